@@ -1,0 +1,10 @@
+namespace Tarvo.Desktop;
+
+public static class Launcher
+{
+    public static int Run(string[] args)
+    {
+        _ = args;
+        return 0;
+    }
+}

@@ -1,0 +1,1 @@
+return Tarvo.Desktop.Launcher.Run(args);

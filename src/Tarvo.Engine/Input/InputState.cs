@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Tarvo.Engine;
+
+/// <summary>
+/// Input as seen by this frame. The host (or a test) feeds events between frames; the runtime turns them into
+/// one snapshot at the start of each frame, and every part reads the same snapshot.
+/// Screen positions are pixels with the origin at the top left and y growing downward.
+/// </summary>
+public sealed class InputState
+{
+    // Fed by the host between frames.
+    Vector2 feedPosition;
+    bool feedHeld, feedDown, feedUp;
+    float feedScroll;
+    readonly bool[] feedKeys = new bool[(int)Key.Count];
+
+    // The snapshot of the current frame.
+    readonly bool[] keysDown = new bool[(int)Key.Count];
+    readonly Touch[] touchArray = new Touch[1];
+    Vector2 previousPosition;
+
+    public Vector2 pointerPosition { get; private set; }
+    public Vector2 pointerDelta { get; private set; }
+    /// <summary>The button went down during this frame.</summary>
+    public bool pointerDown { get; private set; }
+    /// <summary>The button is held at the end of this frame's events.</summary>
+    public bool pointerHeld { get; private set; }
+    /// <summary>The button was released during this frame.</summary>
+    public bool pointerUp { get; private set; }
+    public float scroll { get; private set; }
+    public int touchCount { get; private set; }
+    public int screenWidth { get; private set; } = 540;
+    public int screenHeight { get; private set; } = 960;
+
+    public Touch GetTouch(int index) => touchArray[index];
+    public bool GetKeyDown(Key key) => keysDown[(int)key];
+    public bool backPressed => keysDown[(int)Key.Escape];
+
+    // --- the host's side -----------------------------------------------------------------------------
+
+    public void FeedPointerMove(Vector2 position) => feedPosition = position;
+
+    public void FeedPointerDown(Vector2 position)
+    {
+        feedPosition = position;
+        feedHeld = true;
+        feedDown = true;
+    }
+
+    public void FeedPointerUp(Vector2 position)
+    {
+        feedPosition = position;
+        feedHeld = false;
+        feedUp = true;
+    }
+
+    public void FeedScroll(float amount) => feedScroll += amount;
+
+    public void FeedKey(Key key)
+    {
+        if (key > Key.None && key < Key.Count) feedKeys[(int)key] = true;
+    }
+
+    public void FeedScreenSize(int width, int height)
+    {
+        screenWidth = Math.Max(1, width);
+        screenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Turns the fed events into this frame's snapshot.</summary>
+    internal void BeginFrame()
+    {
+        previousPosition = pointerPosition;
+        pointerPosition = feedPosition;
+        pointerDelta = pointerPosition - previousPosition;
+        pointerDown = feedDown;
+        pointerUp = feedUp;
+        pointerHeld = feedHeld;
+        scroll = feedScroll;
+        for (int i = 0; i < feedKeys.Length; i++)
+        {
+            keysDown[i] = feedKeys[i];
+            feedKeys[i] = false;
+        }
+        feedDown = feedUp = false;
+        feedScroll = 0;
+
+        // The mouse doubles as a single touch, the way the game's touch code expects it.
+        if (pointerDown || pointerHeld || pointerUp)
+        {
+            var phase = pointerDown ? TouchPhase.Began
+                : pointerUp ? TouchPhase.Ended
+                : pointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            touchArray[0] = new Touch(0, pointerPosition, pointerDelta, phase);
+            touchCount = 1;
+        }
+        else
+        {
+            touchCount = 0;
+        }
+    }
+}
+
+/// <summary>The input snapshot of the runtime that is stepping now.</summary>
+public static class Input
+{
+    static InputState state => Runtime.Current?.input ?? throw new InvalidOperationException("No runtime is running.");
+
+    public static Vector2 mousePosition => state.pointerPosition;
+    public static bool GetMouseButtonDown(int button) => button == 0 && state.pointerDown;
+    public static bool GetMouseButton(int button) => button == 0 && state.pointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && state.pointerUp;
+    public static float mouseScrollDelta => state.scroll;
+    public static int touchCount => state.touchCount;
+    public static Touch GetTouch(int index) => state.GetTouch(index);
+    public static bool GetKeyDown(Key key) => state.GetKeyDown(key);
+    public static int screenWidth => state.screenWidth;
+    public static int screenHeight => state.screenHeight;
+}

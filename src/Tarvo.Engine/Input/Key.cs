@@ -1,0 +1,23 @@
+namespace Tarvo.Engine;
+
+/// <summary>The keys the game listens to. Escape is the platform back key.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Space,
+    Backspace,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+    F1,
+    F2,
+    F3,
+    F11,
+    M,
+    P,
+    Count,
+}

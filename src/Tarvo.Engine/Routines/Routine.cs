@@ -1,0 +1,121 @@
+using System.Collections;
+using Tarvo.Engine.Platform;
+
+namespace Tarvo.Engine;
+
+/// <summary>
+/// A running routine: a C# iterator resumed by the frame loop. Yield null for the next frame, a
+/// <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>,
+/// <see cref="WaitWhile"/>, another <see cref="Routine"/> to wait for it, or an iterator to run it nested.
+/// </summary>
+public sealed class Routine
+{
+    internal enum Wait { NextFrame, ScaledTime, UnscaledTime, Other, Condition, ConditionFalse }
+
+    internal readonly Component owner;
+    readonly List<IEnumerator> stack = new(2);
+    internal Wait wait;
+    internal double until;
+    internal int frameYielded;
+    internal Routine? other;
+    internal Func<bool>? condition;
+
+    public bool isDone { get; private set; }
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        this.owner = owner;
+        stack.Add(body);
+    }
+
+    internal void Finish()
+    {
+        isDone = true;
+        stack.Clear();
+        other = null;
+        condition = null;
+    }
+
+    internal bool IsReady(FrameClock clock)
+    {
+        switch (wait)
+        {
+            case Wait.NextFrame: return clock.frameCount > frameYielded;
+            case Wait.ScaledTime: return clock.timeD >= until;
+            case Wait.UnscaledTime: return clock.unscaledTimeD >= until;
+            case Wait.Other: return other is null || other.isDone;
+            case Wait.Condition: return condition!();
+            case Wait.ConditionFalse: return !condition!();
+            default: return true;
+        }
+    }
+
+    /// <summary>Runs the routine until its next wait or its end.</summary>
+    internal void Advance(FrameClock clock, Log log)
+    {
+        while (!isDone)
+        {
+            var top = stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                log.Error($"Routine of {owner.GetType().Name} on '{owner.gameObjectRef?.name}' failed: {e}");
+                Finish();
+                return;
+            }
+            if (isDone) return; // stopped from inside
+            if (!moved)
+            {
+                stack.RemoveAt(stack.Count - 1);
+                if (stack.Count == 0) Finish();
+                continue;
+            }
+            if (SetWait(top.Current, clock)) return;
+        }
+    }
+
+    /// <summary>Reads what the routine yielded; false when it is a nested iterator that runs right away.</summary>
+    bool SetWait(object? yielded, FrameClock clock)
+    {
+        other = null;
+        condition = null;
+        switch (yielded)
+        {
+            case null:
+                wait = Wait.NextFrame;
+                frameYielded = clock.frameCount;
+                return true;
+            case WaitForSeconds s:
+                wait = Wait.ScaledTime;
+                until = clock.timeD + s.seconds;
+                return true;
+            case WaitForSecondsRealtime r:
+                wait = Wait.UnscaledTime;
+                until = clock.unscaledTimeD + r.seconds;
+                return true;
+            case Routine routine:
+                wait = Wait.Other;
+                other = routine;
+                return true;
+            case WaitUntil u:
+                wait = Wait.Condition;
+                condition = u.condition;
+                return true;
+            case WaitWhile w:
+                wait = Wait.ConditionFalse;
+                condition = w.condition;
+                return true;
+            case IEnumerator nested:
+                stack.Add(nested);
+                return false;
+            default:
+                wait = Wait.NextFrame;
+                frameYielded = clock.frameCount;
+                return true;
+        }
+    }
+}

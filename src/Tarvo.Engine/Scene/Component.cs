@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tarvo.Engine;
+
+/// <summary>
+/// A behaviour attached to an object. Lifecycle: Awake when the object first becomes active, OnEnable,
+/// Start before its first Update, Update every frame while active and enabled, OnDisable, OnDestroy.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    static readonly ConcurrentDictionary<Type, bool> updateOverridden = new();
+
+    internal GameObject? gameObjectRef;
+    bool enabledFlag = true;
+    internal bool awoken, live, started, destroyRan;
+    internal int liveIndex = -1;
+
+    public GameObject gameObject => gameObjectRef ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform transform => gameObject.transform;
+
+    /// <summary>True while the component receives Update: awake, enabled and its object active.</summary>
+    public bool isActiveAndEnabled => live;
+
+    internal readonly bool wantsUpdate;
+
+    protected Component()
+    {
+        wantsUpdate = updateOverridden.GetOrAdd(GetType(), static t =>
+            t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
+                ?.DeclaringType != typeof(Component));
+    }
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            if (value) Activate(); else Deactivate();
+        }
+    }
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    internal void Activate()
+    {
+        if (!alive || gameObjectRef is null || !gameObjectRef.activeInHierarchy) return;
+        var scene = gameObjectRef.scene!;
+        if (!awoken)
+        {
+            awoken = true;
+            scene.Guard(this, static c => c.Awake());
+            if (!alive || !gameObjectRef.activeInHierarchy) return;
+        }
+        if (!enabledFlag || live) return;
+        live = true;
+        scene.RegisterLive(this);
+        scene.Guard(this, static c => c.OnEnable());
+        if (!started && live) scene.QueueStart(this);
+    }
+
+    internal void Deactivate()
+    {
+        if (!live) return;
+        live = false;
+        var scene = gameObjectRef!.scene ?? Runtime.Current?.scene;
+        scene?.UnregisterLive(this);
+        scene?.routines.StopAll(this);
+        scene?.Guard(this, static c => c.OnDisable());
+    }
+
+    internal void RunStart()
+    {
+        if (started || !live) return;
+        started = true;
+        gameObject.scene?.Guard(this, static c => c.Start());
+    }
+
+    internal void RunUpdate() => Update();
+
+    internal void RunDestroy()
+    {
+        if (destroyRan) return;
+        destroyRan = true;
+        Deactivate();
+        if (awoken) (gameObjectRef?.scene ?? Runtime.Current?.scene)?.Guard(this, static c => c.OnDestroy());
+    }
+
+    // --- routines -------------------------------------------------------------------------------------
+
+    /// <summary>Starts a routine that runs at once up to its first wait, then with the frame loop.</summary>
+    public Routine StartCoroutine(IEnumerator body)
+    {
+        var scene = gameObjectRef?.scene ?? Runtime.Current!.scene;
+        var routine = new Routine(this, body);
+        if (!live)
+        {
+            // Like an inactive object in any engine: the routine is refused, but the caller gets a finished handle.
+            routine.Finish();
+            return routine;
+        }
+        scene.routines.Start(routine);
+        return routine;
+    }
+
+    public void StopCoroutine(Routine? routine)
+    {
+        if (routine is not null && routine.owner == this) routine.Finish();
+    }
+
+    public void StopAllCoroutines() => (gameObjectRef?.scene ?? Runtime.Current?.scene)?.routines.StopAll(this);
+
+    // --- conveniences ---------------------------------------------------------------------------------
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    public string tag => gameObject.tag;
+
+    /// <summary>Removes an object or component at the end of the frame, or after a delay in scaled seconds.</summary>
+    public static void Destroy(EngineObject? target, float delay = 0f) => Runtime.Current?.scene.Destroy(target, delay);
+}

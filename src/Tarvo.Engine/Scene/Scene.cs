@@ -1,0 +1,237 @@
+using Tarvo.Engine.Platform;
+
+namespace Tarvo.Engine;
+
+/// <summary>
+/// The live object tree of one runtime: root objects, the components that receive Update, pending Starts,
+/// removals queued for the end of the frame, and the running routines.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<GameObject> roots = new();
+    readonly List<Component?> liveComponents = new(1024);
+    readonly List<Component> pendingStart = new(64);
+    readonly List<EngineObject> removals = new(64);
+    readonly List<(EngineObject target, double at)> delayedRemovals = new();
+    readonly Log log;
+    readonly FrameClock clock;
+    int liveHoles;
+
+    internal bool buildingDetached;
+    public readonly RoutineScheduler routines;
+
+    internal Scene(FrameClock clock, Log log)
+    {
+        this.clock = clock;
+        this.log = log;
+        routines = new RoutineScheduler(clock, log);
+    }
+
+    public IReadOnlyList<GameObject> rootObjects => roots;
+
+    /// <summary>Objects made inside the scope stay out of the scene (used to build templates).</summary>
+    public DetachedScope BuildDetached() => new(this);
+
+    public readonly struct DetachedScope : IDisposable
+    {
+        readonly Scene scene;
+        readonly bool previous;
+
+        internal DetachedScope(Scene scene)
+        {
+            this.scene = scene;
+            previous = scene.buildingDetached;
+            scene.buildingDetached = true;
+        }
+
+        public void Dispose() => scene.buildingDetached = previous;
+    }
+
+    internal void AddRoot(GameObject go)
+    {
+        go.rootScene = this;
+        roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        if (go.rootScene != this) return;
+        roots.Remove(go);
+        go.rootScene = null;
+    }
+
+    internal int IndexOfRoot(GameObject go) => roots.IndexOf(go);
+
+    /// <summary>Puts an object built outside the scene (a template instance) into it, under a parent or at the root.</summary>
+    public void Attach(GameObject go, Transform? parent = null)
+    {
+        if (go.scene == this && go.transform.parent == parent) return;
+        if (parent is null)
+        {
+            go.transform.Detach();
+            AddRoot(go);
+            go.OnHierarchyChanged(false);
+        }
+        else
+        {
+            go.transform.SetParent(parent, false);
+        }
+    }
+
+    internal void RegisterLive(Component c)
+    {
+        if (!c.wantsUpdate) return;
+        c.liveIndex = liveComponents.Count;
+        liveComponents.Add(c);
+    }
+
+    internal void UnregisterLive(Component c)
+    {
+        if (c.liveIndex < 0) return;
+        liveComponents[c.liveIndex] = null;
+        c.liveIndex = -1;
+        liveHoles++;
+    }
+
+    internal void QueueStart(Component c) => pendingStart.Add(c);
+
+    internal void Guard(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            log.Error($"{c.GetType().Name} on '{c.gameObjectRef?.name}' failed: {e}");
+        }
+    }
+
+    internal void RunStarts()
+    {
+        // A Start may add components; those queue behind and start in this same pass.
+        for (int i = 0; i < pendingStart.Count; i++) pendingStart[i].RunStart();
+        pendingStart.Clear();
+    }
+
+    internal void RunUpdates()
+    {
+        int n = liveComponents.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = liveComponents[i];
+            if (c is null || !c.started) continue;
+            try
+            {
+                c.RunUpdate();
+            }
+            catch (Exception e)
+            {
+                log.Error($"{c.GetType().Name}.Update on '{c.gameObjectRef?.name}' failed: {e}");
+            }
+        }
+    }
+
+    public void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target is null || !target.alive) return;
+        if (delay > 0f) delayedRemovals.Add((target, clock.timeD + delay));
+        else removals.Add(target);
+    }
+
+    internal void RunRemovals()
+    {
+        for (int i = delayedRemovals.Count - 1; i >= 0; i--)
+        {
+            if (delayedRemovals[i].at > clock.timeD) continue;
+            removals.Add(delayedRemovals[i].target);
+            delayedRemovals.RemoveAt(i);
+        }
+        // A removal's OnDestroy may queue further removals; they are handled in the same pass.
+        for (int i = 0; i < removals.Count; i++)
+        {
+            var target = removals[i];
+            if (!target.alive) continue;
+            if (target is GameObject go) RemoveObject(go);
+            else if (target is Component c && c.gameObjectRef is not null) c.gameObjectRef.RemoveComponentNow(c);
+        }
+        removals.Clear();
+        if (liveHoles > 64 && liveHoles > liveComponents.Count / 4) CompactLive();
+    }
+
+    void RemoveObject(GameObject go)
+    {
+        if (go.activeInHierarchy) go.DeactivateTree();
+        go.DestroyComponents();
+        go.transform.Detach();
+        go.MarkRemoved();
+    }
+
+    void CompactLive()
+    {
+        int w = 0;
+        for (int i = 0; i < liveComponents.Count; i++)
+        {
+            var c = liveComponents[i];
+            if (c is null) continue;
+            c.liveIndex = w;
+            liveComponents[w++] = c;
+        }
+        liveComponents.RemoveRange(w, liveComponents.Count - w);
+        liveHoles = 0;
+    }
+
+    /// <summary>Every active, enabled component of kind T, in tree order.</summary>
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], results);
+    }
+
+    static void Collect<T>(GameObject go, List<T> results) where T : class
+    {
+        if (!go.activeSelf || !go.alive) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && comps[i].alive && comps[i].enabled) results.Add(t);
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++) Collect(kids[i].gameObject, results);
+    }
+
+    public T[] FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        FindAll(list);
+        return list.ToArray();
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        FindAll(list);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    /// <summary>The first active object with this name, searching the whole tree.</summary>
+    public GameObject? Find(string name)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindIn(roots[i], name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    static GameObject? FindIn(GameObject go, string name)
+    {
+        if (!go.activeSelf || !go.alive) return null;
+        if (go.name == name) return go;
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var found = FindIn(kids[i].gameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Tarvo.Engine;
+
+/// <summary>
+/// Frame time of one runtime. Scaled frame time = min(real frame time, maximum) × time scale; unscaled time
+/// is the real frame time. Totals are kept in double so long sessions do not lose precision.
+/// </summary>
+public sealed class FrameClock
+{
+    float scale = 1f;
+
+    public float deltaTime { get; private set; }
+    public float unscaledDeltaTime { get; private set; }
+    public float maximumDeltaTime { get; set; } = 1f / 3f;
+    public int frameCount { get; private set; }
+    internal double timeD, unscaledTimeD;
+
+    public float time => (float)timeD;
+    public float unscaledTime => (float)unscaledTimeD;
+
+    public float timeScale
+    {
+        get => scale;
+        set => scale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+    }
+
+    internal void Advance(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
+        unscaledDeltaTime = realDelta;
+        deltaTime = Math.Min(realDelta, maximumDeltaTime) * scale;
+        timeD += deltaTime;
+        unscaledTimeD += realDelta;
+        frameCount++;
+    }
+}
+
+/// <summary>The frame clock of the runtime that is stepping now.</summary>
+public static class Time
+{
+    static FrameClock clock => Runtime.Current?.clock ?? throw new InvalidOperationException("No runtime is running.");
+
+    public static float deltaTime => clock.deltaTime;
+    public static float unscaledDeltaTime => clock.unscaledDeltaTime;
+    public static float time => clock.time;
+    public static float unscaledTime => clock.unscaledTime;
+    public static int frameCount => clock.frameCount;
+    public static float timeScale { get => clock.timeScale; set => clock.timeScale = value; }
+    public static float maximumDeltaTime { get => clock.maximumDeltaTime; set => clock.maximumDeltaTime = value; }
+}
