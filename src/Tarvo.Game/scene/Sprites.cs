@@ -1,0 +1,79 @@
+namespace Tarvo.Scene;
+
+/// <summary>
+/// Names of the pictures the game asks for. The desktop host paints each of them at start-up; the game
+/// only ever refers to them by these names. Colour-keyed names take the colour name as a suffix
+/// ("chip.Red", "bomb.Blue").
+/// </summary>
+public static class Sprites
+{
+    // Chips, one silhouette per colour: Red berry, Green leaf, Blue diamond, Yellow star, Purple grapes, Orange rounded square.
+    public const string ChipPrefix = "chip.";
+    public const string Stone = "stone";
+    public const string Sugar = "sugar";
+
+    // Powerup marks, drawn over the chip of their colour.
+    public const string BombPrefix = "bomb.";            // fused bomb
+    public const string CrossBombPrefix = "crossbomb.";  // arrows both ways
+    public const string LineBombHorizontalPrefix = "linebomb.h.";
+    public const string LineBombVerticalPrefix = "linebomb.v.";
+    public const string ColorBomb = "colorbomb";          // swirl
+    public const string UltraColorBomb = "ultracolorbomb"; // rainbow orb
+    public const string RainbowHeart = "rainbowheart";
+    public const string LadybirdPrefix = "ladybird.";
+
+    // Board.
+    public const string Tile = "tile";
+    public const string TileAlt = "tile.alt";
+    public const string Wall = "wall";
+    public const string BorderEdge = "border.edge";
+    public const string BorderCorner = "border.corner";
+    public const string BorderInnerCorner = "border.innercorner";
+    public const string Generator = "generator";
+    public const string TeleportIn = "teleport.in";
+    public const string TeleportOut = "teleport.out";
+    public const string SugarExit = "sugar.exit";
+
+    // Blockers and layers: block.N is a crate at level N (1..3) with N-1 crack stages shown.
+    public const string BlockPrefix = "block.";
+    public const string Branch = "branch";
+    public const string Weed = "weed";
+    public const string Jelly1 = "jelly.1";
+    public const string Jelly2 = "jelly.2";
+    public const string JamPrefix = "jam.";
+
+    // Effects.
+    public const string Spark = "fx.spark";
+    public const string Star = "fx.star";
+    public const string Ring = "fx.ring";
+    public const string Shard = "fx.shard";
+    public const string Glow = "fx.glow";
+    public const string Lightning = "fx.lightning";
+
+    // Interface.
+    public const string Panel = "ui.panel";
+    public const string PanelDark = "ui.panel.dark";
+    public const string Button = "ui.button";
+    public const string ButtonGreen = "ui.button.green";
+    public const string ButtonRed = "ui.button.red";
+    public const string Round = "ui.round";
+    public const string Heart = "ui.heart";
+    public const string StarIcon = "ui.star";
+    public const string StarEmpty = "ui.star.empty";
+    public const string Seed = "ui.seed";
+    public const string SoundOn = "ui.sound.on";
+    public const string SoundOff = "ui.sound.off";
+    public const string Gear = "ui.gear";
+    public const string Pause = "ui.pause";
+    public const string Close = "ui.close";
+    public const string Lock = "ui.lock";
+    public const string Bar = "ui.bar";
+    public const string BarFill = "ui.bar.fill";
+    public const string White = "ui.white";
+    public const string BackgroundGarden = "bg.garden";
+    public const string BackgroundSky = "bg.sky";
+    public const string MapSection = "map.section";
+    public const string MapNode = "map.node";
+
+    public static readonly string[] ColorNames = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
+}
