@@ -1,0 +1,20 @@
+namespace Tarvo.Scene;
+
+/// <summary>What the command line asks of the game itself (the host keeps its own window options).</summary>
+public sealed class GameOptions
+{
+    /// <summary>Start this level directly (1-based); null for the normal start.</summary>
+    public int? level { get; set; }
+    public int seed { get; set; }
+    /// <summary>Folder of the designer data (levels, config, languages).</summary>
+    public string contentDir { get; set; } = "content";
+    public bool debug { get; set; }
+    public bool noAds { get; set; }
+    public bool mute { get; set; }
+    public bool autoplay { get; set; }
+    public bool headless { get; set; }
+    public List<ScriptedSwipe> swipes { get; } = new();
+}
+
+/// <summary>A swipe from cell (x, y) toward a side, made at a given game time.</summary>
+public readonly record struct ScriptedSwipe(int x, int y, string side, float seconds);

@@ -1,0 +1,42 @@
+using System.Text.Json;
+using Tarvo.Engine;
+
+namespace Tarvo.Scene;
+
+/// <summary>
+/// Assembles the whole game scene on a runtime: managers, templates, pages. Hosts (window, headless, tests)
+/// create a runtime, build the game on it and then only step the runtime.
+/// </summary>
+public sealed class SeedfallGame
+{
+    public Runtime runtime { get; }
+    public GameOptions options { get; }
+
+    SeedfallGame(Runtime runtime, GameOptions options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+    }
+
+    public static SeedfallGame Build(Runtime runtime, GameOptions options)
+    {
+        runtime.MakeCurrent();
+        var game = new SeedfallGame(runtime, options);
+        game.Assemble();
+        return game;
+    }
+
+    void Assemble()
+    {
+        // Each subsystem adds its managers here, in the order they must wake.
+    }
+
+    /// <summary>Writes the state snapshot (frame, time, page, level, session, board, profile) as one JSON object.</summary>
+    public void WriteState(Utf8JsonWriter json)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("frame", runtime.clock.frameCount);
+        json.WriteNumber("time", Math.Round(runtime.clock.time, 3));
+        json.WriteEndObject();
+    }
+}
