@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tarvo.Engine;
+
+namespace Tarvo.Board;
+
+/// <summary>
+/// The registry of named object templates. Everything visible that the game makes at run time is made here,
+/// by name; the names are the template objects' own names.
+/// </summary>
+public sealed class ContentAssistant : Component
+{
+    public static ContentAssistant? main;
+
+    /// <summary>The authored list of templates.</summary>
+    public List<ContentAssistantItem> cItems = new();
+    /// <summary>Template by its object name.</summary>
+    public readonly Dictionary<string, GameObject> content = new(StringComparer.Ordinal);
+    /// <summary>The instance made by the last positioned lookup.</summary>
+    public GameObject? zObj;
+    public GameObject? stack;
+
+    protected override void Awake()
+    {
+        if (main is null) Initialize();
+        stack = new GameObject("Stack", transform);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (main == this) main = null;
+    }
+
+    public void Initialize()
+    {
+        main = this;
+        content.Clear();
+        foreach (var entry in cItems)
+        {
+            if (entry.item is null) continue;
+            if (!content.TryAdd(entry.item.name, entry.item))
+                Runtime.Current?.log.Error("Content: template '" + entry.item.name + "' is listed twice; the first one is used.");
+        }
+    }
+
+    /// <summary>A new instance of the named template, or null for a name that is not registered.</summary>
+    public GameObject? GetItem(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || !content.ContainsKey(name)) return null;
+        return Runtime.Current?.templates.Instantiate(name);
+    }
+
+    public GameObject? GetItem(string? name, Vector3 position)
+    {
+        var go = GetItem(name);
+        if (go is null)
+        {
+            Runtime.Current?.log.Error("Content: no template named '" + name + "'.");
+            return null;
+        }
+        go.transform.position = position;
+        zObj = go;
+        return go;
+    }
+
+    /// <summary>Positioned and turned about the view axis (degrees).</summary>
+    public GameObject? GetItem(string? name, Vector3 position, float rotation)
+    {
+        var go = GetItem(name, position);
+        if (go is not null) go.transform.rotation = rotation;
+        return go;
+    }
+
+    /// <summary>The new instance's part of kind T; null when the name is not registered or the template has none.</summary>
+    public T? GetItem<T>(string? name) where T : class => Part<T>(GetItem(name));
+
+    public T? GetItem<T>(string? name, Vector3 position) where T : class =>
+        content.ContainsKey(name ?? "") ? Part<T>(GetItem(name, position)) : null;
+
+    /// <summary>The template itself, never an instance.</summary>
+    public GameObject? GetPrefab(string? name) =>
+        name is not null && content.TryGetValue(name, out var template) ? template : null;
+
+    public T? GetPrefab<T>(string? name) where T : class => GetPrefab(name)?.GetComponent<T>();
+
+    static T? Part<T>(GameObject? go) where T : class
+    {
+        if (go is null) return null;
+        var part = go.GetComponent<T>();
+        if (part is null) Destroy(go);
+        return part;
+    }
+}

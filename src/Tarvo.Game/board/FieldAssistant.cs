@@ -1,0 +1,125 @@
+using System.Collections;
+using Tarvo.Chips;
+using Tarvo.Engine;
+using Tarvo.Session;
+using Tarvo.Utils;
+using static Tarvo.Utils.Utils;
+
+namespace Tarvo.Board;
+
+/// <summary>
+/// Turns the current level into a live board: starts the level, builds cells, blockers, layers, walls and
+/// border, picks the starting colours, and is the factory through which every chip on the board is made.
+/// </summary>
+public sealed partial class FieldAssistant : Component
+{
+    public static FieldAssistant? main;
+
+    /// <summary>Working data of the current board.</summary>
+    public Field? field;
+
+    // Tutorial panels, shown when particular levels start.
+    public GameObject? tutoPopup, tutoPopup_jelly, tutoPopup_drop, tutoPopup_jam, tutoPopup_time, tutoPopup_weed;
+
+    /// <summary>A board build is under way.</summary>
+    public bool isBuilding { get; private set; }
+
+    protected override void Awake() => main = this;
+
+    protected override void OnDestroy()
+    {
+        if (main == this) main = null;
+    }
+
+    public void StartLevel() => StartCoroutine(StartLevelRoutine(false));
+
+    /// <summary>The same start with the session's three-extra-moves reset.</summary>
+    public void StartLevel3Move() => StartCoroutine(StartLevelRoutine(true));
+
+    IEnumerator StartLevelRoutine(bool threeMoves)
+    {
+        var profile = LevelProfile.main;
+        if (profile is null)
+        {
+            Runtime.Current?.log.Error("Field: no level is selected.");
+            yield break;
+        }
+
+        ShowLoadingPage();
+        while (PanelsAnimating()) yield return null;
+        TakeLife();
+
+        var session = SessionAssistant.main;
+        if (session is not null)
+        {
+            session.enabled = false;
+            if (threeMoves) session.Reset3Move();
+            else session.Reset();
+        }
+
+        yield return CreateField();
+
+        if (session is not null)
+        {
+            session.enabled = true;
+            session.eventCount++;
+            session.StartSession(profile.target, profile.limitation);
+        }
+        ParkCamera();
+    }
+
+    // The page system, the profile, the board camera and the start-up boosters join the level start here.
+    static void ShowLoadingPage() { }
+    static bool PanelsAnimating() => false;
+    static void TakeLife() { }
+    static void ParkCamera() { }
+    static void PlaceStartBoosters(Transform root) => _ = root;
+
+    void ShowTutorial(int level)
+    {
+        var panel = level switch
+        {
+            1 => tutoPopup,
+            5 => tutoPopup_jelly,
+            11 => tutoPopup_time,
+            19 => tutoPopup_drop,
+            21 => tutoPopup_jam,
+            91 => tutoPopup_weed,
+            _ => null,
+        };
+        panel?.SetActive(true);
+    }
+
+    /// <summary>Removes the current board with everything on it.</summary>
+    public void RemoveField()
+    {
+        if (Slot.folder is not null) Destroy(Slot.folder);
+        Slot.folder = null;
+        Slot.all.Clear();
+    }
+
+    /// <summary>Hits the blocker of a cell and, with radius, the crushable blockers and stones beside it.</summary>
+    public void BlockCrush(int2 coord, bool radius, bool force)
+    {
+        if (radius)
+        {
+            foreach (var side in straightSides)
+            {
+                var near = Slot.GetSlot(coord + side);
+                if (near is null) continue;
+                if (near.block is not null && near.block.CanBeCrushedByNearSlot()) near.block.BlockCrush(force);
+                var stone = near.chip;
+                if (stone is not null && stone.GetComponent<StoneChip>() is not null) stone.DestroyChip();
+            }
+        }
+        var cell = Slot.GetSlot(coord);
+        if (cell?.block is not null) cell.block.BlockCrush(force);
+    }
+
+    /// <summary>One hit on the jelly of a cell, if it has any.</summary>
+    public void JellyCrush(int2 coord)
+    {
+        var cell = Slot.GetSlot(coord);
+        if (cell?.jelly is not null) cell.jelly.JellyCrush();
+    }
+}

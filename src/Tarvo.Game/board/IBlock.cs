@@ -1,0 +1,25 @@
+using Tarvo.Engine;
+
+namespace Tarvo.Board;
+
+/// <summary>Base of the cell blockers: something on a cell that takes hits until it breaks.</summary>
+public abstract class IBlock : Component
+{
+    public Slot? slot;
+    /// <summary>Remaining strength, from the level data.</summary>
+    public int level = 1;
+
+    /// <summary>Takes one hit; force lets a second hit land in the same board event.</summary>
+    public abstract void BlockCrush(bool force);
+
+    /// <summary>Whether a match or hit in a straight neighbour hits this blocker too.</summary>
+    public abstract bool CanBeCrushedByNearSlot();
+
+    /// <summary>Called once after the builder has set the cell and the level.</summary>
+    public abstract void Initialize();
+
+    /// <summary>Whether the cell may hold a chip under this blocker.</summary>
+    public abstract bool CanItContainChip();
+
+    public abstract int GetLevels();
+}

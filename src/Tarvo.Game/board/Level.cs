@@ -1,0 +1,27 @@
+using Tarvo.Engine;
+
+namespace Tarvo.Board;
+
+/// <summary>
+/// Carries one level's record into the scene. On creation it registers the record under its position among
+/// its siblings (first level object = level 1) and removes itself; only the record stays.
+/// </summary>
+public sealed class Level : Component
+{
+    /// <summary>Level number to record. Filled once when the level objects are created.</summary>
+    public static readonly Dictionary<int, LevelProfile> all = new();
+
+    /// <summary>The record; a level object without one (a file that failed to load) keeps its number free.</summary>
+    public LevelProfile? profile;
+
+    protected override void Awake()
+    {
+        int number = transform.GetSiblingIndex() + 1;
+        if (profile is not null)
+        {
+            profile.level = number;
+            all.TryAdd(number, profile);
+        }
+        Destroy(gameObject);
+    }
+}

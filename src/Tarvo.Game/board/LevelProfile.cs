@@ -1,0 +1,57 @@
+using Tarvo.Engine;
+using Tarvo.Utils;
+
+namespace Tarvo.Board;
+
+/// <summary>The record of one level: board size, colours, goal, limit, stars, cells and walls.</summary>
+public sealed class LevelProfile
+{
+    /// <summary>The largest board width or height.</summary>
+    public const int maxSize = 12;
+
+    /// <summary>The level being played, or about to be.</summary>
+    public static LevelProfile? main;
+
+    public int levelID;
+    public int level;
+    public int width = 9;
+    public int height = 9;
+    public int colorCount = 6;
+    public int targetColorCount = 30;
+    public int targetSugarDropsCount;
+    public int firstStarScore = 100;
+    public int secondStarScore = 200;
+    public int thirdStarScore = 300;
+    public float stonePortion;
+    public FieldTarget target = FieldTarget.None;
+    public Limitation limitation = Limitation.Moves;
+    public int limit = 30;
+    public float ai_difficult = 0.7f;
+    public int[] countOfEachTargetCount = new int[6];
+    public List<SlotSettings> slots = new();
+    public List<int2> wall_vertical = new();
+    public List<int2> wall_horizontal = new();
+
+    /// <summary>A working copy: scalars copied, lists and counts shared with this record, id -1.</summary>
+    public LevelProfile GetClone()
+    {
+        var copy = (LevelProfile)MemberwiseClone();
+        copy.levelID = -1;
+        return copy;
+    }
+
+    public void SetTargetCount(int index, int count)
+    {
+        if (!ValidIndex(index)) return;
+        countOfEachTargetCount[index] = count;
+    }
+
+    public int GetTargetCount(int index) => ValidIndex(index) ? countOfEachTargetCount[index] : 0;
+
+    static bool ValidIndex(int index)
+    {
+        if ((uint)index < 6) return true;
+        Runtime.Current?.log.Error("Colour goal index " + index + " is outside 0..5.");
+        return false;
+    }
+}

@@ -1,0 +1,160 @@
+using Tarvo.Chips;
+using Tarvo.Engine;
+using Tarvo.Engine.Rendering;
+using Tarvo.Session;
+using Tarvo.Utils;
+using static Tarvo.Utils.Utils;
+
+namespace Tarvo.Board;
+
+/// <summary>
+/// One cell of the board: at most one chip and one blocker, optionally jelly and jam, and a link to the
+/// neighbour in each of the eight directions. A wall is a cut link plus a flag on the side.
+/// </summary>
+public sealed class Slot : Component
+{
+    /// <summary>Every cell of the current board, in the order the cells were made.</summary>
+    public static readonly OrderedDictionary<int2, Slot> all = new();
+
+    /// <summary>Root object of the current board, "Slots".</summary>
+    public static GameObject? folder;
+
+    const int ChainLimit = 40;
+
+    public int2 coord;
+    /// <summary>Neighbour by side value; the Null entry stays empty.</summary>
+    public readonly Slot?[] nearSlot = new Slot?[9];
+    /// <summary>Wall flag by side value; only the straight sides are used.</summary>
+    public readonly bool[] wallMask = new bool[9];
+
+    Chip? chipRef;
+    public IBlock? block;
+    public Jelly? jelly;
+    public Jam? jam;
+    public SlotGravity? slotGravity;
+    public SlotTeleport? slotTeleport;
+    public bool sugarDropSlot;
+    public bool generator;
+    public bool teleportTarget;
+
+    public int x => coord.x;
+    public int y => coord.y;
+
+    protected override void Awake()
+    {
+        slotGravity = GetComponent<SlotGravity>();
+        slotTeleport = GetComponent<SlotTeleport>();
+    }
+
+    public static Slot? GetSlot(int2 position) => all.TryGetValue(position, out var s) ? s : null;
+
+    public static Slot? GetSlot(int x, int y, int z) => GetSlot(new int2(x, y));
+
+    /// <summary>The neighbour on that side, or null (no cell, or a wall between).</summary>
+    public Slot? this[Side side] => (uint)side < 9 ? nearSlot[(int)side] : null;
+
+    /// <summary>The cell's chip (a removed chip reads as none). Assigning moves the chip here: no two cells ever hold the same chip.</summary>
+    public Chip? chip
+    {
+        get => chipRef is not null && chipRef.alive ? chipRef : null;
+        set
+        {
+            if (value is null)
+            {
+                if (chipRef is not null) chipRef.slot = null;
+                chipRef = null;
+                return;
+            }
+            if (chipRef is not null) chipRef.slot = null;
+            chipRef = value;
+            value.transform.SetParent(transform, true);
+            var previous = value.slot;
+            if (previous is not null && previous != this) previous.chip = null;
+            value.slot = this;
+        }
+    }
+
+    /// <summary>Links every registered cell to its neighbours; the board build runs it once all cells exist.</summary>
+    public static void Initialize()
+    {
+        var scene = Runtime.Current?.scene;
+        if (scene is not null)
+        {
+            foreach (var s in scene.FindObjectsOfType<Slot>())
+                all.TryAdd(s.coord, s);
+        }
+
+        foreach (var s in all.Values)
+        {
+            foreach (var side in allSides) s.nearSlot[(int)side] = GetSlot(s.coord + side);
+            s.nearSlot[(int)Side.Null] = null;
+            foreach (var side in straightSides) s.wallMask[(int)side] = false;
+        }
+
+        foreach (var s in all.Values)
+        {
+            if (s.slotGravity is null) continue;
+            var fed = s[s.slotGravity.gravityDirection];
+            if (fed?.slotGravity is not null) fed.slotGravity.fallingDirection = MirrorSide(s.slotGravity.gravityDirection);
+        }
+
+        foreach (var s in all.Values)
+        {
+            if (s.slotTeleport is not null && s.slotTeleport.enabled) s.slotTeleport.Initialize();
+        }
+    }
+
+    /// <summary>Puts a wall on a straight side: cuts the link both ways, and a diagonal when both its sides are walled.</summary>
+    public void SetWall(Side side)
+    {
+        if ((uint)side >= 9) return;
+        wallMask[(int)side] = true;
+        foreach (var s in straightSides)
+        {
+            if (wallMask[(int)s]) Cut(s);
+        }
+        foreach (var d in slantedSides)
+        {
+            if (wallMask[(int)SideHorizontal(d)] && wallMask[(int)SideVertical(d)]) Cut(d);
+        }
+    }
+
+    void Cut(Side side)
+    {
+        var near = nearSlot[(int)side];
+        if (near is not null) near.nearSlot[(int)MirrorSide(side)] = null;
+        nearSlot[(int)side] = null;
+    }
+
+    /// <summary>Adds score for something that broke on this cell and shows the number there.</summary>
+    public void SetScore(float factor)
+    {
+        int points = (int)Math.Round(SessionAssistant.scoreC * factor);
+        var session = SessionAssistant.main;
+        if (session is not null) session.score += points;
+        var bubble = ContentAssistant.main?.GetItem("ScoreBubble", transform.position);
+        var label = bubble?.GetComponentInChildren<TextRenderer>();
+        if (label is not null) label.text = points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>True when no generator feeds this cell.</summary>
+    public bool GetShadow() => slotGravity is not null && slotGravity.shadow;
+
+    /// <summary>True when a chip further up this cell's falling chain will fall into it.</summary>
+    public bool GetChipShadow()
+    {
+        if (slotGravity is null) return false;
+        var d = slotGravity.fallingDirection;
+        var s = this[d];
+        for (int i = 0; i < ChainLimit; i++)
+        {
+            if (s is null || s.block is not null) return false;
+            var g = s.slotGravity;
+            if (s.chip is not null && g is not null && g.gravityDirection == MirrorSide(d)) return true;
+            if (g is null) return false;
+            d = g.fallingDirection;
+            s = s[d];
+        }
+        return false;
+    }
+}

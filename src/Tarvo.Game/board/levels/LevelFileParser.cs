@@ -1,0 +1,221 @@
+using System.Globalization;
+
+namespace Tarvo.Board;
+
+/// <summary>
+/// Turns the text of one level file into a <see cref="LevelProfile"/>. Every problem is reported with the
+/// file, the line and the field; a file with any error yields no level at all.
+/// </summary>
+public sealed class LevelFileParser
+{
+    readonly string file;
+    readonly List<LevelIssue> issues;
+    readonly LevelText text;
+    readonly LevelProfile profile = new();
+
+    // Extra characters defined by the file itself: "chip B: SimpleBomb 2", "blocker w: Weed 0".
+    internal readonly Dictionary<char, (string kind, int color)> chipLegend = new();
+    internal readonly Dictionary<char, (string template, int level)> blockerLegend = new();
+
+    static readonly string[] scalarNames =
+        ["goal", "moves", "time", "colors", "stars", "collect", "sugar drops", "stone portion", "id", "target colors", "ai difficulty"];
+
+    LevelFileParser(string file, string source, List<LevelIssue> issues)
+    {
+        this.file = file;
+        this.issues = issues;
+        text = LevelText.Read(file, source, issues);
+    }
+
+    /// <summary>Reads one file; null when it has errors (all of them are added to issues).</summary>
+    public static LevelProfile? Parse(string file, string source, int number, List<LevelIssue> issues)
+    {
+        int before = CountErrors(issues);
+        var parser = new LevelFileParser(file, source, issues);
+        parser.profile.levelID = number;
+        parser.ReadValues();
+        var grids = new LevelGrids(parser.file, parser.text, parser.profile, parser, issues);
+        if (grids.Build()) LevelChecks.Run(parser.file, parser.text, parser.profile, grids, issues);
+        return CountErrors(issues) == before ? parser.profile : null;
+    }
+
+    static int CountErrors(List<LevelIssue> issues)
+    {
+        int n = 0;
+        foreach (var i in issues) if (i.isError) n++;
+        return n;
+    }
+
+    internal void Error(int line, string field, string message) => issues.Add(new(file, line, field, message, true));
+
+    void ReadValues()
+    {
+        foreach (var (key, value) in text.values)
+        {
+            if (Array.IndexOf(LevelText.gridNames, key) >= 0)
+            {
+                Error(value.line, key, "a grid header takes no value; put the rows on the lines below it");
+                continue;
+            }
+            if (key.StartsWith("chip ", StringComparison.Ordinal) && key.Length == 6) { ReadChipLegend(key[5], value); continue; }
+            if (key.StartsWith("blocker ", StringComparison.Ordinal) && key.Length == 9) { ReadBlockerLegend(key[8], value); continue; }
+            if (Array.IndexOf(scalarNames, key) < 0)
+            {
+                Error(value.line, key, "unknown field");
+                continue;
+            }
+            ReadScalar(key, value);
+        }
+
+        bool moves = text.values.ContainsKey("moves"), time = text.values.ContainsKey("time");
+        if (moves && time) Error(text.values["time"].line, "time", "give either moves or time, not both");
+        if (!moves && !time) Error(1, "moves", "the level has no limit: give 'moves: N' or 'time: SECONDS'");
+        if (!text.values.ContainsKey("stars")) Error(1, "stars", "missing: give the three star scores, e.g. 'stars: 500 1000 1500'");
+    }
+
+    void ReadScalar(string key, LevelText.Value value)
+    {
+        switch (key)
+        {
+            case "goal":
+                if (Enum.TryParse<FieldTarget>(value.text, true, out var goal) && Enum.IsDefined(goal) && !char.IsDigit(value.text[0]))
+                    profile.target = goal;
+                else
+                    Error(value.line, key, "unknown goal '" + value.text + "'; expected None, Jelly, Block, Color, SugarDrop or Jam");
+                break;
+            case "moves":
+                if (Int(value, key, 1, 999, out int moves)) { profile.limitation = Limitation.Moves; profile.limit = moves; }
+                break;
+            case "time":
+                if (Int(value, key, 1, 3600, out int seconds)) { profile.limitation = Limitation.Time; profile.limit = seconds; }
+                break;
+            case "colors":
+                if (Int(value, key, 1, Field.chipColors, out int colors)) profile.colorCount = colors;
+                break;
+            case "stars":
+                ReadStars(value);
+                break;
+            case "collect":
+                ReadCollect(value);
+                break;
+            case "sugar drops":
+                if (Int(value, key, 0, 99, out int drops)) profile.targetSugarDropsCount = drops;
+                break;
+            case "stone portion":
+                if (Float(value, key, 0, 1, out float portion)) profile.stonePortion = portion;
+                break;
+            case "id":
+                if (Int(value, key, int.MinValue, int.MaxValue, out int id)) profile.levelID = id;
+                break;
+            case "target colors":
+                if (Int(value, key, 0, 9999, out int targetColors)) profile.targetColorCount = targetColors;
+                break;
+            case "ai difficulty":
+                if (Float(value, key, 0, 1, out float difficulty)) profile.ai_difficult = difficulty;
+                break;
+        }
+    }
+
+    void ReadStars(LevelText.Value value)
+    {
+        var parts = Words(value.text);
+        if (parts.Length != 3)
+        {
+            Error(value.line, "stars", "expected three scores (one, two and three stars)");
+            return;
+        }
+        var s = new int[3];
+        for (int i = 0; i < 3; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out s[i]) || s[i] <= 0)
+            {
+                Error(value.line, "stars", "'" + parts[i] + "' is not a positive whole number");
+                return;
+            }
+        }
+        if (s[0] > s[1] || s[1] > s[2])
+        {
+            Error(value.line, "stars", "the three scores must not go down");
+            return;
+        }
+        profile.firstStarScore = s[0];
+        profile.secondStarScore = s[1];
+        profile.thirdStarScore = s[2];
+    }
+
+    void ReadCollect(LevelText.Value value)
+    {
+        var parts = Words(value.text);
+        if (parts.Length > 6)
+        {
+            Error(value.line, "collect", "at most six counts, one per colour");
+            return;
+        }
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0 || n > 999)
+            {
+                Error(value.line, "collect", "'" + parts[i] + "' is not a count from 0 to 999");
+                return;
+            }
+            profile.countOfEachTargetCount[i] = n;
+        }
+    }
+
+    void ReadChipLegend(char c, LevelText.Value value)
+    {
+        string field = "chip " + c;
+        if (LevelGrids.IsReserved("chips", c))
+        {
+            Error(value.line, field, "'" + c + "' already means something in the chips grid");
+            return;
+        }
+        var parts = Words(value.text);
+        int color = 0;
+        if (parts.Length is < 1 or > 2 || (parts.Length == 2 && !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out color)))
+        {
+            Error(value.line, field, "expected a chip kind and an optional colour number, e.g. 'SimpleBomb 2'");
+            return;
+        }
+        if (color < 0 || color > Field.chipColors)
+        {
+            Error(value.line, field, "colour " + color + " is not 0 (random) to 6");
+            return;
+        }
+        chipLegend[c] = (parts[0], color);
+    }
+
+    void ReadBlockerLegend(char c, LevelText.Value value)
+    {
+        string field = "blocker " + c;
+        if (LevelGrids.IsReserved("blockers", c))
+        {
+            Error(value.line, field, "'" + c + "' already means something in the blockers grid");
+            return;
+        }
+        var parts = Words(value.text);
+        int level = 0;
+        if (parts.Length is < 1 or > 2 || (parts.Length == 2 && !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out level)) || level < 0)
+        {
+            Error(value.line, field, "expected a blocker template name and an optional level, e.g. 'Weed 0'");
+            return;
+        }
+        blockerLegend[c] = (parts[0], level);
+    }
+
+    bool Int(LevelText.Value value, string field, int min, int max, out int result)
+    {
+        if (int.TryParse(value.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out result) && result >= min && result <= max) return true;
+        Error(value.line, field, "'" + value.text + "' is not a whole number from " + min + " to " + max);
+        return false;
+    }
+
+    bool Float(LevelText.Value value, string field, float min, float max, out float result)
+    {
+        if (float.TryParse(value.text, NumberStyles.Float, CultureInfo.InvariantCulture, out result) && result >= min && result <= max) return true;
+        Error(value.line, field, "'" + value.text + "' is not a number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture));
+        return false;
+    }
+
+    static string[] Words(string s) => s.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+}

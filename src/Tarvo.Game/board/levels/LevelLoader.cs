@@ -1,0 +1,163 @@
+using System.Globalization;
+using Tarvo.Engine;
+using Tarvo.Engine.Platform;
+
+namespace Tarvo.Board;
+
+/// <summary>
+/// Reads the level files of content/levels (001.level, 002.level, ...) and creates one level object per
+/// number, in number order, so that registration gives each level its number. A damaged or missing file
+/// keeps its number free: it is reported in the log and every other level loads as usual. Only the files
+/// directly in the levels folder are read; nothing in a file names another file.
+/// </summary>
+public static class LevelLoader
+{
+    public const string FolderName = "levels";
+    public const string Extension = ".level";
+    public const int MaxNumber = 9999;
+    const long MaxFileBytes = 256 * 1024;
+
+    public readonly record struct Entry(int number, string file, LevelProfile? profile);
+
+    /// <summary>Reads and registers the levels of a content folder; returns what was read, by number.</summary>
+    public static List<Entry> Load(string contentDir, Log log)
+    {
+        var entries = Read(contentDir, log);
+        CreateLevelObjects(entries);
+        return entries;
+    }
+
+    /// <summary>Every level number from 1 to the highest file, with its record or null when it failed.</summary>
+    public static List<Entry> Read(string contentDir, Log log)
+    {
+        var result = new List<Entry>();
+        string folder;
+        try
+        {
+            folder = Path.GetFullPath(Path.Combine(contentDir, FolderName));
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            log.Error("Levels: the content folder '" + contentDir + "' is not a usable path: " + e.Message);
+            return result;
+        }
+        if (!Directory.Exists(folder))
+        {
+            log.Error("Levels: no folder " + folder);
+            return result;
+        }
+
+        var files = new SortedDictionary<int, string>();
+        string[] names;
+        try
+        {
+            names = Directory.GetFiles(folder, "*" + Extension, SearchOption.TopDirectoryOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("Levels: cannot list " + folder + ": " + e.Message);
+            return result;
+        }
+        Array.Sort(names, StringComparer.Ordinal);
+        foreach (var path in names)
+        {
+            string name = Path.GetFileName(path);
+            if (!TryNumber(name, out int number))
+            {
+                log.Error(Label(name) + ": the name must be a level number from 1 to " + MaxNumber + ", e.g. 001" + Extension);
+                continue;
+            }
+            if (!files.TryAdd(number, path))
+                log.Error(Label(name) + ": level " + number + " already comes from " + Label(Path.GetFileName(files[number])) + "; this file is ignored");
+        }
+        if (files.Count == 0)
+        {
+            log.Error("Levels: no level files in " + folder);
+            return result;
+        }
+
+        int last = files.Keys.Max();
+        var issues = new List<LevelIssue>();
+        for (int n = 1; n <= last; n++)
+        {
+            if (!files.TryGetValue(n, out var path))
+            {
+                log.Warning("Levels: level " + n + " has no file; its number stays free");
+                result.Add(new Entry(n, "", null));
+                continue;
+            }
+            string label = Label(Path.GetFileName(path));
+            var profile = ReadOne(folder, path, label, n, issues, log);
+            foreach (var issue in issues)
+            {
+                if (issue.isError) log.Error(issue.ToString());
+                else log.Warning(issue.ToString());
+            }
+            if (profile is null) log.Error(label + ": level " + n + " is not loaded");
+            issues.Clear();
+            result.Add(new Entry(n, label, profile));
+        }
+        return result;
+    }
+
+    static LevelProfile? ReadOne(string folder, string path, string label, int number, List<LevelIssue> issues, Log log)
+    {
+        string source;
+        try
+        {
+            var info = new FileInfo(path);
+            // A link may not lead out of the levels folder.
+            if (info.LinkTarget is not null)
+            {
+                var target = info.ResolveLinkTarget(true);
+                string? dir = target is null ? null : Path.GetDirectoryName(target.FullName);
+                if (dir is null || !string.Equals(Path.GetFullPath(dir), folder, StringComparison.Ordinal))
+                {
+                    log.Error(label + ": links outside the levels folder are not read");
+                    return null;
+                }
+                info = new FileInfo(target!.FullName);
+            }
+            if (info.Length > MaxFileBytes)
+            {
+                log.Error(label + ": the file is larger than " + MaxFileBytes + " bytes");
+                return null;
+            }
+            source = File.ReadAllText(info.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error(label + ": cannot be read: " + e.Message);
+            return null;
+        }
+        return LevelFileParser.Parse(label, source, number, issues);
+    }
+
+    /// <summary>Creates the level objects under a new root, all at once, so that each registers under its number.</summary>
+    public static void CreateLevelObjects(IReadOnlyList<Entry> entries)
+    {
+        var root = new GameObject("Levels");
+        root.SetActive(false);
+        foreach (var e in entries)
+        {
+            var go = new GameObject("Level_" + e.number.ToString("000", CultureInfo.InvariantCulture), root.transform);
+            go.AddComponent<Level>().profile = e.profile;
+        }
+        // Waking the root registers them in sibling order; then only the records remain.
+        root.SetActive(true);
+        Component.Destroy(root);
+    }
+
+    static bool TryNumber(string name, out int number)
+    {
+        number = 0;
+        if (!name.EndsWith(Extension, StringComparison.Ordinal)) return false;
+        var digits = name.AsSpan(0, name.Length - Extension.Length);
+        if (digits.Length is 0 or > 4) return false;
+        foreach (char c in digits) if (c is < '0' or > '9') return false;
+        number = int.Parse(digits, CultureInfo.InvariantCulture);
+        return number >= 1 && number <= MaxNumber;
+    }
+
+    static string Label(string fileName) => FolderName + "/" + fileName;
+}

@@ -1,0 +1,92 @@
+using System.Text;
+using System.Text.Json;
+using Tarvo.Board;
+using Tarvo.Chips;
+using Tarvo.Engine;
+using Tarvo.Engine.Audio;
+using Tarvo.Engine.Platform;
+using Tarvo.Engine.Storage;
+using Tarvo.Scene;
+
+namespace Tarvo.Game.Tests.Harness;
+
+/// <summary>
+/// The real game scene, headless: built from the real content folder on a fresh runtime with a fixed step,
+/// a seeded random source, an in-memory store and a recording audio output. Every log line is kept.
+/// </summary>
+public sealed class GameHarness
+{
+    public const float Step = 1f / 60f;
+
+    public readonly Runtime runtime;
+    public readonly SeedfallGame game;
+    public readonly MemoryKeyValueStore store;
+    public readonly RecordingAudioBackend audio = new();
+    public readonly List<(LogLevel level, string message)> log = new();
+
+    /// <summary>The content folder copied next to the test binaries.</summary>
+    public static string ContentDir => Path.Combine(AppContext.BaseDirectory, "content");
+
+    GameHarness(GameOptions options, int seed, MemoryKeyValueStore? store)
+    {
+        this.store = store ?? new MemoryKeyValueStore();
+        SeedfallGame.ResetStatics();
+        runtime = new Runtime(seed, this.store, new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)));
+        runtime.log.messageReceived += (level, message) => log.Add((level, message));
+        runtime.audio.backend = audio;
+        options.seed = seed;
+        options.headless = true;
+        game = SeedfallGame.Build(runtime, options);
+    }
+
+    /// <summary>Builds the game; level starts that level directly (as --level does).</summary>
+    public static GameHarness Start(int? level = null, int seed = 1, Action<GameOptions>? configure = null, MemoryKeyValueStore? store = null)
+    {
+        var options = new GameOptions { level = level, contentDir = ContentDir };
+        configure?.Invoke(options);
+        return new GameHarness(options, seed, store);
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) runtime.Step(Step);
+    }
+
+    /// <summary>Steps until the condition holds or maxSeconds of game time have passed; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        double end = runtime.clock.time + maxSeconds;
+        while (!condition())
+        {
+            if (runtime.clock.time >= end) return false;
+            runtime.Step(Step);
+        }
+        return true;
+    }
+
+    /// <summary>Runs until the level's board has been built (and its session started).</summary>
+    public bool RunUntilBoardBuilt(float maxSeconds = 30) =>
+        RunUntil(() => FieldAssistant.main is { isBuilding: false } && Slot.folder != null && Slot.all.Count > 0, maxSeconds);
+
+    public IEnumerable<string> Errors
+    {
+        get
+        {
+            foreach (var (level, message) in log)
+                if (level == LogLevel.Error) yield return message;
+        }
+    }
+
+    /// <summary>What the board holds now, cell by cell.</summary>
+    public BoardView ReadBoard() => BoardView.Read();
+
+    /// <summary>The state snapshot as --state writes it.</summary>
+    public JsonDocument State()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream)) game.WriteState(writer);
+        return JsonDocument.Parse(Encoding.UTF8.GetString(stream.ToArray()));
+    }
+
+    public static int BusyChips => Chip.busyList.Count;
+}
