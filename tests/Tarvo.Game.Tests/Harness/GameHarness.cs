@@ -68,6 +68,24 @@ public sealed class GameHarness
     public bool RunUntilBoardBuilt(float maxSeconds = 30) =>
         RunUntil(() => FieldAssistant.main is { isBuilding: false } && Slot.folder != null && Slot.all.Count > 0, maxSeconds);
 
+    /// <summary>Builds the board of a level record (read from a fixture, or made in code) as a level start would.</summary>
+    public void StartLevel(LevelProfile profile, float maxSeconds = 30)
+    {
+        LevelProfile.main = profile;
+        FieldAssistant.main!.StartLevel();
+        if (!RunUntilBoardBuilt(maxSeconds)) throw new InvalidOperationException("The board was not built in " + maxSeconds + " s.");
+    }
+
+    /// <summary>A level record from level-file text; fails the test with the file's problems when it has errors.</summary>
+    public static LevelProfile ParseLevel(string text, int number = 1)
+    {
+        var issues = new List<LevelIssue>();
+        var profile = LevelFileParser.Parse("levels/fixture.level", text, number, issues);
+        if (profile is null) throw new InvalidOperationException(string.Join("\n", issues));
+        profile.level = number;
+        return profile;
+    }
+
     public IEnumerable<string> Errors
     {
         get

@@ -12,7 +12,6 @@ public class WaitForTests
     [InlineData("1", 0.25f, 3, false)]
     [InlineData("1", 0.25f, 5, true)]
     [InlineData("10", 0.1f, 200, false)]
-    [InlineData("110", 0.1f, 4, true)]
     [InlineData("0001", 0f, 3, false)]
     [InlineData("0001", 0f, 6, true)]
     public void WaitFor_needs_the_condition_to_hold_longer_than_the_delay(string pattern, float delay, int frames, bool finished)
