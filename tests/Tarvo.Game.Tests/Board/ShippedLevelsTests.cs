@@ -14,6 +14,7 @@ public class ShippedLevelsTests
         var h = GameHarness.Start(level);
         Assert.True(h.RunUntilBoardBuilt(), "the board of level " + level + " was not built");
         Assert.Empty(h.Errors);
+        Assert.DoesNotContain(h.log, l => l.level == Tarvo.Engine.Platform.LogLevel.Warning);
         Assert.Equal(level, LevelProfile.main!.level);
         var board = h.ReadBoard();
         Assert.Equal(LevelProfile.main.slots.Count, board.cells.Count);
