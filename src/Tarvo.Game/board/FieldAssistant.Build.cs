@@ -14,8 +14,16 @@ public sealed partial class FieldAssistant
     /// <summary>Distance between neighbouring cell centres in world units.</summary>
     public const float DefaultSlotOffset = 0.7f;
 
-    // The project parameters record owns the cell spacing once it is part of the scene.
-    public static float SlotOffset() => DefaultSlotOffset;
+    /// <summary>Cell spacing in use: the project parameters' value once they take part (see below), else the default.</summary>
+    public static float SlotOffset()
+    {
+        float offset = DefaultSlotOffset;
+        ReadSlotOffset(ref offset);
+        return offset;
+    }
+
+    // The project parameters record owns the cell spacing; it fills this in its own part of the class.
+    static partial void ReadSlotOffset(ref float offset);
 
     /// <summary>World position of a cell of the current level's board, which is centred on the origin.</summary>
     public static Vector3 CellPosition(int2 coord, int width, int height)

@@ -46,7 +46,13 @@ public sealed partial class FieldAssistant : Component
         }
 
         ShowLoadingPage();
-        while (PanelsAnimating()) yield return null;
+        bool panelsBusy = true;
+        while (panelsBusy)
+        {
+            panelsBusy = false;
+            PanelsAnimating(ref panelsBusy);
+            if (panelsBusy) yield return null;
+        }
         TakeLife();
 
         var session = SessionAssistant.main;
@@ -68,12 +74,13 @@ public sealed partial class FieldAssistant : Component
         ParkCamera();
     }
 
-    // The page system, the profile, the board camera and the start-up boosters join the level start here.
-    static void ShowLoadingPage() { }
-    static bool PanelsAnimating() => false;
-    static void TakeLife() { }
-    static void ParkCamera() { }
-    static void PlaceStartBoosters(Transform root) => _ = root;
+    // The page system, the profile, the board camera and the start-up boosters take part in a level start
+    // by implementing these in their own part of this class; until they do, the steps are skipped.
+    partial void ShowLoadingPage();
+    partial void PanelsAnimating(ref bool animating);
+    partial void TakeLife();
+    partial void ParkCamera();
+    partial void PlaceStartBoosters(Transform root);
 
     void ShowTutorial(int level)
     {

@@ -30,14 +30,15 @@ public static class BoardTemplates
         list.Add("TeleportOut", "Board", () => Mark("TeleportOut", Sprites.TeleportOut, SortingLayers.Background, 2));
         list.Add("SugarDrop", "Board", () => Mark("SugarDrop", Sprites.SugarExit, SortingLayers.Background, 3));
 
-        // The rail picture lies across; the piece stands upright for a left or right edge and the builder
-        // turns it for the top and bottom ones.
+        // One template for walls and the board's frame; WallLook tells them apart. The rail picture lies
+        // across: the piece stands upright for a left or right side and the builder turns it for the others.
         list.Add("Wall", "Board", () =>
         {
             var go = new GameObject("Wall");
             var rail = new GameObject("Rail", go.transform);
             rail.transform.localRotation = 90;
             Picture(rail, Sprites.Wall, 0.78f, SortingLayers.Default, 10);
+            go.AddComponent<WallLook>();
             return go;
         });
 
