@@ -1,0 +1,14 @@
+namespace Tarvo.Engine.UI;
+
+/// <summary>
+/// Fades and locks a whole subtree: alpha multiplies into every graphic below, interactable off disables every
+/// control below (they still catch the pointer), blocksRaycasts off lets the pointer fall through to what is behind.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    public float alpha = 1f;
+    public bool interactable = true;
+    public bool blocksRaycasts = true;
+    /// <summary>Start afresh here instead of combining with the groups above.</summary>
+    public bool ignoreParentGroups;
+}
