@@ -3,9 +3,12 @@ using Tarvo.Engine.Rendering;
 namespace Tarvo.Engine.UI;
 
 /// <summary>Base of what the host draws on a canvas. The rect is the object's <see cref="UIRect"/>.</summary>
-public abstract class UIGraphic : Component
+public abstract class UIGraphic : Component, IColorTarget
 {
     public Color color = Color.white;
+
+    // Lets colour and alpha tracks of animation clips tint interface pictures and texts.
+    Color IColorTarget.color { get => color; set => color = value; }
     /// <summary>Whether the pointer can hit this graphic (and so count as being over the interface).</summary>
     public bool raycastTarget = true;
 
