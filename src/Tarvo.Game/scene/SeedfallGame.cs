@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tarvo.Debug;
 using Tarvo.Engine;
 
 namespace Tarvo.Scene;
@@ -29,6 +30,9 @@ public sealed class SeedfallGame
     void Assemble()
     {
         // Each subsystem adds its managers here, in the order they must wake.
+        // The debug panel comes first, so the managers after it can write their lines and register their actions.
+        new GameObject("DebugPanelToggle").AddComponent<DebugPanelToggle>();
+        if (options.debug) DebugPanelTemplates.Instantiate(runtime);
     }
 
     /// <summary>Writes the state snapshot (frame, time, page, level, session, board, profile) as one JSON object.</summary>
