@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Tarvo.Engine;
+using Tarvo.Profile;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Scene;
 
@@ -29,6 +31,13 @@ public sealed class SeedfallGame
     void Assemble()
     {
         // Each subsystem adds its managers here, in the order they must wake.
+
+        // Designer values first (everyone reads them), then the player's profile and the sound.
+        var config = Path.Combine(options.contentDir, "config");
+        var project = ConfigFile.Load(Path.Combine(config, "project.json"), runtime.log);
+        ProjectParameters.Create(project);
+        ProfileAssistant.Create(project);
+        SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
     }
 
     /// <summary>Writes the state snapshot (frame, time, page, level, session, board, profile) as one JSON object.</summary>
@@ -37,6 +46,7 @@ public sealed class SeedfallGame
         json.WriteStartObject();
         json.WriteNumber("frame", runtime.clock.frameCount);
         json.WriteNumber("time", Math.Round(runtime.clock.time, 3));
+        ProfileAssistant.main?.local_profile?.WriteState(json);
         json.WriteEndObject();
     }
 }
