@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Tarvo.Scene.Sounds;
@@ -8,8 +9,6 @@ namespace Tarvo.Scene.Sounds;
 /// </summary>
 internal static class ModalVoice
 {
-    [ThreadStatic] static float[]? scratch;
-
     /// <param name="tap">level of the mallet or finger noise at the start.</param>
     /// <param name="tapTone">low-pass of that noise.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -21,7 +20,7 @@ internal static class ModalVoice
         float longest = 0.05f;
         for (int m = 0; m < modes.Length; m++) longest = Math.Max(longest, modes[m].decay);
         int len = Math.Min(Dsp.Samples(Math.Min(longest, maxLength)), mix.length - s0);
-        if (scratch is null || scratch.Length < len) scratch = new float[Math.Max(len, Dsp.rate)];
+        var scratch = ArrayPool<float>.Shared.Rent(len);
         var sum = scratch.AsSpan(0, len);
         sum.Clear();
 
@@ -59,5 +58,6 @@ internal static class ModalVoice
             }
         }
         mix.Add(s0, sum, bus);
+        ArrayPool<float>.Shared.Return(scratch);
     }
 }
