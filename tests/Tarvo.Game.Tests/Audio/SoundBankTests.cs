@@ -1,4 +1,5 @@
 using Tarvo.Engine;
+using Tarvo.Game.Tests.Profile;
 using Tarvo.Profile;
 using Tarvo.Scene.Sounds;
 using Tarvo.UI;

@@ -1,4 +1,4 @@
-namespace Tarvo.Game.Tests;
+namespace Tarvo.Game.Tests.Profile;
 
 /// <summary>The repository's content folder, found from the test binaries upward.</summary>
 static class RepoContent
