@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Tarvo.Debug;
 using Tarvo.Engine;
+using Tarvo.Profile;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Scene;
 
@@ -33,6 +35,13 @@ public sealed class SeedfallGame
         // The debug panel comes first, so the managers after it can write their lines and register their actions.
         new GameObject("DebugPanelToggle").AddComponent<DebugPanelToggle>();
         if (options.debug) DebugPanelTemplates.Instantiate(runtime);
+
+        // Designer values first (everyone reads them), then the player's profile and the sound.
+        var config = Path.Combine(options.contentDir, "config");
+        var project = ConfigFile.Load(Path.Combine(config, "project.json"), runtime.log);
+        ProjectParameters.Create(project);
+        ProfileAssistant.Create(project);
+        SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
     }
 
     /// <summary>Writes the state snapshot (frame, time, page, level, session, board, profile) as one JSON object.</summary>
@@ -41,6 +50,7 @@ public sealed class SeedfallGame
         json.WriteStartObject();
         json.WriteNumber("frame", runtime.clock.frameCount);
         json.WriteNumber("time", Math.Round(runtime.clock.time, 3));
+        ProfileAssistant.main?.local_profile?.WriteState(json);
         json.WriteEndObject();
     }
 }
