@@ -177,26 +177,30 @@ internal static class BlockerArt
     public static void Jam(Canvas c, string colorName)
     {
         float u = c.unit;
-        var color = Palette.OfChip(colorName).Darken(0.15f);
-        // A splat: a fat middle, lobes around it and a couple of drips.
-        Shape splat = Shapes.Circle(0.5f * u, 0.5f * u, 0.34f * u);
+        var color = Palette.OfChip(colorName).Darken(0.12f);
+        // A splat: a fat middle, lobes around it and drips that end in drops.
+        Shape splat = Shapes.Circle(0.5f * u, 0.5f * u, 0.33f * u);
         for (int i = 0; i < 9; i++)
         {
             float a = i * 2 * MathF.PI / 9 + Noise.Random(i, 80) * 0.5f;
-            float dist = 0.3f + Noise.Random(i, 81) * 0.1f;
-            float r = 0.08f + Noise.Random(i, 82) * 0.06f;
-            splat |= Shapes.Circle((0.5f + MathF.Cos(a) * dist) * u, (0.5f + MathF.Sin(a) * dist) * u, r * u);
+            float dist = 0.29f + Noise.Random(i, 81) * 0.09f;
+            float r = 0.075f + Noise.Random(i, 82) * 0.05f;
+            splat = splat.Blend(Shapes.Circle((0.5f + MathF.Cos(a) * dist) * u, (0.5f + MathF.Sin(a) * dist) * u, r * u), 0.07f * u);
         }
-        splat |= Shapes.Taper(0.3f * u, 0.7f * u, 0.28f * u, 0.9f * u, 0.09f * u, 0.07f * u);
-        splat |= Shapes.Taper(0.68f * u, 0.72f * u, 0.7f * u, 0.86f * u, 0.07f * u, 0.05f * u);
-        c.Fill(splat.Grow(0.01f * u), color.Darken(0.5f).WithAlpha(0.8f));
+        splat = splat.Blend(Shapes.Taper(0.32f * u, 0.72f * u, 0.3f * u, 0.86f * u, 0.07f * u, 0.05f * u) | Shapes.Circle(0.3f * u, 0.88f * u, 0.045f * u), 0.05f * u);
+        splat = splat.Blend(Shapes.Taper(0.7f * u, 0.74f * u, 0.71f * u, 0.84f * u, 0.055f * u, 0.04f * u) | Shapes.Circle(0.71f * u, 0.86f * u, 0.035f * u), 0.05f * u);
+        c.Shadow(splat, 0, 0.015f * u, 0.02f * u, Palette.Shadow.WithAlpha(0.25f));
+        c.Fill(splat.Grow(0.008f * u), color.Darken(0.55f).WithAlpha(0.9f));
+        // Light passes through the thick middle and gathers at the rim.
         c.Fill(splat, Paint.Of((p, d) =>
         {
-            float n = Noise.Fbm(p.X / u * 4f, p.Y / u * 4f, 3, 90);
-            var col = Rgba.Mix(color.Lighten(0.2f), color.Darken(0.3f), n);
-            return Rgba.Mix(col, color.Darken(0.45f), SmoothStep(-0.05f * u, 0, d) * 0.6f).WithAlpha(0.86f);
+            float depth = SmoothStep(0, -0.12f * u, d);
+            var col = Rgba.Mix(color.Darken(0.3f), color.Lighten(0.18f), depth);
+            float rim = SmoothStep(-0.04f * u, -0.012f * u, d) * (1 - SmoothStep(-0.012f * u, 0, d));
+            return Rgba.Mix(col, color.Lighten(0.45f), rim * 0.5f).WithAlpha(0.9f);
         }));
-        c.Fill(Shapes.Ellipse(0.38f * u, 0.33f * u, 0.12f * u, 0.05f * u).Rotate(-25, V(0.38f * u, 0.33f * u)), Rgba.White.WithAlpha(0.55f), 1.3f);
-        c.Fill(Shapes.Circle(0.62f * u, 0.6f * u, 0.025f * u), Rgba.White.WithAlpha(0.5f), 1f);
+        var gloss = Shapes.Ellipse(0.4f * u, 0.34f * u, 0.13f * u, 0.05f * u).Rotate(-25, V(0.4f * u, 0.34f * u));
+        c.Fill(gloss, Paint.Vertical(0.29f * u, 0.39f * u, Rgba.White.WithAlpha(0.75f), Rgba.White.WithAlpha(0.15f)), 1.2f);
+        c.Fill(Shapes.Circle(0.63f * u, 0.62f * u, 0.022f * u) | Shapes.Circle(0.29f * u, 0.87f * u, 0.014f * u), Rgba.White.WithAlpha(0.6f), 1f);
     }
 }

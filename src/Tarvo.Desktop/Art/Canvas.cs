@@ -28,22 +28,42 @@ internal sealed class Canvas
     {
         float s = Math.Max(0.5f, softness);
         var b = shape.bounds.Grow(s + 1).Intersect(new Bounds(0, 0, width, height));
-        int x0 = (int)MathF.Floor(b.minX), x1 = (int)MathF.Ceiling(b.maxX);
-        int y0 = (int)MathF.Floor(b.minY), y1 = (int)MathF.Ceiling(b.maxY);
-        x0 = Math.Max(0, x0); y0 = Math.Max(0, y0);
-        x1 = Math.Min(width, x1); y1 = Math.Min(height, y1);
-        for (int y = y0; y < y1; y++)
+        int x0 = Math.Max(0, (int)MathF.Floor(b.minX)), x1 = Math.Min(width, (int)MathF.Ceiling(b.maxX));
+        int y0 = Math.Max(0, (int)MathF.Floor(b.minY)), y1 = Math.Min(height, (int)MathF.Ceiling(b.maxY));
+        if (x1 <= x0 || y1 <= y0) return;
+        int bands = (y1 - y0 + Band - 1) / Band;
+        // Big areas (backdrops) are split across cores by bands of rows; each pixel belongs to one band.
+        if ((long)(x1 - x0) * (y1 - y0) > 60_000)
+            Parallel.For(0, bands, i => FillBand(shape, paint, s, opacity, blend, x0, x1, y0 + i * Band, Math.Min(y1, y0 + (i + 1) * Band)));
+        else
+            for (int i = 0; i < bands; i++) FillBand(shape, paint, s, opacity, blend, x0, x1, y0 + i * Band, Math.Min(y1, y0 + (i + 1) * Band));
+    }
+
+    const int Band = 8;
+
+    void FillBand(Shape shape, Paint paint, float s, float opacity, Blend blend, int x0, int x1, int y0, int y1)
+    {
+        // Work in tiles of Band x Band: a tile whose centre is far enough outside the shape is skipped
+        // whole (distances grow at most one pixel a pixel), which spares most of a large bounding box.
+        float reach = s + Band * 0.75f;
+        for (int tx = x0; tx < x1; tx += Band)
         {
-            for (int x = x0; x < x1; x++)
+            int tx1 = Math.Min(x1, tx + Band);
+            var centre = new Vector2((tx + tx1) * 0.5f, (y0 + y1) * 0.5f);
+            if (shape.Distance(centre) > reach) continue;
+            for (int y = y0; y < y1; y++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float d = shape.Distance(p);
-                if (d >= s) continue;
-                float cover = d <= -s ? 1f : 1f - SmoothStep(-s, s, d);
-                var c = paint.At(p, d);
-                float a = c.a * cover * opacity;
-                if (a <= 0f) continue;
-                Composite((y * width + x) * 4, c, a, blend);
+                for (int x = tx; x < tx1; x++)
+                {
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    float d = shape.Distance(p);
+                    if (d >= s) continue;
+                    float cover = d <= -s ? 1f : 1f - SmoothStep(-s, s, d);
+                    var c = paint.At(p, d);
+                    float a = c.a * cover * opacity;
+                    if (a <= 0f) continue;
+                    Composite((y * width + x) * 4, c, a, blend);
+                }
             }
         }
     }

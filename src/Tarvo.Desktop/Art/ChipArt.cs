@@ -263,10 +263,10 @@ internal static class ChipArt
         var mid = V(0.5f * u, 0.52f * u); var bl = V(0.16f * u, 0.72f * u); var br = V(0.84f * u, 0.72f * u); var bot = V(0.5f * u, 0.9f * u);
         var whole = Shapes.Polygon([topC, right, br, bot, bl, left], 0.03f * u);
         DropShadow(c, whole);
-        c.Fill(whole.Grow(0.016f * u), Rgba.Hex("#B88A7E"));
-        c.Fill(Shapes.Polygon([topC, right, mid, left]).Grow(0.7f) & whole, Grainy(u, Rgba.Hex("#FFFFFF"), Rgba.Hex("#F4EBE6")));
-        c.Fill(Shapes.Polygon([left, mid, bot, bl]).Grow(0.7f) & whole, Grainy(u, Rgba.Hex("#F3E6E0"), Rgba.Hex("#DCC6BE")));
-        c.Fill(Shapes.Polygon([mid, right, br, bot]).Grow(0.7f) & whole, Grainy(u, Rgba.Hex("#E2CFC7"), Rgba.Hex("#C7ADA3")));
+        c.Fill(whole.Grow(0.016f * u), Rgba.Hex("#8E86A6"));
+        c.Fill(Shapes.Polygon([topC, right, mid, left]).Grow(0.7f) & whole, Grainy(u, Rgba.Hex("#FFFFFF"), Rgba.Hex("#EEF0F8")));
+        c.Fill(Shapes.Polygon([left, mid, bot, bl]).Grow(0.7f) & whole, Grainy(u, Rgba.Hex("#EEEEF7"), Rgba.Hex("#D3D4E6")));
+        c.Fill(Shapes.Polygon([mid, right, br, bot]).Grow(0.7f) & whole, Grainy(u, Rgba.Hex("#D6D5EA"), Rgba.Hex("#B4B2D0")));
         var edges = Shapes.Line(left.X, left.Y, mid.X, mid.Y, 0.016f * u) | Shapes.Line(mid.X, mid.Y, right.X, right.Y, 0.016f * u)
             | Shapes.Line(mid.X, mid.Y, bot.X, bot.Y, 0.012f * u);
         c.Fill(edges & whole, Rgba.White, 1f, 0.8f, Blend.Atop);

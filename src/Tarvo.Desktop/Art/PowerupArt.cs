@@ -150,35 +150,39 @@ internal static class PowerupArt
         float u = c.unit;
         var color = Palette.OfChip(colorName);
         var ink = Rgba.Hex("#1F1A1E");
-        float x = 0.5f * u, y = 0.57f * u;
-        var body = Shapes.Ellipse(x, y, 0.34f * u, 0.33f * u);
-        var head = Shapes.Ellipse(x, 0.27f * u, 0.17f * u, 0.13f * u);
+        float x = 0.5f * u, y = 0.58f * u;
+        var body = Shapes.Ellipse(x, y, 0.35f * u, 0.33f * u);
+        var head = Shapes.Ellipse(x, 0.2f * u, 0.12f * u, 0.095f * u);
 
         // Legs and feelers, under everything.
         Shape legs = Shapes.Line(0.2f * u, 0.45f * u, 0.08f * u, 0.4f * u, 0.035f * u)
             | Shapes.Line(0.18f * u, 0.6f * u, 0.05f * u, 0.63f * u, 0.035f * u)
             | Shapes.Line(0.22f * u, 0.76f * u, 0.1f * u, 0.85f * u, 0.035f * u);
-        legs = legs | legs.Scale(-1, 1, V(x, 0));
-        var feelers = Shapes.Curve(V(0.44f * u, 0.18f * u), V(0.4f * u, 0.08f * u), V(0.3f * u, 0.07f * u), 0.028f * u)
-            | Shapes.Curve(V(0.56f * u, 0.18f * u), V(0.6f * u, 0.08f * u), V(0.7f * u, 0.07f * u), 0.028f * u);
+        legs |= legs.Scale(-1, 1, V(x, 0));
+        var feelers = Shapes.Curve(V(0.45f * u, 0.14f * u), V(0.42f * u, 0.05f * u), V(0.32f * u, 0.05f * u), 0.026f * u)
+            | Shapes.Curve(V(0.55f * u, 0.14f * u), V(0.58f * u, 0.05f * u), V(0.68f * u, 0.05f * u), 0.026f * u);
         var all = body | head | legs | feelers;
         c.Shadow(all, 0, 0.03f * u, 0.045f * u, Palette.Shadow);
         c.Fill(legs | feelers, ink);
-        c.Fill(Shapes.Circle(0.3f * u, 0.07f * u, 0.03f * u) | Shapes.Circle(0.7f * u, 0.07f * u, 0.03f * u), ink);
-        c.Fill(head, Sphere(x, 0.27f * u, 0.15f * u, Rgba.Hex("#3A3338")));
-        c.Fill(Shapes.Circle(0.44f * u, 0.24f * u, 0.035f * u) | Shapes.Circle(0.56f * u, 0.24f * u, 0.035f * u), Rgba.White);
-        c.Fill(Shapes.Circle(0.445f * u, 0.25f * u, 0.017f * u) | Shapes.Circle(0.555f * u, 0.25f * u, 0.017f * u), ink);
+        c.Fill(Shapes.Circle(0.32f * u, 0.05f * u, 0.028f * u) | Shapes.Circle(0.68f * u, 0.05f * u, 0.028f * u), ink);
+        c.Fill(head, Sphere(x, 0.2f * u, 0.11f * u, Rgba.Hex("#3A3338")));
+        c.Fill(Shapes.Circle(0.45f * u, 0.18f * u, 0.026f * u) | Shapes.Circle(0.55f * u, 0.18f * u, 0.026f * u), Rgba.White);
+        c.Fill(Shapes.Circle(0.452f * u, 0.185f * u, 0.013f * u) | Shapes.Circle(0.548f * u, 0.185f * u, 0.013f * u), ink);
 
         Glossy(c, body, color, shadow: false, highlight: 0f);
-        c.Fill(Shapes.Line(x, 0.26f * u, x, 0.9f * u, 0.022f * u) & body, ink, 0.9f, 0.9f, Blend.Atop);
-        var neck = Shapes.Ellipse(x, 0.3f * u, 0.16f * u, 0.07f * u) & body;
-        c.Fill(neck, ink, 1f, 1f, Blend.Atop);
+        c.Fill(Shapes.Line(x, 0.34f * u, x, 0.92f * u, 0.02f * u) & body, ink, 0.9f, 0.85f, Blend.Atop);
+
+        // The shield behind the head: black with two pale patches, as a ladybird has.
+        var shield = Shapes.Ellipse(x, 0.3f * u, 0.2f * u, 0.1f * u) & body.Grow(0.004f * u);
+        c.Fill(shield, Sphere(x, 0.3f * u, 0.18f * u, Rgba.Hex("#2C2529")));
+        c.Fill(Shapes.Ellipse(0.37f * u, 0.31f * u, 0.045f * u, 0.035f * u) | Shapes.Ellipse(0.63f * u, 0.31f * u, 0.045f * u, 0.035f * u),
+            Rgba.Hex("#F4F0E8"), 0.9f);
 
         // Spots around the emblem of its colour.
-        Span<Vector2> spots = [V(0.3f, 0.5f), V(0.7f, 0.5f), V(0.27f, 0.7f), V(0.73f, 0.7f), V(0.38f, 0.84f), V(0.62f, 0.84f)];
+        Span<Vector2> spots = [V(0.29f, 0.5f), V(0.71f, 0.5f), V(0.25f, 0.68f), V(0.75f, 0.68f), V(0.37f, 0.83f), V(0.63f, 0.83f)];
         foreach (var s in spots)
-            c.Fill(Shapes.Circle(s.X * u, s.Y * u, 0.052f * u) & body.Grow(-0.01f * u), ink, 0.9f, 0.92f, Blend.Atop);
-        var emblem = ChipArt.Silhouette(colorName, x, 0.61f * u, 0.11f * u);
+            c.Fill(Shapes.Circle(s.X * u, s.Y * u, 0.05f * u) & body.Grow(-0.01f * u), ink, 0.9f, 0.92f, Blend.Atop);
+        var emblem = ChipArt.Silhouette(colorName, x, 0.63f * u, 0.11f * u);
         c.Fill(emblem.Grow(0.012f * u), ink, 0.9f, 0.85f);
         c.Fill(emblem, Rgba.White, 0.9f, 0.95f);
         Highlight(c, body, 0.9f);

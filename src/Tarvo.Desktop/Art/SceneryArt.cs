@@ -212,17 +212,17 @@ internal static class SceneryArt
 
         // The path: x follows one full sine period over the section, so it enters and leaves at the same place.
         const int pieces = 48;
-        Shape? path = null;
+        var segments = new Shape[pieces];
         var prev = PathPoint(w, h, 0);
         for (int i = 1; i <= pieces; i++)
         {
             var p = PathPoint(w, h, i / (float)pieces);
-            var seg = Shapes.Line(prev.X, prev.Y, p.X, p.Y, w * 0.15f);
-            path = path is null ? seg : path | seg;
+            segments[i - 1] = Shapes.Line(prev.X, prev.Y, p.X, p.Y, w * 0.15f);
             prev = p;
         }
+        var path = Shapes.UnionAll(segments);
         var sand = Rgba.Hex("#F2D39B");
-        c.Fill(path!.Grow(w * 0.012f), grass.Darken(0.35f), 2f, 0.6f);
+        c.Fill(path.Grow(w * 0.012f), grass.Darken(0.35f), 2f, 0.6f);
         c.Fill(path!, Paint.Of((p, d) =>
         {
             float n = Noise.Value(p.X / u * 20f, p.Y / u * 20f, 62);

@@ -19,6 +19,9 @@ internal abstract class Shape
     /// <summary>The band within width/2 of the edge.</summary>
     public Shape Outline(float width) => new Band(this, width * 0.5f);
 
+    /// <summary>A union whose seams melt together over about k pixels, like liquid.</summary>
+    public Shape Blend(Shape other, float k) => new SmoothUnion(this, other, k);
+
     public static Shape operator |(Shape a, Shape b) => new Union(a, b);
     public static Shape operator &(Shape a, Shape b) => new Intersection(a, b);
     public static Shape operator -(Shape a, Shape b) => new Difference(a, b);
@@ -98,8 +101,38 @@ internal abstract class Shape
 
     sealed class Union(Shape a, Shape b) : Shape
     {
-        public override float Distance(Vector2 p) => Math.Min(a.Distance(p), b.Distance(p));
-        public override Bounds bounds => a.bounds.Union(b.bounds);
+        readonly Bounds box = a.bounds.Union(b.bounds);
+        readonly Bounds boxB = b.bounds;
+
+        public override float Distance(Vector2 p)
+        {
+            float da = a.Distance(p);
+            // Outside b's box, nothing of b lies nearer than the box: long chains of pieces stay cheap.
+            float outside = OutsideBy(boxB, p);
+            return outside > 0 && outside >= da ? da : Math.Min(da, b.Distance(p));
+        }
+
+        public override Bounds bounds => box;
+    }
+
+    /// <summary>How far a point lies outside a box (0 inside): never more than the distance to anything in it.</summary>
+    static float OutsideBy(Bounds b, Vector2 p)
+    {
+        float dx = Math.Max(Math.Max(b.minX - p.X, p.X - b.maxX), 0);
+        float dy = Math.Max(Math.Max(b.minY - p.Y, p.Y - b.maxY), 0);
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    sealed class SmoothUnion(Shape a, Shape b, float k) : Shape
+    {
+        public override float Distance(Vector2 p)
+        {
+            float da = a.Distance(p), db = b.Distance(p);
+            float h = Math.Max(k - Math.Abs(da - db), 0) / k;
+            return Math.Min(da, db) - h * h * k * 0.25f;
+        }
+
+        public override Bounds bounds => a.bounds.Union(b.bounds).Grow(k * 0.25f);
     }
 
     sealed class Intersection(Shape a, Shape b) : Shape

@@ -93,7 +93,7 @@ internal static class Shapes
     public static Shape Curve(Vector2 a, Vector2 control, Vector2 b, float width0, float width1 = -1, int pieces = 12)
     {
         if (width1 < 0) width1 = width0;
-        Shape? result = null;
+        var segments = new Shape[pieces];
         var prev = a;
         for (int i = 1; i <= pieces; i++)
         {
@@ -101,11 +101,20 @@ internal static class Shapes
             var p = (1 - t) * (1 - t) * a + 2 * (1 - t) * t * control + t * t * b;
             float w0 = width0 + (width1 - width0) * ((i - 1) / (float)pieces);
             float w1 = width0 + (width1 - width0) * t;
-            var seg = Taper(prev.X, prev.Y, p.X, p.Y, w0, w1);
-            result = result is null ? seg : result | seg;
+            segments[i - 1] = Taper(prev.X, prev.Y, p.X, p.Y, w0, w1);
             prev = p;
         }
-        return result!;
+        return UnionAll(segments);
+    }
+
+    /// <summary>The union of many pieces as a balanced tree, so a point only visits the pieces near it.</summary>
+    public static Shape UnionAll(IReadOnlyList<Shape> pieces) => UnionRange(pieces, 0, pieces.Count);
+
+    static Shape UnionRange(IReadOnlyList<Shape> pieces, int start, int end)
+    {
+        if (end - start == 1) return pieces[start];
+        int mid = (start + end) / 2;
+        return UnionRange(pieces, start, mid) | UnionRange(pieces, mid, end);
     }
 
     public static Shape Everything() => new Full();

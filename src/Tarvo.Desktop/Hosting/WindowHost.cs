@@ -26,7 +26,9 @@ internal static class WindowHost
         }
 
         // Painting needs no window, so it runs on every core before the window opens.
+        var painting = Stopwatch.StartNew();
         var pictures = ArtCatalog.PaintAll();
+        log.Info($"painted {pictures.Length} pictures in {painting.ElapsedMilliseconds} ms");
 
         Raylib.SetTraceLogLevel(options.debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

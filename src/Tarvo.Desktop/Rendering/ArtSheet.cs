@@ -9,7 +9,7 @@ namespace Tarvo.Desktop.Rendering;
 /// <summary>
 /// Every painted sprite on one labelled sheet, for artists: small pictures in a grid over a checkerboard,
 /// nine-slice pictures stretched to show their slicing, the chips again in grey (the board must read
-/// without colour), and the large backdrops in a row of their own.
+/// without colour), the large backdrops in a row of their own, and a sample board made of the pieces.
 /// </summary>
 internal static class ArtSheet
 {
@@ -67,6 +67,7 @@ internal static class ArtSheet
             int bigY = slicedY + SlicedHeight + Label + 10;
             for (int i = 0; i < big.Count; i++)
                 DrawCell(big[i], atlas, font, i * (BigWidth + 12) + 10, bigY, BigWidth, BigHeight);
+            DrawBoard(atlas, font, big.Count * (BigWidth + 12) + 10, bigY, width - big.Count * (BigWidth + 12) - 20, BigHeight);
             Raylib.EndTextureMode();
 
             var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -85,6 +86,21 @@ internal static class ArtSheet
         {
             Raylib.UnloadRenderTexture(target);
         }
+    }
+
+    /// <summary>The sample board over the garden, as a player would see the pieces together.</summary>
+    static void DrawBoard(SpriteAtlas atlas, Font font, int x, int y, int w, int h)
+    {
+        if (atlas.TryGet(Sprites.BackgroundGarden, out var bg))
+        {
+            var tex = bg.texture;
+            float srcH = tex.Width * h / (float)w;
+            Raylib.DrawTexturePro(tex, new Rectangle(0, (tex.Height - srcH) * 0.6f, tex.Width, srcH), new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
+        }
+        float cell = Math.Min((w - 40) / 9f, (h - 40) / 9f);
+        BoardPreview.Draw(atlas, x + (w - cell * 7) / 2, y + (h - cell * 7) / 2, cell);
+        var size = Raylib.MeasureTextEx(font, "sample board", 16, 0.3f);
+        Raylib.DrawTextEx(font, "sample board", new Vector2(x + (w - size.X) / 2, y + h + 4), 16, 0.3f, new Color(60, 38, 20, 255));
     }
 
     static void DrawCell(Picture picture, SpriteAtlas atlas, Font font, int x, int y, int w, int h)

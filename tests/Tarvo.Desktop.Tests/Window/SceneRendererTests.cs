@@ -57,17 +57,22 @@ public class SceneRendererTests(ITestOutputHelper output)
             var font = FontLoader.Load(FontLocator.Find(null, log), log);
             var renderer = new SceneRenderer(atlas, font);
             Image image = default;
-            for (int frame = 0; frame < 3; frame++)
+            long allocated = 0;
+            for (int frame = 0; frame < 12; frame++)
             {
                 Raylib.BeginDrawing();
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw(runtime.scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (frame == 2)
+                if (frame >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (frame == 11)
                 {
                     Rlgl.DrawRenderBatchActive();
                     image = Raylib.LoadImageFromScreen();
                 }
                 Raylib.EndDrawing();
             }
+            // Once warm, a frame of drawing allocates nothing: texts are converted once, lists are reused.
+            Assert.Equal(0, allocated);
             string saved = Path.Combine(Path.GetTempPath(), "seedfall-render-test.png");
             Screenshot.SavePng(image, saved, log);
             output.WriteLine($"drawn scene saved to {saved}");
