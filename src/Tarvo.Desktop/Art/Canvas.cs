@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Tarvo.Desktop.Art;
 
-internal enum Blend { Normal, Add, Atop }
-
 /// <summary>
 /// A picture being painted: premultiplied float RGBA pixels. Shapes are filled with analytic anti-aliasing
 /// from their distance functions, so edges come out smooth without drawing at a larger size first.

@@ -3,9 +3,6 @@ using Tarvo.Scene;
 
 namespace Tarvo.Desktop.Hosting;
 
-/// <summary>The result of reading the command line: options, a request for help, or one line saying what is wrong.</summary>
-internal readonly record struct ParsedCommandLine(HostOptions? options, bool help, string? error);
-
 /// <summary>Reads seedfall's command line. Pure: it touches nothing but the folders it is asked to check.</summary>
 internal static class CommandLine
 {

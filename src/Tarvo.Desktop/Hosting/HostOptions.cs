@@ -45,12 +45,3 @@ internal sealed class HostOptions
         return game;
     }
 }
-
-internal static class WindowDefaults
-{
-    public const int Width = 540;
-    public const int Height = 960;
-    public const int MinWidth = 360;
-    public const int MinHeight = 640;
-    public const int MaxSide = 16384;
-}
