@@ -8,6 +8,11 @@ public enum LogLevel { Info, Warning, Error }
 /// </summary>
 public sealed class Log
 {
+    // Enough to tell what went wrong in a background writer without growing without bound if nobody delivers.
+    const int maxPosted = 256;
+
+    readonly Queue<(LogLevel level, string message)> posted = new();
+
     public event Action<LogLevel, string>? messageReceived;
 
     /// <summary>Where lines are written besides the event; null keeps them in memory only.</summary>
@@ -19,19 +24,54 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
+        WriteToSink(level, message);
+        messageReceived?.Invoke(level, message);
+    }
+
+    /// <summary>
+    /// Logs from any thread: the sink gets the line at once, listeners (game-thread code) get it on the next
+    /// <see cref="DeliverPosted"/>.
+    /// </summary>
+    public void Post(LogLevel level, string message)
+    {
+        WriteToSink(level, message);
+        lock (posted)
+        {
+            if (posted.Count >= maxPosted) posted.Dequeue();
+            posted.Enqueue((level, message));
+        }
+    }
+
+    /// <summary>Raises <see cref="messageReceived"/> for posted messages; the runtime calls it every frame.</summary>
+    public void DeliverPosted()
+    {
+        while (true)
+        {
+            (LogLevel level, string message) next;
+            lock (posted)
+            {
+                if (posted.Count == 0) return;
+                next = posted.Dequeue();
+            }
+            messageReceived?.Invoke(next.level, next.message);
+        }
+    }
+
+    void WriteToSink(LogLevel level, string message)
+    {
         try
         {
             sink?.Write(level, message);
         }
-        catch (IOException)
+        catch (Exception)
         {
             // A log that cannot be written must never take the game down with it.
         }
-        messageReceived?.Invoke(level, message);
     }
 }
 
 public interface ILogSink
 {
+    /// <summary>May be called from any thread.</summary>
     void Write(LogLevel level, string message);
 }

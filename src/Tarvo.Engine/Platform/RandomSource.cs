@@ -8,7 +8,11 @@ public sealed class RandomSource
 {
     Random generator;
 
-    public RandomSource(int seed) => generator = new Random(seed);
+    public RandomSource(int seed)
+    {
+        this.seed = seed;
+        generator = new Random(seed);
+    }
 
     public int seed { get; private set; }
 

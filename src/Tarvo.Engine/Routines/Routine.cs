@@ -17,6 +17,8 @@ public sealed class Routine
     internal Wait wait;
     internal double until;
     internal int frameYielded;
+    /// <summary>The last frame the scheduler resumed it in.</summary>
+    internal int resumedFrame = -1;
     internal Routine? other;
     internal Func<bool>? condition;
 

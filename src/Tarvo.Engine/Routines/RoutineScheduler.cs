@@ -33,6 +33,7 @@ public sealed class RoutineScheduler
     {
         // Routines started during this pass already ran to their first wait; they are resumed next frame.
         int n = running.Count;
+        int frame = clock.frameCount;
         for (int i = 0; i < n; i++)
         {
             var r = running[i];
@@ -48,9 +49,37 @@ public sealed class RoutineScheduler
                 r.Finish();
                 continue;
             }
-            if (ready) r.Advance(clock, log);
+            if (ready) Resume(r, frame);
         }
+        ResumeWaitersOfFinished(n, frame);
         Compact();
+    }
+
+    void Resume(Routine r, int frame)
+    {
+        r.resumedFrame = frame;
+        r.Advance(clock, log);
+    }
+
+    /// <summary>
+    /// A routine waiting for another goes on in the frame the other ends, whichever of the two runs first in
+    /// the list. Each routine resumes at most once per frame, so this ends.
+    /// </summary>
+    void ResumeWaitersOfFinished(int n, int frame)
+    {
+        bool progressed = true;
+        while (progressed)
+        {
+            progressed = false;
+            for (int i = 0; i < n; i++)
+            {
+                var r = running[i];
+                if (r.isDone || r.wait != Routine.Wait.Other || r.resumedFrame == frame) continue;
+                if (r.other is not null && !r.other.isDone) continue;
+                Resume(r, frame);
+                progressed = true;
+            }
+        }
     }
 
     void Compact()

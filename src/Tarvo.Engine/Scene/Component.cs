@@ -15,6 +15,7 @@ public abstract class Component : EngineObject
     internal GameObject? gameObjectRef;
     bool enabledFlag = true;
     internal bool awoken, live, started, destroyRan;
+    bool awakening;
     internal int liveIndex = -1;
 
     public GameObject gameObject => gameObjectRef ?? throw new InvalidOperationException("Component is not attached.");
@@ -57,8 +58,15 @@ public abstract class Component : EngineObject
         if (!awoken)
         {
             awoken = true;
+            awakening = true;
             scene.Guard(this, static c => c.Awake());
-            if (!alive || !gameObjectRef.activeInHierarchy) return;
+            awakening = false;
+            // Routines begun in Awake live only as long as the component does become live.
+            if (!alive || !gameObjectRef.activeInHierarchy || !enabledFlag)
+            {
+                scene.routines.StopAll(this);
+                return;
+            }
         }
         if (!enabledFlag || live) return;
         live = true;
@@ -101,7 +109,8 @@ public abstract class Component : EngineObject
     {
         var scene = gameObjectRef?.scene ?? Runtime.Current!.scene;
         var routine = new Routine(this, body);
-        if (!live)
+        // Awake runs just before the component goes live, and starting a routine there is the usual habit.
+        if (!live && !awakening)
         {
             // Like an inactive object in any engine: the routine is refused, but the caller gets a finished handle.
             routine.Finish();

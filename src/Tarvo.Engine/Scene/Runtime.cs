@@ -59,6 +59,7 @@ public sealed class Runtime
     {
         MakeCurrent();
         clock.Advance(realDeltaSeconds);
+        log.DeliverPosted(); // what background writers logged reaches game-thread listeners here
         input.BeginFrame();
         ui.ProcessInput();
         afterInput?.Invoke();

@@ -62,6 +62,12 @@ public sealed class Scene
 
     internal int IndexOfRoot(GameObject go) => roots.IndexOf(go);
 
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        if (!roots.Remove(go)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
     /// <summary>Puts an object built outside the scene (a template instance) into it, under a parent or at the root.</summary>
     public void Attach(GameObject go, Transform? parent = null)
     {

@@ -85,6 +85,8 @@ public sealed class Transform
         Vector3 worldPos = position;
         float worldRot = rotation;
         bool wasActive = gameObject.activeInHierarchy;
+        // Read before detaching: a child only knows its scene through its root.
+        var scene = gameObject.scene;
 
         Detach();
         if (newParent is not null)
@@ -94,7 +96,7 @@ public sealed class Transform
         }
         else
         {
-            gameObject.scene?.AddRoot(gameObject);
+            scene?.AddRoot(gameObject);
         }
 
         if (worldPositionStays)
@@ -128,7 +130,11 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         var list = parentTransform?.children;
-        if (list is null) return;
+        if (list is null)
+        {
+            gameObject.scene?.SetRootIndex(gameObject, index);
+            return;
+        }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }

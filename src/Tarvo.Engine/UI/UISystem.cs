@@ -1,14 +1,209 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Tarvo.Engine.UI;
 
-/// <summary>Routes the frame's pointer input to the interface canvases before any Update runs.</summary>
+/// <summary>
+/// Routes the frame's pointer input to the interface canvases before any Update runs, and flattens the
+/// canvases into the draw list the host paints over the world.
+/// Routing: the topmost graphic under the pointer that catches rays is hit; from it, the nearest component up
+/// the tree that handles a kind of event gets it. A click is a press and release on the same click handler;
+/// once a drag starts on another handler (a scroll view around a button) the press is cancelled.
+/// </summary>
 public sealed class UISystem
 {
-    readonly Runtime runtime;
+    static readonly ConditionalWeakTable<Scene, UISystem> perScene = new();
 
-    internal UISystem(Runtime runtime) => this.runtime = runtime;
+    readonly Runtime runtime;
+    readonly List<Canvas> registered = new(8);
+    readonly UIDrawList drawList = new();
+    readonly UIPointer pointer = new();
+
+    IPointerHoverHandler? hovered;
+    IPointerPressHandler? pressed;
+    IPointerClickHandler? clickTarget;
+    IDragHandler? dragTarget;
+    bool pressActive, dragging, overUI;
+
+    /// <summary>How far (pixels) the pointer moves before a press becomes a drag.</summary>
+    public float dragThreshold = 10f;
+
+    /// <summary>Font metrics for text layout; the host sets its real font's.</summary>
+    public ITextMeasure textMeasure { get; set; } = ApproximateTextMeasure.instance;
+
+    internal UISystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        perScene.AddOrUpdate(runtime.scene, this);
+    }
+
+    /// <summary>The interface of the runtime that is stepping now.</summary>
+    public static UISystem? current => Runtime.Current?.ui;
+
+    public static UISystem? For(Scene scene) => perScene.TryGetValue(scene, out var ui) ? ui : null;
+
+    internal static UISystem? Of(Component c)
+    {
+        var scene = c.gameObject.scene ?? Runtime.Current?.scene;
+        return scene is null ? null : For(scene);
+    }
+
+    internal InputState input => runtime.input;
+
+    /// <summary>True when the pointer was over an element that catches rays at the start of this frame.</summary>
+    public bool IsPointerOverUI() => overUI;
+
+    /// <summary>Whether a screen point (e.g. a touch) is over an element, as laid out at the start of this frame.</summary>
+    public bool IsPointerOverUI(Vector2 screenPosition) => drawList.Raycast(screenPosition) >= 0;
+
+    /// <summary>The topmost graphic that catches rays at a screen point, or null.</summary>
+    public UIGraphic? Raycast(Vector2 screenPosition)
+    {
+        int i = drawList.Raycast(screenPosition);
+        return i < 0 ? null : drawList.drawItems[i].graphic;
+    }
+
+    /// <summary>True while a drag is in progress.</summary>
+    public bool isDragging => dragging;
+
+    /// <summary>Lays the canvases out as they are now and returns their graphics in draw order (reused list).</summary>
+    public IReadOnlyList<UIDrawItem> BuildDrawList()
+    {
+        drawList.Build(registered);
+        return drawList.drawItems;
+    }
+
+    /// <summary>The items of the last build, without laying out again.</summary>
+    public IReadOnlyList<UIDrawItem> drawItems => drawList.drawItems;
+
+    /// <summary>The live canvases of the last build in draw order.</summary>
+    public IReadOnlyList<Canvas> canvases => drawList.canvases;
+
+    internal void Register(Canvas c)
+    {
+        if (!registered.Contains(c)) registered.Add(c);
+    }
+
+    internal void Unregister(Canvas c) => registered.Remove(c);
 
     internal void ProcessInput()
     {
-        _ = runtime;
+        var input = runtime.input;
+        drawList.Build(registered);
+        var p = input.pointerPosition;
+        int hit = drawList.Raycast(p);
+        var hitObject = hit >= 0 ? drawList.drawItems[hit].graphic.gameObject : null;
+        overUI = hit >= 0;
+
+        pointer.position = p;
+        pointer.delta = input.pointerDelta;
+        pointer.scroll = input.scroll;
+        pointer.hovered = hitObject;
+        pointer.dragging = dragging;
+        try
+        {
+            Dispatch(input, p, hitObject);
+        }
+        catch (Exception e)
+        {
+            runtime.log.Error($"UI input handling failed: {e}");
+            ResetPress();
+        }
+    }
+
+    void Dispatch(InputState input, Vector2 p, GameObject? hitObject)
+    {
+        var hover = FindHandler<IPointerHoverHandler>(hitObject);
+        if (!ReferenceEquals(hover, hovered))
+        {
+            if (Usable(hovered)) hovered!.OnPointerExit(pointer);
+            hovered = hover;
+            hover?.OnPointerEnter(pointer);
+        }
+
+        if (input.pointerDown)
+        {
+            if (pressActive) CancelPress();
+            pressActive = true;
+            pointer.pressPosition = p;
+            pressed = FindHandler<IPointerPressHandler>(hitObject);
+            clickTarget = FindHandler<IPointerClickHandler>(hitObject);
+            dragTarget = FindHandler<IDragHandler>(hitObject);
+            pressed?.OnPointerDown(pointer);
+        }
+
+        if (pressActive)
+        {
+            if (!dragging && Usable(dragTarget) && (p - pointer.pressPosition).LengthSquared() >= dragThreshold * dragThreshold)
+            {
+                dragging = true;
+                pointer.dragging = true;
+                dragTarget!.OnBeginDrag(pointer);
+                if (!ReferenceEquals(dragTarget, pressed))
+                {
+                    // The drag belongs to someone else (a scroll view): the press under it is called off.
+                    if (Usable(pressed)) pressed!.OnPointerUp(pointer);
+                    pressed = null;
+                    clickTarget = null;
+                }
+            }
+            if (dragging && input.pointerDelta != Vector2.Zero && Usable(dragTarget)) dragTarget!.OnDrag(pointer);
+        }
+
+        if (input.pointerUp && pressActive) Release(hitObject);
+
+        if (input.scroll != 0) FindHandler<IScrollHandler>(hitObject)?.OnScroll(pointer);
+    }
+
+    void Release(GameObject? hitObject)
+    {
+        var press = pressed;
+        var click = clickTarget;
+        var drag = dragging ? dragTarget : null;
+        ResetPress();
+        if (Usable(press)) press!.OnPointerUp(pointer);
+        if (click is not null && Usable(click) && ReferenceEquals(FindHandler<IPointerClickHandler>(hitObject), click))
+            click.OnPointerClick(pointer);
+        if (Usable(drag)) drag!.OnEndDrag(pointer);
+    }
+
+    // A press whose release was never seen ends without a click.
+    void CancelPress()
+    {
+        var press = pressed;
+        var drag = dragging ? dragTarget : null;
+        ResetPress();
+        if (Usable(press)) press!.OnPointerUp(pointer);
+        if (Usable(drag)) drag!.OnEndDrag(pointer);
+    }
+
+    void ResetPress()
+    {
+        pressActive = false;
+        dragging = false;
+        pointer.dragging = false;
+        pressed = null;
+        clickTarget = null;
+        dragTarget = null;
+    }
+
+    static bool Usable(object? handler) => handler is Component c && c.isActiveAndEnabled;
+
+    /// <summary>The nearest live component of kind T from start up to its canvas.</summary>
+    static T? FindHandler<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.transform; t is not null; t = t.parent)
+        {
+            var comps = t.gameObject.components;
+            bool canvasRoot = false;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c is T handler && c.isActiveAndEnabled) return handler;
+                if (c is Canvas) canvasRoot = true;
+            }
+            if (canvasRoot) break;
+        }
+        return null;
     }
 }

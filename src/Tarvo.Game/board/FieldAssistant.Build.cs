@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tarvo.Chips;
 using Tarvo.Engine;
+using Tarvo.Profile;
 using Tarvo.Session;
 using Tarvo.Utils;
 using static Tarvo.Utils.Utils;
@@ -14,16 +15,8 @@ public sealed partial class FieldAssistant
     /// <summary>Distance between neighbouring cell centres in world units.</summary>
     public const float DefaultSlotOffset = 0.7f;
 
-    /// <summary>Cell spacing in use: the project parameters' value once they take part (see below), else the default.</summary>
-    public static float SlotOffset()
-    {
-        float offset = DefaultSlotOffset;
-        ReadSlotOffset(ref offset);
-        return offset;
-    }
-
-    // The project parameters record owns the cell spacing; it fills this in its own part of the class.
-    static partial void ReadSlotOffset(ref float offset);
+    /// <summary>Cell spacing in use: the designer's value, or the default when the parameters are not in the scene.</summary>
+    public static float SlotOffset() => ProjectParameters.main?.slot_offset ?? DefaultSlotOffset;
 
     /// <summary>World position of a cell of the current level's board, which is centred on the origin.</summary>
     public static Vector3 CellPosition(int2 coord, int width, int height)

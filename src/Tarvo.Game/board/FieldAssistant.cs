@@ -1,6 +1,7 @@
 using System.Collections;
 using Tarvo.Chips;
 using Tarvo.Engine;
+using Tarvo.Profile;
 using Tarvo.Session;
 using Tarvo.Utils;
 using static Tarvo.Utils.Utils;
@@ -53,6 +54,8 @@ public sealed partial class FieldAssistant : Component
             PanelsAnimating(ref panelsBusy);
             if (panelsBusy) yield return null;
         }
+        // A level started with the scene waits for the profile to be read before it takes the life.
+        while (ProfileAssistant.main is { local_profile: null }) yield return null;
         TakeLife();
 
         var session = SessionAssistant.main;
@@ -74,11 +77,17 @@ public sealed partial class FieldAssistant : Component
         ParkCamera();
     }
 
-    // The page system, the profile, the board camera and the start-up boosters take part in a level start
-    // by implementing these in their own part of this class; until they do, the steps are skipped.
+    /// <summary>Starting a level costs a life; winning it gives the life back.</summary>
+    static void TakeLife()
+    {
+        var profile = ProfileAssistant.main?.local_profile;
+        if (profile is not null) profile["life"] -= 1;
+    }
+
+    // The page system, the board camera and the start-up boosters take part in a level start by
+    // implementing these in their own part of this class; until they do, the steps are skipped.
     partial void ShowLoadingPage();
     partial void PanelsAnimating(ref bool animating);
-    partial void TakeLife();
     partial void ParkCamera();
     partial void PlaceStartBoosters(Transform root);
 

@@ -1,8 +1,11 @@
 using System.Text.Json;
 using Tarvo.Board;
 using Tarvo.Chips;
+using Tarvo.Debug;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
+using Tarvo.Profile;
+using Tarvo.Scene.Sounds;
 using Tarvo.Session;
 
 namespace Tarvo.Scene;
@@ -32,8 +35,8 @@ public sealed class SeedfallGame
     }
 
     /// <summary>
-    /// Forgets what a previous game in this process left in static fields (singletons, the board and level
-    /// registries, the chip lists), so every game starts from a clean slate.
+    /// Forgets what a previous game in this process left in the board's static fields (singletons, the cell
+    /// and level registries, the chip lists), so every game starts from a clean slate.
     /// </summary>
     public static void ResetStatics()
     {
@@ -51,29 +54,54 @@ public sealed class SeedfallGame
     void Assemble()
     {
         // Each subsystem adds its managers here, in the order they must wake.
+        // The debug panel comes first, so the managers after it can write their lines and register their actions.
+        new GameObject("DebugPanelToggle").AddComponent<DebugPanelToggle>();
+        if (options.debug) DebugPanelTemplates.Instantiate(runtime);
+
+        // Designer values first (everyone reads them), then the player's profile and the sound.
+        var config = Path.Combine(options.contentDir, "config");
+        var project = ConfigFile.Load(Path.Combine(config, "project.json"), runtime.log);
+        ProjectParameters.Create(project);
+        var profile = ProfileAssistant.Create(project);
+        // A level asked for on the command line wins over the first run's own start of level 1.
+        if (options.level is not null) profile.firstStartMenuSkiping = false;
+        SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
+
+        // The board: templates, the content registry, the session's chip catalogue, the field builder, levels.
         var templates = new TemplateList(runtime.templates);
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
-        session.chipInfos = ChipCatalogue.Load(options.contentDir, runtime.log);
+        session.chipInfos = ChipCatalogue.Load(ConfigFile.Load(Path.Combine(config, ChipCatalogue.FileName), runtime.log));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
-
         LevelLoader.Load(options.contentDir, runtime.log);
+        ProfileLinks.startLevel = StartLevel;
 
-        if (options.level is int number)
-        {
-            if (Level.all.TryGetValue(number, out var profile)) LevelProfile.main = profile;
-            else runtime.log.Error("Level " + number + " is not available.");
-        }
+        if (options.level is int number && !SelectLevel(number))
+            runtime.log.Error("Level " + number + " is not available.");
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
         camera.AddComponent<Camera>().orthographicSize = FitBoard(LevelProfile.main, runtime.input.screenWidth, runtime.input.screenHeight);
 
         if (LevelProfile.main is not null) field.StartLevel();
+    }
+
+    /// <summary>Makes a registered level the one to play; false when there is no such level.</summary>
+    static bool SelectLevel(int number)
+    {
+        if (!Level.all.TryGetValue(number, out var profile)) return false;
+        LevelProfile.main = profile;
+        return true;
+    }
+
+    static void StartLevel(int number)
+    {
+        if (SelectLevel(number)) FieldAssistant.main?.StartLevel();
+        else Runtime.Current?.log.Error("Level " + number + " is not available.");
     }
 
     /// <summary>An orthographic size that shows the whole board with a margin, for the given screen.</summary>
@@ -94,6 +122,7 @@ public sealed class SeedfallGame
         json.WriteNumber("time", Math.Round(runtime.clock.time, 3));
         json.WriteNumber("level", LevelProfile.main?.level ?? 0);
         BoardState.Write(json);
+        ProfileAssistant.main?.local_profile?.WriteState(json);
         json.WriteEndObject();
     }
 }

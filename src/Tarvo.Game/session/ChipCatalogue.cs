@@ -1,84 +1,57 @@
-using System.Globalization;
-using Tarvo.Engine.Platform;
+using System.Text.Json;
+using Tarvo.Profile;
 
 namespace Tarvo.Session;
 
 /// <summary>
-/// Reads the chip catalogue from content/config/chips.cfg: one kind a line, whitespace-separated columns
-/// name, template, colour suffix (yes/no) and an optional label; '#' starts a comment.
-/// A bad line is reported with its file and line and skipped.
+/// Reads the chip catalogue, the "chipInfos" list of content/config/chips.json. A bad entry is reported
+/// with its place in the list and skipped.
 /// </summary>
 public static class ChipCatalogue
 {
-    public const string FileName = "chips.cfg";
-    const long MaxBytes = 64 * 1024;
+    public const string FileName = "chips.json";
+    public const string ListName = "chipInfos";
 
-    public static List<ChipInfo> Load(string contentDir, Log log)
-    {
-        string path = Path.Combine(contentDir, "config", FileName);
-        string label = "config/" + FileName;
-        string text;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                log.Error(label + ": the chip catalogue is missing.");
-                return new List<ChipInfo>();
-            }
-            if (info.Length > MaxBytes)
-            {
-                log.Error(label + ": the file is larger than " + MaxBytes + " bytes.");
-                return new List<ChipInfo>();
-            }
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error(label + ": cannot be read: " + e.Message);
-            return new List<ChipInfo>();
-        }
-        return Parse(label, text, log);
-    }
-
-    public static List<ChipInfo> Parse(string label, string text, Log log)
+    public static List<ChipInfo> Load(ConfigFile file)
     {
         var result = new List<ChipInfo>();
-        var lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        if (!file.TryGetArray(ListName, out var list)) return result;
+        int index = 0;
+        foreach (var entry in list.EnumerateArray())
         {
-            string line = lines[i];
-            int hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
-            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 0) continue;
-            string where = label + ":" + (i + 1).ToString(CultureInfo.InvariantCulture) + ": ";
-            if (parts.Length < 3 || parts.Length > 4)
+            string where = file.path + ": " + ListName + "[" + index++ + "]";
+            if (entry.ValueKind != JsonValueKind.Object || !Text(entry, "name", out var name) || name.Length == 0)
             {
-                log.Error(where + "expected name, template, colour (yes/no) and an optional label.");
+                file.log.Error(where + ".name: expected a non-empty text; entry skipped.");
                 continue;
             }
-            bool? colored = parts[2] switch { "yes" => true, "no" => false, _ => null };
-            if (colored is null)
+            if (!Text(entry, "contentName", out var contentName) || contentName.Length == 0)
             {
-                log.Error(where + "colour: '" + parts[2] + "' is neither yes nor no.");
+                file.log.Error(where + ".contentName: expected a template name; entry skipped.");
                 continue;
             }
-            bool repeated = false;
-            foreach (var known in result) repeated |= known.name == parts[0];
-            if (repeated)
+            bool color = true;
+            if (entry.TryGetProperty("color", out var c))
             {
-                log.Error(where + "name: '" + parts[0] + "' is listed twice.");
+                if (c.ValueKind is JsonValueKind.True or JsonValueKind.False) color = c.GetBoolean();
+                else file.log.Error(where + ".color: expected true or false; taken as true.");
+            }
+            Text(entry, "shirtName", out var shirtName);
+            if (result.Exists(i => i.name == name))
+            {
+                file.log.Error(where + ".name: \"" + name + "\" is listed twice; the first entry is used.");
                 continue;
             }
-            result.Add(new ChipInfo
-            {
-                name = parts[0],
-                contentName = parts[1],
-                color = colored.Value,
-                shirtName = parts.Length > 3 ? parts[3] : "",
-            });
+            result.Add(new ChipInfo { name = name, contentName = contentName, color = color, shirtName = shirtName });
         }
         return result;
+    }
+
+    static bool Text(JsonElement entry, string field, out string value)
+    {
+        value = "";
+        if (!entry.TryGetProperty(field, out var v) || v.ValueKind != JsonValueKind.String) return false;
+        value = v.GetString() ?? "";
+        return true;
     }
 }

@@ -18,5 +18,22 @@ public class ShippedLevelsTests
         Assert.Equal(level, LevelProfile.main!.level);
         var board = h.ReadBoard();
         Assert.Equal(LevelProfile.main.slots.Count, board.cells.Count);
+        Assert.True(Tarvo.Session.SessionAssistant.main!.isPlaying);
+        // Starting the level cost a life.
+        Assert.Equal(Tarvo.Profile.ProjectParameters.main!.lifes_limit - 1, Tarvo.Profile.ProfileAssistant.main!.local_profile!["life"]);
+    }
+
+    [Fact]
+    public void A_first_run_goes_straight_into_level_1_and_a_level_asked_for_wins_over_it()
+    {
+        var h = GameHarness.Start(firstRun: true);
+        Assert.True(h.RunUntilBoardBuilt());
+        Assert.Equal(1, LevelProfile.main!.level);
+
+        h = GameHarness.Start(4, firstRun: true);
+        Assert.True(h.RunUntilBoardBuilt());
+        h.RunFrames(10);
+        Assert.Equal(4, LevelProfile.main!.level);
+        Assert.False(FieldAssistant.main!.isBuilding);
     }
 }

@@ -24,12 +24,14 @@ public sealed class GameHarness
     public readonly RecordingAudioBackend audio = new();
     public readonly List<(LogLevel level, string message)> log = new();
 
-    /// <summary>The content folder copied next to the test binaries.</summary>
-    public static string ContentDir => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The repository's content folder.</summary>
+    public static string ContentDir => Profile.RepoContent.folder;
 
-    GameHarness(GameOptions options, int seed, MemoryKeyValueStore? store)
+    GameHarness(GameOptions options, int seed, MemoryKeyValueStore? store, bool firstRun)
     {
         this.store = store ?? new MemoryKeyValueStore();
+        // A returning player unless asked: a first run would go straight into level 1 by itself.
+        if (!firstRun) this.store.SetInt("FirstPass", 1);
         SeedfallGame.ResetStatics();
         runtime = new Runtime(seed, this.store, new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)));
         runtime.log.messageReceived += (level, message) => log.Add((level, message));
@@ -40,11 +42,12 @@ public sealed class GameHarness
     }
 
     /// <summary>Builds the game; level starts that level directly (as --level does).</summary>
-    public static GameHarness Start(int? level = null, int seed = 1, Action<GameOptions>? configure = null, MemoryKeyValueStore? store = null)
+    public static GameHarness Start(int? level = null, int seed = 1, Action<GameOptions>? configure = null,
+        MemoryKeyValueStore? store = null, bool firstRun = false)
     {
         var options = new GameOptions { level = level, contentDir = ContentDir };
         configure?.Invoke(options);
-        return new GameHarness(options, seed, store);
+        return new GameHarness(options, seed, store, firstRun);
     }
 
     public void RunFrames(int frames)

@@ -1,0 +1,122 @@
+using Tarvo.Engine.Audio;
+
+namespace Tarvo.Desktop.Audio;
+
+/// <summary>
+/// Mixes the playing voices into interleaved stereo floats at the output rate: each voice's clip is
+/// resampled linearly, mono clips go to both sides, loops wrap, finished voices free their slot.
+/// </summary>
+internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
+{
+    public const int DefaultRate = 44100;
+
+    struct Voice
+    {
+        public int id;
+        public AudioClip clip;
+        public double position;
+        public double step;
+        public float volume;
+        public bool loop;
+    }
+
+    Voice[] voices = new Voice[32];
+    int count;
+    int nextId;
+
+    public int activeCount => count;
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        int id = ++nextId;
+        if (clip.frames == 0) return id;
+        if (count == voices.Length) Array.Resize(ref voices, voices.Length * 2);
+        voices[count++] = new Voice
+        {
+            id = id,
+            clip = clip,
+            step = clip.sampleRate / (double)outputRate,
+            volume = Clean(volume),
+            loop = loop,
+        };
+        return id;
+    }
+
+    public void SetVolume(int id, float volume)
+    {
+        int i = Find(id);
+        if (i >= 0) voices[i].volume = Clean(volume);
+    }
+
+    public void Stop(int id)
+    {
+        int i = Find(id);
+        if (i >= 0) RemoveAt(i);
+    }
+
+    public bool IsPlaying(int id) => Find(id) >= 0;
+
+    /// <summary>Fills the buffer (left, right, left, right...) with the sum of all voices, clamped to [-1, 1].</summary>
+    public void Mix(Span<float> stereo)
+    {
+        stereo.Clear();
+        int frames = stereo.Length / 2;
+        for (int v = count - 1; v >= 0; v--)
+        {
+            if (MixVoice(ref voices[v], stereo, frames)) continue;
+            RemoveAt(v);
+        }
+        for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+    }
+
+    /// <summary>Adds one voice; false when it has played to its end.</summary>
+    static bool MixVoice(ref Voice voice, Span<float> stereo, int frames)
+    {
+        var samples = voice.clip.samples;
+        int channels = voice.clip.channels;
+        int length = voice.clip.frames;
+        double pos = voice.position;
+        float vol = voice.volume;
+        for (int f = 0; f < frames; f++)
+        {
+            if (pos >= length)
+            {
+                if (!voice.loop) return false;
+                pos %= length;
+            }
+            int i0 = (int)pos;
+            int i1 = i0 + 1 < length ? i0 + 1 : (voice.loop ? 0 : i0);
+            float frac = (float)(pos - i0);
+            float left, right;
+            if (channels == 1)
+            {
+                left = right = samples[i0] + (samples[i1] - samples[i0]) * frac;
+            }
+            else
+            {
+                left = samples[i0 * 2] + (samples[i1 * 2] - samples[i0 * 2]) * frac;
+                right = samples[i0 * 2 + 1] + (samples[i1 * 2 + 1] - samples[i0 * 2 + 1]) * frac;
+            }
+            stereo[f * 2] += left * vol;
+            stereo[f * 2 + 1] += right * vol;
+            pos += voice.step;
+        }
+        voice.position = pos;
+        return voice.loop || pos < length;
+    }
+
+    int Find(int id)
+    {
+        for (int i = 0; i < count; i++)
+            if (voices[i].id == id) return i;
+        return -1;
+    }
+
+    void RemoveAt(int i)
+    {
+        voices[i] = voices[count - 1];
+        voices[--count] = default;
+    }
+
+    static float Clean(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
+}

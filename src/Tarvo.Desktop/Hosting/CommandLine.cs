@@ -1,0 +1,227 @@
+using System.Globalization;
+using Tarvo.Scene;
+
+namespace Tarvo.Desktop.Hosting;
+
+/// <summary>Reads seedfall's command line. Pure: it touches nothing but the folders it is asked to check.</summary>
+internal static class CommandLine
+{
+    public const string UsageLine =
+        "usage: seedfall [--level N] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
+        "[--no-ads] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--headless] [--frames N] " +
+        "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--state FILE|-] [--autoplay] [--help]";
+
+    public static string HelpText => string.Join('\n',
+        "Seedfall, a match-three game in a sunny garden.",
+        "",
+        UsageLine,
+        "",
+        "  --level N               start level N directly (1 or more)",
+        "  --seed N                seed the random source (a run with the same seed repeats exactly)",
+        "  --data-dir DIR          where the profile, log and analytics live",
+        "  --content DIR           designer data (levels, config, languages); default: content next to the program",
+        "  --window WxH            window size, at least 360x640 (default 540x960)",
+        "  --fullscreen            start full screen (F11 toggles)",
+        "  --mute                  no sound output",
+        "  --no-ads                switch the house ads off",
+        "  --debug                 show the debug panel (F1 toggles)",
+        "  --font FILE             the display font (TTF or OTF); else $SEEDFALL_FONT, the system's, or the built-in one",
+        "  --screenshot FILE       with --frames N: draw N frames, save the last as PNG and quit",
+        "  --art-sheet FILE        paint every sprite into one labelled PNG sheet and quit",
+        "  --headless              no window and no sound; fixed 1/60 s steps as fast as possible",
+        "  --frames N              stop after N frames",
+        "  --seconds S             stop after S seconds of run time",
+        "  --swipe X,Y,SIDE@S      swipe cell (X,Y) toward Top, Bottom, Left or Right at S seconds; repeatable",
+        "  --state FILE            write a JSON snapshot on exit ('-' for standard output)",
+        "  --autoplay              let the built-in bot play",
+        "  --help                  this text",
+        "",
+        "Without a display, run with --headless, or under a virtual one: xvfb-run -a seedfall ...");
+
+    static readonly string[] straightSides = ["Top", "Bottom", "Left", "Right"];
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args, string defaultContentDir)
+    {
+        var o = new HostOptions { contentDir = defaultContentDir };
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            // Reads the option's value: "--name value" or "--name=value".
+            string? Value(out string? problem)
+            {
+                problem = null;
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                problem = $"{name} needs a value";
+                return null;
+            }
+
+            string? error = null;
+            string? v;
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    return new ParsedCommandLine(null, true, null);
+                case "--fullscreen": error = NoValue(name, inline) ?? Set(() => o.fullscreen = true); break;
+                case "--mute": error = NoValue(name, inline) ?? Set(() => o.mute = true); break;
+                case "--no-ads": error = NoValue(name, inline) ?? Set(() => o.noAds = true); break;
+                case "--debug": error = NoValue(name, inline) ?? Set(() => o.debug = true); break;
+                case "--headless": error = NoValue(name, inline) ?? Set(() => o.headless = true); break;
+                case "--autoplay": error = NoValue(name, inline) ?? Set(() => o.autoplay = true); break;
+                case "--level":
+                    v = Value(out error);
+                    if (v is not null) error = Int(name, v, 1, 1_000_000, out int level) ?? Set(() => o.level = level);
+                    break;
+                case "--seed":
+                    v = Value(out error);
+                    if (v is not null) error = Int(name, v, int.MinValue, int.MaxValue, out int seed) ?? Set(() => o.seed = seed);
+                    break;
+                case "--frames":
+                    v = Value(out error);
+                    if (v is not null) error = Int(name, v, 1, int.MaxValue, out int frames) ?? Set(() => o.frames = frames);
+                    break;
+                case "--seconds":
+                    v = Value(out error);
+                    if (v is not null)
+                    {
+                        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0 || s > 1e7)
+                            error = $"--seconds needs a positive number of seconds, not '{v}'";
+                        else o.seconds = s;
+                    }
+                    break;
+                case "--window":
+                    v = Value(out error);
+                    if (v is not null) error = WindowSize(v, o);
+                    break;
+                case "--data-dir":
+                    v = Value(out error);
+                    if (v is not null) error = Path(name, v) ?? Set(() => o.dataDir = v);
+                    break;
+                case "--content":
+                    v = Value(out error);
+                    if (v is not null)
+                    {
+                        error = Path(name, v);
+                        if (error is null && !Directory.Exists(v)) error = $"--content: no such folder '{v}'";
+                        if (error is null) o.contentDir = v;
+                    }
+                    break;
+                case "--font":
+                    v = Value(out error);
+                    if (v is not null)
+                    {
+                        error = Path(name, v);
+                        if (error is null && !File.Exists(v)) error = $"--font: no such file '{v}'";
+                        if (error is null) o.fontPath = v;
+                    }
+                    break;
+                case "--screenshot":
+                    v = Value(out error);
+                    if (v is not null) error = Path(name, v) ?? Set(() => o.screenshot = v);
+                    break;
+                case "--art-sheet":
+                    v = Value(out error);
+                    if (v is not null) error = Path(name, v) ?? Set(() => o.artSheet = v);
+                    break;
+                case "--state":
+                    v = Value(out error);
+                    if (v is not null) error = Path(name, v) ?? Set(() => o.statePath = v);
+                    break;
+                case "--swipe":
+                    v = Value(out error);
+                    if (v is not null)
+                    {
+                        if (TryParseSwipe(v, out var swipe)) o.swipes.Add(swipe);
+                        else error = $"--swipe needs X,Y,SIDE@SECONDS with SIDE one of Top, Bottom, Left, Right; not '{v}'";
+                    }
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    break;
+            }
+            if (error is not null) return new ParsedCommandLine(null, false, error);
+        }
+
+        string? conflict = Conflicts(o);
+        return conflict is null ? new ParsedCommandLine(o, false, null) : new ParsedCommandLine(null, false, conflict);
+    }
+
+    static string? Conflicts(HostOptions o)
+    {
+        if (o.screenshot is not null && o.frames is null) return "--screenshot needs --frames N";
+        if (o.headless && o.screenshot is not null) return "--screenshot draws frames, so it cannot be --headless";
+        if (o.headless && o.artSheet is not null) return "--art-sheet draws, so it cannot be --headless";
+        if (o.headless && o.fullscreen) return "--fullscreen has no window to fill with --headless";
+        if (o.headless && o.frames is null && o.seconds is null && !o.autoplay)
+            return "--headless needs --frames N or --seconds S (or --autoplay) to know when to stop";
+        return null;
+    }
+
+    static string? Set(Action apply)
+    {
+        apply();
+        return null;
+    }
+
+    static string? NoValue(string name, string? inline) => inline is null ? null : $"{name} takes no value";
+
+    static string? Path(string name, string v) =>
+        string.IsNullOrWhiteSpace(v) || v.IndexOf('\0') >= 0 ? $"{name} needs a path" : null;
+
+    static string? Int(string name, string v, long min, long max, out int value)
+    {
+        value = 0;
+        if (!long.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n)) return $"{name} needs a whole number, not '{v}'";
+        if (n < min || n > max)
+            return min == int.MinValue ? $"{name} is out of range: '{v}'" : $"{name} must be at least {min}{(max < int.MaxValue ? $" and at most {max}" : "")}, not '{v}'";
+        value = (int)n;
+        return null;
+    }
+
+    static string? WindowSize(string v, HostOptions o)
+    {
+        int x = v.IndexOfAny(['x', 'X']);
+        if (x <= 0 || x == v.Length - 1
+            || !int.TryParse(v.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(v.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return $"--window needs WIDTHxHEIGHT, such as 540x960; not '{v}'";
+        if (w < WindowDefaults.MinWidth || h < WindowDefaults.MinHeight)
+            return $"--window must be at least {WindowDefaults.MinWidth}x{WindowDefaults.MinHeight}, not '{v}'";
+        if (w > WindowDefaults.MaxSide || h > WindowDefaults.MaxSide) return $"--window is too large: '{v}'";
+        o.windowWidth = w;
+        o.windowHeight = h;
+        o.windowGiven = true;
+        return null;
+    }
+
+    /// <summary>"X,Y,SIDE@SECONDS": a cell, a straight side (any case) and a non-negative time.</summary>
+    public static bool TryParseSwipe(string text, out ScriptedSwipe swipe)
+    {
+        swipe = default;
+        int at = text.LastIndexOf('@');
+        if (at < 0) return false;
+        var parts = text[..at].Split(',');
+        if (parts.Length != 3) return false;
+        if (!int.TryParse(parts[0].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int x)) return false;
+        if (!int.TryParse(parts[1].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int y)) return false;
+        if (x > 10_000 || y > 10_000) return false;
+        string? side = null;
+        foreach (var s in straightSides)
+            if (string.Equals(s, parts[2].Trim(), StringComparison.OrdinalIgnoreCase)) side = s;
+        if (side is null) return false;
+        if (!float.TryParse(text[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+            || !float.IsFinite(seconds) || seconds < 0) return false;
+        swipe = new ScriptedSwipe(x, y, side, seconds);
+        return true;
+    }
+}

@@ -1,0 +1,18 @@
+using Tarvo.Engine.Platform;
+
+namespace Tarvo.Desktop.Hosting;
+
+/// <summary>Log lines on standard error: warnings and errors always, information with --debug.</summary>
+internal sealed class ConsoleLogSink(bool verbose) : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        if (level == LogLevel.Info && !verbose) return;
+        Console.Error.WriteLine(level switch
+        {
+            LogLevel.Error => "seedfall: error: " + message,
+            LogLevel.Warning => "seedfall: warning: " + message,
+            _ => "seedfall: " + message,
+        });
+    }
+}

@@ -1,0 +1,28 @@
+using Tarvo.Engine.Platform;
+
+namespace Tarvo.Desktop.Hosting;
+
+/// <summary>
+/// The same frame loop as the window, with nothing drawn and nothing heard: a fixed 1/60 s step, a fixed
+/// portrait screen, as fast as the machine goes. For scripted runs, the bot and CI.
+/// </summary>
+internal static class HeadlessHost
+{
+    public const float Step = 1f / 60f;
+    public const int ScreenWidth = 540;
+    public const int ScreenHeight = 960;
+
+    public static int Run(HostOptions options, Log log)
+    {
+        var (runtime, game) = HostServices.Start(options, log);
+        var limits = new RunLimits(options.frames, options.seconds);
+        while (!limits.Reached(runtime))
+        {
+            runtime.input.FeedScreenSize(ScreenWidth, ScreenHeight);
+            runtime.Step(Step);
+        }
+        HostServices.Finish(runtime);
+        if (options.statePath is not null && !HostServices.WriteState(game, options.statePath, log)) return ExitCodes.Failed;
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,47 @@
+using Tarvo.Scene;
+
+namespace Tarvo.Desktop.Hosting;
+
+/// <summary>Everything the command line asked for: what the game needs goes on to GameOptions, the rest stays here.</summary>
+internal sealed class HostOptions
+{
+    public int? level { get; set; }
+    public int? seed { get; set; }
+    public string? dataDir { get; set; }
+    public string contentDir { get; set; } = "content";
+    public int windowWidth { get; set; } = WindowDefaults.Width;
+    public int windowHeight { get; set; } = WindowDefaults.Height;
+    /// <summary>True when --window was given; otherwise the default size may shrink to fit a small monitor.</summary>
+    public bool windowGiven { get; set; }
+    public bool fullscreen { get; set; }
+    public bool mute { get; set; }
+    public bool noAds { get; set; }
+    public bool debug { get; set; }
+    public bool headless { get; set; }
+    public bool autoplay { get; set; }
+    public string? screenshot { get; set; }
+    public string? artSheet { get; set; }
+    public int? frames { get; set; }
+    public double? seconds { get; set; }
+    public string? statePath { get; set; }
+    public string? fontPath { get; set; }
+    public List<ScriptedSwipe> swipes { get; } = new();
+
+    /// <summary>The part of the options that belongs to the game, with the seed the host settled on.</summary>
+    public GameOptions ToGameOptions(int chosenSeed)
+    {
+        var game = new GameOptions
+        {
+            level = level,
+            seed = chosenSeed,
+            contentDir = contentDir,
+            debug = debug,
+            noAds = noAds,
+            mute = mute,
+            autoplay = autoplay,
+            headless = headless,
+        };
+        game.swipes.AddRange(swipes);
+        return game;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Text;
+using System.Text.Json;
+using Tarvo.Engine;
+using Tarvo.Engine.Platform;
+using Tarvo.Engine.Storage;
+using Tarvo.Scene;
+
+namespace Tarvo.Desktop.Hosting;
+
+/// <summary>What both hosts set up the same way: the store, the runtime, the game, and the state file on exit.</summary>
+internal static class HostServices
+{
+    /// <summary>The profile store. For now it lives in memory; the file store in the data folder replaces it here.</summary>
+    public static IKeyValueStore OpenStore(string? dataDir)
+    {
+        _ = dataDir;
+        return new MemoryKeyValueStore();
+    }
+
+    /// <summary>The folder next to the executable that holds the designer data.</summary>
+    public static string DefaultContentDir => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static (Runtime runtime, SeedfallGame game) Start(HostOptions options, Log log)
+    {
+        int seed = options.seed ?? Random.Shared.Next();
+        if (!Directory.Exists(options.contentDir)) log.Warning($"content folder not found: {options.contentDir}");
+        var runtime = new Runtime(seed, OpenStore(options.dataDir), log: log);
+        runtime.random.Reseed(seed); // so the source reports the seed it runs on
+        log.Info($"seed {seed} (repeat this run with --seed {seed})");
+        var game = SeedfallGame.Build(runtime, options.ToGameOptions(seed));
+        return (runtime, game);
+    }
+
+    /// <summary>Writes the game's JSON snapshot to a file (parent folders made) or, for "-", to standard output.</summary>
+    public static bool WriteState(SeedfallGame game, string path, Log log)
+    {
+        try
+        {
+            using var buffer = new MemoryStream();
+            using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+                game.WriteState(json);
+            buffer.WriteByte((byte)'\n');
+            if (path == "-")
+            {
+                using var stdout = Console.OpenStandardOutput();
+                buffer.Position = 0;
+                buffer.CopyTo(stdout);
+                return true;
+            }
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(full, buffer.ToArray());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"could not write the state to '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The game asks to quit, or the window closed: let the game hear it, then save.</summary>
+    public static void Finish(Runtime runtime)
+    {
+        runtime.application.Quit();
+        runtime.store.Flush();
+    }
+
+    internal static string Describe(Exception e) => new StringBuilder().Append(e.GetType().Name).Append(": ").Append(e.Message).ToString();
+}

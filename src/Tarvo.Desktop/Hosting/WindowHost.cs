@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Audio;
+using Tarvo.Desktop.Rendering;
+using Tarvo.Engine.Platform;
+
+namespace Tarvo.Desktop.Hosting;
+
+/// <summary>
+/// The windowed game: open the window, paint the art, then each frame feed input, step the runtime with the
+/// real frame time and draw. Closes when the window is closed, the game quits, or a --frames or --seconds
+/// limit is reached (saving a --screenshot of the last frame).
+/// </summary>
+internal static class WindowHost
+{
+    public const string Title = "Seedfall";
+
+    public static int Run(HostOptions options, Log log)
+    {
+        string? noDisplay = DisplayCheck.Problem();
+        if (noDisplay is not null)
+        {
+            Console.Error.WriteLine($"seedfall: {noDisplay}; {DisplayCheck.Advice}");
+            return ExitCodes.Failed;
+        }
+
+        // Painting needs no window, so it runs on every core before the window opens.
+        var painting = Stopwatch.StartNew();
+        var pictures = ArtCatalog.PaintAll();
+        log.Info($"painted {pictures.Length} pictures in {painting.ElapsedMilliseconds} ms");
+
+        Raylib.SetTraceLogLevel(options.debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.windowWidth, options.windowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Nothing may be drawn after a failed start: Raylib would crash.
+            Console.Error.WriteLine($"seedfall: could not open a window on this display; {DisplayCheck.Advice}");
+            return ExitCodes.Failed;
+        }
+        try
+        {
+            return Play(options, log, pictures);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Play(HostOptions options, Log log, Picture[] pictures)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(WindowDefaults.MinWidth, WindowDefaults.MinHeight);
+        Raylib.SetTargetFPS(60);
+        if (!options.windowGiven) FitToMonitor();
+        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        using var atlas = SpriteAtlas.Upload(pictures, log);
+        var font = FontLoader.Load(FontLocator.Find(options.fontPath, log), log);
+        try
+        {
+            if (options.artSheet is not null)
+                return ArtSheet.Save(options.artSheet, pictures, atlas, font, log) ? ExitCodes.Ok : ExitCodes.Failed;
+            using var audio = AudioOutput.Open(options.mute, log);
+            return Loop(options, log, atlas, font, audio);
+        }
+        finally
+        {
+            FontLoader.Unload(font);
+        }
+    }
+
+    static int Loop(HostOptions options, Log log, SpriteAtlas atlas, Font font, AudioOutput audio)
+    {
+        var (runtime, game) = HostServices.Start(options, log);
+        runtime.audio.backend = audio.backend;
+        var renderer = new SceneRenderer(atlas, font);
+        var pause = new PauseBridge(runtime.application);
+        var limits = new RunLimits(options.frames, options.seconds);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool screenshotOk = true;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
+            RaylibInput.Feed(runtime.input);
+            pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            runtime.input.FeedScreenSize(width, height);
+
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = runtime.clock.frameCount == 0 ? HeadlessHost.Step : (float)(now - last);
+            last = now;
+            runtime.Step(delta);
+            audio.Pump();
+
+            bool done = limits.Reached(runtime);
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime.scene, width, height);
+            if (done && options.screenshot is not null) screenshotOk = Screenshot.SaveScreen(options.screenshot, log);
+            Raylib.EndDrawing();
+            if (done) break;
+        }
+
+        HostServices.Finish(runtime);
+        bool stateOk = options.statePath is null || HostServices.WriteState(game, options.statePath, log);
+        return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    /// <summary>The portrait default is taller than many laptop screens: shrink it, keeping its shape.</summary>
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int available = Raylib.GetMonitorHeight(monitor) - 96;
+        if (available <= 0 || available >= WindowDefaults.Height) return;
+        int height = Math.Max(WindowDefaults.MinHeight, available);
+        int width = Math.Max(WindowDefaults.MinWidth, height * WindowDefaults.Width / WindowDefaults.Height);
+        Raylib.SetWindowSize(width, height);
+    }
+}

@@ -1,0 +1,77 @@
+using Tarvo.Engine;
+using Tarvo.Engine.Rendering;
+
+namespace Tarvo.Desktop.Rendering;
+
+/// <summary>
+/// Puts a scene's live cameras and renderers in drawing order, reusing its arrays from frame to frame.
+/// Cameras go by depth; within a camera, renderers on layers it does not show are left out, and the rest go
+/// by sorting layer, order in layer and tree order (parents before children, siblings in order).
+/// </summary>
+internal sealed class RenderQueue
+{
+    readonly Dictionary<GameObject, int> treeOrder = new(ReferenceEqualityComparer.Instance);
+    RenderItem[] items = new RenderItem[256];
+    Camera[] cameras = new Camera[4];
+    int next;
+
+    public int itemCount { get; private set; }
+    public int cameraCount { get; private set; }
+    public Renderer this[int index] => items[index].renderer;
+    public Camera Camera(int index) => cameras[index];
+
+    /// <summary>Numbers every object in tree order and collects the cameras; once per frame.</summary>
+    public void BeginFrame(Engine.Scene scene)
+    {
+        treeOrder.Clear();
+        next = 0;
+        var roots = scene.rootObjects;
+        for (int i = 0; i < roots.Count; i++) Number(roots[i].transform);
+
+        var live = RenderRegistry.For(scene).liveCameras;
+        cameraCount = 0;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var cam = live[i];
+            if (!cam.alive || !cam.isActiveAndEnabled) continue;
+            if (cameraCount == cameras.Length) Array.Resize(ref cameras, cameras.Length * 2);
+            cameras[cameraCount++] = cam;
+        }
+        // Few cameras, and equal depths keep the order they were enabled in: an insertion sort.
+        for (int i = 1; i < cameraCount; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].depth > c.depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+
+    void Number(Transform t)
+    {
+        treeOrder[t.gameObject] = next++;
+        for (int i = 0; i < t.childCount; i++) Number(t.GetChild(i));
+    }
+
+    /// <summary>The renderers one camera draws, sorted.</summary>
+    public void Collect(Engine.Scene scene, Camera camera)
+    {
+        var live = RenderRegistry.For(scene).liveRenderers;
+        itemCount = 0;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var r = live[i];
+            if (!r.alive || !r.isActiveAndEnabled) continue;
+            var go = r.gameObject;
+            if (!camera.Draws(go.layer)) continue;
+            if (!treeOrder.TryGetValue(go, out int tree)) continue; // not in this scene's tree
+            if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+            items[itemCount++] = new RenderItem(r, r.sortingLayerIndex, r.sortingOrder, tree, i);
+        }
+        Array.Sort(items, 0, itemCount);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvo.Engine;
+using Tarvo.Engine.Rendering;
+using Tarvo.Scene;
+
+namespace Tarvo.Desktop.Rendering;
+
+/// <summary>
+/// Turns the scene into pixels. Every live camera draws in depth order: it clears to its colour, then its
+/// renderers go in order (sorting layer, order in layer, tree order); the interface canvases come last, over
+/// everything. Nothing here allocates in the steady state.
+/// </summary>
+internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
+{
+    readonly RenderQueue queue = new();
+    readonly LineDrawer lines = new();
+    readonly TextLayouts texts = new(bytes => Measure(font, bytes));
+    readonly Font font = font;
+
+    public void Draw(Engine.Scene scene, int screenWidth, int screenHeight)
+    {
+        queue.BeginFrame(scene);
+        if (queue.cameraCount == 0) DrawBackdrop(screenWidth, screenHeight);
+        for (int c = 0; c < queue.cameraCount; c++)
+        {
+            var camera = queue.Camera(c);
+            var view = new CameraView(camera, screenWidth, screenHeight);
+            if (camera.clearBackground) Raylib.ClearBackground(Colors.ToRaylib(camera.backgroundColor));
+            queue.Collect(scene, camera);
+            for (int i = 0; i < queue.itemCount; i++)
+            {
+                switch (queue[i])
+                {
+                    case SpriteRenderer sprite: DrawSprite(sprite, view); break;
+                    case TextRenderer text: DrawText(text, view); break;
+                    case LineRenderer line: lines.Draw(line, view, atlas); break;
+                    case var other: DrawParticles(other, view); break;
+                }
+            }
+        }
+        DrawCanvases(screenWidth, screenHeight);
+    }
+
+    /// <summary>
+    /// Particle systems are renderers too and sort with the sprites; this is where they will be drawn once the
+    /// particle kit lands. Renderers of any other kind land here as well and are skipped until then.
+    /// </summary>
+    void DrawParticles(Renderer renderer, in CameraView view)
+    {
+        _ = renderer;
+        _ = view;
+    }
+
+    /// <summary>The interface canvases, in screen space over every camera; filled in when the UI kit lands.</summary>
+    void DrawCanvases(int screenWidth, int screenHeight)
+    {
+        _ = screenWidth;
+        _ = screenHeight;
+    }
+
+    /// <summary>Before the game has a camera (the first frames), show the garden rather than black.</summary>
+    void DrawBackdrop(int screenWidth, int screenHeight)
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(140, 204, 140, 255));
+        if (!atlas.TryGet(Sprites.BackgroundGarden, out var bg)) return;
+        float scale = Math.Max(screenWidth / (float)bg.texture.Width, screenHeight / (float)bg.texture.Height);
+        float w = bg.texture.Width * scale, h = bg.texture.Height * scale;
+        Raylib.DrawTexturePro(bg.texture, new Rectangle(0, 0, bg.texture.Width, bg.texture.Height),
+            new Rectangle((screenWidth - w) * 0.5f, (screenHeight - h) * 0.5f, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+    }
+
+    void DrawSprite(SpriteRenderer r, in CameraView view)
+    {
+        if (r.color.a <= 0 || string.IsNullOrEmpty(r.sprite)) return;
+        var t = r.transform;
+        var scale = t.lossyScale;
+        float w = r.size.X * scale.X * view.pixelsPerUnit;
+        float h = r.size.Y * scale.Y * view.pixelsPerUnit;
+        bool flipX = r.flipX ^ (w < 0), flipY = r.flipY ^ (h < 0);
+        w = MathF.Abs(w);
+        h = MathF.Abs(h);
+        if (w < 0.25f || h < 0.25f) return;
+
+        var sprite = atlas.Get(r.sprite);
+        var tex = sprite.texture;
+        var at = view.ToScreen(t.position);
+        var source = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
+        // World rotation is anticlockwise with y up; on screen, with y down, that is the other way round.
+        Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -t.rotation, Colors.ToRaylib(r.color));
+    }
+
+    unsafe void DrawText(TextRenderer r, in CameraView view)
+    {
+        if (r.color.a <= 0 || string.IsNullOrEmpty(r.text)) return;
+        var t = r.transform;
+        float px = r.fontSize * MathF.Abs(t.lossyScale.Y) * view.pixelsPerUnit;
+        if (px < 1f) return;
+        var layout = texts.For(r);
+        float k = px / Math.Max(1, font.BaseSize);
+        float spacing = px * Spacing;
+        float lineHeight = px * LineHeight;
+        float totalHeight = lineHeight * (layout.lines.Length - 1) + px;
+        float top = r.alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => -totalHeight,
+            _ => -totalHeight * 0.5f,
+        };
+        float across = r.alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1,
+            _ => 0.5f,
+        };
+        var at = view.ToScreen(t.position);
+        float rotation = -t.rotation;
+        var color = Colors.ToRaylib(r.color);
+        bool outline = r.outlineColor.a > 0;
+        var outlineColor = Colors.ToRaylib(r.outlineColor.WithAlpha(r.outlineColor.a * r.color.a));
+        float o = Math.Max(1f, px * 0.06f);
+
+        for (int i = 0; i < layout.lines.Length; i++)
+        {
+            float width = layout.widths[i] * k;
+            if (width <= 0) continue;
+            var origin = new Vector2(width * across, -(top + i * lineHeight));
+            fixed (byte* bytes = layout.lines[i])
+            {
+                var text = (sbyte*)bytes;
+                if (outline)
+                {
+                    for (int d = 0; d < 8; d++)
+                    {
+                        float a = d * MathF.PI / 4;
+                        Raylib.DrawTextPro(font, text, at, origin + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), rotation, px, spacing, outlineColor);
+                    }
+                }
+                Raylib.DrawTextPro(font, text, at, origin, rotation, px, spacing, color);
+            }
+        }
+    }
+
+    public const float Spacing = 0.02f;
+    public const float LineHeight = 1.15f;
+
+    static unsafe float Measure(Font font, byte[] text)
+    {
+        fixed (byte* p = text)
+            return Raylib.MeasureTextEx(font, (sbyte*)p, font.BaseSize, font.BaseSize * Spacing).X;
+    }
+}

@@ -1,0 +1,68 @@
+using Raylib_cs;
+using Tarvo.Desktop.Art;
+using Tarvo.Engine.Platform;
+
+namespace Tarvo.Desktop.Rendering;
+
+/// <summary>
+/// The painted pictures as textures, by sprite name. Each has mipmaps and trilinear filtering, so chips stay
+/// smooth at every board size. A name nobody painted gets the tinted rounded rectangle, and one log line.
+/// </summary>
+internal sealed class SpriteAtlas : IDisposable
+{
+    readonly Dictionary<string, SpriteTexture> textures = new(StringComparer.Ordinal);
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    readonly Log log;
+
+    public SpriteTexture fallback { get; private set; }
+
+    SpriteAtlas(Log log) => this.log = log;
+
+    public static SpriteAtlas Upload(IReadOnlyList<Picture> pictures, Log log)
+    {
+        var atlas = new SpriteAtlas(log);
+        for (int i = 0; i < pictures.Count; i++) atlas.Add(pictures[i]);
+        if (atlas.textures.TryGetValue(ArtCatalog.Fallback, out var f)) atlas.fallback = f;
+        return atlas;
+    }
+
+    public unsafe void Add(Picture picture)
+    {
+        Texture2D texture;
+        fixed (byte* data = picture.rgba)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = picture.width,
+                Height = picture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (textures.TryGetValue(picture.name, out var old)) Raylib.UnloadTexture(old.texture);
+        textures[picture.name] = new SpriteTexture(texture, picture.sliceLeft, picture.sliceTop, picture.sliceRight, picture.sliceBottom);
+    }
+
+    public int count => textures.Count;
+
+    public bool TryGet(string name, out SpriteTexture texture) => textures.TryGetValue(name, out texture);
+
+    /// <summary>The sprite by name, or the fallback (reported once per name).</summary>
+    public SpriteTexture Get(string name)
+    {
+        if (textures.TryGetValue(name, out var t)) return t;
+        if (reported.Add(name)) log.Warning($"no picture named '{name}'; drawing a plain rounded rectangle");
+        return fallback;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t.texture);
+        textures.Clear();
+    }
+}

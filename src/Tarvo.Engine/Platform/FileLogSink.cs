@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tarvo.Engine.Platform;
+
+/// <summary>
+/// Appends the log to "seedfall.log" in the data folder, one timestamped line per message. Past about a
+/// megabyte the file is moved to "seedfall.log.1" (replacing the older one) and a new one begun. Safe from
+/// any thread; a file that cannot be written is given up on quietly, since there is nowhere left to report it.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    public const string fileName = "seedfall.log";
+    public const long defaultMaxBytes = 1024 * 1024;
+
+    readonly object gate = new();
+    readonly IDeviceClock clock;
+    readonly long maxBytes;
+    readonly StringBuilder line = new();
+    FileStream? stream;
+    bool broken;
+
+    public readonly string path;
+    public readonly string oldPath;
+
+    public FileLogSink(string folder, IDeviceClock? clock = null, long maxBytes = defaultMaxBytes)
+    {
+        path = Path.Combine(folder, fileName);
+        oldPath = path + ".1";
+        this.clock = clock ?? new SystemClock();
+        this.maxBytes = Math.Max(1024, maxBytes);
+    }
+
+    /// <summary>False once the file could not be opened or written.</summary>
+    public bool working
+    {
+        get { lock (gate) return !broken; }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            if (broken) return;
+            try
+            {
+                stream ??= Open();
+                byte[] bytes = Format(level, message);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush();
+                if (stream.Position > maxBytes) Rotate();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                broken = true;
+                stream?.Dispose();
+                stream = null;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            stream?.Dispose();
+            stream = null;
+            broken = true;
+        }
+    }
+
+    FileStream Open() => new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+
+    byte[] Format(LogLevel level, string message)
+    {
+        line.Clear();
+        line.Append(clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        line.Append(' ').Append(level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN ", _ => "INFO " });
+        line.Append(' ');
+        // A message never forges a line of its own: further lines are indented under it.
+        foreach (char c in message)
+        {
+            if (c == '\n') line.Append("\n    ");
+            else if (c != '\r') line.Append(c);
+        }
+        line.Append('\n');
+        return Encoding.UTF8.GetBytes(line.ToString());
+    }
+
+    void Rotate()
+    {
+        stream!.Dispose();
+        stream = null;
+        try
+        {
+            File.Move(path, oldPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep appending to the big file rather than lose lines.
+        }
+        stream = Open();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Tarvo.Engine.Platform;
+
+/// <summary>
+/// The one way the game reads XML: no DTDs (so no entities, external or expanding), no resolver (nothing is
+/// fetched from disk or network), and a size cap. Failures come back as a message, never as an exception.
+/// </summary>
+public static class SafeXml
+{
+    public const long maxCharacters = 4L * 1024 * 1024;
+
+    public static XmlReaderSettings CreateSettings() => new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        MaxCharactersInDocument = maxCharacters,
+        // 0 would mean "no limit" to the reader; with DTDs prohibited no entity can exist anyway.
+        MaxCharactersFromEntities = 1,
+        CloseInput = false,
+    };
+
+    /// <param name="sourceName">Names the document in the error message (a file name, a resource path).</param>
+    public static SafeXmlResult Load(string? text, string sourceName = "XML text")
+    {
+        if (text == null) return SafeXmlResult.Fail($"{sourceName}: no text");
+        if (text.Length > maxCharacters) return SafeXmlResult.Fail($"{sourceName}: larger than {maxCharacters} characters");
+        using var reader = new StringReader(text);
+        return Load(reader, sourceName);
+    }
+
+    public static SafeXmlResult Load(Stream? stream, string sourceName = "XML stream")
+    {
+        if (stream == null) return SafeXmlResult.Fail($"{sourceName}: no stream");
+        try
+        {
+            using var xml = XmlReader.Create(stream, CreateSettings());
+            return SafeXmlResult.Ok(XDocument.Load(xml, LoadOptions.SetLineInfo));
+        }
+        catch (Exception e) when (IsReadFailure(e))
+        {
+            return SafeXmlResult.Fail($"{sourceName}: {e.Message}");
+        }
+    }
+
+    static SafeXmlResult Load(TextReader text, string sourceName)
+    {
+        try
+        {
+            using var xml = XmlReader.Create(text, CreateSettings());
+            return SafeXmlResult.Ok(XDocument.Load(xml, LoadOptions.SetLineInfo));
+        }
+        catch (Exception e) when (IsReadFailure(e))
+        {
+            return SafeXmlResult.Fail($"{sourceName}: {e.Message}");
+        }
+    }
+
+    static bool IsReadFailure(Exception e) =>
+        e is XmlException or IOException or InvalidOperationException or NotSupportedException or UnauthorizedAccessException;
+}

@@ -1,0 +1,3 @@
+namespace Tarvo.Engine.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

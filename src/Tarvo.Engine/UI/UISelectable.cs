@@ -1,0 +1,90 @@
+using Tarvo.Engine.Rendering;
+
+namespace Tarvo.Engine.UI;
+
+/// <summary>
+/// Base of the controls. Tracks hover and press, and shows the state by tinting the target graphic and,
+/// when <see cref="pressScale"/> is not 1, by scaling the control while it is held. Visual changes run on
+/// unscaled time, so controls keep reacting while a page has stopped game time.
+/// </summary>
+public abstract class UISelectable : Component, IPointerPressHandler, IPointerHoverHandler
+{
+    public bool interactable = true;
+    /// <summary>The graphic that shows the state; usually the control's own background image.</summary>
+    public UIGraphic? targetGraphic;
+    public UIColorStates colors = UIColorStates.standard;
+    /// <summary>Scale while pressed (e.g. 0.92); 1 turns the press scale off.</summary>
+    public float pressScale = 1f;
+
+    public bool isPointerInside { get; private set; }
+    public bool isPointerDown { get; private set; }
+
+    /// <summary>Interactable itself and not inside a canvas group that turns interaction off.</summary>
+    public bool IsInteractable()
+    {
+        if (!interactable) return false;
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g is not null && g.enabled)
+            {
+                if (!g.interactable) return false;
+                if (g.ignoreParentGroups) break;
+            }
+        }
+        return true;
+    }
+
+    public SelectionState currentState
+    {
+        get
+        {
+            if (!IsInteractable()) return SelectionState.Disabled;
+            if (isPointerDown && isPointerInside) return SelectionState.Pressed;
+            return isPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+        }
+    }
+
+    protected override void OnEnable() => ApplyState(instant: true);
+
+    protected override void OnDisable()
+    {
+        isPointerDown = false;
+        isPointerInside = false;
+        if (targetGraphic) targetGraphic!.stateTint = Color.white;
+        var rect = GetComponent<UIRect>();
+        if (rect is not null) rect.feedbackScale = 1f;
+    }
+
+    protected override void Update() => ApplyState(instant: false);
+
+    void ApplyState(bool instant)
+    {
+        var state = currentState;
+        float duration = colors.fadeDuration;
+        float t = instant || duration <= 0 ? 1f : Math.Clamp(Time.unscaledDeltaTime / duration, 0f, 1f);
+        if (targetGraphic)
+        {
+            var target = colors.For(state);
+            targetGraphic!.stateTint = t >= 1f ? target : Color.Lerp(targetGraphic.stateTint, target, t);
+        }
+        var rect = GetComponent<UIRect>();
+        if (rect is null || (pressScale == 1f && rect.feedbackScale == 1f)) return;
+        float goal = state == SelectionState.Pressed ? pressScale : 1f;
+        // Presses should feel immediate: the scale eases about three times faster than the tint.
+        float k = Math.Min(1f, t * 3f);
+        rect.feedbackScale += (goal - rect.feedbackScale) * k;
+        if (MathF.Abs(rect.feedbackScale - goal) < 0.001f) rect.feedbackScale = goal;
+    }
+
+    public virtual void OnPointerDown(UIPointer pointer)
+    {
+        if (IsInteractable()) isPointerDown = true;
+    }
+
+    public virtual void OnPointerUp(UIPointer pointer) => isPointerDown = false;
+
+    public virtual void OnPointerEnter(UIPointer pointer) => isPointerInside = true;
+
+    public virtual void OnPointerExit(UIPointer pointer) => isPointerInside = false;
+}

@@ -1,0 +1,13 @@
+using Tarvo.Engine;
+
+namespace Tarvo.UI;
+
+/// <summary>Gives its button the click sound.</summary>
+public sealed class ButtonSound : Component
+{
+    public const string soundName = "UIButton";
+
+    protected override void Start() => GetComponent<IClickSource>()?.AddClickListener(Click);
+
+    public void Click() => AudioAssistant.Shot(soundName);
+}

@@ -1,0 +1,119 @@
+using Tarvo.Desktop.Hosting;
+
+namespace Tarvo.Desktop.Tests.Hosting;
+
+public class CommandLineTests
+{
+    static ParsedCommandLine Parse(params string[] args) => CommandLine.Parse(args, "default-content");
+
+    [Fact]
+    public void No_arguments_open_the_window_with_defaults()
+    {
+        var o = Parse().options!;
+        Assert.False(o.headless);
+        Assert.Equal((540, 960), (o.windowWidth, o.windowHeight));
+        Assert.False(o.windowGiven);
+        Assert.Equal("default-content", o.contentDir);
+        Assert.Null(o.level);
+        Assert.Null(o.seed);
+        Assert.Empty(o.swipes);
+    }
+
+    [Fact]
+    public void Every_option_lands_where_the_host_and_game_read_it()
+    {
+        var content = Directory.CreateTempSubdirectory("seedfall-content").FullName;
+        var o = Parse("--level", "3", "--seed=-42", "--data-dir", "/tmp/sf", "--content", content, "--window", "720X1280",
+            "--fullscreen", "--mute", "--no-ads", "--debug", "--frames", "30", "--seconds", "2.5", "--state", "-",
+            "--autoplay", "--swipe", "1,2,top@0.5", "--swipe", "0,0,Right@3", "--screenshot", "out/a.png").options!;
+        Assert.Equal(3, o.level);
+        Assert.Equal(-42, o.seed);
+        Assert.Equal("/tmp/sf", o.dataDir);
+        Assert.Equal(content, o.contentDir);
+        Assert.Equal((720, 1280, true), (o.windowWidth, o.windowHeight, o.windowGiven));
+        Assert.True(o.fullscreen && o.mute && o.noAds && o.debug && o.autoplay);
+        Assert.Equal(30, o.frames);
+        Assert.Equal(2.5, o.seconds);
+        Assert.Equal("-", o.statePath);
+        Assert.Equal("out/a.png", o.screenshot);
+        Assert.Equal([new Tarvo.Scene.ScriptedSwipe(1, 2, "Top", 0.5f), new Tarvo.Scene.ScriptedSwipe(0, 0, "Right", 3f)], o.swipes);
+
+        var game = o.ToGameOptions(-42);
+        Assert.Equal((3, -42, content, true, true, true, true, false), (game.level, game.seed, game.contentDir, game.debug, game.noAds, game.mute, game.autoplay, game.headless));
+        Assert.Equal(o.swipes, game.swipes);
+    }
+
+    [Fact]
+    public void Headless_with_a_limit_is_accepted()
+    {
+        var o = Parse("--headless", "--frames", "10000").options!;
+        Assert.True(o.headless);
+        Assert.Equal(10000, o.frames);
+        Assert.True(Parse("--headless", "--seconds", "1").options!.headless);
+        Assert.True(Parse("--headless", "--autoplay").options!.headless);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--level", "2", "--help")]
+    public void Help_is_asked_for(params string[] args)
+    {
+        var parsed = Parse(args);
+        Assert.True(parsed.help);
+        Assert.Null(parsed.error);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--level")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "two")]
+    [InlineData("--level", "1.5")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--window", "359x640")]
+    [InlineData("--window", "360x639")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "540x")]
+    [InlineData("--window", "x960")]
+    [InlineData("--window", "-540x960")]
+    [InlineData("--window", "99999x99999")]
+    [InlineData("--swipe", "1,2,Up@1")]
+    [InlineData("--swipe", "1,2,Top")]
+    [InlineData("--swipe", "1,Top@1")]
+    [InlineData("--swipe", "-1,2,Top@1")]
+    [InlineData("--swipe", "1,2,Top@-1")]
+    [InlineData("--swipe", "1,2,TopLeft@1")]
+    [InlineData("--content", "/no/such/folder/anywhere")]
+    [InlineData("--font", "/no/such/font.ttf")]
+    [InlineData("--state")]
+    [InlineData("--state", "")]
+    [InlineData("--mute=yes")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--headless", "--frames", "5", "--art-sheet", "a.png")]
+    [InlineData("--headless", "--frames", "5", "--fullscreen")]
+    [InlineData("--level", "--mute")]
+    public void Wrong_command_lines_are_refused_with_a_reason(params string[] args)
+    {
+        var parsed = Parse(args);
+        Assert.Null(parsed.options);
+        Assert.False(parsed.help);
+        Assert.False(string.IsNullOrWhiteSpace(parsed.error));
+        Assert.DoesNotContain('\n', parsed.error!);
+    }
+
+    [Fact]
+    public void Usage_is_one_line()
+    {
+        Assert.DoesNotContain('\n', CommandLine.UsageLine);
+        Assert.Contains("--headless", CommandLine.UsageLine);
+    }
+}

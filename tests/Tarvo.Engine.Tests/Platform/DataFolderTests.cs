@@ -1,0 +1,45 @@
+using Tarvo.Engine.Platform;
+
+namespace Tarvo.Engine.Tests.Platform;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData(HostOS.Linux, null, "/data/xdg", null, "/home/ann", "/data/xdg/seedfall")]
+    [InlineData(HostOS.Linux, null, "/data/xdg/", null, "/home/ann", "/data/xdg/seedfall")]
+    [InlineData(HostOS.Linux, null, "relative/xdg", null, "/home/ann", "/home/ann/.local/share/seedfall")]
+    [InlineData(HostOS.Linux, null, "", null, "/home/ann", "/home/ann/.local/share/seedfall")]
+    [InlineData(HostOS.Linux, null, null, null, "/home/ann", "/home/ann/.local/share/seedfall")]
+    [InlineData(HostOS.Linux, null, null, null, "", null)]
+    [InlineData(HostOS.Linux, "/tmp/run 1", "/data/xdg", null, "/home/ann", "/tmp/run 1")]
+    [InlineData(HostOS.Windows, null, "/data/xdg", @"C:\Users\Ann\AppData\Roaming", @"C:\Users\Ann", @"C:\Users\Ann\AppData\Roaming\Seedfall")]
+    [InlineData(HostOS.Windows, null, null, "Roaming", @"C:\Users\Ann", null)]
+    [InlineData(HostOS.Windows, @"D:\games\data", null, @"C:\Roaming", null, @"D:\games\data")]
+    [InlineData(HostOS.MacOS, null, "/data/xdg", null, "/Users/ann", "/Users/ann/Library/Application Support/Seedfall")]
+    [InlineData(HostOS.MacOS, null, null, null, null, null)]
+    public void The_data_folder_follows_each_systems_convention(HostOS os, string? dataDir, string? xdg, string? appData,
+        string? home, string? expected)
+    {
+        var variables = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["APPDATA"] = appData };
+        var env = new HostEnvironment(os, name => variables.GetValueOrDefault(name), home);
+
+        Assert.Equal(expected, DataFolder.Resolve(dataDir, env));
+    }
+
+    [Fact]
+    public void Prepare_creates_the_folder_or_reports_why_it_cannot()
+    {
+        using var temp = new TempFolder();
+        var log = RecordingLogSink.NewLog(out var sink);
+        var env = new HostEnvironment(HostOS.Linux, _ => null, temp.path);
+
+        string? made = DataFolder.Prepare(null, log, env);
+        Assert.Equal(Path.Combine(temp.path, ".local", "share", "seedfall"), made);
+        Assert.True(Directory.Exists(made));
+
+        string regularFile = temp.File("file");
+        File.WriteAllText(regularFile, "");
+        Assert.Null(DataFolder.Prepare(Path.Combine(regularFile, "data"), log, env));
+        Assert.Contains(sink.Messages(LogLevel.Error), m => m.Contains(regularFile));
+    }
+}

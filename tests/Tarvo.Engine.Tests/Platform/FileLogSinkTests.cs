@@ -1,0 +1,41 @@
+using Tarvo.Engine.Platform;
+
+namespace Tarvo.Engine.Tests.Platform;
+
+public class FileLogSinkTests
+{
+    [Fact]
+    public void Lines_carry_time_and_level_and_the_file_rotates_past_its_limit()
+    {
+        using var folder = new TempFolder();
+        var clock = new ManualClock(new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc));
+        using var sink = new FileLogSink(folder.path, clock, maxBytes: 1024);
+        var log = new Log { sink = sink };
+
+        log.Error("first\nsecond line");
+        string[] lines = File.ReadAllLines(sink.path);
+        Assert.Equal(new[] { "2024-05-06 07:08:09.000Z ERROR first", "    second line" }, lines);
+
+        Parallel.For(0, 200, i => log.Info("message " + i));
+        Assert.True(sink.working);
+        Assert.True(File.Exists(sink.oldPath));
+        Assert.InRange(new FileInfo(sink.path).Length, 1, 1024);
+        Assert.All(File.ReadAllLines(sink.oldPath), l => Assert.StartsWith("2024-05-06 07:08:09.000Z INFO  message ", l));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_never_reaches_the_game()
+    {
+        using var folder = new TempFolder();
+        string regularFile = folder.File("file");
+        File.WriteAllText(regularFile, "");
+        using var sink = new FileLogSink(Path.Combine(regularFile, "data"));
+        var log = new Log { sink = sink };
+        string? heard = null;
+        log.messageReceived += (_, m) => heard = m;
+
+        log.Warning("still heard");
+        Assert.False(sink.working);
+        Assert.Equal("still heard", heard);
+    }
+}

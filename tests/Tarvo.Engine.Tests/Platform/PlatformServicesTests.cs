@@ -1,0 +1,49 @@
+using Tarvo.Engine.Platform;
+using Tarvo.Engine.Storage;
+
+namespace Tarvo.Engine.Tests.Platform;
+
+public class PlatformServicesTests
+{
+    sealed class NoLauncher : IUrlLauncher
+    {
+        public bool Open(Uri address) => false;
+    }
+
+    [Fact]
+    public void The_runtime_saves_to_the_data_folder_and_quitting_waits_for_it()
+    {
+        using var folder = new TempFolder();
+        string dataDir = Path.Combine(folder.path, "data");
+        var env = new HostEnvironment(HostOS.Linux, _ => null, "/nonexistent-home");
+
+        using (var services = PlatformServices.Create(dataDir, new Log(), env, new NoLauncher()))
+        {
+            var runtime = new Runtime(log: services.log);
+            services.AttachTo(runtime);
+            Assert.IsType<FileKeyValueStore>(runtime.store);
+            runtime.store.SetInt("Profile_current_level", 7);
+            services.analytics.Record("gameStart");
+            runtime.log.Warning("noted");
+        }
+
+        Assert.True(File.Exists(Path.Combine(dataDir, FileLogSink.fileName)));
+        Assert.Contains("noted", File.ReadAllText(Path.Combine(dataDir, FileLogSink.fileName)));
+        Assert.Single(File.ReadAllLines(Path.Combine(dataDir, AnalyticsLog.fileName)));
+        using var again = PlatformServices.Create(dataDir, new Log(), env, new NoLauncher());
+        Assert.Equal(7, again.store.GetInt("Profile_current_level"));
+    }
+
+    [Fact]
+    public void Without_a_data_folder_the_game_runs_on_a_memory_store()
+    {
+        var env = new HostEnvironment(HostOS.Linux, _ => null, null);
+        var log = RecordingLogSink.NewLog(out var sink);
+
+        using var services = PlatformServices.Create(null, log, env, new NoLauncher());
+        Assert.Null(services.dataFolder);
+        Assert.IsType<MemoryKeyValueStore>(services.store);
+        Assert.Single(sink.Messages(LogLevel.Error));
+        services.analytics.Record("gameStart");
+    }
+}
