@@ -21,7 +21,8 @@ public sealed class ContentAssistant : Component
 
     protected override void Awake()
     {
-        if (main is null) Initialize();
+        // The first registry made is the one in use; a removed one no longer counts.
+        if (main == null) Initialize();
         stack = new GameObject("Stack", transform);
     }
 

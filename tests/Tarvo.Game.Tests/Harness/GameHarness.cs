@@ -32,7 +32,6 @@ public sealed class GameHarness
         this.store = store ?? new MemoryKeyValueStore();
         // A returning player unless asked: a first run would go straight into level 1 by itself.
         if (!firstRun) this.store.SetInt("FirstPass", 1);
-        SeedfallGame.ResetStatics();
         runtime = new Runtime(seed, this.store, new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)));
         runtime.log.messageReceived += (level, message) => log.Add((level, message));
         runtime.audio.backend = audio;
