@@ -10,7 +10,7 @@ namespace Tarvo.Chips;
 /// What every piece on the board has: its cell, its colour id, its kind name and the flags that the session
 /// and the falling logic read. The kind component beside it answers the kind-specific questions.
 /// </summary>
-public sealed class Chip : Component
+public sealed partial class Chip : Component
 {
     /// <summary>Chips moving or animating; the board is at rest when it is empty.</summary>
     public static readonly List<Chip> busyList = new();

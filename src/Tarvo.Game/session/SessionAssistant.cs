@@ -8,7 +8,7 @@ namespace Tarvo.Session;
 /// The session engine: the state of the level being played. Disabling the component switches its per-frame
 /// work off (the field builder does so while it builds).
 /// </summary>
-public sealed class SessionAssistant : Component
+public sealed partial class SessionAssistant : Component
 {
     public static SessionAssistant? main;
 
@@ -66,6 +66,12 @@ public sealed class SessionAssistant : Component
         StopAllCoroutines();
         isPlaying = true;
     }
+
+    /// <summary>Hands out the next movement id; a chip that lands or is swapped takes one.</summary>
+    public int GetMovementID() => ++lastMovementId;
+
+    /// <summary>Counts one board event; blockers, hints and powerups act once per event.</summary>
+    public void EventCounter() => eventCount++;
 
     /// <summary>A session runs and nothing on the board moves.</summary>
     public bool CanIWait() => isPlaying && Chip.busyList.Count == 0;
