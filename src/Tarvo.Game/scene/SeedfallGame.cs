@@ -88,6 +88,9 @@ public sealed class SeedfallGame
         camera.AddComponent<Camera>().orthographicSize = FitBoard(LevelProfile.main, runtime.input.screenWidth, runtime.input.screenHeight);
 
         if (LevelProfile.main is not null) field.StartLevel();
+
+        // The built-in bot plays through the same pointer input as a person; headless, it ends the run.
+        if (options.autoplay) new GameObject("AutoPlayer").AddComponent(new AutoPlayer { quitWhenDone = options.headless });
     }
 
     /// <summary>Makes a registered level the one to play; false when there is no such level.</summary>

@@ -1,0 +1,60 @@
+using System.Collections;
+using Tarvo.Engine;
+using static Tarvo.Utils.Utils;
+
+namespace Tarvo.Session;
+
+// The hint: when the player hesitates, one useful move flashes.
+public sealed partial class SessionAssistant
+{
+    /// <summary>Seconds of a quiet board before a hint.</summary>
+    public const float hintDelay = 5f;
+
+    /// <summary>The event count at the last hint; the next hint waits for a newer event.</summary>
+    public int hintOrder;
+
+    Func<bool>? canIWaitCheck;
+
+    /// <summary>The session's idle test as one cached delegate, so waiting on it allocates nothing new.</summary>
+    Func<bool> CanIWaitCheck => canIWaitCheck ??= CanIWait;
+
+    /// <summary>Flashes the chips of one useful move, picked at random rather than the best, until the next board event.</summary>
+    public void ShowHint()
+    {
+        if (!isPlaying) return;
+        var moves = FindMoves();
+        if (moves.Count == 0) return;
+        var solution = moves[random.Range(0, moves.Count)].solution;
+        // A pure mix has no match to show.
+        if (solution is null) return;
+        for (int i = 0; i < solution.chips.Count; i++)
+        {
+            var chip = solution.chips[i];
+            if (chip is not null && chip.alive) chip.Flashing(eventCount);
+        }
+    }
+
+    /// <summary>Shows a hint after the board has been quiet for five seconds, at most once per board event.</summary>
+    public IEnumerator ShowingHintRoutine()
+    {
+        hintOrder = 0;
+        yield return new WaitForSeconds(1f);
+        if (reachedTheTarget) yield break;
+        while (true)
+        {
+            if (!isPlaying)
+            {
+                yield return null;
+                continue;
+            }
+            yield return WaitFor(CanIWaitCheck, hintDelay);
+            // Once the goal is met the player has nothing left to look for.
+            if (reachedTheTarget) yield break;
+            if (hintOrder < eventCount)
+            {
+                hintOrder = eventCount;
+                ShowHint();
+            }
+        }
+    }
+}
