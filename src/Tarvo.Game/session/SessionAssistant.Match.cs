@@ -307,18 +307,24 @@ public sealed partial class SessionAssistant
         var field = FieldAssistant.main;
         if (field is null || combinations.Count == 0) return;
         solutionChips.Sort(byMovementDescending);
-        for (int r = 0; r < combinations.Count; r++)
+        // Only a plain chip's cell takes a powerup; without one no rule can plant anything.
+        var rule = PowerupFor(solution);
+        if (rule is null) return;
+        for (int i = 0; i < solutionChips.Count; i++)
         {
-            var rule = combinations[r];
-            if (!rule.Applies(solution)) continue;
-            for (int i = 0; i < solutionChips.Count; i++)
-            {
-                var (chip, cell) = solutionChips[i];
-                if (chip.chipType != PlainKind || cell is null) continue;
-                field.GetNewBomb(cell.coord, rule.chip, cell.transform.position, solution.id);
-                return;
-            }
+            var (chip, cell) = solutionChips[i];
+            if (chip.chipType != PlainKind || cell is null) continue;
+            field.GetNewBomb(cell.coord, rule.chip, cell.transform.position, solution.id);
+            return;
         }
+    }
+
+    /// <summary>The first rule of the powerup table that the solution earns, or null.</summary>
+    public Combinations? PowerupFor(Solution solution)
+    {
+        for (int r = 0; r < combinations.Count; r++)
+            if (combinations[r].Applies(solution)) return combinations[r];
+        return null;
     }
 
     /// <summary>
