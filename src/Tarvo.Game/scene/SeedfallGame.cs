@@ -49,6 +49,8 @@ public sealed class SeedfallGame
         Slot.folder = null;
         Chip.busyList.Clear();
         Chip.gravityBlockers.Clear();
+        Weed.all.Clear();
+        Weed.seed = Weed.lastWeedCrush = 0;
     }
 
     void Assemble()
