@@ -52,6 +52,8 @@ public sealed class SeedfallGame
         SugarChip.live_count = 0;
         AnimationAssistant.main = null;
         ControlAssistant.main = null;
+        Weed.all.Clear();
+        Weed.seed = Weed.lastWeedCrush = 0;
     }
 
     void Assemble()
