@@ -52,6 +52,7 @@ public sealed class AutoPlayer : Component
     int missedSwipes;
 
     Action<string>? pageHandler;
+    static readonly Action<string> NoPage = static _ => { };
 
     protected override void OnEnable()
     {
@@ -61,7 +62,9 @@ public sealed class AutoPlayer : Component
 
     protected override void OnDisable()
     {
-        if (pageHandler is not null) UIAssistant.onShowPage -= pageHandler;
+        if (pageHandler is null) return;
+        var rest = UIAssistant.onShowPage - pageHandler;
+        UIAssistant.onShowPage = rest ?? NoPage;
     }
 
     void OnPageShown(string page)

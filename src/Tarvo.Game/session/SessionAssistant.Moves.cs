@@ -57,6 +57,14 @@ public sealed partial class SessionAssistant
         return line;
     }
 
+    /// <summary>The animated swap of a found move's two chips, when both are still there.</summary>
+    public void SwapByPlayer(Move move, bool onlyForMatching, bool byAI)
+    {
+        var a = Slot.GetSlot(move.from)?.chip;
+        var b = Slot.GetSlot(move.to)?.chip;
+        if (a != null && b != null) SwapByPlayer(a, b, onlyForMatching, byAI);
+    }
+
     /// <summary>
     /// Exchanges the chips of the move's two cells in the registry only: no animation, no movement ids.
     /// Doing it twice puts the board back.
