@@ -13,6 +13,9 @@ public sealed partial class SessionAssistant
     /// <summary>The event count at the last hint; the next hint waits for a newer event.</summary>
     public int hintOrder;
 
+    /// <summary>The move the last hint picked (a pure mix shows nothing); none before the first hint.</summary>
+    public Move? hint;
+
     Func<bool>? canIWaitCheck;
 
     /// <summary>The session's idle test as one cached delegate, so waiting on it allocates nothing new.</summary>
@@ -24,13 +27,14 @@ public sealed partial class SessionAssistant
         if (!isPlaying) return;
         var moves = FindMoves();
         if (moves.Count == 0) return;
-        var solution = moves[random.Range(0, moves.Count)].solution;
+        hint = moves[random.Range(0, moves.Count)];
+        var solution = hint.solution;
         // A pure mix has no match to show.
         if (solution is null) return;
         for (int i = 0; i < solution.chips.Count; i++)
         {
             var chip = solution.chips[i];
-            if (chip is not null && chip.alive) chip.Flashing(eventCount);
+            if (chip != null) chip.Flashing(eventCount);
         }
     }
 
@@ -38,6 +42,7 @@ public sealed partial class SessionAssistant
     public IEnumerator ShowingHintRoutine()
     {
         hintOrder = 0;
+        hint = null;
         yield return new WaitForSeconds(1f);
         if (reachedTheTarget) yield break;
         while (true)
