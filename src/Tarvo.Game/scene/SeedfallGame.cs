@@ -49,6 +49,7 @@ public sealed class SeedfallGame
         Slot.folder = null;
         Chip.busyList.Clear();
         Chip.gravityBlockers.Clear();
+        SessionLinks.Reset();
     }
 
     void Assemble()
@@ -121,6 +122,7 @@ public sealed class SeedfallGame
         json.WriteNumber("frame", runtime.clock.frameCount);
         json.WriteNumber("time", Math.Round(runtime.clock.time, 3));
         json.WriteNumber("level", LevelProfile.main?.level ?? 0);
+        SessionAssistant.main?.WriteState(json);
         BoardState.Write(json);
         ProfileAssistant.main?.local_profile?.WriteState(json);
         json.WriteEndObject();
