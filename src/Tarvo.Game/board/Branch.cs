@@ -1,4 +1,3 @@
-using Tarvo.Session;
 using Tarvo.Utils;
 
 namespace Tarvo.Board;
@@ -6,6 +5,9 @@ namespace Tarvo.Board;
 /// <summary>A branch: holds its cell's chip in place until something hits that chip or the cell.</summary>
 public sealed class Branch : IBlock
 {
+    public const string crushEffect = "BranchCrush";
+
+    /// <summary>The board event of the last hit, or of the branch's making.</summary>
     public int eventCountBorn;
     /// <summary>The cell's falling part, switched off while the branch stands.</summary>
     public SlotGravity? gravity;
@@ -24,14 +26,21 @@ public sealed class Branch : IBlock
     {
         gravity = slot?.slotGravity;
         if (gravity is not null) gravity.enabled = false;
-        eventCountBorn = SessionAssistant.main?.eventCount ?? 0;
+        eventCountBorn = currentEvent;
     }
 
-    /// <summary>Hits land with the blockers' rules; until then a branch holds.</summary>
+    /// <summary>Snaps at the first hit that counts; the chip it held stays in the cell.</summary>
     public override void BlockCrush(bool force)
     {
+        if (eventCountBorn == currentEvent && !force) return;
+        eventCountBorn = currentEvent;
+        BlockerFx.Show(crushEffect, transform.position);
+        slot?.SetScore(1);
+        LeaveCell();
+        Destroy(gameObject);
     }
 
+    // The chip may fall again only once the branch is really gone (the end of the frame it broke in).
     protected override void OnDestroy()
     {
         if (gravity is not null) gravity.enabled = true;

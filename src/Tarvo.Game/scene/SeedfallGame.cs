@@ -51,6 +51,8 @@ public sealed class SeedfallGame
         Chip.gravityBlockers.Clear();
         SugarChip.live_count = 0;
         AnimationAssistant.main = null;
+        Weed.all.Clear();
+        Weed.seed = Weed.lastWeedCrush = 0;
         SessionLinks.Reset();
     }
 
