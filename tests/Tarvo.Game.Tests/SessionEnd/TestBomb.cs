@@ -51,6 +51,7 @@ sealed class TestBomb : IBomb, IChipLogic
         });
         ContentAssistant.main!.content[Template] = runtime.templates.GetPrototype(Template)!;
         var infos = SessionAssistant.main!.chipInfos;
+        infos.RemoveAll(static i => i.name is "SimpleBomb" or "CrossBomb");
         infos.Add(new ChipInfo { name = "SimpleBomb", contentName = Template, color = false });
         infos.Add(new ChipInfo { name = "CrossBomb", contentName = Template, color = false });
     }
