@@ -2,7 +2,9 @@ using System.Text.Json;
 using Tarvo.Debug;
 using Tarvo.Engine;
 using Tarvo.Profile;
+using Tarvo.Scene.Pages;
 using Tarvo.Scene.Sounds;
+using Tarvo.UI;
 
 namespace Tarvo.Scene;
 
@@ -42,6 +44,8 @@ public sealed class SeedfallGame
         ProjectParameters.Create(project);
         ProfileAssistant.Create(project);
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
+        // The pages after them: the page system starts the music and saves the profile on every page.
+        InterfaceAssembly.Build(runtime, config, options.page);
     }
 
     /// <summary>Writes the state snapshot (frame, time, page, level, session, board, profile) as one JSON object.</summary>
@@ -50,6 +54,7 @@ public sealed class SeedfallGame
         json.WriteStartObject();
         json.WriteNumber("frame", runtime.clock.frameCount);
         json.WriteNumber("time", Math.Round(runtime.clock.time, 3));
+        json.WriteString("page", UIAssistant.main?.currentPage ?? "");
         ProfileAssistant.main?.local_profile?.WriteState(json);
         json.WriteEndObject();
     }
