@@ -61,6 +61,8 @@ public sealed partial class SessionAssistant
             Status(baseStatus, "Session failed. Clearing.");
             yield return SessionLinks.hideBoard();
             FieldAssistant.main?.RemoveField();
+            // A page switch asked for during a panel clip is dropped, and the player would be left on an empty board.
+            while (PanelsAnimating()) yield return null;
             ShowLosePopup();
             Status(baseStatus, "Session failed. End.");
         }

@@ -78,6 +78,8 @@ public sealed partial class SessionAssistant
 
     IEnumerator Offer()
     {
+        // A dropped page switch would leave the offer open with nothing on screen to answer it.
+        while (PanelsAnimating()) yield return null;
         ShowPage("NoMoreMoves");
         AudioAssistant.Shot("NoMoreMoves");
         wait = true;

@@ -17,6 +17,7 @@ public class LimitTests
 
         rig.RunOutOfLimit();
         Assert.Equal("Out of limit. Extra resources offer.", SessionRig.Status(SessionAssistant.limitationStatus));
+        Assert.Equal("NoMoreMoves", rig.page);
         Assert.False(s.outOfLimit);
         Assert.True(rig.Played("no.more.moves"));
 
@@ -26,6 +27,7 @@ public class LimitTests
         Assert.Equal("End. Out of limit: True", SessionRig.Status(SessionAssistant.limitationStatus));
         Assert.Equal("Session failed. End.", SessionRig.Status(SessionAssistant.baseStatus));
         Assert.Null(Slot.folder);
+        Assert.True(rig.RunUntil(() => rig.page == "YouLose", 2));
         Assert.Equal(lives, rig.profile["life"]); // the life went when the level started
     }
 
@@ -45,6 +47,7 @@ public class LimitTests
         rig.profile["move"] = 1;
         s.AddExtraMoves();
         Assert.Equal((5, 0, false), (s.movesCount, rig.profile["move"], s.wait));
+        Assert.Equal("Field", rig.page);
         rig.Seconds(3);
         Assert.True(s.isPlaying);
         Assert.False(s.outOfLimit || s.limitationRoutineIsOver);

@@ -27,14 +27,14 @@ public class SessionHooksTests
         {
             var store = new Tarvo.Engine.Storage.MemoryKeyValueStore();
             store.SetInt(UserProfileUtils.currentLevelKey, 7);
-            store.SetString(UserProfileUtils.inventoryKey, "seed:12;life:3");
+            store.SetString(UserProfileUtils.inventoryKey, "seed:12;life:5");
             var h = GameHarness.Start(store: store);
             h.RunFrames(120);
 
             var (name, p) = Assert.Single(analytics.events);
             Assert.Equal(SessionAssistant.gameStartEvent, name);
             Assert.Equal(7, p["CurrentLV_Google"]);
-            Assert.Equal("seed:12;life:3", p["Inven_Google"]);
+            Assert.Equal("seed:12;life:5", p["Inven_Google"]);
             Assert.Equal(h.runtime.deviceClock.Now, p["CurrentTime"]);
         }
         finally

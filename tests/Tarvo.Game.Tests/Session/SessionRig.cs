@@ -16,6 +16,8 @@ sealed class SessionRig
     {
         h = GameHarness.Start(seed: seed, configure: o => o.debug = debug);
         h.StartLevel(GameHarness.ParseLevel(level, number));
+        // Page switches asked for while panels animate are dropped; tests start once the board page has settled.
+        Assert.True(h.RunUntil(PagesAtRest, 5));
     }
 
     public SessionAssistant session => SessionAssistant.main!;
@@ -40,9 +42,6 @@ sealed class SessionRig
         session.timeLeft = 0;
         Assert.True(RunUntil(() => session.wait), "the offer did not open");
     }
-
-    /// <summary>Runs until the session has ended, won or lost.</summary>
-    public void RunToEnd() => Assert.True(RunUntil(() => !session.isPlaying && (page is "YouWin" or "YouLose" || UIAssistant.main is null) && PagesAtRest(), 60), "the session did not end");
 
     static bool PagesAtRest() => CPanel.uiAnimation == 0;
 }

@@ -24,7 +24,11 @@ public class WinAndLeaveTests
     public void A_win_gives_the_life_back_keeps_the_best_score_and_opens_the_next_level(int current, int played, int expected, bool interstitial)
     {
         int last = Level.all.Count > 0 ? Level.all.Keys.Max() : 15;
-        if (played == 0) current = played = expected = last;
+        if (played == 0)
+        {
+            current = played = expected = last;
+            interstitial = last >= 10 && last % 2 == 0;
+        }
         var rig = new SessionRig(Levels.ScoreOnly(), number: played, debug: true);
         var s = rig.session;
         int shown = 0;
