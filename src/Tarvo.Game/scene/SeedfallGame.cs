@@ -49,6 +49,8 @@ public sealed class SeedfallGame
         Slot.folder = null;
         Chip.busyList.Clear();
         Chip.gravityBlockers.Clear();
+        SugarChip.live_count = 0;
+        AnimationAssistant.main = null;
         Weed.all.Clear();
         Weed.seed = Weed.lastWeedCrush = 0;
     }
@@ -79,6 +81,7 @@ public sealed class SeedfallGame
         session.chipInfos = ChipCatalogue.Load(ConfigFile.Load(Path.Combine(config, ChipCatalogue.FileName), runtime.log));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
+        new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         LevelLoader.Load(options.contentDir, runtime.log);
         ProfileLinks.startLevel = StartLevel;
 
