@@ -91,7 +91,8 @@ public class WeedTests
         Assert.IsType<Block>(Cell(2, 1).block);
         Assert.Equal(2, Weed.seed);
         Assert.Equal(2, Weed.all.Count);
-        rig.Frames(2);
+        Assert.Null(swallowed.slot);
+        rig.Seconds(0.5f);
         Assert.False(swallowed.alive);
         Assert.Equal(0, session.score);
         Assert.Contains("weed.create", rig.Sounds());
