@@ -71,6 +71,22 @@ public class SessionHooksTests
     }
 
     [Fact]
+    public void The_snapshot_carries_the_session_between_the_level_and_the_board()
+    {
+        var rig = new SessionRig(Levels.ScoreOnly(moves: 12));
+        rig.session.score = 42;
+        using var state = rig.h.State();
+        var root = state.RootElement;
+        var names = root.EnumerateObject().Select(p => p.Name).ToList();
+        Assert.True(names.IndexOf("level") + 1 == names.IndexOf("session") && names.IndexOf("session") + 1 == names.IndexOf("board"));
+        var session = root.GetProperty("session");
+        Assert.Equal(["isPlaying", "score", "stars", "movesCount", "timeLeft", "target", "limitation", "reachedTheTarget",
+            "outOfLimit", "countOfEachTargetCount", "eventCount", "swapEvent"], session.EnumerateObject().Select(p => p.Name));
+        Assert.Equal((42, 12, "None", "Moves"), (session.GetProperty("score").GetInt32(), session.GetProperty("movesCount").GetInt32(),
+            session.GetProperty("target").GetString(), session.GetProperty("limitation").GetString()));
+    }
+
+    [Fact]
     public void The_three_moves_popup_opens_then_closes_the_offer()
     {
         var rig = new SessionRig(Levels.ScoreOnly());
