@@ -16,10 +16,15 @@ public sealed partial class SessionAssistant
     /// <summary>The move the last hint picked (a pure mix shows nothing); none before the first hint.</summary>
     public Move? hint;
 
-    Func<bool>? canIWaitCheck;
+    /// <summary>The running hint routine and shuffle watchdog of this session (stopping one switches it off).</summary>
+    public Routine? hintWatcher, shuffleWatcher;
 
-    /// <summary>The session's idle test as one cached delegate, so waiting on it allocates nothing new.</summary>
-    Func<bool> CanIWaitCheck => canIWaitCheck ??= CanIWait;
+    // The session starts both watchers, in this order, with its other routines.
+    partial void StartHintAndShuffleRoutines()
+    {
+        hintWatcher = StartCoroutine(ShowingHintRoutine());
+        shuffleWatcher = StartCoroutine(ShuffleRoutine());
+    }
 
     /// <summary>Flashes the chips of one useful move, picked at random rather than the best, until the next board event.</summary>
     public void ShowHint()
@@ -52,7 +57,7 @@ public sealed partial class SessionAssistant
                 yield return null;
                 continue;
             }
-            yield return WaitFor(CanIWaitCheck, hintDelay);
+            yield return WaitFor(canIWait, hintDelay);
             // Once the goal is met the player has nothing left to look for.
             if (reachedTheTarget) yield break;
             if (hintOrder < eventCount)

@@ -26,7 +26,7 @@ public sealed partial class SessionAssistant
         shuffleOrder = 0;
         while (true)
         {
-            yield return WaitFor(CanIWaitCheck, shuffleDelay);
+            yield return WaitFor(canIWait, shuffleDelay);
             if (shuffleOrder < eventCount && !targetRoutineIsOver && Chip.busyList.Count == 0)
             {
                 shuffleOrder = eventCount;
