@@ -44,6 +44,8 @@ public sealed class AutoPlayer : Component
     bool finished;
     float quitAt = -1;
     GameObject? finishedBoard;
+    // The score and the swaps when the goal was met, for the closing line (-1 while it is not).
+    int goalScore = -1, goalSwaps;
 
     // The drag in progress: frame index (-1 when none), start and end in screen pixels.
     int dragFrame = -1;
@@ -102,6 +104,11 @@ public sealed class AutoPlayer : Component
         var session = SessionAssistant.main;
         if (session is null) return;
         if (session.isPlaying) seenPlaying = true;
+        if (goalScore < 0 && session.reachedTheTarget)
+        {
+            goalScore = session.score;
+            goalSwaps = session.swapEvent;
+        }
 
         if (session.wait)
         {
@@ -260,7 +267,8 @@ public sealed class AutoPlayer : Component
             int stars = session.score >= profile.thirdStarScore ? 3
                 : session.score >= profile.secondStarScore ? 2
                 : session.score >= profile.firstStarScore ? 1 : 0;
-            Runtime.Current?.log.Info("Autoplay: level " + profile.level + " " + outcome + ", score " + session.score
+            string goal = goalScore >= 0 ? " (goal met at " + goalScore + " after " + goalSwaps + " swaps)" : "";
+            Runtime.Current?.log.Info("Autoplay: level " + profile.level + " " + outcome + ", score " + session.score + goal
                 + ", stars " + stars + ", swaps " + session.swapEvent + ", game time "
                 + Time.time.ToString("0.0", inv) + " s");
         }
@@ -275,5 +283,6 @@ public sealed class AutoPlayer : Component
         stoppedFor = quiet = offerOpenFor = 0;
         offerAnswered = false;
         missedSwipes = 0;
+        goalScore = -1;
     }
 }
