@@ -86,7 +86,7 @@ internal static class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
-            RaylibInput.Feed(runtime.input);
+            RaylibInput.Feed(runtime.input, pointer: !options.autoplay);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);
