@@ -6,6 +6,7 @@ using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.Profile;
 using Tarvo.UI;
+using Tarvo.Utils;
 using static Tarvo.Utils.Utils;
 
 namespace Tarvo.Session;
@@ -52,6 +53,10 @@ public sealed class AutoPlayer : Component
     Vector2 dragStart, dragEnd;
     int eventsBefore, swapsBefore;
     int missedSwipes;
+    // Swipes that changed nothing since the last board event (a cell under a panel, say): not tried again.
+    readonly List<(int2 from, int2 to)> missed = new();
+    int missedAtEvent = -1;
+    (int2 from, int2 to) dragMove;
 
     Action<string>? pageHandler;
     static readonly Action<string> NoPage = static _ => { };
@@ -156,7 +161,9 @@ public sealed class AutoPlayer : Component
         var moves = session.FindMoves();
         if (moves.Count == 0) return; // the shuffle watchdog takes care of a dead board
 
-        var move = PickBest(moves);
+        if (session.eventCount != missedAtEvent) missed.Clear();
+        var move = PickBest(moves, missed);
+        if (move is null) return;
         var from = Slot.GetSlot(move.from);
         var to = Slot.GetSlot(move.to);
         var camera = Camera.main;
@@ -168,18 +175,20 @@ public sealed class AutoPlayer : Component
         if (length < 1e-3f) return;
         float reach = Math.Max(length, minimumDrag * runtime.input.screenHeight);
         dragEnd = dragStart + toward / length * reach;
+        dragMove = (move.from, move.to);
         eventsBefore = session.eventCount;
         swapsBefore = session.swapEvent;
         dragFrame = 0;
         Drag(runtime.input);
     }
 
-    /// <summary>The most valuable move; among equals one chosen by the game's random source.</summary>
-    static Move PickBest(List<Move> moves)
+    /// <summary>The most valuable move not already missed; among equals one chosen by the game's random source.</summary>
+    static Move? PickBest(List<Move> moves, List<(int2 from, int2 to)> skip)
     {
         int best = int.MinValue, ties = 0;
         for (int i = 0; i < moves.Count; i++)
         {
+            if (skip.Contains((moves[i].from, moves[i].to))) continue;
             int p = moves[i].potencial;
             if (p > best)
             {
@@ -191,13 +200,14 @@ public sealed class AutoPlayer : Component
                 ties++;
             }
         }
+        if (ties == 0) return null;
         int pick = ties > 1 ? random.Range(0, ties) : 0;
         for (int i = 0; i < moves.Count; i++)
         {
-            if (moves[i].potencial != best) continue;
+            if (moves[i].potencial != best || skip.Contains((moves[i].from, moves[i].to))) continue;
             if (pick-- == 0) return moves[i];
         }
-        return moves[0];
+        return null;
     }
 
     /// <summary>One frame of the drag: press on the chip, slide toward the neighbour, release.</summary>
@@ -218,6 +228,11 @@ public sealed class AutoPlayer : Component
             }
             dragFrame = -1;
             missedSwipes = taken ? 0 : missedSwipes + 1;
+            if (!taken && session is not null)
+            {
+                missed.Add(dragMove);
+                missedAtEvent = session.eventCount;
+            }
             if (missedSwipes >= missedSwipeLimit)
             {
                 Runtime.Current?.log.Error("Autoplay: the board does not take the bot's swipes; the bot stops.");
