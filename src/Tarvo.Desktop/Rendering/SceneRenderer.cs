@@ -42,14 +42,24 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         DrawCanvases(screenWidth, screenHeight);
     }
 
-    /// <summary>
-    /// Particle systems are renderers too and sort with the sprites; this is where they will be drawn once the
-    /// particle kit lands. Renderers of any other kind land here as well and are skipped until then.
-    /// </summary>
+    /// <summary>Particle systems sort with the sprites; each particle is its picture, tinted by its colour and the renderer's.</summary>
     void DrawParticles(Renderer renderer, in CameraView view)
     {
-        _ = renderer;
-        _ = view;
+        if (renderer is not ParticleSystem ps || ps.particleCount == 0 || renderer.color.a <= 0) return;
+        var sprite = atlas.Get(ps.sprite);
+        var tex = sprite.texture;
+        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        var particles = ps.particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var tint = p.color * renderer.color;
+            if (tint.a <= 0) continue;
+            float size = p.size * view.pixelsPerUnit;
+            if (size < 0.25f) continue;
+            var at = view.ToScreen(ps.ToWorld(p.position));
+            Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, size, size), new Vector2(size * 0.5f, size * 0.5f), -p.rotation, Colors.ToRaylib(tint));
+        }
     }
 
     /// <summary>The interface canvases, in screen space over every camera; filled in when the UI kit lands.</summary>

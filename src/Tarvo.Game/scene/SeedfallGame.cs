@@ -80,6 +80,7 @@ public sealed class SeedfallGame
         var templates = new TemplateList(runtime.templates);
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
+        EffectTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
