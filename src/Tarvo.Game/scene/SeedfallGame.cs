@@ -53,6 +53,7 @@ public sealed class SeedfallGame
         Chip.gravityBlockers.Clear();
         SugarChip.live_count = 0;
         AnimationAssistant.main = null;
+        ControlAssistant.main = null;
         Weed.all.Clear();
         Weed.seed = Weed.lastWeedCrush = 0;
         SessionLinks.Reset();
@@ -85,6 +86,8 @@ public sealed class SeedfallGame
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
         session.chipInfos = ChipCatalogue.Load(ConfigFile.Load(Path.Combine(config, ChipCatalogue.FileName), runtime.log));
+        PowerupRules.Apply(ConfigFile.Load(Path.Combine(config, PowerupRules.FileName), runtime.log), session);
+        session.blockInfos = BlockCatalogue.Load(ConfigFile.Load(Path.Combine(config, BlockCatalogue.FileName), runtime.log));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
@@ -97,6 +100,10 @@ public sealed class SeedfallGame
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
         camera.AddComponent<Camera>().orthographicSize = FitBoard(LevelProfile.main, runtime.input.screenWidth, runtime.input.screenHeight);
+
+        // Swipes on the board, from the mouse and from the command line.
+        new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
+        if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
 
         if (LevelProfile.main is not null) field.StartLevel();
     }
