@@ -6,6 +6,8 @@ namespace Tarvo.Board;
 public sealed class Branch : IBlock
 {
     public const string crushEffect = "BranchCrush";
+    /// <summary>The part of the effect that shows the snapped twig itself.</summary>
+    public const string twig = "Twig";
 
     /// <summary>The board event of the last hit, or of the branch's making.</summary>
     public int eventCountBorn;
@@ -34,7 +36,10 @@ public sealed class Branch : IBlock
     {
         if (eventCountBorn == currentEvent && !force) return;
         eventCountBorn = currentEvent;
-        BlockerFx.Show(crushEffect, transform.position);
+        var effect = ContentAssistant.main?.GetItem(crushEffect, transform.position);
+        // The snapped twig falls from the angle it lay at.
+        var piece = effect?.transform.Find(twig);
+        if (piece is not null) piece.localRotation = transform.localRotation;
         slot?.SetScore(1);
         LeaveCell();
         Destroy(gameObject);

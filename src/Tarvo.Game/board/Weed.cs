@@ -1,5 +1,4 @@
 using System.Collections;
-using Tarvo.Chips;
 using Tarvo.Engine;
 using Tarvo.Session;
 using Tarvo.UI;
@@ -98,8 +97,8 @@ public sealed class Weed : IBlock
 
             var target = GetRandom(withChip)!;
             candidates.Remove(target);
-            var swallowed = target.chip;
-            if (swallowed is not null) Swallow(swallowed);
+            // Swallowed without score; the chip leaves the cell at once and shrinks away.
+            target.chip?.HideChip(false);
 
             var weed = content?.GetItem<Weed>(templateName, target.transform.position);
             if (weed is not null)
@@ -115,12 +114,5 @@ public sealed class Weed : IBlock
         }
         candidates.Clear();
         withChip.Clear();
-    }
-
-    static void Swallow(Chip chip)
-    {
-        var cell = chip.slot;
-        if (cell is not null) cell.chip = null;
-        Destroy(chip.gameObject);
     }
 }

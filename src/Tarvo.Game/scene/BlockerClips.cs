@@ -43,6 +43,14 @@ public static class BlockerClips
         .ScaleY("", (0f, 1f), (0.4f, 0.97f), (0.8f, 1f), (1.2f, 1.035f), (1.6f, 1f))
         .Build();
 
+    /// <summary>A snapped twig drops off its cell, turning, and fades.</summary>
+    public static readonly AnimationClip twigFall = AnimationClip.Create("TwigFall")
+        .PositionY("", (0f, 0f), (0.08f, 0.05f), (0.45f, -0.3f))
+        .Rotation(Body, (0f, 0f), (0.45f, 30f))
+        .Scale("", (0f, 1f), (0.08f, 1.06f), (0.45f, 0.8f))
+        .Alpha(Body, (0f, 1f), (0.2f, 1f), (0.45f, 0f))
+        .Build();
+
     /// <summary>Weed withers: it curls, shrinks and fades.</summary>
     public static readonly AnimationClip weedDestroy = AnimationClip.Create("JellyDestroy")
         .Scale(Body, (0f, 1f), (0.08f, 1.12f), (0.45f, 0.1f))

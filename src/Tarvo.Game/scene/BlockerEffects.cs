@@ -38,6 +38,10 @@ public static class BlockerEffects
         {
             // The twig snaps with a woody knock; splinters and a couple of its leaves fly off.
             var go = Burst(BranchCrush, 1.4f, "BlockHit");
+            var twig = new GameObject(Board.Branch.twig, go.transform);
+            TemplateList.Picture(new GameObject(BlockerClips.Body, twig.transform), Sprites.Branch, BlockerTemplates.Twig, SortingLayers.Foreground, 20);
+            var fall = twig.AddComponent<Animation>();
+            fall.clip = BlockerClips.twigFall;
             var splinters = Particles(go, "Splinters", Sprites.Shard, 9, 0.45f, 0.75f, 1.4f, 2.8f, 0.05f, 0.11f);
             Tint(splinters, bark, darkBark);
             Tumble(splinters, 720f);

@@ -11,7 +11,7 @@ public static class BlockerTemplates
     // As the tiles: a hair larger than the spacing, so a row of crates reads as one wall.
     const float Cell = 0.71f;
     // A twig lies at any angle; a little smaller, so its ends do not reach far into the next cell.
-    const float Twig = 0.64f;
+    internal const float Twig = 0.64f;
 
     public static void Register(TemplateList list)
     {
