@@ -54,6 +54,9 @@ public sealed class SeedfallGame
         SugarChip.live_count = 0;
         AnimationAssistant.main = null;
         ControlAssistant.main = null;
+        Weed.all.Clear();
+        Weed.seed = Weed.lastWeedCrush = 0;
+        SessionLinks.Reset();
     }
 
     void Assemble()
@@ -137,6 +140,7 @@ public sealed class SeedfallGame
         json.WriteNumber("time", Math.Round(runtime.clock.time, 3));
         json.WriteString("page", UIAssistant.main?.currentPage ?? "");
         json.WriteNumber("level", LevelProfile.main?.level ?? 0);
+        SessionAssistant.main?.WriteState(json);
         BoardState.Write(json);
         ProfileAssistant.main?.local_profile?.WriteState(json);
         json.WriteEndObject();
