@@ -81,6 +81,7 @@ public sealed class SeedfallGame
         session.chipInfos = ChipCatalogue.Load(ConfigFile.Load(Path.Combine(config, ChipCatalogue.FileName), runtime.log));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
+        BlockerDebugActions.Register();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         LevelLoader.Load(options.contentDir, runtime.log);
         ProfileLinks.startLevel = StartLevel;

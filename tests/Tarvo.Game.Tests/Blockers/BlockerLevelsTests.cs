@@ -1,4 +1,5 @@
 using Tarvo.Board;
+using Tarvo.Debug;
 using Tarvo.Engine.Platform;
 using Tarvo.Game.Tests.Harness;
 
@@ -36,5 +37,24 @@ public class BlockerLevelsTests
         Assert.Equal(6, Weed.all.Count);
         Assert.Equal(4, b.cells.Count(c => c.block == "Block" && c.blockLevel == 2));
         Assert.All(b.cells.Where(c => c.block.Length > 0), c => Assert.Equal("", c.chip));
+    }
+
+    [Fact]
+    public void The_developer_buttons_grow_weed_and_hit_every_blocker()
+    {
+        var h = GameHarness.Start(16, configure: o => o.debug = true);
+        Assert.True(h.RunUntilBoardBuilt());
+
+        DebugPanel.buttons[BlockerDebugActions.growWeed].onClick.Invoke();
+        Assert.Equal(7, Weed.all.Count);
+
+        DebugPanel.buttons[BlockerDebugActions.hitAll].onClick.Invoke();
+        var b = h.ReadBoard();
+        Assert.Equal(4, b.cells.Count(c => c.block == "Block" && c.blockLevel == 1));
+        Assert.Equal(2, b.cells.Count(c => c.block == "Block" && c.blockLevel == 0));
+        // A new board event: even the weed grown just before is cut.
+        Assert.All(Weed.all, w => Assert.True(w.destroying));
+        h.RunFrames(60);
+        Assert.Empty(h.Errors);
     }
 }
