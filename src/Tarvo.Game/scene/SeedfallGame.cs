@@ -5,8 +5,10 @@ using Tarvo.Debug;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.Profile;
+using Tarvo.Scene.Pages;
 using Tarvo.Scene.Sounds;
 using Tarvo.Session;
+using Tarvo.UI;
 
 namespace Tarvo.Scene;
 
@@ -51,6 +53,7 @@ public sealed class SeedfallGame
         Chip.gravityBlockers.Clear();
         SugarChip.live_count = 0;
         AnimationAssistant.main = null;
+        ControlAssistant.main = null;
         Weed.all.Clear();
         Weed.seed = Weed.lastWeedCrush = 0;
     }
@@ -70,15 +73,20 @@ public sealed class SeedfallGame
         // A level asked for on the command line wins over the first run's own start of level 1.
         if (options.level is not null) profile.firstStartMenuSkiping = false;
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
+        // The pages after them: the page system starts the music and saves the profile on every page.
+        InterfaceAssembly.Build(runtime, config, options.page);
 
         // The board: templates, the content registry, the session's chip catalogue, the field builder, levels.
         var templates = new TemplateList(runtime.templates);
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
+        EffectTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
         session.chipInfos = ChipCatalogue.Load(ConfigFile.Load(Path.Combine(config, ChipCatalogue.FileName), runtime.log));
+        PowerupRules.Apply(ConfigFile.Load(Path.Combine(config, PowerupRules.FileName), runtime.log), session);
+        session.blockInfos = BlockCatalogue.Load(ConfigFile.Load(Path.Combine(config, BlockCatalogue.FileName), runtime.log));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         BlockerDebugActions.Register();
@@ -92,6 +100,10 @@ public sealed class SeedfallGame
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
         camera.AddComponent<Camera>().orthographicSize = FitBoard(LevelProfile.main, runtime.input.screenWidth, runtime.input.screenHeight);
+
+        // Swipes on the board, from the mouse and from the command line.
+        new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
+        if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
 
         if (LevelProfile.main is not null) field.StartLevel();
     }
@@ -126,6 +138,7 @@ public sealed class SeedfallGame
         json.WriteStartObject();
         json.WriteNumber("frame", runtime.clock.frameCount);
         json.WriteNumber("time", Math.Round(runtime.clock.time, 3));
+        json.WriteString("page", UIAssistant.main?.currentPage ?? "");
         json.WriteNumber("level", LevelProfile.main?.level ?? 0);
         BoardState.Write(json);
         ProfileAssistant.main?.local_profile?.WriteState(json);
