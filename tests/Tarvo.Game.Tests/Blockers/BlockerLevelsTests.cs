@@ -59,4 +59,24 @@ public class BlockerLevelsTests
         h.RunFrames(60);
         Assert.Empty(h.Errors);
     }
+
+    [Fact]
+    public void Removing_the_board_takes_its_weed_and_branches_with_it()
+    {
+        var h = GameHarness.Start(16);
+        Assert.True(h.RunUntilBoardBuilt());
+        FieldAssistant.main!.BlockCrush(new Tarvo.Utils.int2(0, 0), false, true);
+        FieldAssistant.main.RemoveField();
+        h.RunFrames(60);
+        Assert.Empty(Weed.all);
+        Assert.Empty(h.runtime.scene.FindObjectsOfType<IBlock>());
+        Assert.Empty(h.Errors);
+
+        var nine = GameHarness.Start(9);
+        Assert.True(nine.RunUntilBoardBuilt());
+        FieldAssistant.main!.RemoveField();
+        nine.RunFrames(5);
+        Assert.Empty(nine.runtime.scene.FindObjectsOfType<Branch>());
+        Assert.Empty(nine.Errors);
+    }
 }
