@@ -56,6 +56,7 @@ public sealed class SeedfallGame
         ControlAssistant.main = null;
         Weed.all.Clear();
         Weed.seed = Weed.lastWeedCrush = 0;
+        SessionLinks.Reset();
     }
 
     void Assemble()
@@ -140,6 +141,7 @@ public sealed class SeedfallGame
         json.WriteNumber("time", Math.Round(runtime.clock.time, 3));
         json.WriteString("page", UIAssistant.main?.currentPage ?? "");
         json.WriteNumber("level", LevelProfile.main?.level ?? 0);
+        SessionAssistant.main?.WriteState(json);
         BoardState.Write(json);
         ProfileAssistant.main?.local_profile?.WriteState(json);
         json.WriteEndObject();

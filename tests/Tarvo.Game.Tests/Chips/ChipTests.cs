@@ -132,6 +132,8 @@ public class ChipTests
               .
               _
             """);
+        // The drop on the board is the level's only one: the generator has none left to make.
+        SessionAssistant.main!.creatingSugarDropsCount = 0;
         var drop = ChipAt(0, 1)!;
         Assert.Equal("Sugar", drop.chipType);
         Assert.Equal(1, SugarChip.live_count);
