@@ -43,9 +43,9 @@ public static class SessionEndPages
         Extra(w, "ExtraTime", "+15 seconds", "time", PageActionNames.AddExtraTime, -262);
         PageButtons.Action(w, "LastChance", "Watch: +3 moves", ButtonLook.Orange, PageActionNames.Continue3Move, 360, 80, 28)
             .Place(AnchorPreset.TopCenter, 0, -384, 360, 80);
-        var giveUp = PageButtons.Action(w, "GiveUp", "Give up", ButtonLook.Red, PageActionNames.Continue, 260, 80);
-        giveUp.Place(AnchorPreset.BottomCenter, 0, 34, 260, 80);
-        giveUp.gameObject.AddComponent<AndroidBackButton>();
+        // No back key here: a stray press must never throw the level away.
+        PageButtons.Action(w, "GiveUp", "Give up", ButtonLook.Red, PageActionNames.Continue, 260, 80)
+            .Place(AnchorPreset.BottomCenter, 0, 34, 260, 80);
         return panel;
     }
 
@@ -62,9 +62,8 @@ public static class SessionEndPages
         Label(w, "Text", "Watch a short video and get 3 more moves.", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -262, 380, 70);
         PageButtons.Action(w, "Watch", "Watch", ButtonLook.Green, PageActionNames.SessionRewardedAd, 300, 88)
             .Place(AnchorPreset.BottomCenter, 0, 120, 300, 88);
-        var no = PageButtons.Action(w, "NoThanks", "No, thanks", ButtonLook.Red, PageActionNames.Continue3Move, 260, 72, 28);
-        no.Place(AnchorPreset.BottomCenter, 0, 34, 260, 72);
-        no.gameObject.AddComponent<AndroidBackButton>();
+        PageButtons.Action(w, "NoThanks", "No, thanks", ButtonLook.Red, PageActionNames.Continue3Move, 260, 72, 28)
+            .Place(AnchorPreset.BottomCenter, 0, 34, 260, 72);
         return panel;
     }
 
