@@ -279,7 +279,9 @@ public sealed class AutoPlayer : Component
         if (session is not null && profile is not null)
         {
             var inv = CultureInfo.InvariantCulture;
-            int stars = session.score >= profile.thirdStarScore ? 3
+            // A lost level earns no stars whatever its score.
+            int stars = outcome != "won" ? 0
+                : session.score >= profile.thirdStarScore ? 3
                 : session.score >= profile.secondStarScore ? 2
                 : session.score >= profile.firstStarScore ? 1 : 0;
             string goal = goalScore >= 0 ? " (goal met at " + goalScore + " after " + goalSwaps + " swaps)" : "";
