@@ -86,6 +86,7 @@ public sealed class SeedfallGame
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
         camera.AddComponent<Camera>().orthographicSize = FitBoard(LevelProfile.main, runtime.input.screenWidth, runtime.input.screenHeight);
+        Pages.HudAssembly.Build(camera);
 
         if (LevelProfile.main is not null) field.StartLevel();
     }
