@@ -1,4 +1,5 @@
 using Tarvo.Engine.Platform;
+using Tarvo.Scene;
 
 namespace Tarvo.Desktop.Hosting;
 
@@ -12,17 +13,22 @@ internal static class HeadlessHost
     public const int ScreenWidth = 540;
     public const int ScreenHeight = 960;
 
-    public static int Run(HostOptions options, Log log)
+    public static int Run(HostOptions options, Log log) => Run(options, log, null);
+
+    /// <param name="beforeExit">Tests reach into the finished run here, before it quits and saves.</param>
+    internal static int Run(HostOptions options, Log log, Action<SeedfallGame>? beforeExit)
     {
-        var (runtime, game) = HostServices.Start(options, log);
+        using var session = HostServices.Start(options, log);
+        var runtime = session.runtime;
         var limits = new RunLimits(options.frames, options.seconds);
         while (!limits.Reached(runtime))
         {
             runtime.input.FeedScreenSize(ScreenWidth, ScreenHeight);
             runtime.Step(Step);
         }
+        beforeExit?.Invoke(session.game);
         HostServices.Finish(runtime);
-        if (options.statePath is not null && !HostServices.WriteState(game, options.statePath, log)) return ExitCodes.Failed;
+        if (options.statePath is not null && !HostServices.WriteState(session.game, options.statePath, log)) return ExitCodes.Failed;
         return ExitCodes.Ok;
     }
 }

@@ -2,33 +2,33 @@ using System.Text;
 using System.Text.Json;
 using Tarvo.Engine;
 using Tarvo.Engine.Platform;
-using Tarvo.Engine.Storage;
 using Tarvo.Scene;
 
 namespace Tarvo.Desktop.Hosting;
 
-/// <summary>What both hosts set up the same way: the store, the runtime, the game, and the state file on exit.</summary>
+/// <summary>What both hosts set up the same way: the platform services, the runtime, the game, and the state file on exit.</summary>
 internal static class HostServices
 {
-    /// <summary>The profile store. For now it lives in memory; the file store in the data folder replaces it here.</summary>
-    public static IKeyValueStore OpenStore(string? dataDir)
-    {
-        _ = dataDir;
-        return new MemoryKeyValueStore();
-    }
+    /// <summary>
+    /// The data folder with the saved store, the log file and the analytics. A folder that cannot be used is
+    /// reported once; the run then keeps its profile in memory.
+    /// </summary>
+    public static PlatformServices OpenPlatform(string? dataDir, Log log) => PlatformServices.Create(dataDir, log);
 
     /// <summary>The folder next to the executable that holds the designer data.</summary>
     public static string DefaultContentDir => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static (Runtime runtime, SeedfallGame game) Start(HostOptions options, Log log)
+    public static HostSession Start(HostOptions options, Log log)
     {
         int seed = options.seed ?? Random.Shared.Next();
+        var platform = OpenPlatform(options.dataDir, log);
         if (!Directory.Exists(options.contentDir)) log.Warning($"content folder not found: {options.contentDir}");
-        var runtime = new Runtime(seed, OpenStore(options.dataDir), log: log);
+        var runtime = new Runtime(seed, platform.store, log: log);
+        platform.AttachTo(runtime);
         runtime.random.Reseed(seed); // so the source reports the seed it runs on
         log.Info($"seed {seed} (repeat this run with --seed {seed})");
         var game = SeedfallGame.Build(runtime, options.ToGameOptions(seed));
-        return (runtime, game);
+        return new HostSession(runtime, game, platform);
     }
 
     /// <summary>Writes the game's JSON snapshot to a file (parent folders made) or, for "-", to standard output.</summary>
@@ -60,7 +60,10 @@ internal static class HostServices
         }
     }
 
-    /// <summary>The game asks to quit, or the window closed: let the game hear it, then save.</summary>
+    /// <summary>
+    /// The game asks to quit, or the window closed: let the game hear it, then save (closing the session waits
+    /// for the write).
+    /// </summary>
     public static void Finish(Runtime runtime)
     {
         runtime.application.Quit();

@@ -74,26 +74,31 @@ internal static class WindowHost
 
     static int Loop(HostOptions options, Log log, SpriteAtlas atlas, Font font, AudioOutput audio)
     {
-        var (runtime, game) = HostServices.Start(options, log);
+        using var session = HostServices.Start(options, log);
+        var runtime = session.runtime;
         runtime.audio.backend = audio.backend;
         var renderer = new SceneRenderer(atlas, font);
+        // Layout measures with the font that draws, so wrapped and fitted texts come out as laid out.
+        runtime.ui.textMeasure = renderer.textMeasure;
         var pause = new PauseBridge(runtime.application);
         var limits = new RunLimits(options.frames, options.seconds);
+        var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, lastWork = 0;
         bool screenshotOk = true;
 
         while (!Raylib.WindowShouldClose())
         {
+            double frameStart = clock.Elapsed.TotalSeconds;
             if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
             RaylibInput.Feed(runtime.input);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);
 
-            double now = clock.Elapsed.TotalSeconds;
-            float delta = runtime.clock.frameCount == 0 ? HeadlessHost.Step : (float)(now - last);
-            last = now;
+            float delta = runtime.clock.frameCount == 0 ? HeadlessHost.Step : (float)(frameStart - last);
+            if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastWork);
+            last = frameStart;
             runtime.Step(delta);
             audio.Pump();
 
@@ -101,12 +106,16 @@ internal static class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw(runtime.scene, width, height);
             if (done && options.screenshot is not null) screenshotOk = Screenshot.SaveScreen(options.screenshot, log);
+            // Hand the batch to the driver before the clock stops, so submitting it counts as our work.
+            Rlgl.DrawRenderBatchActive();
+            lastWork = clock.Elapsed.TotalSeconds - frameStart;
             Raylib.EndDrawing();
             if (done) break;
         }
 
+        log.Info("frame times: " + stats.Summary());
         HostServices.Finish(runtime);
-        bool stateOk = options.statePath is null || HostServices.WriteState(game, options.statePath, log);
+        bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
         return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
+using Tarvo.Engine.UI;
 using Tarvo.Scene;
 
 namespace Tarvo.Desktop.Rendering;
@@ -15,8 +16,13 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
 {
     readonly RenderQueue queue = new();
     readonly LineDrawer lines = new();
+    readonly ParticleDrawer particles = new(atlas);
+    readonly CanvasDrawer canvases = new(atlas, font);
     readonly TextLayouts texts = new(bytes => Measure(font, bytes));
     readonly Font font = font;
+
+    /// <summary>The font's metrics for interface layout; the window gives it to the runtime's interface.</summary>
+    public ITextMeasure textMeasure { get; } = new RaylibTextMeasure(font);
 
     public void Draw(Engine.Scene scene, int screenWidth, int screenHeight)
     {
@@ -39,24 +45,20 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
                 }
             }
         }
-        DrawCanvases(screenWidth, screenHeight);
+        DrawCanvases(scene, screenWidth, screenHeight);
     }
 
-    /// <summary>
-    /// Particle systems are renderers too and sort with the sprites; this is where they will be drawn once the
-    /// particle kit lands. Renderers of any other kind land here as well and are skipped until then.
-    /// </summary>
+    /// <summary>Particle systems sort with the sprites; renderers of a kind this host does not know are skipped.</summary>
     void DrawParticles(Renderer renderer, in CameraView view)
     {
-        _ = renderer;
-        _ = view;
+        if (renderer is ParticleSystem system) particles.Draw(system, view);
     }
 
-    /// <summary>The interface canvases, in screen space over every camera; filled in when the UI kit lands.</summary>
-    void DrawCanvases(int screenWidth, int screenHeight)
+    /// <summary>The interface canvases, in screen space over every camera.</summary>
+    void DrawCanvases(Engine.Scene scene, int screenWidth, int screenHeight)
     {
-        _ = screenWidth;
-        _ = screenHeight;
+        var ui = UISystem.For(scene);
+        if (ui is not null) canvases.Draw(ui, screenWidth, screenHeight);
     }
 
     /// <summary>Before the game has a camera (the first frames), show the garden rather than black.</summary>

@@ -32,7 +32,10 @@ public static class DataFolder
         }
     }
 
-    /// <summary>Resolves the folder and creates it; null, with the reason in the log, when that fails.</summary>
+    /// <summary>
+    /// Resolves the folder, creates it and checks that a file can be written in it; null, with the reason in
+    /// the log, when that fails.
+    /// </summary>
     public static string? Prepare(string? dataDirOption, Log log, HostEnvironment? env = null)
     {
         string? folder = Resolve(dataDirOption, env ?? HostEnvironment.Current);
@@ -45,6 +48,7 @@ public static class DataFolder
         {
             folder = Path.GetFullPath(folder);
             Directory.CreateDirectory(folder);
+            ProbeWrite(folder);
             return folder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -52,6 +56,14 @@ public static class DataFolder
             log.Error($"Cannot use the data folder {folder}: {e.Message} Progress will not be saved.");
             return null;
         }
+    }
+
+    // A read-only folder is found out here, once, rather than by every later write failing on its own.
+    static void ProbeWrite(string folder)
+    {
+        string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        stream.WriteByte(0);
     }
 
     // The target system's rules, not the running one's, so every system's table can be checked anywhere.

@@ -16,11 +16,14 @@ public sealed class PlatformServices : IDisposable
     public readonly AnalyticsLog analytics;
     public readonly OutsideAddress outsideAddress;
     public readonly string deviceLanguage;
+    // The host's own sink (standard error), kept beside the log file and given back on close.
+    readonly ILogSink? hostSink;
     bool closed;
 
     PlatformServices(Log log, string? dataFolder, IKeyValueStore store, FileLogSink? logSink, AnalyticsLog analytics,
-        OutsideAddress outsideAddress, string deviceLanguage)
+        OutsideAddress outsideAddress, string deviceLanguage, ILogSink? hostSink)
     {
+        this.hostSink = hostSink;
         this.log = log;
         this.dataFolder = dataFolder;
         this.store = store;
@@ -31,11 +34,12 @@ public sealed class PlatformServices : IDisposable
     }
 
     /// <param name="dataDirOption">The --data-dir option, or null for the system's usual place.</param>
-    /// <param name="log">Gets the log file as its sink.</param>
+    /// <param name="log">Gets the log file as its sink, beside the sink it already has.</param>
     public static PlatformServices Create(string? dataDirOption, Log log, HostEnvironment? env = null,
         IUrlLauncher? launcher = null, bool analyticsEnabled = true)
     {
         env ??= HostEnvironment.Current;
+        var hostSink = log.sink;
         string? folder = DataFolder.Prepare(dataDirOption, log, env);
         FileLogSink? sink = null;
         IKeyValueStore store;
@@ -43,7 +47,7 @@ public sealed class PlatformServices : IDisposable
         {
             // The log file first, so what the store says about its file lands in it.
             sink = new FileLogSink(folder);
-            log.sink = sink;
+            log.sink = hostSink is null ? sink : new LogSinkPair(hostSink, sink);
             log.Info($"Data folder: {folder}");
             store = new FileKeyValueStore(folder, log);
         }
@@ -53,7 +57,7 @@ public sealed class PlatformServices : IDisposable
         }
         var analytics = new AnalyticsLog(folder, log: log) { enabled = analyticsEnabled };
         var outside = new OutsideAddress(launcher ?? new SystemUrlLauncher(), log);
-        return new PlatformServices(log, folder, store, sink, analytics, outside, DeviceLanguage.Detect(env));
+        return new PlatformServices(log, folder, store, sink, analytics, outside, DeviceLanguage.Detect(env), hostSink);
     }
 
     /// <summary>Gives the runtime the saved store, and saves whenever the application is paused or quits.</summary>
@@ -74,7 +78,8 @@ public sealed class PlatformServices : IDisposable
         closed = true;
         if (store is FileKeyValueStore file) file.Close();
         analytics.Dispose();
-        if (log.sink == logSink) log.sink = null;
+        bool ours = log.sink == logSink || log.sink is LogSinkPair pair && pair.second == logSink;
+        if (logSink is not null && ours) log.sink = hostSink;
         logSink?.Dispose();
     }
 }

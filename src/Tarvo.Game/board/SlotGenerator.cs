@@ -1,12 +1,19 @@
+using System.Numerics;
+using Tarvo.Chips;
 using Tarvo.Engine;
+using Tarvo.Session;
+using static Tarvo.Utils.Utils;
 
 namespace Tarvo.Board;
 
-/// <summary>Marks a cell where new chips enter the board.</summary>
+/// <summary>
+/// A cell where new chips enter the board: whenever it is empty it drops in a chip from the side its
+/// gravity comes from, mixing in stones and pacing the sugar drops of sugar levels.
+/// </summary>
 public sealed class SlotGenerator : Component
 {
     public Slot? slot;
-    public Chips.Chip? chip;
+    public Chip? chip;
     /// <summary>Game time of the last spawn.</summary>
     public float lastTime = -10;
     /// <summary>Least time between two spawns.</summary>
@@ -16,5 +23,39 @@ public sealed class SlotGenerator : Component
     {
         slot = GetComponent<Slot>();
         if (slot is not null) slot.generator = true;
+    }
+
+    protected override void Update()
+    {
+        var session = SessionAssistant.main;
+        var profile = LevelProfile.main;
+        var field = FieldAssistant.main;
+        if (slot is null || session is null || !session.isActiveAndEnabled || profile is null || field is null) return;
+        if (slot.chip is not null || slot.block is not null || Chip.gravityBlockers.Count > 0) return;
+        if (Time.time < lastTime + delay) return;
+        lastTime = Time.time;
+
+        var from = slot.slotGravity is not null ? MirrorSide(slot.slotGravity.gravityDirection) : Utils.Side.Top;
+        var spawn = transform.position + 0.4f * new Vector3(SideOffsetX(from), SideOffsetY(from), 0f);
+
+        if (profile.target == FieldTarget.SugarDrop && SugarDue(session, profile))
+        {
+            session.creatingSugarDropsCount--;
+            field.GetSugarChip(slot.coord, spawn);
+            return;
+        }
+
+        if (random.value > profile.stonePortion) field.GetNewSimpleChip(slot.coord, spawn);
+        else field.GetNewStone(slot.coord, spawn);
+    }
+
+    // The first drop comes at once; later ones when none is on the board, or as the limit runs down.
+    static bool SugarDue(SessionAssistant session, LevelProfile profile)
+    {
+        int left = session.creatingSugarDropsCount;
+        if (left <= 0) return false;
+        if (SugarChip.live_count == 0) return true;
+        int total = Math.Max(1, profile.targetSugarDropsCount);
+        return session.GetResource() <= 0.6f * left / total + 0.4f;
     }
 }

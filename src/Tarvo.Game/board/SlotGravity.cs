@@ -1,10 +1,14 @@
+using Tarvo.Chips;
 using Tarvo.Engine;
+using Tarvo.Session;
 using Tarvo.Utils;
+using static Tarvo.Utils.Utils;
 
 namespace Tarvo.Board;
 
 /// <summary>
 /// A cell's falling logic: where its chip goes next, which side feeds it, and whether any generator feeds it.
+/// Each cell decides for itself, every frame, whether its resting chip moves on or slides down beside.
 /// </summary>
 public sealed class SlotGravity : Component
 {
@@ -18,6 +22,59 @@ public sealed class SlotGravity : Component
     static readonly HashSet<Slot> visited = new();
 
     protected override void Awake() => slot = GetComponent<Slot>();
+
+    protected override void Update()
+    {
+        var chip = slot?.chip;
+        if (chip is not null && !chip.busy) GravityReaction();
+    }
+
+    /// <summary>Moves this cell's chip on to the next cell, or diagonally into a cell no generator feeds.</summary>
+    public void GravityReaction()
+    {
+        var session = SessionAssistant.main;
+        while (slot is not null && session is not null && session.isPlaying)
+        {
+            var chip = slot.chip;
+            if (chip is null || Chip.gravityBlockers.Count > 0) return;
+            if (!ChipPhysics.AtCentre(chip, slot)) return;
+            var next = slot[gravityDirection];
+            if (next is null || next.block is not null) return;
+            var below = next.chip;
+            if (below is not null && below.busy) return;
+            if (below is null)
+            {
+                next.chip = chip;
+                continue;
+            }
+
+            if (random.value > 0.5f)
+            {
+                Slide(chip, 1);
+                Slide(chip, -1);
+            }
+            else
+            {
+                Slide(chip, -1);
+                Slide(chip, 1);
+            }
+            return;
+        }
+    }
+
+    // way 1 slides to the gravity's left (Bottom: BottomLeft), -1 to its right.
+    void Slide(Chip chip, int way)
+    {
+        if (slot is null || slot.chip != chip) return;
+        var d = RotateSide(gravityDirection, way);
+        var s = RotateSide(gravityDirection, 2 * way);
+        var target = slot[d];
+        if (target is null || target.block is not null || target.chip is not null) return;
+        // Two straight links must lead there, so a slide never cuts through a wall corner.
+        bool reachable = slot[gravityDirection]?[s] is not null || slot[s]?[gravityDirection] is not null;
+        if (!reachable || !target.GetShadow() || target.GetChipShadow()) return;
+        target.chip = chip;
+    }
 
     /// <summary>Recomputes which cells a generator feeds. Runs after the build and whenever a blocker leaves.</summary>
     public static void Reshading()
@@ -51,6 +108,7 @@ public sealed class SlotGravity : Component
             }
             Light(g);
         }
+        visited.Clear();
     }
 
     static void Light(Slot s)

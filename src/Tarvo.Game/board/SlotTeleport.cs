@@ -1,9 +1,10 @@
+using Tarvo.Chips;
 using Tarvo.Engine;
 using Tarvo.Utils;
 
 namespace Tarvo.Board;
 
-/// <summary>Sends the chips resting in its cell to another cell.</summary>
+/// <summary>Sends the chip resting in its cell to another cell, once that cell is free.</summary>
 public sealed class SlotTeleport : Component
 {
     public Slot? slot;
@@ -40,5 +41,19 @@ public sealed class SlotTeleport : Component
         if (slot is not null && slot.slotTeleport == this) slot.slotTeleport = null;
         enabled = false;
         Destroy(this);
+    }
+
+    protected override void Update()
+    {
+        if (slot is null || target is null) return;
+        var chip = slot.chip;
+        if (chip is null || chip.busy || target.chip is not null) return;
+        if (slot.block is not null || target.block is not null) return;
+        if (!ChipPhysics.AtCentre(chip, slot)) return;
+        if (Time.time < lastTime + delay) return;
+        var animations = AnimationAssistant.main;
+        if (animations is null) return;
+        lastTime = Time.time;
+        animations.TeleportChip(chip, target);
     }
 }

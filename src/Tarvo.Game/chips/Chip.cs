@@ -1,16 +1,16 @@
 using System.Numerics;
 using Tarvo.Board;
 using Tarvo.Engine;
-using static Tarvo.Utils.Utils;
 using Color = Tarvo.Engine.Rendering.Color;
 
 namespace Tarvo.Chips;
 
 /// <summary>
-/// What every piece on the board has: its cell, its colour id, its kind name and the flags that the session
-/// and the falling logic read. The kind component beside it answers the kind-specific questions.
+/// What every piece on the board has: its cell, its colour id, its kind name, the flags that the session
+/// and the falling logic read, and its named clips. The kind component beside it answers the kind-specific
+/// questions and runs the kind's own destruction.
 /// </summary>
-public sealed partial class Chip : Component
+public sealed partial class Chip : Component, IAnimateChip
 {
     /// <summary>Chips moving or animating; the board is at rest when it is empty.</summary>
     public static readonly List<Chip> busyList = new();
@@ -28,12 +28,9 @@ public sealed partial class Chip : Component
     public Vector3 impulse;
     public float velocity;
     public string jamType = "";
-    public bool destroying;
-    public Vector3 lastPosition;
-    public IChipLogic? logic;
-
     bool busyFlag;
     bool gravityFlag = true;
+    public bool destroying;
 
     public static readonly Color[] colors =
     [
@@ -47,6 +44,15 @@ public sealed partial class Chip : Component
 
     /// <summary>Colour name per colour id; the suffix of template and object names.</summary>
     public static readonly string[] chipTypes = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
+
+    public Vector3 lastPosition;
+    public IChipLogic? logic;
+    /// <summary>The chip's named clips, filled on the template.</summary>
+    public List<Clip> clips_serialized = new();
+    public Animation? anim;
+    public readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
+
+    static readonly string[] clipNames = ["Flashing", "Awake"];
 
     public bool busy
     {
@@ -74,8 +80,11 @@ public sealed partial class Chip : Component
 
     protected override void Awake()
     {
+        AnimationInitialize();
         logic = GetComponent<IChipLogic>();
         if (logic is not null) chipType = logic.GetChipType();
+        Play("Awake");
+        StartCoroutine(ChipPhysics.Run(this));
     }
 
     protected override void OnDestroy()
@@ -85,37 +94,22 @@ public sealed partial class Chip : Component
         gravity = true;
     }
 
+    void AnimationInitialize()
+    {
+        anim = GetComponent<Animation>();
+        clips.Clear();
+        for (int i = 0; i < clips_serialized.Count; i++)
+        {
+            var c = clips_serialized[i];
+            if (c?.clip is not null) clips[c.name] = c.clip;
+        }
+        if (anim is null) return;
+        foreach (var pair in clips) anim.AddClip(pair.Value, pair.Key);
+    }
+
+    public string[] GetClipNames() => clipNames;
+
     public bool IsColored() => id == Math.Clamp(id, 0, colors.Length - 1);
     public bool IsUniversalColor() => id == universalColorId;
     public bool IsUncolored() => id == uncoloredId;
-
-    /// <summary>Whether the chip may take part in a match now.</summary>
-    public bool IsMatcheble()
-    {
-        if (logic is null || !logic.IsMatchable()) return false;
-        if (IsUncolored() || destroying) return false;
-        if (busyList.Count == 0) return true;
-        // While something moves, a chip counts as settled only at its cell's centre with no refill due beside it.
-        if (slot is null) return false;
-        if (Vector3.DistanceSquared(transform.position, slot.transform.position) >= 1e-10f) return false;
-        foreach (var side in straightSides)
-        {
-            var near = slot[side];
-            if (near is not null && near.block is null && !near.GetShadow() && near.chip is null) return false;
-        }
-        return true;
-    }
-
-    /// <summary>The kind's own potential.</summary>
-    public int GetPotencial(int i) => logic?.GetPotencial() ?? 0;
-
-    /// <summary>Starts this chip's destruction; a chip under a blocker stays and the blocker takes the hit.</summary>
-    public void DestroyChip()
-    {
-        if (!destroyable || destroying) return;
-        if (slot is not null && slot.block is not null)
-        {
-            slot.block.BlockCrush(false);
-        }
-    }
 }

@@ -1,16 +1,32 @@
 using System.Collections;
+using System.Numerics;
 using Tarvo.Engine;
+using Tarvo.Engine.Rendering;
+using Tarvo.Session;
+using Tarvo.UI;
+using Tarvo.Utils;
 
 namespace Tarvo.Chips;
 
-/// <summary>The ordinary coloured chip.</summary>
-public sealed class SimpleChip : Component, IChipLogic
+/// <summary>The ordinary coloured chip. On a colour goal it flies to its counter before it vanishes.</summary>
+public sealed class SimpleChip : Component, IChipLogic, IAnimateChip
 {
-    public Chip chip => GetComponent<Chip>()!;
+    /// <summary>The colour-goal counters of the heads-up display are named this plus the colour name.</summary>
+    public const string ColorTargetItem = "ColorTargetItem";
+    /// <summary>The spark burst shown when a chip breaks; tinted with the chip's colour.</summary>
+    public const string SparksEffect = "ChipSparks";
+
+    static readonly string[] clipNames = ["Destroying"];
+    static readonly WaitForSeconds crushDelay = new(0.1f);
+
+    Chip? _chip;
+
+    public Chip chip => _chip ??= GetComponent<Chip>()!;
 
     public string GetChipType() => "SimpleChip";
     public bool IsMatchable() => true;
     public int GetPotencial() => 1;
+    public string[] GetClipNames() => clipNames;
 
     public List<Chip> GetDangeredChips(List<Chip> stack)
     {
@@ -20,6 +36,61 @@ public sealed class SimpleChip : Component, IChipLogic
 
     public IEnumerator Destroying()
     {
-        yield break;
+        var c = chip;
+        c.busy = true;
+        AudioAssistant.Shot("ChipCrush");
+        yield return crushDelay;
+        c.ParentRemove();
+        c.busy = false;
+
+        var counter = CollectionTarget(c);
+        if (counter is not null)
+        {
+            var sprite = GetComponentInChildren<SpriteRenderer>();
+            if (sprite is not null)
+            {
+                sprite.sortingLayerName = SortingLayers.UI;
+                sprite.sortingOrder = 10;
+            }
+            float t = 0f;
+            float speed = Utils.Utils.random.Range(1f, 1.8f);
+            var start = transform.position;
+            var end = counter.transform.position;
+            // Interface time: the flight keeps its pace whatever the game's time scale.
+            while (t < 1f)
+            {
+                transform.position = Vector3.Lerp(start, end, EasingFunctions.easeInOutQuad(t));
+                t += Time.unscaledDeltaTime * speed;
+                yield return null;
+            }
+            if (counter) transform.position = counter.transform.position;
+        }
+
+        Sparks(transform.position, c.IsColored() ? Chip.colors[c.id] : Color.white);
+        c.Play("Destroying");
+        while (c.IsPlaying("Destroying")) yield return null;
+        Destroy(gameObject);
+    }
+
+    /// <summary>The counter this chip flies to, when its colour still has to be collected.</summary>
+    static GameObject? CollectionTarget(Chip c)
+    {
+        if (!c.IsColored()) return null;
+        var counts = SessionAssistant.main?.countOfEachTargetCount;
+        if (counts is null || c.id >= counts.Length || counts[c.id] < 1) return null;
+        return Runtime.Current?.scene.Find(ColorTargetItem + Chip.chipTypes[c.id]);
+    }
+
+    /// <summary>A short burst of sparks in a colour, left behind on the board.</summary>
+    public static void Sparks(Vector3 position, Color tint)
+    {
+        var go = Board.ContentAssistant.main?.GetItem(SparksEffect);
+        if (go is null) return;
+        go.transform.position = position;
+        var ps = go.GetComponent<ParticleSystem>();
+        if (ps is null) return;
+        ps.startColor = tint;
+        ps.startColor2 = Color.Lerp(tint, Color.white, 0.6f);
+        ps.Play();
     }
 }

@@ -19,9 +19,7 @@ public static class ChipTemplates
             string name = "SimpleChip" + Chip.chipTypes[colour];
             list.Add(name, "Chips", () =>
             {
-                var go = new GameObject(name);
-                Picture(go, Sprites.ChipPrefix + Chip.chipTypes[colour], Size, SortingLayers.Chips);
-                go.AddComponent<Chip>().id = colour;
+                var go = ChipObject(name, Sprites.ChipPrefix + Chip.chipTypes[colour], colour, ChipClips.Simple());
                 go.AddComponent<SimpleChip>();
                 return go;
             });
@@ -29,20 +27,38 @@ public static class ChipTemplates
 
         list.Add("Stone", "Chips", () =>
         {
-            var go = new GameObject("Stone");
-            Picture(go, Sprites.Stone, Size, SortingLayers.Chips);
-            go.AddComponent<Chip>().id = Chip.uncoloredId;
+            var go = ChipObject("Stone", Sprites.Stone, Chip.uncoloredId, ChipClips.Stone());
             go.AddComponent<StoneChip>();
             return go;
         });
 
         list.Add("Sugar", "Chips", () =>
         {
-            var go = new GameObject("Sugar");
-            Picture(go, Sprites.Sugar, Size, SortingLayers.Chips);
-            go.AddComponent<Chip>().id = Chip.uncoloredId;
+            var go = ChipObject("Sugar", Sprites.Sugar, Chip.uncoloredId, ChipClips.Sugar());
             go.AddComponent<SugarChip>();
             return go;
         });
+    }
+
+    /// <summary>
+    /// A chip object: the player first (the chip plays "Awake" as it wakes), then the chip; the picture sits on
+    /// a "Body" child with a soft "Glow" behind it for the hint.
+    /// </summary>
+    public static GameObject ChipObject(string name, string sprite, int id, List<Clip> clips)
+    {
+        var go = new GameObject(name);
+        var anim = go.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        var chip = go.AddComponent<Chip>();
+        chip.id = id;
+        chip.clips_serialized = clips;
+        go.AddComponent<ChipAnimationEvent>();
+
+        var glow = new GameObject(ChipClips.Glow, go.transform);
+        var shine = Picture(glow, Sprites.Glow, Size * 1.45f, SortingLayers.Chips, -1);
+        shine.color = new Color(1f, 1f, 0.85f, 0f);
+        var body = new GameObject(ChipClips.Body, go.transform);
+        Picture(body, sprite, Size, SortingLayers.Chips);
+        return go;
     }
 }

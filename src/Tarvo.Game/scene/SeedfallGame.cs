@@ -49,6 +49,9 @@ public sealed class SeedfallGame
         Slot.folder = null;
         Chip.busyList.Clear();
         Chip.gravityBlockers.Clear();
+        SugarChip.live_count = 0;
+        AnimationAssistant.main = null;
+        ControlAssistant.main = null;
     }
 
     void Assemble()
@@ -71,12 +74,16 @@ public sealed class SeedfallGame
         var templates = new TemplateList(runtime.templates);
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
+        EffectTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
         session.chipInfos = ChipCatalogue.Load(ConfigFile.Load(Path.Combine(config, ChipCatalogue.FileName), runtime.log));
+        PowerupRules.Apply(ConfigFile.Load(Path.Combine(config, PowerupRules.FileName), runtime.log), session);
+        session.blockInfos = BlockCatalogue.Load(ConfigFile.Load(Path.Combine(config, BlockCatalogue.FileName), runtime.log));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
+        new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         LevelLoader.Load(options.contentDir, runtime.log);
         ProfileLinks.startLevel = StartLevel;
 
@@ -87,6 +94,10 @@ public sealed class SeedfallGame
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
         camera.AddComponent<Camera>().orthographicSize = FitBoard(LevelProfile.main, runtime.input.screenWidth, runtime.input.screenHeight);
         Pages.HudAssembly.Build(camera);
+
+        // Swipes on the board, from the mouse and from the command line.
+        new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
+        if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
 
         if (LevelProfile.main is not null) field.StartLevel();
     }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tarvo.Profile;
 
 namespace Tarvo.Session;
@@ -17,41 +16,42 @@ public static class ChipCatalogue
         var result = new List<ChipInfo>();
         if (!file.TryGetArray(ListName, out var list)) return result;
         int index = 0;
-        foreach (var entry in list.EnumerateArray())
+        foreach (var element in list.EnumerateArray())
         {
-            string where = file.path + ": " + ListName + "[" + index++ + "]";
-            if (entry.ValueKind != JsonValueKind.Object || !Text(entry, "name", out var name) || name.Length == 0)
+            var entry = new ConfigEntry(file, ListName, index++, element);
+            if (!entry.isObject)
             {
-                file.log.Error(where + ".name: expected a non-empty text; entry skipped.");
+                file.log.Error(entry.where + ": expected an object; entry skipped.");
                 continue;
             }
-            if (!Text(entry, "contentName", out var contentName) || contentName.Length == 0)
+            string name = entry.Text("name", "");
+            if (name.Length == 0)
             {
-                file.log.Error(where + ".contentName: expected a template name; entry skipped.");
+                entry.Error("name", "expected a non-empty text; entry skipped.");
                 continue;
             }
-            bool color = true;
-            if (entry.TryGetProperty("color", out var c))
+            string contentName = entry.Text("contentName", "");
+            if (contentName.Length == 0)
             {
-                if (c.ValueKind is JsonValueKind.True or JsonValueKind.False) color = c.GetBoolean();
-                else file.log.Error(where + ".color: expected true or false; taken as true.");
+                entry.Error("contentName", "expected a template name; entry skipped.");
+                continue;
             }
-            Text(entry, "shirtName", out var shirtName);
             if (result.Exists(i => i.name == name))
             {
-                file.log.Error(where + ".name: \"" + name + "\" is listed twice; the first entry is used.");
+                entry.Error("name", "\"" + name + "\" is listed twice; the first entry is used.");
                 continue;
             }
-            result.Add(new ChipInfo { name = name, contentName = contentName, color = color, shirtName = shirtName });
+            entry.ReportUnknown("name", "contentName", "color", "shirtName");
+            result.Add(new ChipInfo
+            {
+                name = name,
+                contentName = contentName,
+                color = entry.Bool("color", true),
+                shirtName = entry.Text("shirtName", ""),
+            });
         }
+        if (result.Count > 0 && !result.Exists(i => i.name == "SimpleChip"))
+            file.log.Error(file.path + ": " + ListName + ": no \"SimpleChip\" entry; the board cannot make plain chips.");
         return result;
-    }
-
-    static bool Text(JsonElement entry, string field, out string value)
-    {
-        value = "";
-        if (!entry.TryGetProperty(field, out var v) || v.ValueKind != JsonValueKind.String) return false;
-        value = v.GetString() ?? "";
-        return true;
     }
 }

@@ -1,20 +1,47 @@
 using System.Text.Json;
 using Tarvo.Desktop.Hosting;
+using Tarvo.Desktop.Tests.Window;
 using Tarvo.Engine.Platform;
+using Tarvo.Engine.Storage;
+using Tarvo.Profile;
+using Tarvo.Scene;
 
 namespace Tarvo.Desktop.Tests.Hosting;
 
 public class HeadlessHostTests
 {
-    static JsonElement RunAndReadState(params string[] extra)
+    static JsonElement RunAndReadState(params string[] extra) =>
+        RunInFolder(Directory.CreateTempSubdirectory("seedfall-data").FullName, null, extra);
+
+    static JsonElement RunInFolder(string dataDir, Action<SeedfallGame>? beforeExit, params string[] extra)
     {
         string state = Path.Combine(Directory.CreateTempSubdirectory("seedfall-state").FullName, "deep", "state.json");
-        var args = new List<string> { "--headless", "--seed", "7", "--state", state };
+        var args = new List<string> { "--headless", "--seed", "7", "--state", state, "--data-dir", dataDir };
         args.AddRange(extra);
         var parsed = CommandLine.Parse(args, "content");
         Assert.Null(parsed.error);
-        Assert.Equal(ExitCodes.Ok, HeadlessHost.Run(parsed.options!, new Log()));
+        Assert.Equal(ExitCodes.Ok, HeadlessHost.Run(parsed.options!, new Log(), beforeExit));
         return JsonDocument.Parse(File.ReadAllText(state)).RootElement;
+    }
+
+    [Fact]
+    public void A_profile_saved_by_one_run_is_read_by_the_next_from_the_same_data_folder()
+    {
+        string dataDir = Path.Combine(Directory.CreateTempSubdirectory("seedfall-data").FullName, "made", "here");
+        RunInFolder(dataDir, _ =>
+        {
+            var assistant = ProfileAssistant.main!;
+            assistant.local_profile!.current_level = 12;
+            assistant.local_profile.SetScore(3, 4500);
+            assistant.TryToSaveProfile("test");
+        }, "--frames", "10");
+
+        // Closing the first run waited for the write, so the file is complete the moment it returns.
+        Assert.True(File.Exists(Path.Combine(dataDir, FileKeyValueStore.defaultFileName)));
+        Assert.True(File.Exists(Path.Combine(dataDir, FileLogSink.fileName)));
+        var profile = RunInFolder(dataDir, null, "--frames", "10").GetProperty("profile");
+        Assert.Equal(12, profile.GetProperty("current_level").GetInt32());
+        Assert.Equal(4500, profile.GetProperty("score").GetProperty("3").GetInt32());
     }
 
     [Fact]
@@ -37,5 +64,20 @@ public class HeadlessHostTests
     {
         var state = RunAndReadState("--seconds", "100", "--frames", "12");
         Assert.Equal(12, state.GetProperty("frame").GetInt32());
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_reported_once_and_the_run_goes_on()
+    {
+        string file = Path.Combine(Directory.CreateTempSubdirectory("seedfall-data").FullName, "a-file");
+        File.WriteAllText(file, "");
+        var run = SeedfallProcess.Run(["--headless", "--frames", "120", "--seed", "2", "--data-dir", Path.Combine(file, "data"), "--state", "-"]);
+        Assert.Equal(ExitCodes.Ok, run.exitCode);
+        var lines = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("data folder", lines[0]);
+        Assert.Contains("will not be saved", lines[0]);
+        using var json = JsonDocument.Parse(run.stdout);
+        Assert.Equal(120, json.RootElement.GetProperty("frame").GetInt32());
     }
 }

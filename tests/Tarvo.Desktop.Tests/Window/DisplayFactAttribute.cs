@@ -8,9 +8,12 @@ namespace Tarvo.Desktop.Tests.Window;
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
+    // Asked once per test run: the runner builds these attributes on several threads at once, and connections
+    // opened side by side at that moment were sometimes refused, skipping a test at random.
+    static readonly Lazy<string?> problem = new(() => DisplayCheck.Problem(), LazyThreadSafetyMode.ExecutionAndPublication);
+
     public DisplayFactAttribute()
     {
-        string? problem = DisplayCheck.Problem();
-        if (problem is not null) Skip = $"{problem}; run under xvfb-run -a to include the window tests";
+        if (problem.Value is string reason) Skip = $"{reason}; run under xvfb-run -a to include the window tests";
     }
 }

@@ -11,6 +11,7 @@ using EngineColor = Tarvo.Engine.Rendering.Color;
 namespace Tarvo.Desktop.Tests.Window;
 
 /// <summary>Draws a small scene in a real window and reads the pixels back.</summary>
+[Collection(WindowCollection.Name)]
 public class SceneRendererTests(ITestOutputHelper output)
 {
     const int Width = 540, Height = 960;
@@ -39,6 +40,18 @@ public class SceneRendererTests(ITestOutputHelper output)
         line.startWidth = line.endWidth = 0.4f;
         line.color = EngineColor.white;
         line.endColor = EngineColor.black;
+
+        // A still cloud of red glows: light added to the blue, where the emitter stands.
+        var glows = new GameObject("glows").AddComponent<ParticleSystem>();
+        glows.sprite = "fx.glow";
+        glows.startSpeed = 0f;
+        glows.startLifetime = 100f;
+        glows.startSize = 0.8f;
+        glows.startColor = glows.startColor2 = new EngineColor(1f, 0.3f, 0.1f);
+        glows.emissionRate = 0f;
+        glows.burstCount = 12;
+        glows.transform.localPosition = new Vector3(-2.5f, 0.5f, 0);
+        glows.Play(); // again, now that it has a burst
 
         var text = new GameObject("text").AddComponent<TextRenderer>();
         text.text = "Seedfall";
@@ -88,6 +101,9 @@ public class SceneRendererTests(ITestOutputHelper output)
             Assert.True(Near(Raylib.GetImageColor(image, 270 - 192, 480 + 192), 255, 0, 255), "an unknown name is a tinted shape");
             Assert.True(Near(Raylib.GetImageColor(image, 270, 480 - 336 - 80), 255, 255, 255), "the turned bar stands upright");
             Assert.True(Near(Raylib.GetImageColor(image, 270 + 60, 480 - 336), 26, 51, 204), "and no longer lies across");
+            var glow = Raylib.GetImageColor(image, 270 - 240, 480 - 48);
+            Assert.True(glow.R > 180 && glow.B > 150, $"the glows add red to the blue, got {glow}");
+            Assert.True(Near(Raylib.GetImageColor(image, 270 - 240, 480 - 48 - 50), 26, 51, 204), "and stay the size they were given");
             var lineStart = Raylib.GetImageColor(image, 270 - 270, 480 + 384);
             var lineEnd = Raylib.GetImageColor(image, 270 + 270, 480 + 384);
             Assert.True(lineStart.R > 200 && lineEnd.R < 60, $"the line fades from white to black: {lineStart} .. {lineEnd}");

@@ -16,6 +16,8 @@ public static class SeedfallProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
+        // Runs without --data-dir keep their profile in a folder of their own, never the user's.
+        start.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("seedfall-xdg").FullName;
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "seedfall.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);

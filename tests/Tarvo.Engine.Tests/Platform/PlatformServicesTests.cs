@@ -35,6 +35,24 @@ public class PlatformServicesTests
     }
 
     [Fact]
+    public void The_hosts_own_sink_still_hears_every_line_and_gets_the_log_back_on_close()
+    {
+        using var folder = new TempFolder();
+        var env = new HostEnvironment(HostOS.Linux, _ => null, "/nonexistent-home");
+        var log = RecordingLogSink.NewLog(out var host);
+
+        using (var services = PlatformServices.Create(Path.Combine(folder.path, "data"), log, env, new NoLauncher()))
+        {
+            log.Warning("while open");
+            Assert.Contains("while open", File.ReadAllText(services.logSink!.path));
+        }
+        log.Warning("after close");
+
+        Assert.Equal(["while open", "after close"], host.Messages(LogLevel.Warning));
+        Assert.Same(host, log.sink);
+    }
+
+    [Fact]
     public void Without_a_data_folder_the_game_runs_on_a_memory_store()
     {
         var env = new HostEnvironment(HostOS.Linux, _ => null, null);

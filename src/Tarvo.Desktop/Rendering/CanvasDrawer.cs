@@ -1,0 +1,69 @@
+using Raylib_cs;
+using Tarvo.Engine.UI;
+
+namespace Tarvo.Desktop.Rendering;
+
+/// <summary>
+/// Paints the interface canvases over the world, in the order of the engine's draw list. Inside a rect mask an
+/// item is skipped when it lies wholly outside its clip, drawn as it is when wholly inside, and drawn under a
+/// scissor of the clip only when it crosses the edge: every scissor change ends a batch, so a scroll list pays
+/// for it only at its rims.
+/// </summary>
+internal sealed class CanvasDrawer(SpriteAtlas atlas, Font font)
+{
+    readonly ImageDrawer images = new(atlas);
+    readonly CanvasTextDrawer texts = new(font);
+
+    public void Draw(UISystem ui, int screenWidth, int screenHeight)
+    {
+        var items = ui.BuildDrawList();
+        var measure = ui.textMeasure;
+        bool scissor = false;
+        Rect current = default;
+        var screen = new Rect(0, 0, screenWidth, screenHeight);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var visible = item.clipped ? item.clip.Intersect(screen) : screen;
+            if (visible.width <= 0 || visible.height <= 0) continue;
+            // Images stay inside their rect; texts may run past theirs.
+            var bounds = item.graphic is UIText label ? texts.Bounds(item, label, measure) : item.rect;
+            if (!Overlaps(bounds, visible)) continue;
+
+            if (item.clipped && !Inside(bounds, visible))
+            {
+                if (!scissor || current != visible)
+                {
+                    if (scissor) Raylib.EndScissorMode();
+                    BeginScissor(visible);
+                    scissor = true;
+                    current = visible;
+                }
+            }
+            else if (scissor)
+            {
+                Raylib.EndScissorMode();
+                scissor = false;
+            }
+
+            switch (item.graphic)
+            {
+                case UIImage image: images.Draw(item, image); break;
+                case UIText text: texts.Draw(item, text, measure); break;
+            }
+        }
+        if (scissor) Raylib.EndScissorMode();
+    }
+
+    static bool Overlaps(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.x >= outer.x && inner.y >= outer.y && inner.xMax <= outer.xMax && inner.yMax <= outer.yMax;
+
+    static void BeginScissor(Rect clip)
+    {
+        int x0 = (int)MathF.Round(clip.x), y0 = (int)MathF.Round(clip.y);
+        int x1 = (int)MathF.Round(clip.xMax), y1 = (int)MathF.Round(clip.yMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Tarvo.Board;
+using Tarvo.Session;
+using Tarvo.Utils;
+using static Tarvo.Utils.Utils;
+
+namespace Tarvo.Chips;
+
+// Whether a chip can match now, and what destroying it is worth for the level's goal.
+public sealed partial class Chip
+{
+    // Match analysis asks this for every chip of every candidate match; the scratch keeps that allocation-free.
+    static readonly List<Chip> dangerScratch = new();
+    static bool dangerScratchInUse;
+    static readonly HashSet<Slot> walked = new();
+
+    /// <summary>Whether the chip may take part in a match now.</summary>
+    public bool IsMatcheble()
+    {
+        if (logic is null || !logic.IsMatchable()) return false;
+        if (IsUncolored() || destroying) return false;
+        if (busyList.Count == 0) return true;
+        // While something moves, a chip counts as settled only at its cell's centre with no refill due beside it.
+        if (slot is null) return false;
+        if (Vector3.DistanceSquared(transform.position, slot.transform.position) >= 1e-10f) return false;
+        foreach (var side in straightSides)
+        {
+            var near = slot[side];
+            if (near is not null && near.block is null && !near.GetShadow() && near.chip is null) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Adds every chip that destroying this one would take along; stops at chips already listed.</summary>
+    public List<Chip> GetDangeredChips(List<Chip> stack)
+    {
+        if (stack.Contains(this) || logic is null) return stack;
+        return logic.GetDangeredChips(stack);
+    }
+
+    /// <summary>The kind's own potential; the argument is not used.</summary>
+    public int GetPotencial(int i) => logic?.GetPotencial() ?? 0;
+
+    /// <summary>The worth of destroying this chip for the level's goal.</summary>
+    public int GetPotencial()
+    {
+        var target = LevelProfile.main?.target ?? FieldTarget.None;
+        if (target is not (FieldTarget.None or FieldTarget.Jelly or FieldTarget.Block or FieldTarget.Color or FieldTarget.SugarDrop))
+            return 1;
+
+        bool own = !dangerScratchInUse;
+        var endangered = own ? dangerScratch : new List<Chip>();
+        endangered.Clear();
+        dangerScratchInUse = true;
+        int potential = 1;
+        try
+        {
+            GetDangeredChips(endangered);
+            int kind = target == FieldTarget.None ? GetPotencial(0) : 0;
+            for (int i = 0; i < endangered.Count; i++)
+                potential += Worth(endangered[i], target, kind);
+        }
+        finally
+        {
+            endangered.Clear();
+            if (own) dangerScratchInUse = false;
+        }
+        return potential;
+    }
+
+    static int Worth(Chip c, FieldTarget target, int kind)
+    {
+        switch (target)
+        {
+            case FieldTarget.None:
+                return kind + 10 * BlockedNeighbours(c);
+            case FieldTarget.Jelly:
+                return (c.slot?.jelly is not null ? 100 : 0) + 5 * BlockedNeighbours(c);
+            case FieldTarget.Block:
+                return 10 * BlockedNeighbours(c);
+            case FieldTarget.Color:
+                var counts = SessionAssistant.main?.countOfEachTargetCount;
+                return c.IsColored() && counts is not null && c.id < counts.Length && counts[c.id] >= 1 ? 10 : 0;
+            case FieldTarget.SugarDrop:
+                return c.chipType == "Sugar" ? 0 : SugarWorth(c);
+            default:
+                return 0;
+        }
+    }
+
+    /// <summary>Straight neighbours by coordinate (walls do not matter) that hold a blocker.</summary>
+    static int BlockedNeighbours(Chip c)
+    {
+        if (c.slot is null) return 0;
+        int n = 0;
+        foreach (var side in straightSides)
+        {
+            var near = Slot.GetSlot(c.slot.coord + side);
+            if (near is not null && near.block is not null) n++;
+        }
+        return n;
+    }
+
+    // Sugar stacked on a chip gets closer to an exit when the chip goes. Both walks visit a cell at most once,
+    // so a board whose gravity runs in a ring cannot hold them.
+    static int SugarWorth(Chip c)
+    {
+        if (c.slot is null) return 0;
+        int n = 0;
+        walked.Clear();
+        walked.Add(c.slot);
+        for (var s = Upstream(c.slot); s is not null && s.chip is not null && walked.Add(s); s = Upstream(s))
+            if (s.chip.chipType == "Sugar") n++;
+        if (n < 1) return 0;
+
+        int worth = 10 * n;
+        walked.Clear();
+        for (var s = c.slot; s is not null && walked.Add(s); s = Downstream(s))
+        {
+            if (!s.sugarDropSlot) continue;
+            worth += 100;
+            break;
+        }
+        walked.Clear();
+        return worth;
+    }
+
+    static Slot? Upstream(Slot s) => s.slotGravity is null ? null : s[s.slotGravity.fallingDirection];
+
+    static Slot? Downstream(Slot s) => s.slotGravity is null ? null : s[s.slotGravity.gravityDirection];
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+using Tarvo.Board;
+using Tarvo.Engine;
+using Tarvo.Engine.Rendering;
+
+namespace Tarvo.Chips;
+
+/// <summary>A one-shot particle effect that goes away once its particles are done.</summary>
+public sealed class ParticleEffect : Component
+{
+    public ParticleSystem? ps;
+    public string sortingLayer = SortingLayers.Foreground;
+    public int sortingOrder;
+    public bool killAfterLifetime = true;
+
+    protected override void Start()
+    {
+        ps = GetComponent<ParticleSystem>();
+        if (ps is not null)
+        {
+            ps.sortingLayerName = sortingLayer;
+            ps.sortingOrder = sortingOrder;
+            if (killAfterLifetime) StartCoroutine(Kill(ps.duration + ps.startLifetime.max));
+        }
+        if (transform.parent is null)
+        {
+            var slots = Slot.folder ?? Runtime.Current?.scene.Find("Slots");
+            if (slots is not null) transform.SetParent(slots.transform, true);
+        }
+    }
+
+    IEnumerator Kill(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        Destroy(gameObject);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Tarvo.Profile;
+
+namespace Tarvo.Session;
+
+/// <summary>
+/// One entry of a designer list in a config file. Each read falls back to the default when the field is
+/// absent, and also when it has the wrong type, saying so with the file, the entry's place and the field.
+/// </summary>
+internal readonly struct ConfigEntry
+{
+    readonly ConfigFile file;
+    readonly JsonElement element;
+
+    public ConfigEntry(ConfigFile file, string list, int index, JsonElement element)
+    {
+        this.file = file;
+        this.element = element;
+        where = file.path + ": " + list + "[" + index + "]";
+    }
+
+    /// <summary>Names the entry in messages: "path: list[index]".</summary>
+    public string where { get; }
+
+    public bool isObject => element.ValueKind == JsonValueKind.Object;
+
+    public void Error(string field, string message) => file.log.Error(where + "." + field + ": " + message);
+
+    public bool Has(string field) => isObject && element.TryGetProperty(field, out _);
+
+    public string Text(string field, string fallback)
+    {
+        if (!isObject || !element.TryGetProperty(field, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.String) return v.GetString() ?? fallback;
+        Error(field, "expected a text, found " + Describe(v) + "; taken as \"" + fallback + "\".");
+        return fallback;
+    }
+
+    public bool Bool(string field, bool fallback)
+    {
+        if (!isObject || !element.TryGetProperty(field, out var v)) return fallback;
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+        Error(field, "expected true or false, found " + Describe(v) + "; taken as " + (fallback ? "true" : "false") + ".");
+        return fallback;
+    }
+
+    public int Int(string field, int fallback, int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (!isObject || !element.TryGetProperty(field, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) && i >= min && i <= max) return i;
+        Error(field, "expected a whole number from " + min + " to " + max + ", found " + Describe(v) + "; taken as " + fallback + ".");
+        return fallback;
+    }
+
+    /// <summary>Reports fields that are not in the known list, usually a misspelt name.</summary>
+    public void ReportUnknown(params string[] known)
+    {
+        if (!isObject) return;
+        foreach (var property in element.EnumerateObject())
+            if (Array.IndexOf(known, property.Name) < 0)
+                file.log.Warning(where + "." + property.Name + ": unknown field, ignored.");
+    }
+
+    static string Describe(JsonElement value)
+    {
+        var raw = value.GetRawText();
+        return raw.Length > 40 ? raw[..40] + "…" : raw;
+    }
+}

@@ -1,0 +1,92 @@
+using Tarvo.Utils;
+using static Tarvo.Game.Tests.Gravity.Board;
+
+namespace Tarvo.Game.Tests.Gravity;
+
+public class SlideTests
+{
+    // A crate caps the middle column: the cells under it are fed by no generator.
+    const string Capped = """
+        goal: Block
+        moves: 5
+        stars: 1 2 3
+
+        cells:
+          . . .
+          . . .
+          . . .
+
+        generators:
+          G G G
+          . . .
+          . . .
+
+        blockers:
+          . 1 .
+          . . .
+          . . .
+
+        chips:
+          _ . _
+          _ _ _
+          _ _ _
+        """;
+
+    [Fact]
+    public void A_column_under_a_blocker_stays_shadowed_and_fills_by_diagonal_slides()
+    {
+        var h = Play(Capped);
+        Assert.True(Cell(1, 1).GetShadow() && Cell(1, 0).GetShadow());
+        Assert.False(Cell(0, 0).GetShadow() || Cell(2, 0).GetShadow());
+
+        Assert.True(h.RunUntil(FullAndAtRest, 10));
+        Assert.NotNull(ChipAt(1, 1));
+        Assert.NotNull(ChipAt(1, 0));
+        Assert.Null(ChipAt(1, 2));
+    }
+
+    // Only the left column has a generator; the right one can be fed only by a slide from the top left cell.
+    const string Fed = """
+        moves: 5
+        stars: 1 2 3
+
+        cells:
+          . .
+          . .
+          . .
+
+        generators:
+          G .
+          . .
+          . .
+
+        chips:
+          _ _
+          _ _
+          _ _
+        """;
+
+    // A fence between the columns: every straight way across is walled, the diagonals are not.
+    const string CornerWalls = """
+
+        walls:
+          . |
+          . |
+          . |
+        """;
+
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 3)]
+    public void A_slide_needs_a_straight_way_round_and_never_cuts_through_a_wall_corner(bool walled, int chips)
+    {
+        var h = Play(walled ? Fed + CornerWalls : Fed);
+        Assert.NotNull(Cell(0, 2)[Side.BottomRight]);
+        h.RunFrames(240);
+        Assert.True(FullAndAtRestOrShadowedEmpty());
+        Assert.Equal(chips, ChipCount());
+        Assert.Null(ChipAt(1, 2));
+    }
+
+    static bool FullAndAtRestOrShadowedEmpty() => Tarvo.Chips.Chip.busyList.Count == 0;
+}
