@@ -113,6 +113,18 @@ public sealed class GameCamera : Component
     // Fastest in the middle of the glide, slow at both ends, never quite still.
     static float Advance(float t) => t + (0.5f - MathF.Abs(0.5f - t) + easeFloor) * Time.unscaledDeltaTime * glideSpeed;
 
+    /// <summary>A glide or a re-framing is under way.</summary>
+    public bool moving => glide is { isDone: false } || resize is { isDone: false };
+
+    /// <summary>Puts a shown board in its frame at once, cutting any glide short (tests, tools).</summary>
+    public void SnapToField()
+    {
+        if (!playing || cam is null || !FieldArea.UpdateParameters()) return;
+        StopGlides();
+        cam.orthographicSize = GetTargetSize();
+        transform.position = GetTargetPosition(cam.orthographicSize);
+    }
+
     /// <summary>
     /// Frames the board again for the current window. While the board is hidden, or gliding away, the camera
     /// stays where it is; while it glides in, the glide heads for the new frame.

@@ -31,8 +31,8 @@ public static class HudFrame
         layout.limit = UIFactory.RectOf(limitBox);
 
         var goalBox = HudWidgets.Sliced(plank.transform, "Goal", Sprites.Panel, HudStyle.paper);
-        HudWidgets.Caption(goalBox.transform, "Caption", "Goal").Place(AnchorPreset.StretchTop, 0, -4, -8, 26);
-        HudWidgets.Goal(UIFactory.Area(goalBox.transform, "Icons").Stretch(6, 28, 6, 6).transform);
+        HudWidgets.Caption(goalBox.transform, "Caption", "Goal").Place(AnchorPreset.StretchTop, 0, -16, -24, 24);
+        HudWidgets.Goal(UIFactory.Area(goalBox.transform, "Icons").Stretch(14, 38, 14, 12).transform);
         layout.goal = UIFactory.RectOf(goalBox);
 
         var score = UIFactory.Area(plank.transform, "ScoreBox");

@@ -32,6 +32,9 @@ public sealed class HudLayout : Component
         Apply();
     }
 
+    // The window's first real size arrives after the interface is built, and not every host reports resizes.
+    protected override void Update() => Apply();
+
     protected override void OnDestroy() => Listeners.Remove(ref UIAssistant.onScreenResize, onResize);
 
     public void Apply()
@@ -54,7 +57,7 @@ public sealed class HudLayout : Component
         goal!.Stretch(150, 14, 14, 70);
         score!.Place(AnchorPreset.BottomLeft, new(14, 14), new(128, 46));
         bar!.Stretch(150, 136, 20, 16);
-        field!.Stretch(10, 212, 10, bottomRoom);
+        field!.Stretch(22, 222, 22, bottomRoom + 10);
     }
 
     void Wide()
@@ -64,6 +67,6 @@ public sealed class HudLayout : Component
         goal!.Place(AnchorPreset.TopCenter, new(0, -148), new(232, 150));
         score!.Place(AnchorPreset.TopCenter, new(0, -314), new(232, 46));
         bar!.Place(AnchorPreset.TopCenter, new(0, -366), new(212, 36));
-        field!.Stretch(284, 12, 12 + bottomRoom, 12);
+        field!.Stretch(292, 20, 20 + bottomRoom, 20);
     }
 }

@@ -83,11 +83,11 @@ public static class HudWidgets
         for (int i = 0; i < ColorTargetBar.colorCount; i++)
         {
             var item = UIFactory.Area(group.transform, "Color_" + Sprites.ColorNames[i]);
-            item.Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(58, 70));
+            item.Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(64, 60));
             Image(item.transform, "Icon", Sprites.ChipPrefix + Sprites.ColorNames[i])
-                .Place(AnchorPreset.TopCenter, 0, -2, 54, 54);
-            var count = Number(item.transform, "Count", "0", HudStyle.badgeSize, TextAnchor.MiddleCenter);
-            count.Place(AnchorPreset.BottomCenter, 0, -2, 58, 28);
+                .Place(AnchorPreset.MiddleCenter, -6, 4, 52, 52);
+            var count = Number(item.transform, "Count", "0", HudStyle.badgeSize, TextAnchor.MiddleRight);
+            count.Place(AnchorPreset.BottomRight, 2, -4, 48, 28);
             bar.items[i] = item.gameObject;
             bar.counters[i] = count;
         }
@@ -100,7 +100,7 @@ public static class HudWidgets
         var group = UIFactory.Area(parent, name);
         group.gameObject.AddComponent<ModeMask>().visibleMask = [goal];
         var content = UIFactory.Area(group.transform, "Content");
-        Image(content.transform, "Icon", icon).Place(AnchorPreset.MiddleCenter, -44, 0, 64, 64);
+        Image(content.transform, "Icon", icon).Place(AnchorPreset.MiddleCenter, -40, 0, 56, 56);
         var count = Number(content.transform, "Count", "0", 40f, TextAnchor.MiddleLeft);
         count.Place(AnchorPreset.MiddleCenter, 36, 0, 96, 56);
         count.gameObject.AddComponent<GoalCounter>().goal = goal;
@@ -119,9 +119,9 @@ public static class HudWidgets
     {
         var group = UIFactory.Area(parent, name);
         group.gameObject.AddComponent<LimitationMask>().visibleMask = [kind];
-        Caption(group.transform, "Caption", caption).Place(AnchorPreset.StretchTop, 0, -4, -8, 26);
+        Caption(group.transform, "Caption", caption).Place(AnchorPreset.StretchTop, 0, -16, -24, 24);
         var count = Number(group.transform, "Count", "0", countSize, TextAnchor.MiddleCenter);
-        count.Stretch(4, 30, 4, 4);
+        count.Stretch(12, 38, 12, 14);
         count.gameObject.AddComponent<LimitCounter>();
     }
 
