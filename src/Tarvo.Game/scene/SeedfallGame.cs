@@ -40,6 +40,7 @@ public sealed class SeedfallGame
     /// </summary>
     public static void ResetStatics()
     {
+        Pages.HudAssembly.ResetStatics();
         ContentAssistant.main = null;
         FieldAssistant.main = null;
         SessionAssistant.main = null;

@@ -26,6 +26,7 @@ public sealed class GameCamera : Component
     public bool playing;
 
     readonly Action onResize;
+    Camera? view;
     Routine? glide, resize;
     // Where the glide in is heading; a resize during it moves the goal rather than cutting the glide short.
     Vector3 glideEnd;
@@ -35,7 +36,7 @@ public sealed class GameCamera : Component
     protected override void Awake()
     {
         main = this;
-        cam = GetComponent<Camera>();
+        cam = view = GetComponent<Camera>();
         UIAssistant.onScreenResize += onResize;
     }
 
@@ -81,7 +82,7 @@ public sealed class GameCamera : Component
         if (playing) yield break;
         playing = true;
         while (!FieldArea.UpdateParameters()) yield return null;
-        var camera = cam;
+        var camera = view;
         if (camera is null) yield break;
 
         camera.orthographicSize = GetTargetSize();
@@ -119,10 +120,10 @@ public sealed class GameCamera : Component
     /// <summary>Puts a shown board in its frame at once, cutting any glide short (tests, tools).</summary>
     public void SnapToField()
     {
-        if (!playing || cam is null || !FieldArea.UpdateParameters()) return;
+        if (!playing || view is null || !FieldArea.UpdateParameters()) return;
         StopGlides();
-        cam.orthographicSize = GetTargetSize();
-        transform.position = GetTargetPosition(cam.orthographicSize);
+        view.orthographicSize = GetTargetSize();
+        transform.position = GetTargetPosition(view.orthographicSize);
     }
 
     /// <summary>
@@ -131,11 +132,12 @@ public sealed class GameCamera : Component
     /// </summary>
     public void Reframe()
     {
-        if (!FieldArea.UpdateParameters() || cam is null || !playing) return;
+        // A camera of an earlier scene that still hears the event stays out of it.
+        if (main != this || view is null || !playing || !FieldArea.UpdateParameters()) return;
         if (glide is not null && !glide.isDone)
         {
-            cam.orthographicSize = GetTargetSize();
-            glideEnd = GetTargetPosition(cam.orthographicSize);
+            view.orthographicSize = GetTargetSize();
+            glideEnd = GetTargetPosition(view.orthographicSize);
             return;
         }
         StopCoroutine(resize);
@@ -144,7 +146,7 @@ public sealed class GameCamera : Component
 
     IEnumerator Resize()
     {
-        var camera = cam;
+        var camera = view;
         if (camera is null) yield break;
         float size = GetTargetSize();
         var target = GetTargetPosition(size);

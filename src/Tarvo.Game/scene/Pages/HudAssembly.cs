@@ -7,6 +7,16 @@ namespace Tarvo.Scene.Pages;
 /// <summary>Puts the board camera's framing and background on the scene's camera, and builds the heads-up display.</summary>
 public static class HudAssembly
 {
+    /// <summary>Forgets the board camera, the field area and the star listeners of an earlier game in this process.</summary>
+    public static void ResetStatics()
+    {
+        GameCamera.main = null;
+        GameCamera.cam = null;
+        FieldArea.main = null;
+        ScoreBar.onStarGet = delegate { };
+        UIAssistant.onScreenResize = delegate { };
+    }
+
     public static GameCamera Build(GameObject camera)
     {
         var framing = camera.GetComponent<GameCamera>() ?? camera.AddComponent<GameCamera>();
