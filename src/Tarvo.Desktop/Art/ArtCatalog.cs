@@ -64,6 +64,7 @@ internal static class ArtCatalog
         list.Add(new(Sprites.Star, 64, 64, EffectArt.Star));
         list.Add(new(Sprites.Ring, 128, 128, EffectArt.Ring));
         list.Add(new(Sprites.Shard, 64, 64, EffectArt.Shard));
+        list.Add(new(Sprites.Leaf, 64, 64, BlockerArt.FallingLeaf));
         list.Add(new(Sprites.Glow, 128, 128, EffectArt.SoftGlow));
         list.Add(new(Sprites.Lightning, 256, 64, EffectArt.Lightning));
 

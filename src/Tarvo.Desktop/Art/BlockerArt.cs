@@ -121,6 +121,13 @@ internal static class BlockerArt
         c.Fill(mid & leaf, color.Lighten(0.5f), 0.8f, 0.7f);
     }
 
+    /// <summary>A single pale leaf for bursts of cut weed and snapped twigs; the game tints it.</summary>
+    public static void FallingLeaf(Canvas c)
+    {
+        float u = c.unit;
+        Leaf(c, u, V(0.14f, 0.86f), V(0.86f, 0.14f), 0.5f, Rgba.Hex("#F2FAE8"));
+    }
+
     public static void Weed(Canvas c)
     {
         float u = c.unit;

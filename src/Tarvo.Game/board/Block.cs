@@ -1,5 +1,7 @@
+using System.Collections;
+using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
-using Tarvo.Session;
+using Tarvo.UI;
 
 namespace Tarvo.Board;
 
@@ -9,6 +11,8 @@ public sealed class Block : IBlock
     /// <summary>Picture per remaining level (0, 1, 2).</summary>
     public string[] sprites = [];
     public SpriteRenderer? sr;
+    public Animation? anim;
+    /// <summary>The board event of the last hit, or of the crate's making.</summary>
     public int eventCountBorn;
     public bool destroying;
     /// <summary>Template of the effect shown when it breaks.</summary>
@@ -20,14 +24,40 @@ public sealed class Block : IBlock
 
     public override void Initialize()
     {
-        sr = GetComponent<SpriteRenderer>();
-        eventCountBorn = SessionAssistant.main?.eventCount ?? 0;
+        sr = GetComponentInChildren<SpriteRenderer>();
+        anim = GetComponent<Animation>();
+        eventCountBorn = currentEvent;
         ShowLevel();
     }
 
-    /// <summary>Hits land with the blockers' rules; until then a crate stands.</summary>
     public override void BlockCrush(bool force)
     {
+        if (destroying) return;
+        // One hit per board event: a match and the blast it sets off count once unless forced.
+        if (eventCountBorn == currentEvent && !force) return;
+        eventCountBorn = currentEvent;
+        level--;
+        if (level < 0)
+        {
+            slot?.SetScore(1);
+            // The cell is free from this moment; the crate only finishes its breaking on top of it.
+            LeaveCell();
+            StartCoroutine(Removing());
+            return;
+        }
+        BlockerFx.Replay(anim, "BlockCrush");
+        AudioAssistant.Shot("BlockHit");
+        ShowLevel();
+    }
+
+    IEnumerator Removing()
+    {
+        destroying = true;
+        BlockerFx.Show(crush_effect, transform.position);
+        anim?.Play("BlockDestroy");
+        AudioAssistant.Shot("BlockCrush");
+        while (anim is not null && anim.isPlaying) yield return null;
+        Destroy(gameObject);
     }
 
     void ShowLevel()

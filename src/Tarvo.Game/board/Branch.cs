@@ -1,4 +1,3 @@
-using Tarvo.Session;
 using Tarvo.Utils;
 
 namespace Tarvo.Board;
@@ -6,6 +5,11 @@ namespace Tarvo.Board;
 /// <summary>A branch: holds its cell's chip in place until something hits that chip or the cell.</summary>
 public sealed class Branch : IBlock
 {
+    public const string crushEffect = "BranchCrush";
+    /// <summary>The part of the effect that shows the snapped twig itself.</summary>
+    public const string twig = "Twig";
+
+    /// <summary>The board event of the last hit, or of the branch's making.</summary>
     public int eventCountBorn;
     /// <summary>The cell's falling part, switched off while the branch stands.</summary>
     public SlotGravity? gravity;
@@ -24,14 +28,24 @@ public sealed class Branch : IBlock
     {
         gravity = slot?.slotGravity;
         if (gravity is not null) gravity.enabled = false;
-        eventCountBorn = SessionAssistant.main?.eventCount ?? 0;
+        eventCountBorn = currentEvent;
     }
 
-    /// <summary>Hits land with the blockers' rules; until then a branch holds.</summary>
+    /// <summary>Snaps at the first hit that counts; the chip it held stays in the cell.</summary>
     public override void BlockCrush(bool force)
     {
+        if (eventCountBorn == currentEvent && !force) return;
+        eventCountBorn = currentEvent;
+        var effect = ContentAssistant.main?.GetItem(crushEffect, transform.position);
+        // The snapped twig falls from the angle it lay at.
+        var piece = effect?.transform.Find(twig);
+        if (piece is not null) piece.localRotation = transform.localRotation;
+        slot?.SetScore(1);
+        LeaveCell();
+        Destroy(gameObject);
     }
 
+    // The chip may fall again only once the branch is really gone (the end of the frame it broke in).
     protected override void OnDestroy()
     {
         if (gravity is not null) gravity.enabled = true;

@@ -1,4 +1,5 @@
 using Tarvo.Engine;
+using Tarvo.Session;
 
 namespace Tarvo.Board;
 
@@ -22,4 +23,14 @@ public abstract class IBlock : Component
     public abstract bool CanItContainChip();
 
     public abstract int GetLevels();
+
+    /// <summary>The session's board event now; blockers take at most one unforced hit per event.</summary>
+    protected static int currentEvent => SessionAssistant.main?.eventCount ?? 0;
+
+    /// <summary>The cell is free again: it forgets this blocker and the generators' reach is worked out anew.</summary>
+    protected void LeaveCell()
+    {
+        if (slot is not null && ReferenceEquals(slot.block, this)) slot.block = null;
+        SlotGravity.Reshading();
+    }
 }

@@ -1,5 +1,6 @@
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
+using Tarvo.UI;
 
 namespace Tarvo.Board;
 
@@ -11,12 +12,14 @@ public sealed class Jam : Component
     public string type = "";
     /// <summary>Picture shown for jam of type "Jam A".</summary>
     public string jamAsprite = "";
+    /// <summary>Not used: jam never breaks.</summary>
     public string crush_effect = "";
 
     protected override void Start()
     {
-        var sr = GetComponent<SpriteRenderer>();
+        var sr = GetComponentInChildren<SpriteRenderer>();
         if (sr is not null && type == JamA && jamAsprite.Length > 0) sr.sprite = jamAsprite;
+        AudioAssistant.Shot("WeedCreate");
     }
 
     /// <summary>Puts jam of that type on the cell, replacing jam of another type.</summary>

@@ -5,7 +5,7 @@ using static Tarvo.Scene.TemplateList;
 
 namespace Tarvo.Scene;
 
-/// <summary>The board's templates: cells, marks, border pieces, blockers and the jelly and jam layers.</summary>
+/// <summary>The board's templates: cells, marks and border pieces; the blockers and layers are in <see cref="BlockerTemplates"/>.</summary>
 public static class BoardTemplates
 {
     // Cell pictures are a hair larger than the spacing so neighbouring tiles never show a seam.
@@ -42,50 +42,13 @@ public static class BoardTemplates
             return go;
         });
 
-        list.Add("Block", "Blockers", () =>
-        {
-            var go = new GameObject("Block");
-            Picture(go, Sprites.BlockPrefix + "1", Cell, SortingLayers.Foreground);
-            var block = go.AddComponent<Block>();
-            block.sprites = [Sprites.BlockPrefix + "1", Sprites.BlockPrefix + "2", Sprites.BlockPrefix + "3"];
-            return go;
-        });
-
-        list.Add("Branch", "Blockers", () =>
-        {
-            var go = new GameObject("Branch");
-            Picture(go, Sprites.Branch, Cell, SortingLayers.Foreground);
-            go.AddComponent<Branch>();
-            return go;
-        });
-
-        list.Add("SingleLayerJelly", "Layers", () => JellyTemplate("SingleLayerJelly", 1));
-        list.Add("Jelly", "Layers", () => JellyTemplate("Jelly", 2));
-
-        list.Add("Jam", "Layers", () =>
-        {
-            var go = new GameObject("Jam");
-            Picture(go, Sprites.JamPrefix + "Red", Cell, SortingLayers.Default, 1);
-            var jam = go.AddComponent<Jam>();
-            jam.jamAsprite = Sprites.JamPrefix + "Red";
-            return go;
-        });
+        BlockerTemplates.Register(list);
     }
 
     static GameObject Mark(string name, string sprite, string layer, int order)
     {
         var go = new GameObject(name);
         Picture(go, sprite, Cell, layer, order);
-        return go;
-    }
-
-    static GameObject JellyTemplate(string name, int layers)
-    {
-        var go = new GameObject(name);
-        Picture(go, layers == 1 ? Sprites.Jelly1 : Sprites.Jelly2, Cell, SortingLayers.Default);
-        var jelly = go.AddComponent<Jelly>();
-        jelly.level = layers;
-        jelly.sprites = [Sprites.Jelly1, Sprites.Jelly2];
         return go;
     }
 }

@@ -13,6 +13,8 @@ public sealed class GameOptions
     public bool mute { get; set; }
     public bool autoplay { get; set; }
     public bool headless { get; set; }
+    /// <summary>Developer option: show these pages right after start, in order ("Field,Pause"), to look at any page; "" for none.</summary>
+    public string page { get; set; } = "";
     public List<ScriptedSwipe> swipes { get; } = new();
 }
 

@@ -5,8 +5,10 @@ using Tarvo.Debug;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.Profile;
+using Tarvo.Scene.Pages;
 using Tarvo.Scene.Sounds;
 using Tarvo.Session;
+using Tarvo.UI;
 
 namespace Tarvo.Scene;
 
@@ -53,6 +55,9 @@ public sealed class SeedfallGame
         SugarChip.live_count = 0;
         AnimationAssistant.main = null;
         ControlAssistant.main = null;
+        Weed.all.Clear();
+        Weed.seed = Weed.lastWeedCrush = 0;
+        SessionLinks.Reset();
     }
 
     void Assemble()
@@ -70,6 +75,8 @@ public sealed class SeedfallGame
         // A level asked for on the command line wins over the first run's own start of level 1.
         if (options.level is not null) profile.firstStartMenuSkiping = false;
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
+        // The pages after them: the page system starts the music and saves the profile on every page.
+        InterfaceAssembly.Build(runtime, config, options.page);
 
         // The board: templates, the content registry, the session's chip catalogue, the field builder, levels.
         var templates = new TemplateList(runtime.templates);
@@ -133,7 +140,9 @@ public sealed class SeedfallGame
         json.WriteStartObject();
         json.WriteNumber("frame", runtime.clock.frameCount);
         json.WriteNumber("time", Math.Round(runtime.clock.time, 3));
+        json.WriteString("page", UIAssistant.main?.currentPage ?? "");
         json.WriteNumber("level", LevelProfile.main?.level ?? 0);
+        SessionAssistant.main?.WriteState(json);
         BoardState.Write(json);
         ProfileAssistant.main?.local_profile?.WriteState(json);
         json.WriteEndObject();

@@ -47,6 +47,7 @@ public static class Sprites
     public const string Star = "fx.star";
     public const string Ring = "fx.ring";
     public const string Shard = "fx.shard";
+    public const string Leaf = "fx.leaf";                 // pale, to be tinted
     public const string Glow = "fx.glow";
     public const string Lightning = "fx.lightning";
 

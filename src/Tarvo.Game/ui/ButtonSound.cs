@@ -1,4 +1,5 @@
 using Tarvo.Engine;
+using Tarvo.Engine.UI;
 
 namespace Tarvo.UI;
 
@@ -7,7 +8,7 @@ public sealed class ButtonSound : Component
 {
     public const string soundName = "UIButton";
 
-    protected override void Start() => GetComponent<IClickSource>()?.AddClickListener(Click);
+    protected override void Start() => GetComponent<UIButton>()?.onClick.AddListener(Click);
 
     public void Click() => AudioAssistant.Shot(soundName);
 }

@@ -1,4 +1,5 @@
 using Tarvo.Engine;
+using Tarvo.Engine.UI;
 using Tarvo.Scene;
 
 namespace Tarvo.UI;
@@ -9,13 +10,13 @@ public sealed class MuteIcon : Component
     public string on = Sprites.SoundOn;
     public string off = Sprites.SoundOff;
 
-    ISpriteImage? image;
+    UIImage? image;
 
     protected override void OnEnable() => UpdateIcon();
 
     public void UpdateIcon()
     {
-        image ??= GetComponent<ISpriteImage>();
+        image ??= GetComponent<UIImage>();
         if (image is null) return;
         image.sprite = AudioAssistant.main is { mute: true } ? off : on;
     }

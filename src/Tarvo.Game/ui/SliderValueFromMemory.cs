@@ -1,4 +1,5 @@
 using Tarvo.Engine;
+using Tarvo.Engine.UI;
 
 namespace Tarvo.UI;
 
@@ -9,7 +10,7 @@ public sealed class SliderValueFromMemory : Component
 
     protected override void OnEnable()
     {
-        var slider = GetComponent<IValueSlider>();
+        var slider = GetComponent<UISlider>();
         var store = Runtime.Current?.store;
         if (slider is null || store is null) return;
         slider.value = store.GetFloat(key, 0f);

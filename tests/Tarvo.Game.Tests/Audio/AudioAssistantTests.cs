@@ -1,5 +1,6 @@
 using Tarvo.Engine;
 using Tarvo.Engine.Storage;
+using Tarvo.Engine.UI;
 using Tarvo.UI;
 
 namespace Tarvo.Game.Tests.Audio;
@@ -125,39 +126,23 @@ public class AudioAssistantTests
         Assert.Equal("Level", scene.audio.currentTrack);
     }
 
-    sealed class FakeButton : Component, IClickSource
-    {
-        public Action? clicked;
-        public void AddClickListener(Action listener) => clicked += listener;
-    }
-
-    sealed class FakeImage : Component, ISpriteImage
-    {
-        public string sprite { get; set; } = "";
-    }
-
-    sealed class FakeSlider : Component, IValueSlider
-    {
-        public float value { get; set; } = -1f;
-    }
-
     [Fact]
     public void Companions_click_play_animation_sounds_show_the_mute_and_restore_sliders()
     {
         var scene = new AudioScene();
         var button = new GameObject("Button");
-        var clicks = button.AddComponent<FakeButton>();
+        var clicks = button.AddComponent<UIButton>();
         button.AddComponent<ButtonSound>();
         var animated = new GameObject("Chip");
         animated.AddComponent<AudioEvent>();
         scene.Step();
-        clicks.clicked!();
+        clicks.Press();
         animated.SendMessage("SoundShot", "ChipCrush");
         Assert.Equal(1, scene.Plays("click"));
         Assert.Equal(1, scene.Plays("pop1") + scene.Plays("pop2"));
 
         var icon = new GameObject("MuteIcon");
-        var image = icon.AddComponent<FakeImage>();
+        var image = icon.AddComponent<UIImage>();
         var mute = icon.AddComponent<MuteIcon>();
         mute.UpdateIcon();
         Assert.Equal("ui.sound.on", image.sprite);
@@ -167,7 +152,7 @@ public class AudioAssistantTests
 
         var stored = new GameObject("Slider");
         stored.SetActive(false);
-        var slider = stored.AddComponent<FakeSlider>();
+        var slider = stored.AddComponent<UISlider>();
         stored.AddComponent<SliderValueFromMemory>().key = "SFX Volume";
         scene.audio.ChangeSFXVolume(0.35f);
         stored.SetActive(true);
@@ -175,7 +160,8 @@ public class AudioAssistantTests
 
         var unknown = new GameObject("Slider2");
         unknown.SetActive(false);
-        var other = unknown.AddComponent<FakeSlider>();
+        var other = unknown.AddComponent<UISlider>();
+        other.value = 0.7f;
         unknown.AddComponent<SliderValueFromMemory>().key = "Not stored";
         unknown.SetActive(true);
         Assert.Equal(0f, other.value);

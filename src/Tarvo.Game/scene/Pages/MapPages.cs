@@ -1,0 +1,132 @@
+using Tarvo.Engine;
+using Tarvo.Engine.Rendering;
+using Tarvo.Engine.UI;
+using Tarvo.UI;
+using static Tarvo.Scene.Pages.PageKit;
+
+namespace Tarvo.Scene.Pages;
+
+/// <summary>The level map screen and the two popups a level button opens.</summary>
+public static class MapPages
+{
+    public const string LevelList = "LevelList";
+    public const string LevelSelectedPopup = "LevelSelectedPopup";
+    public const string NotEnoughLifes = "NotEnoughLifes";
+    public const string Store = "Store";
+    public const string Settings = "Settings";
+    public const string SpinWheel = "SpinWheel";
+
+    /// <summary>
+    /// The map screen: a garden, the title bar (lives with the refill timer, seeds, settings), the current level
+    /// and a big Play button. The map itself is laid into "Map" by the level map.
+    /// </summary>
+    public static CPanel BuildLevelList(Transform root)
+    {
+        var panel = Screen(root, LevelList);
+        var t = panel.transform;
+        Image(t, "Backdrop", Sprites.BackgroundGarden, catchesPointer: false).Stretch();
+
+        var map = Container(t, "Map");
+        map.Stretch(0, 120, 0, 0);
+        var medal = PageIcons.Icon(map.transform, "CurrentLevel", Sprites.Round, 250, PageStyle.gold);
+        medal.Place(AnchorPreset.MiddleCenter, 0, 110, 250, 250);
+        PageIcons.Icon(medal.transform, "Face", Sprites.Round, 214, PageStyle.cream).Place(AnchorPreset.MiddleCenter, 0, 0, 214, 214);
+        Label(medal.transform, "Caption", "Level", PageStyle.headingSize, bold: true).Place(AnchorPreset.TopCenter, 0, -36, 180, 40);
+        Title(medal.transform, "LevelNumber", "1", 104).Place(AnchorPreset.MiddleCenter, 0, -16, 200, 120);
+        PageIcons.Stars(map.transform, "Stars", 64).Place(AnchorPreset.MiddleCenter, 0, -56, 260, 90);
+
+        var play = PageButtons.Action(map.transform, "Play", "Play", ButtonLook.Green, PageActionNames.LoadLevel, 340, 110, 52);
+        play.Place(AnchorPreset.BottomCenter, 0, 190, 340, 110);
+        PageKit.Loop(play.gameObject, BreatheClip);
+        SideButton(map.transform, "DailySpin", "Daily spin", Sprites.StarIcon, AnchorPreset.BottomLeft, 34,
+            () => UIAssistant.main?.ShowPage(SpinWheel));
+        PageActions.Wire(SideButton(map.transform, "FreeSeeds", "Free seeds", Sprites.Seed, AnchorPreset.BottomRight, -34, null),
+            PageActionNames.CoinRewardedAd);
+
+        var bar = Sliced(t, "TopBar", Sprites.PanelDark, PageStyle.plank);
+        bar.Place(AnchorPreset.StretchTop, 0, -10, -20, 100);
+        var bt = bar.transform;
+        var heart = PageIcons.Icon(bt, "Lives", Sprites.Heart, 80);
+        heart.Place(AnchorPreset.MiddleLeft, 8, 2, 80, 80);
+        Title(heart.transform, "LifeCount", "5", 34).Stretch(8, 14, 8, 18);
+        var timer = Sliced(bt, "NextLifeTimer", Sprites.Panel, PageStyle.inset);
+        timer.raycastTarget = false;
+        timer.Place(AnchorPreset.MiddleLeft, 84, 0, 112, 46);
+        Label(timer.transform, "Text", "Full", 24, bold: true).Stretch(6, 4, 6, 6);
+        PageIcons.Counter(bt, "Seeds", Sprites.Seed, "0", 130).Place(AnchorPreset.MiddleLeft, 234, 0, 130, 56);
+        PageButtons.RoundText(bt, "AddSeeds", "+", () => UIAssistant.main?.ShowPage(Store), 52)
+            .Place(AnchorPreset.MiddleLeft, 362, 0, 52, 52);
+        PageButtons.Round(bt, "Settings", Sprites.Gear, () => UIAssistant.main?.ShowPage(Settings), 76)
+            .Place(AnchorPreset.MiddleRight, -12, 0, 76, 76);
+        return panel;
+    }
+
+    /// <summary>The level start popup: level number, goal, stars so far, start-up booster slots, Play.</summary>
+    public static CPanel BuildLevelSelected(Transform root)
+    {
+        var panel = Popup(root, LevelSelectedPopup, "Level 1", 470, 720, out var w);
+        CloseButton(w, () => UIAssistant.main?.ShowPage(LevelList));
+        PageIcons.Stars(w, "Stars", 66).Place(AnchorPreset.TopCenter, 0, -74, 280, 100);
+
+        var goal = Box(w, "Goal");
+        goal.Place(AnchorPreset.TopCenter, 0, -186, 400, 124);
+        Label(goal.transform, "Caption", "Goal", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true).Place(AnchorPreset.TopCenter, 0, -8, 360, 28);
+        Container(goal.transform, "GoalIcon").Place(AnchorPreset.MiddleLeft, 20, -12, 64, 64);
+        Label(goal.transform, "GoalText", "Reach the target score", PageStyle.bodySize, bold: true).Stretch(90, 38, 20, 12);
+
+        Label(w, "BoostersCaption", "Take a booster along", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true)
+            .Place(AnchorPreset.TopCenter, 0, -326, 400, 30);
+        var slots = Container(w, "Boosters");
+        slots.Place(AnchorPreset.TopCenter, 0, -366, 400, 110);
+        string[] ids = ["bombs", "ladybird", "rainbow"];
+        for (int i = 0; i < ids.Length; i++) BoosterSlot(slots.transform, "SUBooster." + ids[i], ids[i], (i - 1) * 130f);
+
+        PageButtons.Action(w, "Play", "Play", ButtonLook.Green, PageActionNames.StartLevel, 320, 96, 44)
+            .Place(AnchorPreset.BottomCenter, 0, 122, 320, 96);
+        PageButtons.Action(w, "Play3Moves", "Watch: +3 moves", ButtonLook.Orange, PageActionNames.StartLevelRewardedAd, 320, 72, 26)
+            .Place(AnchorPreset.BottomCenter, 0, 36, 320, 72);
+        return panel;
+    }
+
+    /// <summary>No lives left: when the next one comes, and a way to refill.</summary>
+    public static CPanel BuildNotEnoughLifes(Transform root)
+    {
+        var panel = Popup(root, NotEnoughLifes, "Out of lives", 440, 540, out var w);
+        CloseButton(w, () => UIAssistant.main?.ShowPage(LevelList));
+        PageIcons.Glow(w, "Glow", 250, new Color(1f, 0.5f, 0.5f, 0.55f)).Place(AnchorPreset.TopCenter, 0, -40, 250, 250);
+        var heart = PageIcons.Icon(w, "Heart", Sprites.Heart, 150);
+        heart.Place(AnchorPreset.TopCenter, 0, -90, 150, 150);
+        Title(heart.transform, "LifeCount", "0", 56).Stretch(20, 30, 20, 40);
+        Label(w, "Caption", "Next life in", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -262, 360, 34);
+        Title(w, "NextLifeTimer", "30:00", 48).Place(AnchorPreset.TopCenter, 0, -296, 300, 60);
+        var refill = PageButtons.Action(w, "Refill", "Refill", ButtonLook.Green, PageActionNames.BuyLives, 320, 92);
+        refill.Place(AnchorPreset.BottomCenter, 0, 40, 320, 92);
+        PageButtons.PriceTag(refill, "60");
+        return panel;
+    }
+
+    static UIButton SideButton(Transform parent, string name, string caption, string icon, AnchorPreset corner, float x, Action? onClick)
+    {
+        var button = PageButtons.Round(parent, name, icon, onClick, 104);
+        button.Place(corner, x, 70, 104, 104);
+        Title(button.transform, "Caption", caption, 24).Place(AnchorPreset.BottomCenter, 0, -40, 170, 34);
+        return button;
+    }
+
+    static void BoosterSlot(Transform parent, string name, string id, float x)
+    {
+        var slot = Container(parent, name);
+        slot.Place(AnchorPreset.MiddleCenter, x, 0, 104, 104);
+        PageIcons.BoosterIcon(slot.transform, "Icon", id, 100).Place(AnchorPreset.MiddleCenter, 0, 0, 100, 100);
+        var badge = PageKit.Image(slot.transform, "Count", Sprites.Round, PageButtons.DiscOf(ButtonLook.Green), false);
+        badge.Place(AnchorPreset.BottomRight, 6, -6, 40, 40);
+        Title(badge.transform, "Text", "0", 24).Stretch(2);
+        var locked = PageIcons.Icon(slot.transform, "Lock", Sprites.Lock, 48);
+        locked.Place(AnchorPreset.MiddleCenter, 0, 0, 48, 48);
+        locked.gameObject.SetActive(false);
+    }
+
+    static readonly AnimationClip BreatheClip = AnimationClip.Create("Breathe", WrapMode.Loop)
+        .Scale("", (0f, 1f), (0.8f, 1.05f), (1.6f, 1f))
+        .Build();
+}

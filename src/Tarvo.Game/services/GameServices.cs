@@ -1,0 +1,13 @@
+using Tarvo.Engine.Platform;
+
+namespace Tarvo.Services;
+
+/// <summary>
+/// Outside services the host hands to the game. Each is null until the host sets it (tests set their own),
+/// and the game then simply goes without.
+/// </summary>
+public static class GameServices
+{
+    /// <summary>Where named events go; the desktop host points it at the analytics file of the data folder.</summary>
+    public static IAnalytics? analytics;
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+using Tarvo.Board;
+using Tarvo.Chips;
+using Tarvo.Engine;
+using Tarvo.Profile;
+using Tarvo.UI;
+using static Tarvo.Utils.Utils;
+
+namespace Tarvo.Session;
+
+// The move and time limits, the offer of extra resources when they run out, and the extras themselves.
+public sealed partial class SessionAssistant
+{
+    public const string limitationStatus = "Status (Limitation)";
+    public const int extraMoves = 5;
+    public const int extraMovesOfAd = 3;
+    public const float extraSeconds = 15f;
+
+    readonly WaitForSeconds offerCheckDelay = new(0.5f);
+    readonly List<Chip> chipScratch = new();
+
+    /// <summary>Watches the moves; when they are used up and the board has settled, makes the offer.</summary>
+    IEnumerator MovesLimitation()
+    {
+        Status(limitationStatus, "Began.");
+        outOfLimit = false;
+        while (movesCount > 0)
+        {
+            while (movesCount > 0)
+            {
+                Status(limitationStatus, "Began.");
+                yield return oneSecond;
+            }
+            Status(limitationStatus, "Out of limit. Waiting for destoying.");
+            yield return Settle();
+            if (!reachedTheTarget) yield return Offer();
+        }
+        Status(limitationStatus, "Waiting is over.");
+        yield return WaitFor(canIWait, 1f);
+        outOfLimit = true;
+        limitationRoutineIsOver = true;
+        Status(limitationStatus, "End. Out of limit: True");
+    }
+
+    /// <summary>Counts the seconds down (not while the game runs faster or slower) and makes the offer at 0.</summary>
+    IEnumerator TimeLimitation()
+    {
+        Status(limitationStatus, "Began.");
+        outOfLimit = false;
+        while (timeLeft > 0 && !targetRoutineIsOver)
+        {
+            Status(limitationStatus, "Began.");
+            if (Time.timeScale == 1f) timeLeft -= 1;
+            timeLeft = Math.Max(timeLeft, 0);
+            if (timeLeft <= 5) AudioAssistant.Shot("TimeWarrning");
+            yield return oneSecond;
+            if (timeLeft > 0) continue;
+            Status(limitationStatus, "Out of limit. Waiting for destoying.");
+            yield return Settle();
+            if (!reachedTheTarget) yield return Offer();
+        }
+        Status(limitationStatus, "Waiting is over.");
+        yield return WaitFor(canIWait, 1f);
+        if (timeLeft <= 0) outOfLimit = true;
+        limitationRoutineIsOver = true;
+        Status(limitationStatus, outOfLimit ? "End. Out of limit: True" : "End. Out of limit: False");
+    }
+
+    // The last move's matches, blasts and refills play out before the session is judged.
+    IEnumerator Settle()
+    {
+        do
+        {
+            yield return WaitFor(canIWait, 1f);
+        }
+        while (AnyChipDestroying());
+    }
+
+    IEnumerator Offer()
+    {
+        // A dropped page switch would leave the offer open with nothing on screen to answer it.
+        while (PanelsAnimating()) yield return null;
+        ShowPage("NoMoreMoves");
+        AudioAssistant.Shot("NoMoreMoves");
+        wait = true;
+        Status(limitationStatus, "Out of limit. Extra resources offer.");
+        while (wait) yield return offerCheckDelay;
+    }
+
+    bool AnyChipDestroying()
+    {
+        var scene = runtime.scene;
+        chipScratch.Clear();
+        scene.FindAll(chipScratch);
+        bool any = false;
+        for (int i = 0; i < chipScratch.Count && !any; i++) any = chipScratch[i].destroying;
+        chipScratch.Clear();
+        return any;
+    }
+
+    /// <summary>Five more moves for one "move" item (the offer's button).</summary>
+    public void AddExtraMoves()
+    {
+        if (isPlaying && Spend("move")) AddMovesAndContinue(extraMoves);
+    }
+
+    /// <summary>Fifteen more seconds for one "time" item (the offer's button).</summary>
+    public void AddExtraTime()
+    {
+        if (!isPlaying || !Spend("time")) return;
+        timeLeft += extraSeconds;
+        Continue();
+    }
+
+    /// <summary>Three more moves for one "move" item: the reward of the session's advertisement.</summary>
+    public void AddExtra3Moves()
+    {
+        if (isPlaying && Spend("move")) AddMovesAndContinue(extraMovesOfAd);
+    }
+
+    void AddMovesAndContinue(int moves)
+    {
+        movesCount += moves;
+        Continue();
+    }
+
+    static bool Spend(string item)
+    {
+        var profile = ProfileAssistant.main?.local_profile;
+        if (profile is null || profile[item] == 0) return false;
+        profile[item] -= 1;
+        ProfileLinks.refreshItemCounters();
+        return true;
+    }
+
+    /// <summary>Closes the offer and goes back to the board. Alone it declines: the level is then lost.</summary>
+    public void Continue()
+    {
+        ShowPage("Field");
+        wait = false;
+    }
+
+    /// <summary>The two steps of the three-extra-moves popup: open it, then close it and the offer.</summary>
+    public void Continue3Move()
+    {
+        if (MoveCount3 == 0)
+        {
+            ShowPage("NoMoreMovesPopup3move");
+            MoveCount3 = 1;
+        }
+        else if (MoveCount3 == 1)
+        {
+            ShowPage("Field");
+            MoveCount3 = 0;
+            wait = false;
+        }
+        else
+        {
+            return;
+        }
+        runtime.log.Info(MoveCount3 == 0 ? "MoveCount3=0" : "MoveCount3=1");
+    }
+
+    /// <summary>Shows the session's rewarded advertisement, or asks for one when none is ready.</summary>
+    public void ShowRewardedAd()
+    {
+        if (SessionLinks.rewardedAdLoaded())
+        {
+            SessionLinks.showRewardedAd();
+            return;
+        }
+        runtime.log.Info("NOT Loaded Interstitial");
+        RequestRewardedAd();
+    }
+
+    /// <summary>Asks for the session's next rewarded advertisement; its reward is three more moves.</summary>
+    public void RequestRewardedAd() => SessionLinks.requestRewardedAd(addExtra3Moves);
+}

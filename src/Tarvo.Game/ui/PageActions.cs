@@ -1,0 +1,52 @@
+using Tarvo.Engine;
+using Tarvo.Engine.UI;
+
+namespace Tarvo.UI;
+
+/// <summary>
+/// Named operations that page buttons call (<see cref="PageActionNames"/>). Pages are built before the
+/// managers behind many of their buttons exist, so a button calls a name, and each manager registers its
+/// operations here when it wakes (and removes them when it goes). A click on a name nobody registered
+/// logs one line and does nothing.
+/// </summary>
+public static class PageActions
+{
+    static readonly Dictionary<string, Action> table = new(StringComparer.Ordinal);
+
+    /// <summary>Binds a name to an operation, replacing the one bound before.</summary>
+    public static void Register(string name, Action action)
+    {
+        if (string.IsNullOrEmpty(name) || action is null) return;
+        table[name] = action;
+    }
+
+    /// <summary>Removes the binding, but only if it is still this operation (a newer manager keeps its own).</summary>
+    public static void Unregister(string name, Action action)
+    {
+        if (table.TryGetValue(name, out var bound) && bound == action) table.Remove(name);
+    }
+
+    public static bool Has(string name) => table.ContainsKey(name);
+
+    /// <summary>Runs the operation bound to the name; false (and one log line) when there is none.</summary>
+    public static bool Invoke(string name)
+    {
+        if (table.TryGetValue(name, out var action))
+        {
+            action();
+            return true;
+        }
+        Runtime.Current?.log.Info($"Button action \"{name}\" is not available yet.");
+        return false;
+    }
+
+    /// <summary>Makes a button call the named operation when clicked.</summary>
+    public static UIButton Wire(UIButton button, string name)
+    {
+        button.onClick.AddListener(() => Invoke(name));
+        return button;
+    }
+
+    /// <summary>Forgets every binding (a new scene starts from nothing).</summary>
+    public static void Clear() => table.Clear();
+}
