@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvo.Board;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
+using Tarvo.Session;
 
 namespace Tarvo.UI;
 
@@ -15,6 +16,7 @@ public sealed class GameCamera : Component
 {
     public static readonly Vector3 parkingPosition = new(0, 10, depth);
     public const float depth = -10f;
+    public const float parkingSize = 5f;
     const float glideSpeed = 6f;
     const float easeFloor = 0.05f;
     const float resizeSpeed = 3f;
@@ -38,6 +40,11 @@ public sealed class GameCamera : Component
         main = this;
         cam = view = GetComponent<Camera>();
         UIAssistant.onScreenResize += onResize;
+        // The session shows and hides the board through this camera.
+        SessionLinks.placeCamera = Park;
+        SessionLinks.showBoard = () => StartShowField();
+        SessionLinks.hideBoard = HideAndWait;
+        SessionLinks.boardOnScreen = () => playing;
     }
 
     protected override void Start() => Reframe();
@@ -75,6 +82,20 @@ public sealed class GameCamera : Component
     {
         if (!routine.isDone) glide = routine;
         return routine;
+    }
+
+    /// <summary>Waits above the board at the size of a plain screen, ready to glide in.</summary>
+    public void Park()
+    {
+        transform.position = parkingPosition;
+        if (view is not null) view.orthographicSize = parkingSize;
+    }
+
+    // The glide runs on the camera, so stopping the routine that waits for it never leaves the board half gone.
+    IEnumerator HideAndWait()
+    {
+        var hide = StartHideField();
+        if (!hide.isDone) yield return hide;
     }
 
     public IEnumerator ShowField()

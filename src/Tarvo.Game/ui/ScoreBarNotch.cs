@@ -11,28 +11,30 @@ public sealed class ScoreBarNotch : Component
     public UIRect? rect;
     public StarType star;
 
-    readonly Action place;
+    UIRect? parent;
+    float placedFor = -1;
 
-    public ScoreBarNotch() => place = Place;
-
-    protected override void Awake() => rect = GetComponent<UIRect>();
-
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        Place();
-        // A bar that stretches with the window moves its notches along.
-        UIAssistant.onScreenResize += place;
+        rect = GetComponent<UIRect>();
+        parent = transform.parent?.gameObject.GetComponent<UIRect>();
     }
 
-    protected override void OnDisable() => Listeners.Remove(ref UIAssistant.onScreenResize, place);
+    protected override void OnEnable() => Place();
+
+    // A bar that stretches with the window takes its notches along.
+    protected override void Update()
+    {
+        if (parent is not null && parent.rectSize.X != placedFor) Place();
+    }
 
     public void Place()
     {
         var level = LevelProfile.main;
-        var parent = transform.parent?.gameObject.GetComponent<UIRect>();
         if (level is null || rect is null || parent is null || level.thirdStarScore <= 0) return;
+        placedFor = parent.rectSize.X;
         float share = StarScores.Threshold(level, star) / (float)level.thirdStarScore;
-        float x = share * parent.rectSize.X - rect.rectSize.X;
+        float x = share * placedFor - rect.rectSize.X;
         rect.anchoredPosition = new Vector2(x, rect.anchoredPosition.Y);
     }
 }
