@@ -37,10 +37,11 @@ public sealed class FieldBackground : Component
 
     protected override void OnDestroy() => Listeners.Remove(ref UIAssistant.onScreenResize, onResize);
 
-    // The camera's size changes while it frames the board; the picture follows it.
+    // The camera's size changes while it frames the board, and the map changes the picture between levels.
     protected override void Update()
     {
-        if (view is not null && (view.orthographicSize != fittedSize || view.aspect != fittedAspect)) Fit();
+        if (image is not null && !string.IsNullOrEmpty(background) && !ReferenceEquals(image.sprite, background)) LoadBackground();
+        else if (view is not null && (view.orthographicSize != fittedSize || view.aspect != fittedAspect)) Fit();
     }
 
     public void LoadBackground()

@@ -36,7 +36,7 @@ public sealed class ScoreBar : Component
         int third = level.thirdStarScore;
         target = Math.Min(session.score, third);
         current = StarScores.Approach(current, target, level);
-        if (slider is not null) slider.normalizedValue = third > 0 ? current / third : 1f;
+        if (slider is not null) slider.SetValueWithoutNotify(slider.minValue + (slider.maxValue - slider.minValue) * (third > 0 ? current / third : 1f));
 
         if (session.stars < 1 && current >= level.firstStarScore)
         {
