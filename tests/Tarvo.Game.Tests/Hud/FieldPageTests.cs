@@ -42,4 +42,18 @@ public class FieldPageTests
         Assert.Equal(global::Tarvo.Utils.Utils.ToTimerFormat(SessionAssistant.main!.timeLeft), time.Find("LimitCount")!.gameObject.GetComponent<UIText>()!.text);
         Assert.All(h.runtime.scene.FindObjectOfType<ColorTargetBar>()?.items ?? [], i => Assert.False(i!.activeSelf));
     }
+
+    [Theory]
+    [InlineData(4)]  // colours to collect
+    [InlineData(5)]  // jelly counted off the board
+    public void A_board_at_rest_with_its_display_allocates_nothing_per_frame(int level)
+    {
+        var h = GameHarness.Start(level: level);
+        Assert.True(h.RunUntilBoardBuilt());
+        h.RunFrames(600);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
