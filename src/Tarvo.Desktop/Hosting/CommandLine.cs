@@ -7,7 +7,7 @@ namespace Tarvo.Desktop.Hosting;
 internal static class CommandLine
 {
     public const string UsageLine =
-        "usage: seedfall [--level N] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
+        "usage: seedfall [--level N] [--page NAME[,NAME]] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
         "[--no-ads] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--headless] [--frames N] " +
         "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--state FILE|-] [--autoplay] [--help]";
 
@@ -136,6 +136,10 @@ internal static class CommandLine
                 case "--state":
                     v = Value(out error);
                     if (v is not null) error = Path(name, v) ?? Set(() => o.statePath = v);
+                    break;
+                case "--page":
+                    v = Value(out error);
+                    if (v is not null) error = v.Length == 0 ? "--page needs a page name" : Set(() => o.page = v);
                     break;
                 case "--swipe":
                     v = Value(out error);

@@ -25,6 +25,8 @@ internal sealed class HostOptions
     public double? seconds { get; set; }
     public string? statePath { get; set; }
     public string? fontPath { get; set; }
+    /// <summary>Pages to show at start, in order (for screenshots of a page).</summary>
+    public string? page { get; set; }
     public List<ScriptedSwipe> swipes { get; } = new();
 
     /// <summary>The part of the options that belongs to the game, with the seed the host settled on.</summary>
@@ -41,6 +43,7 @@ internal sealed class HostOptions
             autoplay = autoplay,
             headless = headless,
         };
+        if (page is not null) game.page = page;
         game.swipes.AddRange(swipes);
         return game;
     }

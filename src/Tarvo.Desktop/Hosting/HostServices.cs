@@ -27,6 +27,7 @@ internal static class HostServices
         platform.AttachTo(runtime);
         runtime.random.Reseed(seed); // so the source reports the seed it runs on
         log.Info($"seed {seed} (repeat this run with --seed {seed})");
+        Tarvo.Services.GameServices.analytics = platform.analytics;
         var game = SeedfallGame.Build(runtime, options.ToGameOptions(seed));
         return new HostSession(runtime, game, platform);
     }

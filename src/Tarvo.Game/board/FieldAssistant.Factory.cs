@@ -41,6 +41,8 @@ public sealed partial class FieldAssistant
         if (info is null) return null;
         id = Math.Clamp(id, 0, Chip.chipTypes.Length - 1);
         string template = info.contentName + (info.color ? Chip.chipTypes[id] : "");
+        // A catalogued kind whose pictures are not made yet plants nothing, quietly: the match still scores.
+        if (ContentAssistant.main?.GetPrefab(template) is null) return null;
         return Place(coord, position, template, template);
     }
 

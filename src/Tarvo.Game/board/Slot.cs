@@ -132,10 +132,8 @@ public sealed class Slot : Component
         int points = (int)Math.Round(SessionAssistant.scoreC * factor);
         var session = SessionAssistant.main;
         if (session is not null) session.score += points;
-        var content = ContentAssistant.main;
-        if (content?.GetPrefab("ScoreBubble") is null) return;
-        var label = content.GetItem("ScoreBubble", transform.position)?.GetComponentInChildren<TextRenderer>();
-        if (label is not null) label.text = points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The bubble writes its own number when it first shows, so it is handed the points rather than the text.
+        if (ContentAssistant.main?.GetPrefab("ScoreBubble") is not null) ScoreBubble.Bubbling(points, transform);
     }
 
     /// <summary>True when no generator feeds this cell.</summary>

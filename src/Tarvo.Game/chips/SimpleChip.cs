@@ -66,7 +66,7 @@ public sealed class SimpleChip : Component, IChipLogic, IAnimateChip
             if (counter) transform.position = counter.transform.position;
         }
 
-        Sparks(transform.position, c.IsColored() ? Chip.colors[c.id] : Color.white);
+        Sparks(transform.position, c.IsColored() ? ScoreBubble.colors[c.id] : Color.white);
         c.Play("Destroying");
         while (c.IsPlaying("Destroying")) yield return null;
         Destroy(gameObject);
@@ -90,7 +90,7 @@ public sealed class SimpleChip : Component, IChipLogic, IAnimateChip
         var ps = go.GetComponent<ParticleSystem>();
         if (ps is null) return;
         ps.startColor = tint;
-        ps.startColor2 = Color.Lerp(tint, Color.white, 0.6f);
+        ps.startColor2 = Color.Lerp(tint, Color.white, 0.5f);
         ps.Play();
     }
 }

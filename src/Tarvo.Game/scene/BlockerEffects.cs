@@ -15,7 +15,7 @@ public static class BlockerEffects
     static readonly Color paleWood = new(0.88f, 0.68f, 0.42f), darkWood = new(0.6f, 0.38f, 0.2f);
     static readonly Color bark = new(0.6f, 0.4f, 0.22f), darkBark = new(0.38f, 0.24f, 0.12f);
     static readonly Color leaf = new(0.42f, 0.74f, 0.28f), darkLeaf = new(0.2f, 0.5f, 0.2f);
-    static readonly Color jelly = new(0.97f, 0.56f, 0.8f, 0.9f), paleJelly = new(1f, 0.8f, 0.92f, 0.9f);
+    static readonly Color jelly = new(0.95f, 0.32f, 0.66f, 1f), paleJelly = new(1f, 0.62f, 0.84f, 1f);
 
     public static void Register(TemplateList list)
     {
@@ -68,12 +68,12 @@ public static class BlockerEffects
         {
             // A soft pink splash: a ring spreading out and droplets thrown from it.
             var go = Burst(JellyBurst, 1f, "");
-            var ring = Particles(go, "Ring", Sprites.Ring, 1, 0.35f, 0.35f, 0f, 0f, 0.5f, 0.5f);
-            Tint(ring, paleJelly, paleJelly);
-            ring.sizeOverLifetimeStart = 0.5f;
-            ring.sizeOverLifetimeEnd = 1.8f;
-            ring.sortingLayerName = SortingLayers.Default;
-            var drops = Particles(go, "Drops", Sprites.Glow, 10, 0.35f, 0.6f, 1.2f, 2.4f, 0.1f, 0.18f);
+            var ring = Particles(go, "Ring", Sprites.Ring, 1, 0.4f, 0.4f, 0f, 0f, 0.7f, 0.7f);
+            Tint(ring, jelly, jelly);
+            ring.sizeOverLifetimeStart = 0.6f;
+            ring.sizeOverLifetimeEnd = 1.6f;
+            ring.shapeRadius = 0f;
+            var drops = Particles(go, "Drops", Sprites.Glow, 12, 0.35f, 0.6f, 1.2f, 2.6f, 0.14f, 0.24f);
             Tint(drops, jelly, paleJelly);
             drops.gravity = new Vector2(0f, -5f);
             drops.sizeOverLifetimeEnd = 0.4f;

@@ -33,13 +33,13 @@ public static class ChipClips
         .Scale(Body, (0f, 1f), (0.07f, 1.22f), (0.32f, 0f))
         .Rotation(Body, (0f, 0f), (0.07f, -8f), (0.32f, 160f))
         .Alpha(Body, Interpolation.Linear, (0f, 1f), (0.12f, 1f), (0.32f, 0f))
-        .Tint(Glow, Interpolation.Linear, (0f, new Color(1f, 1f, 1f, 0.9f)), (0.22f, new Color(1f, 1f, 1f, 0f)))
+        .Alpha(Glow, Interpolation.Linear, (0f, 0.9f), (0.22f, 0f))
         .Scale(Glow, (0f, 0.9f), (0.22f, 1.6f))
         .Build());
 
     static readonly Lazy<AnimationClip> flashing = new(() => AnimationClip.Create("Flashing", WrapMode.Loop)
         // A soft glow that breathes in and out; the cycle starts and ends at rest so it can stop on a cycle's start.
-        .Alpha(Glow, (0f, 0f), (0.45f, 0.85f), (0.9f, 0f))
+        .Alpha(Glow, (0f, 0f), (0.45f, 1f), (0.9f, 0f))
         .Scale(Glow, (0f, 0.9f), (0.45f, 1.25f), (0.9f, 0.9f))
         .Scale(Body, (0f, 1f), (0.45f, 1.08f), (0.9f, 1f))
         .Alpha(Body, Interpolation.Linear, (0f, 1f))

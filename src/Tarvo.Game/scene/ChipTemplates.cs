@@ -56,7 +56,8 @@ public static class ChipTemplates
 
         var glow = new GameObject(ChipClips.Glow, go.transform);
         var shine = Picture(glow, Sprites.Glow, Size * 1.45f, SortingLayers.Chips, -1);
-        shine.color = new Color(1f, 1f, 0.85f, 0f);
+        // Warm gold, so the hint reads on the pale tiles.
+        shine.color = new Color(1f, 0.78f, 0.2f, 0f);
         var body = new GameObject(ChipClips.Body, go.transform);
         Picture(body, sprite, Size, SortingLayers.Chips);
         return go;

@@ -58,6 +58,7 @@ public sealed class SeedfallGame
         Weed.all.Clear();
         Weed.seed = Weed.lastWeedCrush = 0;
         SessionLinks.Reset();
+        DebugPanel.ResetStatics();
     }
 
     void Assemble()
@@ -91,6 +92,7 @@ public sealed class SeedfallGame
         session.blockInfos = BlockCatalogue.Load(ConfigFile.Load(Path.Combine(config, BlockCatalogue.FileName), runtime.log));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
+        BlockerDebugActions.Register();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         LevelLoader.Load(options.contentDir, runtime.log);
         ProfileLinks.startLevel = StartLevel;

@@ -1,4 +1,5 @@
 using Tarvo.Board;
+using Tarvo.Chips;
 using Tarvo.Scene;
 using static Tarvo.Game.Tests.Blockers.BlockerRig;
 
@@ -99,6 +100,8 @@ public class BlockTests
 
         rig.Frames(2);
         Assert.Contains("block.crush", rig.Sounds());
+        var bubble = Assert.Single(rig.h.runtime.scene.FindObjectsOfType<ScoreBubble>());
+        Assert.Equal("10", bubble.text!.text);
         var burst = rig.Effect(BlockerEffects.CrateBurst);
         Assert.Equal(1, burst.objects);
         Assert.True(burst.particles > 5, "the crate bursts into shards");

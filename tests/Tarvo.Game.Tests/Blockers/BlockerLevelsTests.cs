@@ -1,4 +1,5 @@
 using Tarvo.Board;
+using Tarvo.Debug;
 using Tarvo.Engine.Platform;
 using Tarvo.Game.Tests.Harness;
 
@@ -36,5 +37,46 @@ public class BlockerLevelsTests
         Assert.Equal(6, Weed.all.Count);
         Assert.Equal(4, b.cells.Count(c => c.block == "Block" && c.blockLevel == 2));
         Assert.All(b.cells.Where(c => c.block.Length > 0), c => Assert.Equal("", c.chip));
+    }
+
+    [Fact]
+    public void The_developer_buttons_grow_weed_and_hit_every_blocker()
+    {
+        // The panel's button map outlives a game; start from an empty one.
+        DebugPanel.ResetStatics();
+        var h = GameHarness.Start(16, configure: o => o.debug = true);
+        Assert.True(h.RunUntilBoardBuilt());
+
+        DebugPanel.buttons[BlockerDebugActions.growWeed].onClick.Invoke();
+        Assert.Equal(7, Weed.all.Count);
+
+        DebugPanel.buttons[BlockerDebugActions.hitAll].onClick.Invoke();
+        var b = h.ReadBoard();
+        Assert.Equal(4, b.cells.Count(c => c.block == "Block" && c.blockLevel == 1));
+        Assert.Equal(2, b.cells.Count(c => c.block == "Block" && c.blockLevel == 0));
+        // A new board event: even the weed grown just before is cut.
+        Assert.All(Weed.all, w => Assert.True(w.destroying));
+        h.RunFrames(60);
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void Removing_the_board_takes_its_weed_and_branches_with_it()
+    {
+        var h = GameHarness.Start(16);
+        Assert.True(h.RunUntilBoardBuilt());
+        FieldAssistant.main!.BlockCrush(new Tarvo.Utils.int2(0, 0), false, true);
+        FieldAssistant.main.RemoveField();
+        h.RunFrames(60);
+        Assert.Empty(Weed.all);
+        Assert.Empty(h.runtime.scene.FindObjectsOfType<IBlock>());
+        Assert.Empty(h.Errors);
+
+        var nine = GameHarness.Start(9);
+        Assert.True(nine.RunUntilBoardBuilt());
+        FieldAssistant.main!.RemoveField();
+        nine.RunFrames(5);
+        Assert.Empty(nine.runtime.scene.FindObjectsOfType<Branch>());
+        Assert.Empty(nine.Errors);
     }
 }

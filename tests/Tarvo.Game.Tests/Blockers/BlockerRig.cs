@@ -33,7 +33,8 @@ internal sealed class BlockerRig
     public void Seconds(float s) => h.RunFrames((int)MathF.Ceiling(s / GameHarness.Step));
 
     /// <summary>Sound clips played so far, by clip name.</summary>
-    public List<string> Sounds() => h.audio.played.ConvertAll(p => p.clip);
+    // Effects only: the page's looping soundtrack is not a blocker's sound.
+    public List<string> Sounds() => h.audio.played.FindAll(p => !p.loop).ConvertAll(p => p.clip);
 
     /// <summary>Live effect objects of that name and how many particles they show.</summary>
     public (int objects, int particles) Effect(string name)

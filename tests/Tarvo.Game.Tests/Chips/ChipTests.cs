@@ -99,6 +99,21 @@ public class ChipTests
     }
 
     [Fact]
+    public void Score_bubbles_show_the_points_in_the_scoring_chip_colour_or_the_plain_text_colour()
+    {
+        var h = Play(Row);
+        var chip = ChipAt(0, 0)!;
+        chip.SetScore(0.3f);
+        Cell(2, 0).SetScore(1f);
+        h.RunFrames(2);
+        var labels = Tarvo.Engine.Runtime.Current!.scene.FindObjectsOfType<ScoreBubble>().Select(b => b.text!).ToList();
+        Assert.Equal(13, SessionAssistant.main!.score);
+        Assert.Contains(labels, t => t.text == "3" && t.color with { a = 1 } == ScoreBubble.colors[chip.id]);
+        Assert.Contains(labels, t => t.text == "10" && t.color.r == 1f && t.color.g == 1f && t.color.b == 1f);
+        Assert.True(h.RunUntil(() => Tarvo.Engine.Runtime.Current!.scene.FindObjectsOfType<ScoreBubble>().Length == 0, 3));
+    }
+
+    [Fact]
     public void Explosions_push_hardest_halfway_out_and_not_at_the_centre_or_the_rim()
     {
         var c = new Vector3(1f, 1f, 0f);
@@ -132,6 +147,8 @@ public class ChipTests
               .
               _
             """);
+        // The drop on the board is the level's only one: the generator has none left to make.
+        SessionAssistant.main!.creatingSugarDropsCount = 0;
         var drop = ChipAt(0, 1)!;
         Assert.Equal("Sugar", drop.chipType);
         Assert.Equal(1, SugarChip.live_count);

@@ -156,7 +156,9 @@ public class SwapTests
         rig.h.RunFrames(2);
         var other = Chip(2, 0);
         Tarvo.Chips.Chip.Swap(other, Side.Right);
-        rig.Run(0.6f);
+        // Look as soon as the first swap has ended, before the match it made is resolved.
+        for (int i = 0; i < 60 && s.swaping; i++) rig.h.RunFrames(1);
+        Assert.False(s.swaping);
         Assert.Same(other, Cell(2, 0).chip);
         Assert.Equal((9, events + 1), (s.movesCount, s.eventCount));
     }

@@ -127,8 +127,8 @@ public class GamePagesTests
         Assert.Equal("Pause", game.ui.currentPage);
         Assert.Equal(0f, game.runtime.clock.timeScale);
 
-        game.Press("Pause/Frame/Window/Quit");
-        Assert.Contains((LogLevel.Info, "Button action \"SessionAssistant.Quit\" is not available yet."), game.log);
+        // The session registers its quit when it wakes; the button reaches whatever is registered under the name.
+        Assert.True(PageActions.Has(PageActionNames.Quit));
         int quits = 0;
         PageActions.Register(PageActionNames.Quit, () => quits++);
         game.Press("Pause/Frame/Window/Quit");

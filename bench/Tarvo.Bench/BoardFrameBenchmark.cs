@@ -1,0 +1,88 @@
+using System.Runtime.CompilerServices;
+using BenchmarkDotNet.Attributes;
+using Tarvo.Board;
+using Tarvo.Chips;
+using Tarvo.Engine;
+using Tarvo.Engine.Storage;
+using Tarvo.Scene;
+
+namespace Tarvo.Bench;
+
+/// <summary>
+/// One frame of the real game scene on a full 9x9 board: at rest (must allocate nothing), and while half of
+/// the board falls and refills from the generators.
+/// </summary>
+[MemoryDiagnoser]
+public class BoardFrameBenchmark
+{
+    const float Step = 1f / 60f;
+    // Long enough for the lower half to fall and refill completely, so every refill starts from a board at rest.
+    const int RefillFrames = 80;
+    // A plain 9x9 board with a generator on every column.
+    static readonly string Level = "moves: 30\nstars: 1 2 3\ncolors: 5\n\ncells:\n" + Rows('.') + "\ngenerators:\n" + Rows('G', 1) + Rows('.', 8);
+
+    static string Rows(char mark, int count = 9)
+    {
+        var row = "  " + string.Join(' ', Enumerable.Repeat(mark, 9)) + "\n";
+        return string.Concat(Enumerable.Repeat(row, count));
+    }
+
+    Runtime runtime = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("FirstPass", 1);
+        runtime = new Runtime(1, store);
+        SeedfallGame.Build(runtime, new GameOptions { contentDir = ContentDir(), headless = true, seed = 1 });
+        var issues = new List<LevelIssue>();
+        LevelProfile.main = LevelFileParser.Parse("levels/bench.level", Level, 1, issues)
+            ?? throw new InvalidOperationException(string.Join("\n", issues));
+        FieldAssistant.main!.StartLevel();
+        for (int i = 0; i < 60 * 30 && !(FieldAssistant.main is { isBuilding: false } && Slot.all.Count > 0 && AtRest()); i++) runtime.Step(Step);
+        if (Slot.all.Count != 81 || !AtRest()) throw new InvalidOperationException("The board did not come to rest full.");
+        // Warm the refill path once (template builds, list growth), and check it settles within the frames given.
+        Refill();
+        if (!AtRest()) throw new InvalidOperationException("A refill takes longer than " + RefillFrames + " frames.");
+        for (int i = 0; i < 10; i++) runtime.Step(Step);
+    }
+
+    [Benchmark]
+    public void FrameAtRest() => runtime.Step(Step);
+
+    /// <summary>Per frame: the lower half of the board removed, then the frames in which it falls and refills.</summary>
+    [Benchmark(OperationsPerInvoke = RefillFrames)]
+    public void FrameDuringRefill() => Refill();
+
+    void Refill()
+    {
+        int half = Slot.all.Count / 2;
+        for (int i = 0; i < Slot.all.Count && half > 0; i++)
+        {
+            var cell = Slot.all.GetAt(i).Value;
+            var chip = cell.chip;
+            if (chip is null || cell.y >= 5) continue;
+            chip.ParentRemove();
+            Component.Destroy(chip.gameObject);
+            half--;
+        }
+        for (int f = 0; f < RefillFrames; f++) runtime.Step(Step);
+    }
+
+    static bool AtRest()
+    {
+        if (Chip.busyList.Count > 0) return false;
+        foreach (var s in Slot.all.Values)
+            if (s.chip is null && (s.block is null || s.block.CanItContainChip())) return false;
+        return true;
+    }
+
+    /// <summary>The repository's content folder, found upward from the binaries or from this file.</summary>
+    static string ContentDir([CallerFilePath] string source = "")
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) return Path.Combine(dir.FullName, "content");
+        return Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "content"));
+    }
+}
