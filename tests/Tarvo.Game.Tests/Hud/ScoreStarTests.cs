@@ -1,4 +1,7 @@
+using Tarvo.Board;
 using Tarvo.Engine;
+using Tarvo.Game.Tests.Harness;
+using Tarvo.Profile;
 using Tarvo.Engine.UI;
 using Tarvo.Scene;
 using Tarvo.Scene.Pages;
@@ -32,5 +35,20 @@ public class ScoreStarTests
         Assert.All(stars, s => Assert.Equal(Sprites.StarEmpty, s.image!.sprite));
         rig.Run(0.1f);
         Assert.Equal([true, false, false], stars.Select(s => s.filled));
+    }
+
+    [Fact]
+    public void The_level_start_popup_lights_the_stars_of_the_best_score()
+    {
+        var h = GameHarness.Start();
+        h.RunFrames(2);
+        var level = Level.all[2];
+        LevelProfile.main = level;
+        ProfileAssistant.main!.local_profile!.SetScore(2, level.secondStarScore);
+        UIAssistant.main!.ShowPage("LevelSelectedPopup");
+        h.RunFrames(40);
+
+        var stars = UIAssistant.main.transform.Find("LevelSelectedPopup/Frame/Window/Stars")!.gameObject.GetComponentsInChildren<ScoreStar>();
+        Assert.Equal([true, true, false], stars.Select(s => s.filled));
     }
 }
