@@ -42,6 +42,7 @@ public sealed class SeedfallGame
     /// </summary>
     public static void ResetStatics()
     {
+        Pages.HudAssembly.ResetStatics();
         ContentAssistant.main = null;
         FieldAssistant.main = null;
         SessionAssistant.main = null;
@@ -102,6 +103,7 @@ public sealed class SeedfallGame
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
         camera.AddComponent<Camera>().orthographicSize = FitBoard(LevelProfile.main, runtime.input.screenWidth, runtime.input.screenHeight);
+        Pages.HudAssembly.Build(camera);
 
         // Swipes on the board, from the mouse and from the command line.
         new GameObject("ControlAssistant").AddComponent<ControlAssistant>();

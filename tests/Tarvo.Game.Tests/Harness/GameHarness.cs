@@ -67,8 +67,13 @@ public sealed class GameHarness
     }
 
     /// <summary>Runs until the level's board has been built (and its session started).</summary>
-    public bool RunUntilBoardBuilt(float maxSeconds = 30) =>
-        RunUntil(() => FieldAssistant.main is { isBuilding: false } && Slot.folder != null && Slot.all.Count > 0, maxSeconds);
+    public bool RunUntilBoardBuilt(float maxSeconds = 30)
+    {
+        bool built = RunUntil(() => FieldAssistant.main is { isBuilding: false } && Slot.folder != null && Slot.all.Count > 0, maxSeconds);
+        // The board camera glides in; tests press cells where the camera shows them at rest.
+        if (built) Tarvo.UI.GameCamera.main?.SnapToField();
+        return built;
+    }
 
     /// <summary>Builds the board of a level record (read from a fixture, or made in code) as a level start would.</summary>
     public void StartLevel(LevelProfile profile, float maxSeconds = 30)

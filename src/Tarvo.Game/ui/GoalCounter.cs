@@ -1,0 +1,63 @@
+using System.Globalization;
+using Tarvo.Board;
+using Tarvo.Engine;
+using Tarvo.Engine.UI;
+
+namespace Tarvo.UI;
+
+/// <summary>
+/// How much of a board goal is left: jelly cells, crates, cells still without jam, sugar drops to bring down,
+/// or the score to reach. Counted a few times a second; the text changes only when the number does.
+/// </summary>
+public sealed class GoalCounter : Component
+{
+    const float interval = 0.25f;
+
+    public FieldTarget goal;
+    public UIText? label;
+
+    int shown = int.MinValue;
+    float lastCount = float.NegativeInfinity;
+
+    protected override void Awake() => label = GetComponent<UIText>();
+
+    protected override void OnEnable()
+    {
+        shown = int.MinValue;
+        lastCount = float.NegativeInfinity;
+    }
+
+    protected override void Update()
+    {
+        float now = Time.unscaledTime;
+        if (now - lastCount < interval || label is null) return;
+        lastCount = now;
+        int value = Count(goal);
+        if (value == shown) return;
+        shown = value;
+        label.text = value.ToString(CultureInfo.CurrentCulture);
+    }
+
+    public static int Count(FieldTarget goal)
+    {
+        var level = LevelProfile.main;
+        switch (goal)
+        {
+            case FieldTarget.None: return level?.thirdStarScore ?? 0;
+            case FieldTarget.SugarDrop: return level?.targetSugarDropsCount ?? 0;
+        }
+        int n = 0;
+        foreach (var slot in Slot.all.Values)
+        {
+            bool counts = goal switch
+            {
+                FieldTarget.Jelly => slot.jelly is not null && slot.jelly.alive,
+                FieldTarget.Block => slot.block is Block block && block.alive,
+                FieldTarget.Jam => Jam.GetType(slot).Length == 0,
+                _ => false,
+            };
+            if (counts) n++;
+        }
+        return n;
+    }
+}
