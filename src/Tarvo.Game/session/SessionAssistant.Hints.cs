@@ -57,7 +57,14 @@ public sealed partial class SessionAssistant
                 yield return null;
                 continue;
             }
-            yield return WaitFor(canIWait, hintDelay);
+            // Waits until the board has been quiet for the delay, as Utils.WaitFor does, without a new iterator
+            // each time round: the board at rest allocates nothing.
+            float quiet = 0;
+            while (quiet <= hintDelay)
+            {
+                quiet = canIWait() ? quiet + Time.deltaTime : 0;
+                yield return null;
+            }
             // Once the goal is met the player has nothing left to look for.
             if (reachedTheTarget) yield break;
             if (hintOrder < eventCount)

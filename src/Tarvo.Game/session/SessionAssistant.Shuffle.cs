@@ -26,7 +26,13 @@ public sealed partial class SessionAssistant
         shuffleOrder = 0;
         while (true)
         {
-            yield return WaitFor(canIWait, shuffleDelay);
+            // Quiet for the delay (as Utils.WaitFor), inline so the watchdog allocates nothing at rest.
+            float quiet = 0;
+            while (quiet <= shuffleDelay)
+            {
+                quiet = canIWait() ? quiet + Time.deltaTime : 0;
+                yield return null;
+            }
             if (shuffleOrder < eventCount && !targetRoutineIsOver && Chip.busyList.Count == 0)
             {
                 shuffleOrder = eventCount;
