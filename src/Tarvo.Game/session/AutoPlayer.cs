@@ -53,9 +53,11 @@ public sealed class AutoPlayer : Component
     Vector2 dragStart, dragEnd;
     int eventsBefore, swapsBefore;
     int missedSwipes;
-    // Swipes that changed nothing since the last board event (a cell under a panel, say): not tried again.
+    // Swipes that changed nothing (a cell under a panel, say): not tried again until the board changes or a
+    // few seconds have passed.
     readonly List<(int2 from, int2 to)> missed = new();
     int missedAtEvent = -1;
+    float missedAt;
     (int2 from, int2 to) dragMove;
 
     Action<string>? pageHandler;
@@ -151,6 +153,8 @@ public sealed class AutoPlayer : Component
         if (Chip.busyList.Count > 0 || Chip.gravityBlockers.Count > 0 || Time.timeScale <= 0) return false;
         var profile = LevelProfile.main;
         if (profile is null || Camera.main is null || Slot.folder is null) return false;
+        // The board is still gliding in (or re-framing): the cells are not where they will be.
+        if (GameCamera.main is { moving: true }) return false;
         return profile.limitation == Limitation.Time ? session.timeLeft > 0 : session.movesCount > 0;
     }
 
@@ -161,7 +165,7 @@ public sealed class AutoPlayer : Component
         var moves = session.FindMoves();
         if (moves.Count == 0) return; // the shuffle watchdog takes care of a dead board
 
-        if (session.eventCount != missedAtEvent) missed.Clear();
+        if (session.eventCount != missedAtEvent || Time.unscaledTime - missedAt > 3f) missed.Clear();
         var move = PickBest(moves, missed);
         if (move is null) return;
         var from = Slot.GetSlot(move.from);
@@ -232,6 +236,7 @@ public sealed class AutoPlayer : Component
             {
                 missed.Add(dragMove);
                 missedAtEvent = session.eventCount;
+                missedAt = Time.unscaledTime;
             }
             if (missedSwipes >= missedSwipeLimit)
             {
