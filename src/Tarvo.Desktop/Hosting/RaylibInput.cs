@@ -15,15 +15,19 @@ internal static class RaylibInput
         (KeyboardKey.M, Key.M), (KeyboardKey.P, Key.P),
     ];
 
-    public static void Feed(InputState input)
+    /// <param name="pointer">False while the built-in bot owns the pointer (--autoplay): the mouse is left out.</param>
+    public static void Feed(InputState input, bool pointer = true)
     {
-        var position = Raylib.GetMousePosition();
-        bool down = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool up = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        // A click that starts and ends between two frames still reaches the game as both halves.
-        if (down) input.FeedPointerDown(position);
-        if (up) input.FeedPointerUp(position);
-        if (!down && !up) input.FeedPointerMove(position);
+        if (pointer)
+        {
+            var position = Raylib.GetMousePosition();
+            bool down = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            bool up = Raylib.IsMouseButtonReleased(MouseButton.Left);
+            // A click that starts and ends between two frames still reaches the game as both halves.
+            if (down) input.FeedPointerDown(position);
+            if (up) input.FeedPointerUp(position);
+            if (!down && !up) input.FeedPointerMove(position);
+        }
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.FeedScroll(wheel);

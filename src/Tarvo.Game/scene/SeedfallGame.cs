@@ -110,6 +110,9 @@ public sealed class SeedfallGame
         if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
 
         if (LevelProfile.main is not null) field.StartLevel();
+
+        // The built-in bot plays through the same pointer input as a person; headless, it ends the run.
+        if (options.autoplay) new GameObject("AutoPlayer").AddComponent(new AutoPlayer { quitWhenDone = options.headless });
     }
 
     /// <summary>Makes a registered level the one to play; false when there is no such level.</summary>

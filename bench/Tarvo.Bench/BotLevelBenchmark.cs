@@ -1,0 +1,88 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using Tarvo.Engine;
+using Tarvo.Engine.Storage;
+using Tarvo.Scene;
+
+namespace Tarvo.Bench;
+
+/// <summary>
+/// One whole level played headless by the bot, from the game's start to the end of the run (the bot quits
+/// a moment after the win or lose page), at the fixed step. The extra column turns the mean into game
+/// seconds per wall second.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(Settings))]
+public class BotLevelBenchmark
+{
+    const float Step = 1f / 60f;
+    const int Seed = 1;
+
+    /// <summary>A score level, a goal level with falling sideways, and the longest, a time level.</summary>
+    [Params(1, 7, 15)]
+    public int level;
+
+    [Benchmark]
+    public double PlayLevel() => Play(level);
+
+    /// <summary>Plays the level to the end of the run and returns the game seconds it took.</summary>
+    public static double Play(int level)
+    {
+        var runtime = new Runtime(Seed, new MemoryKeyValueStore());
+        SeedfallGame.Build(runtime, new GameOptions
+        {
+            contentDir = FindMovesBenchmark.ContentFolder(),
+            level = level,
+            seed = Seed,
+            autoplay = true,
+            headless = true,
+        });
+        // Far beyond any level's length: a bot that never finishes fails the benchmark instead of hanging it.
+        const int frameLimit = 60 * 60 * 30;
+        for (int i = 0; i < frameLimit && !runtime.application.quitRequested; i++) runtime.Step(Step);
+        if (!runtime.application.quitRequested) throw new InvalidOperationException("Level " + level + " did not end.");
+        return runtime.clock.time;
+    }
+
+    sealed class Settings : ManualConfig
+    {
+        public Settings()
+        {
+            // A level takes about a second; a few runs are enough and keep the suite short.
+            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(10).WithInvocationCount(1).WithUnrollFactor(1));
+            AddColumn(new GamePerWallColumn());
+        }
+    }
+
+    /// <summary>Game seconds per wall second: the level's game time (deterministic for the seed) over the mean.</summary>
+    sealed class GamePerWallColumn : IColumn
+    {
+        readonly Dictionary<int, double> gameSeconds = new();
+
+        public string Id => nameof(GamePerWallColumn);
+        public string ColumnName => "Game s / wall s";
+        public bool AlwaysShow => true;
+        public ColumnCategory Category => ColumnCategory.Custom;
+        public int PriorityInCategory => 0;
+        public bool IsNumeric => true;
+        public UnitType UnitType => UnitType.Dimensionless;
+        public string Legend => "Game seconds the level took, divided by the mean wall time of playing it";
+        public bool IsAvailable(Summary summary) => true;
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+        {
+            var report = summary[benchmarkCase];
+            if (report?.ResultStatistics is null) return "-";
+            int lvl = (int)benchmarkCase.Parameters["level"];
+            if (!gameSeconds.TryGetValue(lvl, out var game)) gameSeconds[lvl] = game = Play(lvl);
+            double wall = report.ResultStatistics.Mean / 1e9;
+            return (game / wall).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " (" + game.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s)";
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using BenchmarkDotNet.Attributes;
+using Tarvo.Board;
+using Tarvo.Chips;
+using Tarvo.Engine;
+using Tarvo.Engine.Storage;
+using Tarvo.Scene;
+using Tarvo.Session;
+
+namespace Tarvo.Bench;
+
+/// <summary>
+/// The move finder on a full, settled 9x9 board of six colours: every neighbour pair tried with both
+/// analyses at both cells. It runs after every board event (the shuffle watchdog) and for every bot move.
+/// </summary>
+[MemoryDiagnoser]
+public class FindMovesBenchmark
+{
+    const string Board = """
+        goal: None
+        moves: 30
+        colors: 6
+        stars: 100 200 300
+
+        cells:
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+
+        generators:
+          G G G G G G G G G
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+          . . . . . . . . .
+        """;
+
+    Runtime runtime = null!;
+    SessionAssistant session = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("FirstPass", 1);
+        runtime = new Runtime(1, store);
+        SeedfallGame.Build(runtime, new GameOptions { contentDir = ContentFolder(), headless = true, seed = 1 });
+        var issues = new List<Tarvo.Board.LevelIssue>();
+        LevelProfile.main = LevelFileParser.Parse("levels/bench.level", Board, 1, issues)
+            ?? throw new InvalidOperationException(string.Join("\n", issues));
+        FieldAssistant.main!.StartLevel();
+        // Build the board and let it settle; the watchdog's first look has passed by then.
+        for (int i = 0; i < 60 * 10; i++) runtime.Step(1f / 60f);
+        session = SessionAssistant.main!;
+        if (Slot.all.Count != 81 || Chip.busyList.Count > 0 || !session.isPlaying)
+            throw new InvalidOperationException("The bench board did not come to rest.");
+    }
+
+    [Benchmark]
+    public int FindMoves()
+    {
+        runtime.MakeCurrent();
+        return session.FindMoves().Count;
+    }
+
+    /// <summary>The repository's content folder, found from the binaries upward.</summary>
+    internal static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Seedfall.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("Seedfall.slnx not found above " + AppContext.BaseDirectory);
+    }
+}

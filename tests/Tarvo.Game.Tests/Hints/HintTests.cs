@@ -1,0 +1,96 @@
+using Tarvo.Board;
+using Tarvo.Game.Tests.Harness;
+using Tarvo.Session;
+using Tarvo.Utils;
+using static Tarvo.Game.Tests.Match.BoardRig;
+
+namespace Tarvo.Game.Tests.Hints;
+
+public class HintTests
+{
+    // One useful swap, (2,0) with (2,1); a swipe of (0,0) to the right makes no match and plays back.
+    static readonly string[] oneMove = ["1 1 2 3", "2 3 1 2"];
+
+    [Fact]
+    public void A_hint_comes_after_five_quiet_seconds_and_again_only_after_an_event()
+    {
+        var rig = Build(oneMove);
+        var s = rig.session;
+
+        // The routine takes a second to begin, then wants five quiet seconds.
+        rig.Run(5.8f);
+        Assert.Null(s.hint);
+        rig.Run(0.5f);
+        var first = s.hint;
+        Assert.NotNull(first);
+        Assert.Equal((new int2(2, 0), new int2(2, 1)), (first!.from, first.to));
+        Assert.Equal(s.eventCount, s.hintOrder);
+
+        // Nothing happens on the board: no second hint.
+        rig.Run(20f);
+        Assert.Same(first, s.hint);
+
+        ControlAssistant.main!.Swipe(Cell(0, 0), Side.Right);
+        Assert.True(rig.h.RunUntil(() => !s.swaping, 2f));
+        Assert.True(s.CanIWait());
+        rig.Run(4.8f);
+        Assert.Same(first, s.hint);
+        rig.Run(0.5f);
+        Assert.NotSame(first, s.hint);
+        Assert.Equal(s.eventCount, s.hintOrder);
+    }
+
+    [Fact]
+    public void A_hint_waits_while_the_board_moves()
+    {
+        var rig = Build(oneMove);
+        var s = rig.session;
+        var chip = Chip(3, 1);
+
+        // Something busy every few seconds keeps the board from ever being quiet for five.
+        for (int i = 0; i < 6; i++)
+        {
+            rig.Run(3f);
+            chip.busy = true;
+            rig.h.RunFrames(1);
+            chip.busy = false;
+        }
+        Assert.Null(s.hint);
+    }
+
+    [Fact]
+    public void No_hint_and_no_shuffle_once_the_goal_is_reached()
+    {
+        // The one swap scores 9, past the third star: the goal is met, and the board left behind has no move.
+        var h = GameHarness.Start();
+        h.StartLevel(GameHarness.ParseLevel("""
+            goal: None
+            moves: 5
+            colors: 4
+            stars: 3 5 7
+
+            cells:
+              . . . .
+              . . . .
+
+            chips:
+              1 1 2 3
+              2 3 1 2
+            """));
+        var s = SessionAssistant.main!;
+        h.RunFrames(30);
+        s.SwapByPlayer(Chip(2, 0), Chip(2, 1), false, false);
+        Assert.True(h.RunUntil(() => s.reachedTheTarget, 5f));
+
+        float smallest = 1;
+        h.RunUntil(() =>
+        {
+            if (Slot.folder is not null) smallest = Math.Min(smallest, Slot.folder.transform.localScale.X);
+            return false;
+        }, 15f);
+
+        Assert.Null(s.hint);
+        Assert.Equal(1f, smallest);
+        Assert.DoesNotContain("shuffle", h.audio.played.ConvertAll(p => p.clip));
+    }
+}
