@@ -102,7 +102,7 @@ public sealed class SeedfallGame
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().orthographicSize = FitBoard(LevelProfile.main, runtime.input.screenWidth, runtime.input.screenHeight);
+        camera.AddComponent<Camera>();
         Pages.HudAssembly.Build(camera);
 
         // Swipes on the board, from the mouse and from the command line.
@@ -127,16 +127,6 @@ public sealed class SeedfallGame
     {
         if (SelectLevel(number)) FieldAssistant.main?.StartLevel();
         else Runtime.Current?.log.Error("Level " + number + " is not available.");
-    }
-
-    /// <summary>An orthographic size that shows the whole board with a margin, for the given screen.</summary>
-    public static float FitBoard(LevelProfile? profile, int screenWidth, int screenHeight)
-    {
-        const float margin = 0.6f;
-        int w = profile?.width ?? 9, h = profile?.height ?? 9;
-        float o = FieldAssistant.SlotOffset();
-        float aspect = screenHeight > 0 ? (float)screenWidth / screenHeight : 1f;
-        return Math.Max((w * o / 2f + margin) / aspect, h * o / 2f + margin);
     }
 
     /// <summary>Writes the state snapshot (frame, time, page, level, session, board, profile) as one JSON object.</summary>

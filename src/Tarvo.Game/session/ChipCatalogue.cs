@@ -13,43 +13,34 @@ public static class ChipCatalogue
 
     public static List<ChipInfo> Load(ConfigFile file)
     {
-        var result = new List<ChipInfo>();
-        if (!file.TryGetArray(ListName, out var list)) return result;
-        int index = 0;
-        foreach (var element in list.EnumerateArray())
+        var result = ConfigEntry.ReadList<ChipInfo>(file, ListName, "entry", static (entry, read) =>
         {
-            var entry = new ConfigEntry(file, ListName, index++, element);
-            if (!entry.isObject)
-            {
-                file.log.Error(entry.where + ": expected an object; entry skipped.");
-                continue;
-            }
             string name = entry.Text("name", "");
             if (name.Length == 0)
             {
                 entry.Error("name", "expected a non-empty text; entry skipped.");
-                continue;
+                return null;
             }
             string contentName = entry.Text("contentName", "");
             if (contentName.Length == 0)
             {
                 entry.Error("contentName", "expected a template name; entry skipped.");
-                continue;
+                return null;
             }
-            if (result.Exists(i => i.name == name))
+            if (read.Exists(i => i.name == name))
             {
                 entry.Error("name", "\"" + name + "\" is listed twice; the first entry is used.");
-                continue;
+                return null;
             }
             entry.ReportUnknown("name", "contentName", "color", "shirtName");
-            result.Add(new ChipInfo
+            return new ChipInfo
             {
                 name = name,
                 contentName = contentName,
                 color = entry.Bool("color", true),
                 shirtName = entry.Text("shirtName", ""),
-            });
-        }
+            };
+        });
         if (result.Count > 0 && !result.Exists(i => i.name == "SimpleChip"))
             file.log.Error(file.path + ": " + ListName + ": no \"SimpleChip\" entry; the board cannot make plain chips.");
         return result;

@@ -19,6 +19,30 @@ internal readonly struct ConfigEntry
         where = file.path + ": " + list + "[" + index + "]";
     }
 
+    /// <summary>
+    /// Reads every entry of a designer list: entries that are not objects are reported and skipped, and so is an
+    /// entry for which <paramref name="read"/> answers null (it reports its own reason).
+    /// </summary>
+    public static List<T> ReadList<T>(ConfigFile file, string listName, string what, Func<ConfigEntry, List<T>, T?> read)
+        where T : class
+    {
+        var result = new List<T>();
+        if (!file.TryGetArray(listName, out var list)) return result;
+        int index = 0;
+        foreach (var element in list.EnumerateArray())
+        {
+            var entry = new ConfigEntry(file, listName, index++, element);
+            if (!entry.isObject)
+            {
+                file.log.Error(entry.where + ": expected an object; " + what + " skipped.");
+                continue;
+            }
+            var item = read(entry, result);
+            if (item is not null) result.Add(item);
+        }
+        return result;
+    }
+
     /// <summary>Names the entry in messages: "path: list[index]".</summary>
     public string where { get; }
 

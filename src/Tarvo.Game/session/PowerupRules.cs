@@ -26,25 +26,16 @@ public static class PowerupRules
 
     public static List<Combinations> Load(ConfigFile file, List<ChipInfo> catalogue)
     {
-        var result = new List<Combinations>();
-        if (!file.TryGetArray(ListName, out var list)) return result;
-        int index = 0;
-        foreach (var element in list.EnumerateArray())
+        return ConfigEntry.ReadList<Combinations>(file, ListName, "rule", (entry, _) =>
         {
-            var entry = new ConfigEntry(file, ListName, index++, element);
-            if (!entry.isObject)
-            {
-                file.log.Error(entry.where + ": expected an object; rule skipped.");
-                continue;
-            }
             string chip = entry.Text("chip", "");
             if (!catalogue.Exists(i => i.name == chip))
             {
                 entry.Error("chip", "\"" + chip + "\" is not a kind of the chip catalogue; rule skipped.");
-                continue;
+                return null;
             }
             entry.ReportUnknown(fields);
-            result.Add(new Combinations
+            return new Combinations
             {
                 priority = entry.Int("priority", 0),
                 chip = chip,
@@ -52,8 +43,7 @@ public static class PowerupRules
                 vertical = entry.Bool("vertical", true),
                 square = entry.Bool("square", false),
                 minCount = entry.Int("minCount", 4, 0, 1000),
-            });
-        }
-        return result;
+            };
+        });
     }
 }

@@ -15,6 +15,7 @@ internal sealed class BlockerRig
     {
         h = GameHarness.Start();
         h.StartLevel(GameHarness.ParseLevel(level));
+        h.StopBoardWatchers();
     }
 
     public static BlockerRig Build(string level) => new(level);

@@ -12,6 +12,7 @@ internal static class Board
     {
         var h = GameHarness.Start(seed: seed);
         h.StartLevel(GameHarness.ParseLevel(level));
+        h.StopBoardWatchers();
         return h;
     }
 

@@ -83,6 +83,18 @@ public sealed class GameHarness
         if (!RunUntilBoardBuilt(maxSeconds)) throw new InvalidOperationException("The board was not built in " + maxSeconds + " s.");
     }
 
+    /// <summary>
+    /// Stops the session's hint and shuffle watchers. Small fixture boards often have no move at all, and the
+    /// watchdog would shuffle them (and finally give the level up) under a test that is about something else.
+    /// </summary>
+    public void StopBoardWatchers()
+    {
+        var session = Tarvo.Session.SessionAssistant.main;
+        if (session is null) return;
+        session.StopCoroutine(session.hintWatcher);
+        session.StopCoroutine(session.shuffleWatcher);
+    }
+
     /// <summary>A level record from level-file text; fails the test with the file's problems when it has errors.</summary>
     public static LevelProfile ParseLevel(string text, int number = 1)
     {

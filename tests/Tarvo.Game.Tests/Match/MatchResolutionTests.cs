@@ -139,6 +139,7 @@ public class MatchResolutionTests
     public void The_matching_routine_resolves_once_chips_have_moved_and_settled()
     {
         var rig = Build(["2 3 2", "1 1 1"]);
+        rig.h.StopBoardWatchers(); // this little board has no move; the shuffle must not rearrange it
         var s = rig.session;
         s.UseCombinations(new());
         rig.StartMatching();
