@@ -83,6 +83,8 @@ public sealed class SeedfallGame
         var templates = new TemplateList(runtime.templates);
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
+        PowerupTemplates.Register(templates);
+        PowerupEffects.Register(templates);
         EffectTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
