@@ -151,9 +151,11 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
     public static bool Crush(int2 coord, string jamType)
     {
         var field = FieldAssistant.main;
+        var cell = Slot.GetSlot(coord);
+        // A blocker that held the chip breaks under the forced hit; the chip it held lives through this blast.
+        bool sheltered = cell?.block is not null;
         field?.BlockCrush(coord, false, true);
         field?.JellyCrush(coord);
-        var cell = Slot.GetSlot(coord);
         if (cell is not null)
         {
             Jam.JamIt(cell, jamType);
@@ -162,7 +164,7 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
             {
                 victim.SetScore(0.3f);
                 victim.jamType = jamType;
-                victim.DestroyChip();
+                if (!sheltered) victim.DestroyChip();
                 Blast.Explode(cell.transform.position, 3f, 20f);
             }
         }
