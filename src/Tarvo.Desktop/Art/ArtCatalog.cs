@@ -38,6 +38,7 @@ internal static class ArtCatalog
         list.Add(new(Sprites.ColorBomb, chip, chip, PowerupArt.ColorBomb));
         list.Add(new(Sprites.UltraColorBomb, chip, chip, PowerupArt.UltraColorBomb));
         list.Add(new(Sprites.RainbowHeart, chip, chip, PowerupArt.RainbowHeart));
+        list.Add(new(Sprites.LadybirdWings, chip, chip, LadybirdArt.Wings));
 
         list.Add(new(Sprites.Tile, chip, chip, canvas => BoardArt.Tile(canvas, false)));
         list.Add(new(Sprites.TileAlt, chip, chip, canvas => BoardArt.Tile(canvas, true)));

@@ -50,6 +50,7 @@ public static class Sprites
     public const string Leaf = "fx.leaf";                 // pale, to be tinted
     public const string Glow = "fx.glow";
     public const string Lightning = "fx.lightning";
+    public const string LadybirdWings = "fx.ladybird.wings"; // glassy wings, shown while a ladybird flies
 
     // Interface.
     public const string Panel = "ui.panel";
