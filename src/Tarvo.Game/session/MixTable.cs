@@ -50,14 +50,15 @@ public static class MixTable
 
     /// <summary>
     /// Whether a kind offers an operation, asked of the components on the kind's template (the first colour's
-    /// template for a coloured kind). A kind without a template offers nothing.
+    /// template for a coloured kind). A catalogued kind whose template is not made is taken at its word: it can
+    /// never be on the board, so its rows can do no harm.
     /// </summary>
     public static Func<string, string, bool> TemplateOffers(Templates templates, List<ChipInfo> catalogue) => (kind, function) =>
     {
         var info = catalogue.Find(i => i.name == kind);
         if (info is null) return false;
         var prototype = templates.GetPrototype(info.contentName + (info.color ? Chips.Chip.chipTypes[0] : ""));
-        if (prototype is null) return false;
+        if (prototype is null) return true;
         var components = prototype.GetComponents<Component>();
         for (int i = 0; i < components.Length; i++)
             if (Messages.Find(components[i].GetType(), function) is not null) return true;
