@@ -9,7 +9,7 @@ public class MixTableTests
 {
     static readonly string config = Path.Combine(GameHarness.ContentDir, "config");
 
-    static readonly string[] powerups = ["SimpleBomb", "CrossBomb", "ColorBomb", "UltraColorBomb", "RainbowHeart", "Ladybird"];
+    static readonly string[] powerups = ["SimpleBomb", "CrossBomb", "RowBomb", "ColumnBomb", "ColorBomb", "UltraColorBomb", "RainbowHeart", "Ladybird"];
 
     static (Log log, List<(LogLevel level, string message)> lines) NewLog()
     {
@@ -25,7 +25,7 @@ public class MixTableTests
     static bool Offers(string kind, string function) => (kind, function) switch
     {
         ("SimpleBomb", "SimpleMix") => true,
-        ("CrossBomb", "LineMix" or "CrossMix" or "CrossSimpleMix") => true,
+        ("CrossBomb" or "RowBomb" or "ColumnBomb", "LineMix" or "CrossMix" or "CrossSimpleMix") => true,
         ("ColorBomb", "ColorMix") => true,
         ("UltraColorBomb", "UltraColorMix") => true,
         ("RainbowHeart", "RainbowMix") => true,
