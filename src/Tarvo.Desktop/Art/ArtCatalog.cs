@@ -30,6 +30,7 @@ internal static class ArtCatalog
             list.Add(new(Sprites.CrossBombPrefix + c, chip, chip, canvas => PowerupArt.CrossBomb(canvas, c)));
             list.Add(new(Sprites.LineBombHorizontalPrefix + c, chip, chip, canvas => PowerupArt.LineBomb(canvas, c, true)));
             list.Add(new(Sprites.LineBombVerticalPrefix + c, chip, chip, canvas => PowerupArt.LineBomb(canvas, c, false)));
+            list.Add(new(Sprites.ColorBombPrefix + c, chip, chip, canvas => PowerupArt.ColorBomb(canvas, c)));
             list.Add(new(Sprites.LadybirdPrefix + c, chip, chip, canvas => PowerupArt.Ladybird(canvas, c)));
             list.Add(new(Sprites.JamPrefix + c, chip, chip, canvas => BlockerArt.Jam(canvas, c)));
         }
@@ -38,6 +39,7 @@ internal static class ArtCatalog
         list.Add(new(Sprites.ColorBomb, chip, chip, PowerupArt.ColorBomb));
         list.Add(new(Sprites.UltraColorBomb, chip, chip, PowerupArt.UltraColorBomb));
         list.Add(new(Sprites.RainbowHeart, chip, chip, PowerupArt.RainbowHeart));
+        list.Add(new(Sprites.LadybirdWings, chip, chip, LadybirdArt.Wings));
 
         list.Add(new(Sprites.Tile, chip, chip, canvas => BoardArt.Tile(canvas, false)));
         list.Add(new(Sprites.TileAlt, chip, chip, canvas => BoardArt.Tile(canvas, true)));
