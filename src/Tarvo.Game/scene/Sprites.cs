@@ -78,5 +78,14 @@ public static class Sprites
     public const string MapSection = "map.section";
     public const string MapNode = "map.node";
 
+    // Boosters and items: "booster." + the booster's item id; the store and the wheel name them in their data.
+    public const string BoosterPrefix = "booster.";
+    public const string ItemMove = "item.move";
+    public const string ItemTime = "item.time";
+    public const string ItemSpin = "item.spin";
+    public const string WheelFace = "wheel.face";
+    public const string WheelHub = "wheel.hub";
+    public const string WheelPointer = "wheel.pointer";
+
     public static readonly string[] ColorNames = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
 }
