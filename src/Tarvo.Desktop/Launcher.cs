@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tarvo.Desktop.Hosting;
 using Tarvo.Engine.Platform;
 
@@ -6,6 +7,17 @@ namespace Tarvo.Desktop;
 /// <summary>Reads the command line and hands over to the window or the headless host.</summary>
 public static class Launcher
 {
+    /// <summary>The version the build was stamped with (Directory.Build.props), without the commit suffix.</summary>
+    public static string Version
+    {
+        get
+        {
+            string v = typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+            int plus = v.IndexOf('+');
+            return plus < 0 ? v : v[..plus];
+        }
+    }
+
     public static int Run(string[] args)
     {
         // Every later console write (log lines, messages of the hosts) goes through the guards too.
@@ -26,6 +38,12 @@ public static class Launcher
             stdout.Flush();
             return ExitCodes.Ok;
         }
+        if (parsed.version)
+        {
+            stdout.WriteLine($"seedfall {Version}");
+            stdout.Flush();
+            return ExitCodes.Ok;
+        }
         if (parsed.options is null)
         {
             stderr.WriteLine($"seedfall: {parsed.error}. {CommandLine.UsageLine}");
@@ -33,6 +51,7 @@ public static class Launcher
         }
         var options = parsed.options;
         var log = new Log { sink = new ConsoleLogSink(options.debug, stderr) };
+        if (options.iconPath is not null) return WindowIcon.Save(options.iconPath, log) ? ExitCodes.Ok : ExitCodes.Failed;
         return options.headless ? HeadlessHost.Run(options, log) : WindowHost.Run(options, log);
     }
 }

@@ -30,6 +30,7 @@ internal static class ArtCatalog
             list.Add(new(Sprites.CrossBombPrefix + c, chip, chip, canvas => PowerupArt.CrossBomb(canvas, c)));
             list.Add(new(Sprites.LineBombHorizontalPrefix + c, chip, chip, canvas => PowerupArt.LineBomb(canvas, c, true)));
             list.Add(new(Sprites.LineBombVerticalPrefix + c, chip, chip, canvas => PowerupArt.LineBomb(canvas, c, false)));
+            list.Add(new(Sprites.ColorBombPrefix + c, chip, chip, canvas => PowerupArt.ColorBomb(canvas, c)));
             list.Add(new(Sprites.LadybirdPrefix + c, chip, chip, canvas => PowerupArt.Ladybird(canvas, c)));
             list.Add(new(Sprites.JamPrefix + c, chip, chip, canvas => BlockerArt.Jam(canvas, c)));
         }

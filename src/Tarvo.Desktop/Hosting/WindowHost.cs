@@ -39,6 +39,7 @@ internal static class WindowHost
             Console.Error.WriteLine($"seedfall: could not open a window on this display; {DisplayCheck.Advice}");
             return ExitCodes.Failed;
         }
+        WindowIcon.Apply();
         try
         {
             return Play(options, log, pictures);

@@ -59,6 +59,7 @@ public sealed class SeedfallGame
         Weed.seed = Weed.lastWeedCrush = 0;
         SessionLinks.Reset();
         DebugPanel.ResetStatics();
+        ItemCounter.ResetStatics();
     }
 
     void Assemble()
@@ -73,6 +74,7 @@ public sealed class SeedfallGame
         var project = ConfigFile.Load(Path.Combine(config, "project.json"), runtime.log);
         ProjectParameters.Create(project);
         var profile = ProfileAssistant.Create(project);
+        ProfileLinks.refreshItemCounters = ItemCounter.RefreshAll;
         // A level asked for on the command line wins over the first run's own start of level 1.
         if (options.level is not null) profile.firstStartMenuSkiping = false;
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
@@ -83,6 +85,8 @@ public sealed class SeedfallGame
         var templates = new TemplateList(runtime.templates);
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
+        PowerupTemplates.Register(templates);
+        PowerupEffects.Register(templates);
         EffectTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 

@@ -18,6 +18,7 @@ public static class Sprites
     public const string LineBombHorizontalPrefix = "linebomb.h.";
     public const string LineBombVerticalPrefix = "linebomb.v.";
     public const string ColorBomb = "colorbomb";          // swirl
+    public const string ColorBombPrefix = "colorbomb.";   // swirl round the mark of its colour
     public const string UltraColorBomb = "ultracolorbomb"; // rainbow orb
     public const string RainbowHeart = "rainbowheart";
     public const string LadybirdPrefix = "ladybird.";

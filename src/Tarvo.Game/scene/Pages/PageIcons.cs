@@ -45,13 +45,14 @@ public static class PageIcons
     }
 
     /// <summary>A pill with an icon on its left and a number slot "Count" (for lives, seeds, items).</summary>
-    public static UIImage Counter(Transform parent, string name, string icon, string count, float width, float height = 56)
+    public static UIImage Counter(Transform parent, string name, string icon, string count, float width, float height = 56, string? itemID = null)
     {
         var pill = PageKit.Sliced(parent, name, Sprites.PanelDark, new Color(1f, 1f, 1f, 0.85f));
         pill.raycastTarget = false;
         UIFactory.RectOf(pill).SetSize(width, height);
         Icon(pill.transform, "Icon", icon, height + 14).Place(AnchorPreset.MiddleLeft, -14, 0, height + 14, height + 14);
-        PageKit.Title(pill.transform, "Count", count, height * 0.6f).Stretch(height, 4, 12, 6);
+        var label = PageKit.Title(pill.transform, "Count", count, height * 0.6f).Stretch(height, 4, 12, 6);
+        if (itemID is not null) label.Counts(itemID);
         return pill;
     }
 

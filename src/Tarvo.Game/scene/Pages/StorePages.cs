@@ -19,7 +19,7 @@ public static class StorePages
     {
         var panel = Popup(root, Store, "Store", 500, 820, out var w);
         CloseButton(w, Back);
-        PageIcons.Counter(w, "Seeds", Sprites.Seed, "0", 200, 60).Place(AnchorPreset.TopCenter, 14, -64, 200, 60);
+        PageIcons.Counter(w, "Seeds", Sprites.Seed, "0", 200, 60, "seed").Place(AnchorPreset.TopCenter, 14, -64, 200, 60);
 
         var list = Container(w, "Items");
         list.Place(AnchorPreset.TopCenter, 0, -140, 456, 7 * 80);
