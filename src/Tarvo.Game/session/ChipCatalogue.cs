@@ -49,13 +49,12 @@ public static class ChipCatalogue
 
     /// <summary>
     /// Every entry must name templates that exist (with a colour name after it for coloured kinds): a misspelt
-    /// one is mended to the kind's own name when that is a template, else the entry is dropped; each said once.
+    /// one is mended to the kind's own name when that is a template, else it is reported; each said once.
     /// </summary>
     public static void CheckTemplates(List<ChipInfo> infos, Func<string, bool> isTemplate, ConfigFile file)
     {
-        for (int i = infos.Count - 1; i >= 0; i--)
+        foreach (var info in infos)
         {
-            var info = infos[i];
             if (Exists(info.contentName, info.color, isTemplate)) continue;
             string where = file.path + ": " + ListName + " entry \"" + info.name + "\": contentName \"" + info.contentName + "\"";
             string what = info.color ? " with a colour name after it (" + info.contentName + Chip.chipTypes[0] + ", ...)" : "";
@@ -65,8 +64,11 @@ public static class ChipCatalogue
                 info.contentName = info.name;
                 continue;
             }
-            file.log.Error(where + what + " is not a template; entry skipped.");
-            infos.RemoveAt(i);
+            // Kept: the kind stays known to the rules and levels; the board leaves such chips unmade. A kind
+            // named after itself is one this build has no pieces for, not a slip of the designer's.
+            string message = where + what + " is not a template; chips of this kind cannot be made.";
+            if (info.name == info.contentName) file.log.Info(message);
+            else file.log.Warning(message);
         }
     }
 
