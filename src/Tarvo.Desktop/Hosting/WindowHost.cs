@@ -39,6 +39,7 @@ internal static class WindowHost
             Console.Error.WriteLine($"seedfall: could not open a window on this display; {DisplayCheck.Advice}");
             return ExitCodes.Failed;
         }
+        WindowIcon.Apply();
         try
         {
             return Play(options, log, pictures);
@@ -81,6 +82,7 @@ internal static class WindowHost
         // Layout measures with the font that draws, so wrapped and fitted texts come out as laid out.
         runtime.ui.textMeasure = renderer.textMeasure;
         var pause = new PauseBridge(runtime.application);
+        using var input = new RaylibInput(log);
         var limits = new RunLimits(options.frames, options.seconds);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -91,7 +93,7 @@ internal static class WindowHost
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
-            RaylibInput.Feed(runtime.input, pointer: !options.autoplay);
+            input.Feed(runtime.input, pointer: !options.autoplay);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);
