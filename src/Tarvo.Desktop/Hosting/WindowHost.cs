@@ -84,6 +84,7 @@ internal static class WindowHost
         // Layout measures with the font that draws, so wrapped and fitted texts come out as laid out.
         runtime.ui.textMeasure = renderer.textMeasure;
         var pause = new PauseBridge(runtime.application);
+        using var input = new RaylibInput(log);
         var limits = new RunLimits(options.frames, options.seconds);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -97,7 +98,7 @@ internal static class WindowHost
             if (runtime.application.TakeFullscreenRequest() is bool wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 Raylib.ToggleBorderlessWindowed();
             runtime.application.ReportFullscreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-            RaylibInput.Feed(runtime.input, pointer: !options.autoplay);
+            input.Feed(runtime.input, pointer: !options.autoplay);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);

@@ -52,6 +52,7 @@ public sealed class SeedfallGame
         Slot.folder = null;
         Chip.busyList.Clear();
         Chip.gravityBlockers.Clear();
+        Ladybird.targetStack.Clear();
         SugarChip.live_count = 0;
         AnimationAssistant.main = null;
         ControlAssistant.main = null;
@@ -79,6 +80,7 @@ public sealed class SeedfallGame
         if (options.level is not null) profile.firstStartMenuSkiping = false;
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
         new GameObject("DisplaySettings").AddComponent<DisplaySettings>();
+        StoreAssembly.Build(runtime, config);
         // The pages after them: the page system starts the music and saves the profile on every page.
         InterfaceAssembly.Build(runtime, config, options.page);
 
@@ -86,6 +88,9 @@ public sealed class SeedfallGame
         var templates = new TemplateList(runtime.templates);
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
+        PowerupTemplates.Register(templates);
+        LadybirdTemplates.Register(templates);
+        PowerupEffects.Register(templates);
         EffectTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
@@ -93,6 +98,8 @@ public sealed class SeedfallGame
         session.chipInfos = ChipCatalogue.Load(ConfigFile.Load(Path.Combine(config, ChipCatalogue.FileName), runtime.log));
         PowerupRules.Apply(ConfigFile.Load(Path.Combine(config, PowerupRules.FileName), runtime.log), session);
         session.blockInfos = BlockCatalogue.Load(ConfigFile.Load(Path.Combine(config, BlockCatalogue.FileName), runtime.log));
+        session.mixes = MixTable.Load(ConfigFile.Load(Path.Combine(config, MixTable.FileName), runtime.log), session.chipInfos,
+            MixTable.TemplateOffers(runtime.templates, session.chipInfos));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         BlockerDebugActions.Register();
