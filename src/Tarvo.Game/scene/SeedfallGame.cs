@@ -79,6 +79,7 @@ public sealed class SeedfallGame
         // A level asked for on the command line wins over the first run's own start of level 1.
         if (options.level is not null) profile.firstStartMenuSkiping = false;
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
+        new GameObject("DisplaySettings").AddComponent<DisplaySettings>();
         StoreAssembly.Build(runtime, config);
         // The pages after them: the page system starts the music and saves the profile on every page.
         InterfaceAssembly.Build(runtime, config, options.page);
