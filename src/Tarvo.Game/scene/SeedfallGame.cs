@@ -52,6 +52,7 @@ public sealed class SeedfallGame
         Slot.folder = null;
         Chip.busyList.Clear();
         Chip.gravityBlockers.Clear();
+        Ladybird.targetStack.Clear();
         SugarChip.live_count = 0;
         AnimationAssistant.main = null;
         ControlAssistant.main = null;
@@ -78,6 +79,8 @@ public sealed class SeedfallGame
         // A level asked for on the command line wins over the first run's own start of level 1.
         if (options.level is not null) profile.firstStartMenuSkiping = false;
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
+        new GameObject("DisplaySettings").AddComponent<DisplaySettings>();
+        StoreAssembly.Build(runtime, config);
         // The pages after them: the page system starts the music and saves the profile on every page.
         InterfaceAssembly.Build(runtime, config, options.page);
 
@@ -86,6 +89,7 @@ public sealed class SeedfallGame
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
         PowerupTemplates.Register(templates);
+        LadybirdTemplates.Register(templates);
         PowerupEffects.Register(templates);
         EffectTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
@@ -96,6 +100,8 @@ public sealed class SeedfallGame
         ChipCatalogue.CheckTemplates(session.chipInfos, runtime.templates.Has, chips);
         PowerupRules.Apply(ConfigFile.Load(Path.Combine(config, PowerupRules.FileName), runtime.log), session);
         session.blockInfos = BlockCatalogue.Load(ConfigFile.Load(Path.Combine(config, BlockCatalogue.FileName), runtime.log));
+        session.mixes = MixTable.Load(ConfigFile.Load(Path.Combine(config, MixTable.FileName), runtime.log), session.chipInfos,
+            MixTable.TemplateOffers(runtime.templates, session.chipInfos));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         BlockerDebugActions.Register();
