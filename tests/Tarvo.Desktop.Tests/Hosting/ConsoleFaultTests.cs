@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Tarvo.Desktop.Hosting;
 
@@ -27,7 +28,6 @@ public sealed class ConsoleFaultTests
         { ["--help"], ExitCodes.Ok },
         { ["--version"], ExitCodes.Ok },
         { ["--nope"], ExitCodes.Usage },
-        { ["--headless", "--frames", "3", "--debug", "--data-dir", Path.Combine(Path.GetTempPath(), "seedfall-full-" + Guid.NewGuid().ToString("N"))], ExitCodes.Ok },
     };
 
     [Theory]
@@ -38,5 +38,24 @@ public sealed class ConsoleFaultTests
         var stderr = new FullWriter();
         Assert.Equal(exitCode, Launcher.Run(args, stdout, stderr));
         Assert.True(stdout.attempts + stderr.attempts > 0, "nothing was written, so nothing was tried");
+    }
+
+    [Fact]
+    public void A_whole_run_with_both_streams_on_a_full_disk_ends_normally()
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists("/dev/full")) return;
+        string data = Directory.CreateTempSubdirectory("seedfall-full").FullName;
+        var start = new ProcessStartInfo("/bin/sh") { UseShellExecute = false, RedirectStandardInput = true };
+        // The game's own process, its output on /dev/full: every write fails with "no space left".
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("exec \"$0\" exec \"$@\" >/dev/full 2>/dev/full");
+        start.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "seedfall.dll"), "--headless", "--frames", "30", "--debug",
+            "--level", "99999", "--data-dir", data, "--state", "-" })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        Assert.True(process.WaitForExit(120_000));
+        // The state could not be written to standard output: that is a failure to report, not a crash.
+        Assert.Equal(ExitCodes.Failed, process.ExitCode);
     }
 }
