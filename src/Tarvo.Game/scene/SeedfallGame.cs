@@ -84,6 +84,7 @@ public sealed class SeedfallGame
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
         EffectTemplates.Register(templates);
+        BoosterTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();

@@ -76,6 +76,24 @@ internal readonly struct ConfigEntry
         return fallback;
     }
 
+    /// <summary>A list of texts; entries that are not texts are reported and left out.</summary>
+    public List<string> Texts(string field)
+    {
+        var result = new List<string>();
+        if (!isObject || !element.TryGetProperty(field, out var v)) return result;
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            Error(field, "expected a list of texts, found " + Describe(v) + "; taken as empty.");
+            return result;
+        }
+        foreach (var item in v.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.String) result.Add(item.GetString() ?? "");
+            else Error(field, "expected a text, found " + Describe(item) + "; left out.");
+        }
+        return result;
+    }
+
     /// <summary>Reports fields that are not in the known list, usually a misspelt name.</summary>
     public void ReportUnknown(params string[] known)
     {
