@@ -32,6 +32,14 @@ public sealed class BoosterButton : Component
 
     Action? onClick;
 
+    /// <summary>Forgets what an earlier game in this process chose, equipped or left shaking.</summary>
+    public static void ResetStatics()
+    {
+        boosterSelectedId = "";
+        BoosterShake.busy = false;
+        SUBoosterButton.bag.Clear();
+    }
+
     protected override void Awake()
     {
         button ??= GetComponent<UIButton>();

@@ -59,6 +59,7 @@ public sealed class SeedfallGame
         Weed.seed = Weed.lastWeedCrush = 0;
         SessionLinks.Reset();
         DebugPanel.ResetStatics();
+        Boosters.BoosterButton.ResetStatics();
     }
 
     void Assemble()

@@ -226,6 +226,19 @@ public class InLevelBoosterTests
         Assert.Equal(2, profile["hand"]);
     }
 
+    [Theory]
+    [InlineData("moves: 10", "spoon finger hand shaker")]
+    [InlineData("time: 60", "spoon finger shaker")]
+    public void The_bar_shows_the_boosters_of_the_level_s_limit_kind(string limit, string shown)
+    {
+        Build(Plain.Replace("moves: 10", limit));
+        var bar = UIAssistant.main!.transform.Find("Field/BoosterList")!;
+        var active = new List<string>();
+        for (int i = 0; i < bar.childCount; i++)
+            if (bar.GetChild(i).gameObject.activeSelf) active.Add(bar.GetChild(i).gameObject.GetComponent<BoosterButton>()!.boosterItemId);
+        Assert.Equal(shown, string.Join(' ', active));
+    }
+
     // Three colours on four by four: no ready match, and room to shuffle into one with a move.
     const string Roomy = """
         goal: None
