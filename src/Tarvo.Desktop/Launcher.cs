@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tarvo.Desktop.Hosting;
 using Tarvo.Engine.Platform;
 
@@ -6,12 +7,28 @@ namespace Tarvo.Desktop;
 /// <summary>Reads the command line and hands over to the window or the headless host.</summary>
 public static class Launcher
 {
+    /// <summary>The version the build was stamped with (Directory.Build.props), without the commit suffix.</summary>
+    public static string Version
+    {
+        get
+        {
+            string v = typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+            int plus = v.IndexOf('+');
+            return plus < 0 ? v : v[..plus];
+        }
+    }
+
     public static int Run(string[] args)
     {
         var parsed = CommandLine.Parse(args, HostServices.DefaultContentDir);
         if (parsed.help)
         {
             Console.Out.WriteLine(CommandLine.HelpText);
+            return ExitCodes.Ok;
+        }
+        if (parsed.version)
+        {
+            Console.Out.WriteLine($"seedfall {Version}");
             return ExitCodes.Ok;
         }
         if (parsed.options is null)
@@ -21,6 +38,7 @@ public static class Launcher
         }
         var options = parsed.options;
         var log = new Log { sink = new ConsoleLogSink(options.debug) };
+        if (options.iconPath is not null) return WindowIcon.Save(options.iconPath, log) ? ExitCodes.Ok : ExitCodes.Failed;
         return options.headless ? HeadlessHost.Run(options, log) : WindowHost.Run(options, log);
     }
 }

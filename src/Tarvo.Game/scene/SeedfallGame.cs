@@ -52,6 +52,7 @@ public sealed class SeedfallGame
         Slot.folder = null;
         Chip.busyList.Clear();
         Chip.gravityBlockers.Clear();
+        Ladybird.targetStack.Clear();
         SugarChip.live_count = 0;
         AnimationAssistant.main = null;
         ControlAssistant.main = null;
@@ -59,6 +60,7 @@ public sealed class SeedfallGame
         Weed.seed = Weed.lastWeedCrush = 0;
         SessionLinks.Reset();
         DebugPanel.ResetStatics();
+        ItemCounter.ResetStatics();
         Boosters.BoosterButton.ResetStatics();
     }
 
@@ -74,9 +76,12 @@ public sealed class SeedfallGame
         var project = ConfigFile.Load(Path.Combine(config, "project.json"), runtime.log);
         ProjectParameters.Create(project);
         var profile = ProfileAssistant.Create(project);
+        ProfileLinks.refreshItemCounters = ItemCounter.RefreshAll;
         // A level asked for on the command line wins over the first run's own start of level 1.
         if (options.level is not null) profile.firstStartMenuSkiping = false;
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
+        new GameObject("DisplaySettings").AddComponent<DisplaySettings>();
+        StoreAssembly.Build(runtime, config);
         // The pages after them: the page system starts the music and saves the profile on every page.
         InterfaceAssembly.Build(runtime, config, options.page);
 
@@ -84,6 +89,9 @@ public sealed class SeedfallGame
         var templates = new TemplateList(runtime.templates);
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
+        PowerupTemplates.Register(templates);
+        LadybirdTemplates.Register(templates);
+        PowerupEffects.Register(templates);
         EffectTemplates.Register(templates);
         BoosterTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
@@ -92,6 +100,8 @@ public sealed class SeedfallGame
         session.chipInfos = ChipCatalogue.Load(ConfigFile.Load(Path.Combine(config, ChipCatalogue.FileName), runtime.log));
         PowerupRules.Apply(ConfigFile.Load(Path.Combine(config, PowerupRules.FileName), runtime.log), session);
         session.blockInfos = BlockCatalogue.Load(ConfigFile.Load(Path.Combine(config, BlockCatalogue.FileName), runtime.log));
+        session.mixes = MixTable.Load(ConfigFile.Load(Path.Combine(config, MixTable.FileName), runtime.log), session.chipInfos,
+            MixTable.TemplateOffers(runtime.templates, session.chipInfos));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         BlockerDebugActions.Register();

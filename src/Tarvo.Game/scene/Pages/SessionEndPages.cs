@@ -118,7 +118,7 @@ public static class SessionEndPages
         button.Place(AnchorPreset.TopCenter, 0, y, 360, 88);
         var badge = Image(button.transform, "Count", Sprites.Round, PageButtons.DiscOf(ButtonLook.Orange), false);
         badge.Place(AnchorPreset.TopRight, 16, 16, 48, 48);
-        Title(badge.transform, "Text", "0", 26).Stretch(2);
+        Title(badge.transform, "Text", "0", 26).Stretch(2).Counts(item);
         badge.gameObject.name = "Count." + item;
     }
 
