@@ -77,6 +77,8 @@ internal static class WindowHost
     {
         using var session = HostServices.Start(options, log);
         var runtime = session.runtime;
+        if (options.fullscreen) runtime.application.ReportFullscreen(true);
+        else if (!options.windowGiven) WindowPlacement.Restore(runtime.store);
         runtime.audio.backend = audio.backend;
         var renderer = new SceneRenderer(atlas, font);
         // Layout measures with the font that draws, so wrapped and fitted texts come out as laid out.
@@ -93,6 +95,9 @@ internal static class WindowHost
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
+            if (runtime.application.TakeFullscreenRequest() is bool wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                Raylib.ToggleBorderlessWindowed();
+            runtime.application.ReportFullscreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             input.Feed(runtime.input, pointer: !options.autoplay);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -116,6 +121,7 @@ internal static class WindowHost
         }
 
         log.Info("frame times: " + stats.Summary());
+        WindowPlacement.Remember(runtime.store);
         HostServices.Finish(runtime);
         bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
         return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;
