@@ -77,11 +77,14 @@ internal static class WindowHost
     {
         using var session = HostServices.Start(options, log);
         var runtime = session.runtime;
+        if (options.fullscreen) runtime.application.ReportFullscreen(true);
+        else if (!options.windowGiven) WindowPlacement.Restore(runtime.store);
         runtime.audio.backend = audio.backend;
         var renderer = new SceneRenderer(atlas, font);
         // Layout measures with the font that draws, so wrapped and fitted texts come out as laid out.
         runtime.ui.textMeasure = renderer.textMeasure;
         var pause = new PauseBridge(runtime.application);
+        using var input = new RaylibInput(log);
         var limits = new RunLimits(options.frames, options.seconds);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -92,7 +95,10 @@ internal static class WindowHost
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
-            RaylibInput.Feed(runtime.input, pointer: !options.autoplay);
+            if (runtime.application.TakeFullscreenRequest() is bool wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                Raylib.ToggleBorderlessWindowed();
+            runtime.application.ReportFullscreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            input.Feed(runtime.input, pointer: !options.autoplay);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);
@@ -117,6 +123,7 @@ internal static class WindowHost
         }
 
         log.Info("frame times: " + stats.Summary());
+        WindowPlacement.Remember(runtime.store);
         HostServices.Finish(runtime);
         bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
         return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;

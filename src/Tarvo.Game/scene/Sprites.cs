@@ -51,6 +51,7 @@ public static class Sprites
     public const string Leaf = "fx.leaf";                 // pale, to be tinted
     public const string Glow = "fx.glow";
     public const string Lightning = "fx.lightning";
+    public const string LadybirdWings = "fx.ladybird.wings"; // glassy wings, shown while a ladybird flies
 
     // Interface.
     public const string Panel = "ui.panel";
@@ -76,6 +77,15 @@ public static class Sprites
     public const string BackgroundSky = "bg.sky";
     public const string MapSection = "map.section";
     public const string MapNode = "map.node";
+
+    // Boosters and items: "booster." + the booster's item id; the store and the wheel name them in their data.
+    public const string BoosterPrefix = "booster.";
+    public const string ItemMove = "item.move";
+    public const string ItemTime = "item.time";
+    public const string ItemSpin = "item.spin";
+    public const string WheelFace = "wheel.face";
+    public const string WheelHub = "wheel.hub";
+    public const string WheelPointer = "wheel.pointer";
 
     public static readonly string[] ColorNames = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
 }
