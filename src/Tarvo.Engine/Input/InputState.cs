@@ -41,6 +41,9 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => touchArray[index];
     public bool GetKeyDown(Key key) => keysDown[(int)key];
+
+    /// <summary>The interface took this key (a focused button was pressed with Enter): nobody else sees it.</summary>
+    internal void ConsumeKey(Key key) => keysDown[(int)key] = false;
     public bool backPressed => keysDown[(int)Key.Escape];
 
     // --- the host's side -----------------------------------------------------------------------------
