@@ -70,6 +70,10 @@ internal static class ArtCatalog
         list.Add(new(Sprites.Glow, 128, 128, EffectArt.SoftGlow));
         list.Add(new(Sprites.Lightning, 256, 64, EffectArt.Lightning));
 
+        list.Add(new(ToolSprites.Spoon, 192, 192, ToolArt.Spoon));
+        list.Add(new(ToolSprites.Finger, 192, 192, ToolArt.Finger));
+        list.Add(new(ToolSprites.Hand, 192, 192, ToolArt.Hand));
+
         list.Add(new(Sprites.Panel, 192, 192, UiArt.Panel, 60, 60, 60, 60));
         list.Add(new(Sprites.PanelDark, 192, 192, UiArt.PanelDark, 60, 60, 60, 60));
         list.Add(new(Sprites.Button, 192, 96, canvas => UiArt.Button(canvas, UiArt.ButtonDefault), 44, 38, 44, 46));

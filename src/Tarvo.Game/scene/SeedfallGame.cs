@@ -61,6 +61,7 @@ public sealed class SeedfallGame
         SessionLinks.Reset();
         DebugPanel.ResetStatics();
         ItemCounter.ResetStatics();
+        Boosters.BoosterButton.ResetStatics();
     }
 
     void Assemble()
@@ -92,6 +93,7 @@ public sealed class SeedfallGame
         LadybirdTemplates.Register(templates);
         PowerupEffects.Register(templates);
         EffectTemplates.Register(templates);
+        BoosterTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();

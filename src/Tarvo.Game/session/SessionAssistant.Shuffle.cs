@@ -51,6 +51,7 @@ public sealed partial class SessionAssistant
         if ((!f && moves.Count > 0) || !isPlaying) yield break;
 
         isPlaying = false;
+        shuffles++;
         var cells = new List<Slot>(Slot.all.Values);
         var folder = Slot.folder?.transform;
 
@@ -73,6 +74,7 @@ public sealed partial class SessionAssistant
             if (itrn > shuffleRoundLimit)
             {
                 // No arrangement with a move and no ready match: the level cannot go on.
+                deadBoard = true;
                 ShowLosePopup();
                 yield break;
             }

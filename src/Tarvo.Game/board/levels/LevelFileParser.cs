@@ -18,7 +18,7 @@ public sealed class LevelFileParser
     internal readonly Dictionary<char, (string template, int level)> blockerLegend = new();
 
     static readonly string[] scalarNames =
-        ["goal", "moves", "time", "colors", "stars", "collect", "sugar drops", "stone portion", "id", "target colors", "ai difficulty"];
+        ["goal", "moves", "time", "colors", "stars", "collect", "sugar drops", "stone portion", "id", "target colors", "ai difficulty", "bot wins"];
 
     LevelFileParser(string file, string source, List<LevelIssue> issues)
     {
@@ -113,6 +113,9 @@ public sealed class LevelFileParser
             case "ai difficulty":
                 if (Float(value, key, 0, 1, out float difficulty)) profile.ai_difficult = difficulty;
                 break;
+            case "bot wins":
+                ReadBotWins(value);
+                break;
         }
     }
 
@@ -141,6 +144,20 @@ public sealed class LevelFileParser
         profile.firstStarScore = s[0];
         profile.secondStarScore = s[1];
         profile.thirdStarScore = s[2];
+    }
+
+    void ReadBotWins(LevelText.Value value)
+    {
+        var parts = Words(value.text);
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int min)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int max)
+            || min < 0 || max > 100 || min > max)
+        {
+            Error(value.line, "bot wins", "expected two percentages from 0 to 100, the lower first, e.g. '40 70'");
+            return;
+        }
+        profile.botWins = (min, max);
     }
 
     void ReadCollect(LevelText.Value value)
