@@ -42,8 +42,8 @@ public sealed class InputState
     public Touch GetTouch(int index) => touchArray[index];
     public bool GetKeyDown(Key key) => keysDown[(int)key];
 
-    /// <summary>The interface took this key (a focused button was pressed with Enter): nobody else sees it.</summary>
-    internal void ConsumeKey(Key key) => keysDown[(int)key] = false;
+    /// <summary>Whoever acted on this key takes it: nobody after it in the frame sees it (the interface's focus, a cancel before back).</summary>
+    public void ConsumeKey(Key key) => keysDown[(int)key] = false;
     public bool backPressed => keysDown[(int)Key.Escape];
 
     // --- the host's side -----------------------------------------------------------------------------
