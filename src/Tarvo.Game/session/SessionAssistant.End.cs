@@ -174,13 +174,19 @@ public sealed partial class SessionAssistant
         var profile = ProfileAssistant.main?.local_profile;
         int level = LevelProfile.main?.level ?? 0;
         string page = WinPageFor(profile, level);
-        if (profile is not null && page == "YouWinBestScore") profile.SetScore(level, score);
+        profile?.SetScore(level, score);
         ShowPage(page);
     }
 
-    /// <summary>"YouWinBestScore" when this session's score beats the one stored for the level, else "YouWin".</summary>
-    string WinPageFor(UserProfile? profile, int level) =>
-        profile is null || profile.GetScore(level) >= score ? "YouWin" : "YouWinBestScore";
+    /// <summary>
+    /// "YouWinBestScore" when this session beats the score stored for the level, else "YouWin". A first win has
+    /// no record to beat: it is simply won.
+    /// </summary>
+    string WinPageFor(UserProfile? profile, int level)
+    {
+        int best = profile?.GetScore(level) ?? 0;
+        return best > 0 && score > best ? "YouWinBestScore" : "YouWin";
+    }
 
     /// <summary>The loss. The life stays spent: it was taken when the level started.</summary>
     public void ShowLosePopup()

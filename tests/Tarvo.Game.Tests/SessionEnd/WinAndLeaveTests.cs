@@ -65,7 +65,7 @@ public class WinAndLeaveTests
     [InlineData(5000, "YouWin")]           // below the best so far
     [InlineData(300, "YouWin")]            // the same score is no new best
     [InlineData(100, "YouWinBestScore")]
-    [InlineData(0, "YouWinBestScore")]     // the first win is the best so far
+    [InlineData(0, "YouWin")]              // a first win has no record to beat
     public void A_win_that_beats_the_best_score_shows_the_best_score_page(int stored, string page)
     {
         var rig = new SessionRig(Levels.ScoreOnly(), number: 2);
