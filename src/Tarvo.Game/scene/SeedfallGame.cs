@@ -82,6 +82,8 @@ public sealed class SeedfallGame
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
         new GameObject("DisplaySettings").AddComponent<DisplaySettings>();
         StoreAssembly.Build(runtime, config);
+        // The board's keyboard frame wakes before the pages, so Escape lets go of a picked chip before it means back.
+        new GameObject("KeyboardCursor").AddComponent<KeyboardCursor>();
         // The pages after them: the page system starts the music and saves the profile on every page.
         InterfaceAssembly.Build(runtime, config, options.page);
 
