@@ -22,8 +22,7 @@ public sealed class SpinWheel : Component
 
     public UIButton? spinButton, stopButton;
     public GameObject? freeCounter, spinCounter, seedCounter, locker;
-    public UIImage? rewardIcon;
-    public UIText? rewardLabel, seedPrice;
+    public UIText? seedPrice;
     /// <summary>The turning face; its sector icons "Icon0".."Icon7" ride on a circle of <see cref="iconRadius"/>.</summary>
     public Transform? wheel;
     public float iconRadius = 134f;
@@ -310,7 +309,8 @@ public sealed class SpinWheel : Component
         UpdateCounters();
         AudioAssistant.Shot("WheelPrize");
         GameServices.ads.ShowInterstitial(nameof(SpinWheel));
-        UIAssistant.main?.ShowPage(rewardPage);
+        var sector = target < sectors.Count ? sectors[target] : null;
+        RewardAnnouncement.Show(sector?.icon ?? "", lastReward);
     }
 
     /// <summary>Grants the drawn sector, saved at once.</summary>
@@ -318,9 +318,7 @@ public sealed class SpinWheel : Component
     {
         paid = false;
         var sector = target < sectors.Count ? sectors[target] : null;
-        if (rewardIcon is not null && sector is not null && sector.icon.Length > 0) rewardIcon.sprite = sector.icon;
         lastReward = Grant(profile, sector?.items ?? new List<string>(), TarvoStoreAssistant.main);
-        if (rewardLabel is not null) rewardLabel.text = lastReward;
         ProfileAssistant.main?.SaveNow();
         ItemCounter.RefreshAll();
     }

@@ -89,11 +89,8 @@ public static class WheelPages
         var panel = StorePages.Reward(root, SpinWheelReward, "",
             w => icon = PageIcons.Icon(w, "RewardIcon", Sprites.Seed, 150).Place(AnchorPreset.TopCenter, 0, -94, 150, 150), "You won!");
         var text = panel.transform.Find("Frame/Window/RewardText")?.gameObject.GetComponent<UIText>();
-        if (root.Find(SpinWheel)?.gameObject.GetComponent<Tarvo.Profile.SpinWheel>() is { } wheel)
-        {
-            wheel.rewardIcon = icon;
-            wheel.rewardLabel = text;
-        }
+        RewardAnnouncement.icon = icon;
+        RewardAnnouncement.label = text;
         return panel;
     }
 
