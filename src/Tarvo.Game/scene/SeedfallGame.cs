@@ -88,6 +88,7 @@ public sealed class SeedfallGame
         ChipTemplates.Register(templates);
         PowerupTemplates.Register(templates);
         LadybirdTemplates.Register(templates);
+        HeartTemplates.Register(templates);
         PowerupEffects.Register(templates);
         EffectTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
