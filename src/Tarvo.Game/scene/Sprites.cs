@@ -34,6 +34,8 @@ public static class Sprites
     public const string TeleportIn = "teleport.in";
     public const string TeleportOut = "teleport.out";
     public const string SugarExit = "sugar.exit";
+    public const string Cursor = "cursor";                // the keyboard's cell frame
+    public const string CursorPicked = "cursor.picked";   // the same once a chip is picked
 
     // Blockers and layers: block.N is a crate at level N (1..3) with N-1 crack stages shown.
     public const string BlockPrefix = "block.";
@@ -77,6 +79,15 @@ public static class Sprites
     public const string BackgroundSky = "bg.sky";
     public const string MapSection = "map.section";
     public const string MapNode = "map.node";
+
+    // Boosters and items: "booster." + the booster's item id; the store and the wheel name them in their data.
+    public const string BoosterPrefix = "booster.";
+    public const string ItemMove = "item.move";
+    public const string ItemTime = "item.time";
+    public const string ItemSpin = "item.spin";
+    public const string WheelFace = "wheel.face";
+    public const string WheelHub = "wheel.hub";
+    public const string WheelPointer = "wheel.pointer";
 
     public static readonly string[] ColorNames = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
 }

@@ -21,6 +21,11 @@ public class ArtCatalogTests
                     for (int level = 1; level <= 3; level++) yield return value + level;
                     continue;
                 }
+                if (value == Sprites.BoosterPrefix)
+                {
+                    foreach (var id in Tarvo.Scene.Pages.PageIcons.boosters) yield return value + id;
+                    continue;
+                }
                 foreach (var color in Sprites.ColorNames) yield return value + color;
             }
             else yield return value;
