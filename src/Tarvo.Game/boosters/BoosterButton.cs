@@ -2,6 +2,8 @@ using System.Numerics;
 using Tarvo.Board;
 using Tarvo.Engine;
 using Tarvo.Engine.UI;
+using Tarvo.Profile;
+using Tarvo.Services;
 using Tarvo.Session;
 using Tarvo.UI;
 
@@ -76,8 +78,7 @@ public sealed class BoosterButton : Component
         if (!Usable()) return;
         if (BoosterInventory.Count(boosterItemId) <= 0)
         {
-            boosterSelectedId = boosterItemId;
-            UIAssistant.main?.ShowPage(storeBoosterPage);
+            OpenStore(boosterItemId);
             return;
         }
         if (type == BoosterButtonType.Message)
@@ -97,5 +98,32 @@ public sealed class BoosterButton : Component
         var logic = ContentAssistant.main.GetItem(logic_content, Vector3.Zero);
         var behaviour = logic?.GetComponent<IBoosterLogic>();
         if (behaviour is not null) behaviour.booster = this;
+    }
+
+    /// <summary>The store's page for a booster the player holds none of.</summary>
+    public static void OpenStore(string item)
+    {
+        boosterSelectedId = item;
+        if (TarvoStoreAssistant.main is { } store) store.selectedBooster = item;
+        UIAssistant.main?.ShowPage(storeBoosterPage);
+    }
+
+    /// <summary>A video for one of the booster last asked for (the store's booster page offers it).</summary>
+    public static void ShowRewardedAd()
+    {
+        string item = boosterSelectedId;
+        if (item.Length == 0) return;
+        GameServices.ads.ShowRewarded(nameof(BoosterButton), () => GrantAdReward(item));
+    }
+
+    static void GrantAdReward(string item)
+    {
+        var profile = ProfileAssistant.main?.local_profile;
+        if (profile is null) return;
+        Runtime.Current?.log.Info("The ad was successfully shown.");
+        profile[item] += 1;
+        ProfileAssistant.main!.SaveUserInventory();
+        BoosterInventory.Refresh();
+        UIAssistant.main?.ShowPage("SpinWheelReward");
     }
 }
