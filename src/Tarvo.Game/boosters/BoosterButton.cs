@@ -39,6 +39,7 @@ public sealed class BoosterButton : Component
     {
         boosterSelectedId = "";
         BoosterShake.busy = false;
+        BoosterBot.busy = false;
         SUBoosterButton.bag.Clear();
     }
 

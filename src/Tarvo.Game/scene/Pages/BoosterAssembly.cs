@@ -27,6 +27,7 @@ public static class BoosterAssembly
         SelectedBoosterIcon.storeName = PageIcons.BoosterName;
         SelectedBoosterIcon.description = PageIcons.BoosterDescription;
         PageActions.Register(PageActionNames.BoosterRewardedAd, BoosterButton.ShowRewardedAd);
+        BoosterBot.allowed = catalogue.autoplayUsesBoosters;
         return catalogue;
     }
 
