@@ -51,6 +51,8 @@ internal static class ArtCatalog
         list.Add(new(Sprites.TeleportIn, chip, chip, canvas => BoardArt.Teleport(canvas, true)));
         list.Add(new(Sprites.TeleportOut, chip, chip, canvas => BoardArt.Teleport(canvas, false)));
         list.Add(new(Sprites.SugarExit, chip, chip, BoardArt.SugarExit));
+        list.Add(new(Sprites.Cursor, chip, chip, canvas => BoardArt.Cursor(canvas, false)));
+        list.Add(new(Sprites.CursorPicked, chip, chip, canvas => BoardArt.Cursor(canvas, true)));
 
         for (int level = 1; level <= 3; level++)
         {
