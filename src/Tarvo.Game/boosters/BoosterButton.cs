@@ -2,8 +2,6 @@ using System.Numerics;
 using Tarvo.Board;
 using Tarvo.Engine;
 using Tarvo.Engine.UI;
-using Tarvo.Profile;
-using Tarvo.Services;
 using Tarvo.Session;
 using Tarvo.UI;
 
@@ -105,26 +103,6 @@ public sealed class BoosterButton : Component
     public static void OpenStore(string item)
     {
         boosterSelectedId = item;
-        if (TarvoStoreAssistant.main is { } store) store.selectedBooster = item;
         UIAssistant.main?.ShowPage(storeBoosterPage);
-    }
-
-    /// <summary>A video for one of the booster last asked for (the store's booster page offers it).</summary>
-    public static void ShowRewardedAd()
-    {
-        string item = boosterSelectedId;
-        if (item.Length == 0) return;
-        GameServices.ads.ShowRewarded(nameof(BoosterButton), () => GrantAdReward(item));
-    }
-
-    static void GrantAdReward(string item)
-    {
-        var profile = ProfileAssistant.main?.local_profile;
-        if (profile is null) return;
-        Runtime.Current?.log.Info("The ad was successfully shown.");
-        profile[item] += 1;
-        ProfileAssistant.main!.SaveUserInventory();
-        BoosterInventory.Refresh();
-        UIAssistant.main?.ShowPage("SpinWheelReward");
     }
 }

@@ -3,25 +3,16 @@ using Tarvo.Engine.UI;
 
 namespace Tarvo.Boosters;
 
-/// <summary>
-/// The picture of the booster the player just asked for, on the store's booster page: a picture from
-/// <see cref="icons"/>, or, for pictures made of several pieces, one of <see cref="views"/>; with its name
-/// and what it does, when the page has labels for them.
-/// </summary>
+/// <summary>An image that shows the picture of the booster the player last asked for.</summary>
 public sealed class SelectedBoosterIcon : Component
 {
     /// <summary>The store name of an item; the pages point it at their names.</summary>
     public static Func<string, string> storeName = static id => id;
-    /// <summary>What a booster does, in a sentence.</summary>
-    public static Func<string, string> description = static _ => "";
 
     public UIImage? image;
     public string[] icons = [];
-    /// <summary>Store names, one for each picture.</summary>
+    /// <summary>Store names, one for each of <see cref="icons"/>.</summary>
     public string[] names = [];
-    /// <summary>Pictures made of pieces, one for each name; only the selected one is shown.</summary>
-    public GameObject?[] views = [];
-    public UIText? nameLabel, descriptionLabel;
 
     protected override void Awake() => image ??= GetComponent<UIImage>();
 
@@ -29,14 +20,10 @@ public sealed class SelectedBoosterIcon : Component
 
     public void Refresh()
     {
-        string id = BoosterButton.boosterSelectedId;
-        string name = storeName(id);
+        string name = storeName(BoosterButton.boosterSelectedId);
         Runtime.Current?.log.Info("Refresh " + name);
         int i = Array.IndexOf(names, name);
-        if (i < 0) return;
-        if (i < icons.Length && image is not null && icons[i].Length > 0) image.sprite = icons[i];
-        for (int k = 0; k < views.Length; k++) views[k]?.SetActive(k == i);
-        if (nameLabel is not null) nameLabel.text = name;
-        if (descriptionLabel is not null) descriptionLabel.text = description(id);
+        // A name without a picture leaves the picture as it is.
+        if (i >= 0 && i < icons.Length && image is not null) image.sprite = icons[i];
     }
 }

@@ -144,14 +144,28 @@ public class InLevelBoosterTests
         Assert.Null(rig.Logic());
         Assert.False(BoosterShake.busy);
         var window = UIAssistant.main!.transform.Find("Store_Booster/Frame/Window")!;
-        Assert.True(window.Find("SelectedBooster/Icon." + item)!.gameObject.activeInHierarchy);
-        Assert.False(window.Find("SelectedBooster/Icon.spoon")!.gameObject.activeInHierarchy);
         Assert.Equal(name, window.Find("BoosterName")!.gameObject.GetComponent<Engine.UI.UIText>()!.text);
 
         var watch = window.Find("Watch")!.gameObject.GetComponent<Engine.UI.UIButton>()!;
         rig.Click(Engine.UI.UIFactory.RectOf(watch).GetScreenRect().center);
         rig.Seconds(0.2f);
         Assert.Equal(("SpinWheelReward", 1), (CurrentPage, profile[item]));
+    }
+
+    [Theory]
+    [InlineData("hand", "tool.hand")]
+    [InlineData("bombs", "icon.start")]
+    public void The_selected_booster_icon_shows_the_picture_of_the_booster_asked_for(string item, string picture)
+    {
+        Build(Plain);
+        BoosterButton.boosterSelectedId = item;
+        var image = Engine.UI.UIFactory.Image(UIAssistant.main!.transform, "SelectedIcon", "icon.start");
+        image.gameObject.SetActive(false);
+        var icon = image.gameObject.AddComponent<SelectedBoosterIcon>();
+        icon.names = ["Spoon", "Hand"];
+        icon.icons = ["tool.spoon", "tool.hand"];
+        image.gameObject.SetActive(true);
+        Assert.Equal(picture, image.sprite);
     }
 
     [Fact]

@@ -23,10 +23,7 @@ public static class BoosterAssembly
         var catalogue = BoosterCatalogue.Load(ConfigFile.Load(Path.Combine(configFolder, BoosterCatalogue.FileName), log));
         DressBar(uiRoot, catalogue, log);
         DressStartSlots(uiRoot, catalogue, log);
-        DressStorePage(uiRoot, log);
         SelectedBoosterIcon.storeName = PageIcons.BoosterName;
-        SelectedBoosterIcon.description = PageIcons.BoosterDescription;
-        PageActions.Register(PageActionNames.BoosterRewardedAd, BoosterButton.ShowRewardedAd);
         BoosterBot.allowed = catalogue.autoplayUsesBoosters;
         return catalogue;
     }
@@ -99,39 +96,6 @@ public static class BoosterAssembly
             locker.selected = toggle.selected;
             locker.unselected = toggle.unselected;
         }
-    }
-
-    // The store's booster page shows the booster asked for: its picture, name and what it does.
-    static void DressStorePage(Transform uiRoot, Log log)
-    {
-        var window = uiRoot.Find(StorePages.StoreBooster + "/Frame/Window");
-        var icon = window?.Find("Icon")?.gameObject.GetComponent<UIRect>();
-        if (window is null || icon is null)
-        {
-            log.Warning("Boosters: the store's booster page has no \"Icon\" to show the booster asked for.");
-            return;
-        }
-        float size = icon.sizeDelta.X;
-        var holder = PageKit.Container(window, "SelectedBooster");
-        holder.Place(AnchorPreset.TopCenter, icon.anchoredPosition.X, icon.anchoredPosition.Y, size, size);
-        holder.transform.SetSiblingIndex(icon.transform.GetSiblingIndex());
-        icon.gameObject.SetActive(false);
-        var ids = PageIcons.boosters;
-        var views = new GameObject?[ids.Length];
-        var names = new string[ids.Length];
-        for (int i = 0; i < ids.Length; i++)
-        {
-            var view = PageIcons.BoosterIcon(holder.transform, "Icon." + ids[i], ids[i], size);
-            view.Place(AnchorPreset.MiddleCenter, 0, 0, size, size);
-            view.gameObject.SetActive(i == 0);
-            views[i] = view.gameObject;
-            names[i] = PageIcons.BoosterName(ids[i]);
-        }
-        var selected = holder.gameObject.AddComponent<SelectedBoosterIcon>();
-        selected.views = views;
-        selected.names = names;
-        selected.nameLabel = window.Find("BoosterName")?.gameObject.GetComponent<UIText>();
-        selected.descriptionLabel = window.Find("Description")?.gameObject.GetComponent<UIText>();
     }
 
     // The slot's picture catches the pointer; a press squashes it and clicks like every button.
