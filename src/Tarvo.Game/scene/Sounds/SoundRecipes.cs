@@ -16,6 +16,7 @@ internal static class SoundRecipes
         BoardSounds.Register(all);
         SessionSounds.Register(all);
         PraiseSounds.Register(all);
+        BoosterSounds.Register(all);
         all[MapTheme.clipName] = MapTheme.Render;
         all[LevelTheme.clipName] = LevelTheme.Render;
         return all;
