@@ -51,6 +51,8 @@ internal static class ArtCatalog
         list.Add(new(Sprites.TeleportIn, chip, chip, canvas => BoardArt.Teleport(canvas, true)));
         list.Add(new(Sprites.TeleportOut, chip, chip, canvas => BoardArt.Teleport(canvas, false)));
         list.Add(new(Sprites.SugarExit, chip, chip, BoardArt.SugarExit));
+        list.Add(new(Sprites.Cursor, chip, chip, canvas => BoardArt.Cursor(canvas, false)));
+        list.Add(new(Sprites.CursorPicked, chip, chip, canvas => BoardArt.Cursor(canvas, true)));
 
         for (int level = 1; level <= 3; level++)
         {
@@ -69,6 +71,10 @@ internal static class ArtCatalog
         list.Add(new(Sprites.Leaf, 64, 64, BlockerArt.FallingLeaf));
         list.Add(new(Sprites.Glow, 128, 128, EffectArt.SoftGlow));
         list.Add(new(Sprites.Lightning, 256, 64, EffectArt.Lightning));
+
+        list.Add(new(ToolSprites.Spoon, 192, 192, ToolArt.Spoon));
+        list.Add(new(ToolSprites.Finger, 192, 192, ToolArt.Finger));
+        list.Add(new(ToolSprites.Hand, 192, 192, ToolArt.Hand));
 
         list.Add(new(Sprites.Panel, 192, 192, UiArt.Panel, 60, 60, 60, 60));
         list.Add(new(Sprites.PanelDark, 192, 192, UiArt.PanelDark, 60, 60, 60, 60));

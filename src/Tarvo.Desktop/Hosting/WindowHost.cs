@@ -103,7 +103,9 @@ internal static class WindowHost
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);
 
-            float delta = runtime.clock.frameCount == 0 ? HeadlessHost.Step : (float)(frameStart - last);
+            // A screenshot run steps the fixed step, so the same command shows the same moment every time.
+            bool fixedStep = runtime.clock.frameCount == 0 || options.screenshot is not null;
+            float delta = fixedStep ? HeadlessHost.Step : (float)(frameStart - last);
             if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastWork);
             last = frameStart;
             runtime.Step(delta);

@@ -16,6 +16,8 @@ public sealed class GameOptions
     /// <summary>Developer option: show these pages right after start, in order ("Field,Pause"), to look at any page; "" for none.</summary>
     public string page { get; set; } = "";
     public List<ScriptedSwipe> swipes { get; } = new();
+    /// <summary>Shown to the player once when progress will not be saved (the host's data folder says why); null when all is well.</summary>
+    public string? storageNotice { get; set; }
 }
 
 /// <summary>A swipe from cell (x, y) toward a side, made at a given game time.</summary>

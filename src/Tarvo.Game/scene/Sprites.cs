@@ -34,6 +34,8 @@ public static class Sprites
     public const string TeleportIn = "teleport.in";
     public const string TeleportOut = "teleport.out";
     public const string SugarExit = "sugar.exit";
+    public const string Cursor = "cursor";                // the keyboard's cell frame
+    public const string CursorPicked = "cursor.picked";   // the same once a chip is picked
 
     // Blockers and layers: block.N is a crate at level N (1..3) with N-1 crack stages shown.
     public const string BlockPrefix = "block.";

@@ -5,7 +5,7 @@ public static class SoundNames
 {
     public static readonly string[] effects =
     [
-        "UIButton", "Buy", "ChipHit", "ChipCrush", "StoneCrush", "SugarCreate", "SugarCrush",
+        "UIButton", "Buy", "WheelTick", "WheelSpin", "WheelPrize", "ChipHit", "ChipCrush", "StoneCrush", "SugarCreate", "SugarCrush",
         "CreateBomb", "BombCrush", "CreateCrossBomb", "CrossBombCrush", "CreateColorBomb", "ColorBombCrush",
         "RainbowHeartCreate", "RainbowHeartCrush", "LadybirdCreate", "LadybirdCrush",
         "BlockHit", "BlockCrush", "JellyrHit", "JellyCrush", "WeedCreate", "WeedCrush",

@@ -1,0 +1,28 @@
+using Tarvo.Engine;
+using Tarvo.Engine.UI;
+
+namespace Tarvo.Boosters;
+
+/// <summary>The picture of the booster the player just asked for, on the store's booster page.</summary>
+public sealed class SelectedBoosterIcon : Component
+{
+    /// <summary>The store name of an item; the store points it at its own names.</summary>
+    public static Func<string, string> storeName = static id => id;
+
+    public UIImage? image;
+    public string[] icons = [];
+    /// <summary>Store names, one for each of <see cref="icons"/>.</summary>
+    public string[] names = [];
+
+    protected override void Awake() => image ??= GetComponent<UIImage>();
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        string name = storeName(BoosterButton.boosterSelectedId);
+        Runtime.Current?.log.Info("Refresh " + name);
+        int i = Array.IndexOf(names, name);
+        if (i >= 0 && i < icons.Length && image is not null) image.sprite = icons[i];
+    }
+}
