@@ -58,7 +58,8 @@ public static class LabRun
     /// <summary>Every generator under a blocker, with cells left empty, for this long: the board has stopped for good.</summary>
     public const float BlockedLimit = 60f;
 
-    static readonly HashSet<string> plainKinds = new(StringComparer.Ordinal) { "SimpleChip", "Stone", "Sugar" };
+    // "None" is a chip whose kind is not set yet (it is being made).
+    static readonly HashSet<string> plainKinds = new(StringComparer.Ordinal) { "SimpleChip", "Stone", "Sugar", "None" };
 
     /// <param name="openStars">Play with the first star at 1 and the others out of reach, so a score-only level
     /// runs its whole limit and a goal level ends when its goal is met: the scores the star method needs.</param>
@@ -128,6 +129,7 @@ public static class LabRun
         public bool offer;
         public float blockedFor;
         readonly HashSet<Chip> live = new(ReferenceEqualityComparer.Instance);
+        readonly HashSet<Chip> seen = new(ReferenceEqualityComparer.Instance);
         readonly List<Chip> gone = new();
 
         public void Frame()
@@ -147,11 +149,16 @@ public static class LabRun
                 return;
             }
             // Powerups made and fired while the player plays (the bonus phase after the goal is not counted).
+            // A powerup stays in its cell for a while after it has gone off: each counts once either way.
             foreach (var cell in Slot.all.Values)
             {
                 var chip = cell.chip;
-                if (chip is null || !chip || plainKinds.Contains(chip.chipType)) continue;
-                if (live.Add(chip)) made++;
+                if (chip is null || !chip || chip.destroying || plainKinds.Contains(chip.chipType)) continue;
+                if (seen.Add(chip))
+                {
+                    made++;
+                    live.Add(chip);
+                }
             }
             foreach (var chip in live)
                 if (!chip || chip.destroying) gone.Add(chip);
