@@ -68,13 +68,14 @@ public sealed partial class FieldAssistant : Component
 
         yield return CreateField();
 
+        // Parked before the session starts: starting it begins the glide in, which a later park would break.
+        ParkCamera();
         if (session is not null)
         {
             session.enabled = true;
             session.eventCount++;
             session.StartSession(profile.target, profile.limitation);
         }
-        ParkCamera();
     }
 
     /// <summary>Starting a level costs a life; winning it gives the life back.</summary>

@@ -122,6 +122,7 @@ public static class PowerupEffects
                 .Build();
             var flash = new GameObject("Flash", go.transform);
             Picture(flash, Sprites.Glow, 1.3f, SortingLayers.Foreground, 31);
+            flash.AddComponent<CalmFlash>();
             var ring = new GameObject("Ring", go.transform) { tag = Blast.TintTag };
             Picture(ring, Sprites.Ring, 1f, SortingLayers.Foreground, 32);
             var stars = Particles(go, "Stars", Sprites.Spark, 18, 0.5f, 0.9f, 1.5f, 4.5f, 0.14f, 0.28f);
@@ -156,6 +157,7 @@ public static class PowerupEffects
         Picture(glow, Sprites.Glow, 1f, SortingLayers.Foreground, 29);
         var flash = new GameObject("Flash", go.transform);
         Picture(flash, Sprites.Glow, 1f, SortingLayers.Foreground, 31);
+        flash.AddComponent<CalmFlash>();
         var ring = new GameObject("Ring", go.transform) { tag = Blast.TintTag };
         Picture(ring, Sprites.Ring, 1f, SortingLayers.Foreground, 32);
 
