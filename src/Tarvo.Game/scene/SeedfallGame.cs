@@ -93,6 +93,7 @@ public sealed class SeedfallGame
         ChipTemplates.Register(templates);
         PowerupTemplates.Register(templates);
         LadybirdTemplates.Register(templates);
+        HeartTemplates.Register(templates);
         PowerupEffects.Register(templates);
         EffectTemplates.Register(templates);
         BoosterTemplates.Register(templates);
