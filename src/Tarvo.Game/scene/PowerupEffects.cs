@@ -162,6 +162,7 @@ public static class PowerupEffects
         Picture(fire, Sprites.Glow, 1f, SortingLayers.Foreground, 30).color = new Color(1f, 0.52f, 0.14f, 1f);
         var flash = new GameObject("Flash", go.transform);
         Picture(flash, Sprites.Glow, 1f, SortingLayers.Foreground, 31);
+        flash.AddComponent<CalmFlash>();
         var ring = new GameObject("Ring", go.transform) { tag = Blast.TintDeepTag };
         Picture(ring, Sprites.Ring, 1f, SortingLayers.Foreground, 32);
 
