@@ -91,7 +91,7 @@ internal static class WindowHost
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
-            RaylibInput.Feed(runtime.input, pointer: !options.autoplay);
+            RaylibInput.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);

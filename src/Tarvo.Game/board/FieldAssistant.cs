@@ -46,6 +46,8 @@ public sealed partial class FieldAssistant : Component
             yield break;
         }
 
+        // A level asked for at start waits for the page system's first page, or that page would cover the build.
+        for (int i = 0; i < 5 && PageSystemStarting(); i++) yield return null;
         ShowLoadingPage();
         bool panelsBusy = true;
         while (panelsBusy)
@@ -67,6 +69,8 @@ public sealed partial class FieldAssistant : Component
         }
 
         yield return CreateField();
+        // A tutorial panel is read before the level begins: no move counts and no clock runs meanwhile.
+        while (TutorialOpen()) yield return null;
 
         if (session is not null)
         {

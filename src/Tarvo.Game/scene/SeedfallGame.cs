@@ -59,6 +59,8 @@ public sealed class SeedfallGame
         Weed.seed = Weed.lastWeedCrush = 0;
         SessionLinks.Reset();
         DebugPanel.ResetStatics();
+        LevelMap.main = null;
+        TutorialPanel.ResetStatics();
     }
 
     void Assemble()
@@ -84,6 +86,7 @@ public sealed class SeedfallGame
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
         EffectTemplates.Register(templates);
+        var mapConfig = MapAssembly.RegisterTemplates(templates, config, runtime.log);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
@@ -102,17 +105,19 @@ public sealed class SeedfallGame
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
-        camera.AddComponent<Camera>();
+        var view = camera.AddComponent<Camera>();
         Pages.HudAssembly.Build(camera);
+        MapAssembly.Build(mapConfig, view, options.tutorials);
 
         // Swipes on the board, from the mouse and from the command line.
         new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
         if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
+        if (options.taps.Count > 0) ScriptedTaps.Create(options.taps);
 
         if (LevelProfile.main is not null) field.StartLevel();
 
         // The built-in bot plays through the same pointer input as a person; headless, it ends the run.
-        if (options.autoplay) new GameObject("AutoPlayer").AddComponent(new AutoPlayer { quitWhenDone = options.headless });
+        if (options.autoplay) new GameObject("AutoPlayer").AddComponent(new AutoPlayer { quitWhenDone = options.headless, playMap = options.autoplayMap });
     }
 
     /// <summary>Makes a registered level the one to play; false when there is no such level.</summary>

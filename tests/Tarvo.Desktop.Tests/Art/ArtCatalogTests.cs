@@ -16,9 +16,16 @@ public class ArtCatalogTests
             if (field.GetValue(null) is not string value) continue;
             if (value.EndsWith('.'))
             {
-                if (value == Sprites.BlockPrefix)
+                if (value == Sprites.BlockPrefix || value == Sprites.MapStarsPrefix)
                 {
                     for (int level = 1; level <= 3; level++) yield return value + level;
+                    continue;
+                }
+                // The map's names are keyed by the section's look and by the level's goal.
+                string[]? keys = value == Sprites.MapPrefix ? Sprites.MapLooks : value == Sprites.MapNodePrefix ? Sprites.MapGoals : null;
+                if (keys is not null)
+                {
+                    foreach (var key in keys) yield return value + key;
                     continue;
                 }
                 foreach (var color in Sprites.ColorNames) yield return value + color;
