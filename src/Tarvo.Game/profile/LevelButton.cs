@@ -41,7 +41,8 @@ public sealed class LevelButton : Component
             stars.Refresh();
         }
         if (level_number is not null) level_number.text = NumberText(level);
-        var bg = transform.Find("BG");
+        // The background picture sits on "BG"; no path lookup, which would allocate on every refresh.
+        var bg = background?.transform;
         if (bg is not null) bg.localScale = System.Numerics.Vector3.One;
 
         bool isCurrent = level == current;
