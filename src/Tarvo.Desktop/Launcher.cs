@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tarvo.Desktop.Hosting;
 using Tarvo.Engine.Platform;
 
@@ -6,21 +7,51 @@ namespace Tarvo.Desktop;
 /// <summary>Reads the command line and hands over to the window or the headless host.</summary>
 public static class Launcher
 {
+    /// <summary>The version the build was stamped with (Directory.Build.props), without the commit suffix.</summary>
+    public static string Version
+    {
+        get
+        {
+            string v = typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+            int plus = v.IndexOf('+');
+            return plus < 0 ? v : v[..plus];
+        }
+    }
+
     public static int Run(string[] args)
     {
+        // Every later console write (log lines, messages of the hosts) goes through the guards too.
+        Console.SetOut(GuardedWriter.Wrap(Console.Out));
+        Console.SetError(GuardedWriter.Wrap(Console.Error));
+        return Run(args, Console.Out, Console.Error);
+    }
+
+    /// <summary>Runs with these standard streams; writing to them never fails the run.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        stdout = GuardedWriter.Wrap(stdout);
+        stderr = GuardedWriter.Wrap(stderr);
         var parsed = CommandLine.Parse(args, HostServices.DefaultContentDir);
         if (parsed.help)
         {
-            Console.Out.WriteLine(CommandLine.HelpText);
+            stdout.WriteLine(CommandLine.HelpText);
+            stdout.Flush();
+            return ExitCodes.Ok;
+        }
+        if (parsed.version)
+        {
+            stdout.WriteLine($"seedfall {Version}");
+            stdout.Flush();
             return ExitCodes.Ok;
         }
         if (parsed.options is null)
         {
-            Console.Error.WriteLine($"seedfall: {parsed.error}. {CommandLine.UsageLine}");
+            stderr.WriteLine($"seedfall: {parsed.error}. {CommandLine.UsageLine}");
             return ExitCodes.Usage;
         }
         var options = parsed.options;
-        var log = new Log { sink = new ConsoleLogSink(options.debug) };
+        var log = new Log { sink = new ConsoleLogSink(options.debug, stderr) };
+        if (options.iconPath is not null) return WindowIcon.Save(options.iconPath, log) ? ExitCodes.Ok : ExitCodes.Failed;
         return options.headless ? HeadlessHost.Run(options, log) : WindowHost.Run(options, log);
     }
 }

@@ -30,6 +30,7 @@ internal static class ArtCatalog
             list.Add(new(Sprites.CrossBombPrefix + c, chip, chip, canvas => PowerupArt.CrossBomb(canvas, c)));
             list.Add(new(Sprites.LineBombHorizontalPrefix + c, chip, chip, canvas => PowerupArt.LineBomb(canvas, c, true)));
             list.Add(new(Sprites.LineBombVerticalPrefix + c, chip, chip, canvas => PowerupArt.LineBomb(canvas, c, false)));
+            list.Add(new(Sprites.ColorBombPrefix + c, chip, chip, canvas => PowerupArt.ColorBomb(canvas, c)));
             list.Add(new(Sprites.LadybirdPrefix + c, chip, chip, canvas => PowerupArt.Ladybird(canvas, c)));
             list.Add(new(Sprites.JamPrefix + c, chip, chip, canvas => BlockerArt.Jam(canvas, c)));
         }
@@ -38,6 +39,7 @@ internal static class ArtCatalog
         list.Add(new(Sprites.ColorBomb, chip, chip, PowerupArt.ColorBomb));
         list.Add(new(Sprites.UltraColorBomb, chip, chip, PowerupArt.UltraColorBomb));
         list.Add(new(Sprites.RainbowHeart, chip, chip, PowerupArt.RainbowHeart));
+        list.Add(new(Sprites.LadybirdWings, chip, chip, LadybirdArt.Wings));
 
         list.Add(new(Sprites.Tile, chip, chip, canvas => BoardArt.Tile(canvas, false)));
         list.Add(new(Sprites.TileAlt, chip, chip, canvas => BoardArt.Tile(canvas, true)));
@@ -49,6 +51,8 @@ internal static class ArtCatalog
         list.Add(new(Sprites.TeleportIn, chip, chip, canvas => BoardArt.Teleport(canvas, true)));
         list.Add(new(Sprites.TeleportOut, chip, chip, canvas => BoardArt.Teleport(canvas, false)));
         list.Add(new(Sprites.SugarExit, chip, chip, BoardArt.SugarExit));
+        list.Add(new(Sprites.Cursor, chip, chip, canvas => BoardArt.Cursor(canvas, false)));
+        list.Add(new(Sprites.CursorPicked, chip, chip, canvas => BoardArt.Cursor(canvas, true)));
 
         for (int level = 1; level <= 3; level++)
         {
@@ -67,6 +71,10 @@ internal static class ArtCatalog
         list.Add(new(Sprites.Leaf, 64, 64, BlockerArt.FallingLeaf));
         list.Add(new(Sprites.Glow, 128, 128, EffectArt.SoftGlow));
         list.Add(new(Sprites.Lightning, 256, 64, EffectArt.Lightning));
+
+        list.Add(new(ToolSprites.Spoon, 192, 192, ToolArt.Spoon));
+        list.Add(new(ToolSprites.Finger, 192, 192, ToolArt.Finger));
+        list.Add(new(ToolSprites.Hand, 192, 192, ToolArt.Hand));
 
         list.Add(new(Sprites.Panel, 192, 192, UiArt.Panel, 60, 60, 60, 60));
         list.Add(new(Sprites.PanelDark, 192, 192, UiArt.PanelDark, 60, 60, 60, 60));
@@ -87,6 +95,20 @@ internal static class ArtCatalog
         list.Add(new(Sprites.Pause, 128, 128, IconArt.Pause));
         list.Add(new(Sprites.Close, 128, 128, IconArt.Close));
         list.Add(new(Sprites.Lock, 128, 128, IconArt.Lock));
+
+        list.Add(new(Sprites.BoosterPrefix + "spoon", 128, 128, BoosterArt.Spoon));
+        list.Add(new(Sprites.BoosterPrefix + "finger", 128, 128, BoosterArt.Finger));
+        list.Add(new(Sprites.BoosterPrefix + "hand", 128, 128, BoosterArt.Hand));
+        list.Add(new(Sprites.BoosterPrefix + "shaker", 128, 128, BoosterArt.Shaker));
+        list.Add(new(Sprites.BoosterPrefix + "bombs", 128, 128, BoosterArt.Bombs));
+        list.Add(new(Sprites.BoosterPrefix + "ladybird", 128, 128, BoosterArt.Ladybird));
+        list.Add(new(Sprites.BoosterPrefix + "rainbow", 128, 128, BoosterArt.Rainbow));
+        list.Add(new(Sprites.ItemMove, 128, 128, BoosterArt.Moves));
+        list.Add(new(Sprites.ItemTime, 128, 128, BoosterArt.Time));
+        list.Add(new(Sprites.ItemSpin, 128, 128, BoosterArt.Spin));
+        list.Add(new(Sprites.WheelFace, 512, 512, WheelArt.Face));
+        list.Add(new(Sprites.WheelHub, 128, 128, WheelArt.Hub));
+        list.Add(new(Sprites.WheelPointer, 80, 100, WheelArt.Pointer));
 
         list.Add(new(Sprites.BackgroundGarden, 540, 960, SceneryArt.Garden));
         list.Add(new(Sprites.BackgroundSky, 540, 960, SceneryArt.Sky));

@@ -72,12 +72,34 @@ internal static class PowerupArt
         return rotation == 0 ? arrow : arrow.Rotate(rotation, V(cx, cy));
     }
 
-    public static void ColorBomb(Canvas c)
+    /// <summary>The swirl in a rim of its colour, with its colour's chip shape in the eye, so it reads without colour too.</summary>
+    public static void ColorBomb(Canvas c, string colorName)
     {
         float u = c.unit;
-        float x = 0.5f * u, y = 0.52f * u, r = 0.39f * u;
+        float x = 0.5f * u, y = 0.52f * u;
+        var color = Palette.OfChip(colorName);
+        var rim = Shapes.Circle(x, y, 0.45f * u);
+        DropShadow(c, rim);
+        c.Fill(rim.Grow(0.016f * u), color.Darken(0.65f));
+        c.Fill(rim, Sphere(x, y, 0.45f * u, color));
+        ColorBomb(c, shadow: false, radius: 0.34f);
+        var eye = Shapes.Circle(x, y, 0.15f * u);
+        c.Fill(eye.Grow(0.02f * u), color.Darken(0.6f));
+        c.Fill(eye, Sphere(x, y, 0.15f * u, Rgba.Hex("#FFF6E0")));
+        var mark = ChipArt.Silhouette(colorName, x, y + 0.005f * u, 0.11f * u);
+        c.Fill(mark.Grow(0.01f * u), color.Darken(0.55f), 0.9f);
+        c.Fill(mark, Sphere(x, y, 0.11f * u, color.Lighten(0.15f)), 0.9f);
+        Highlight(c, rim, 0.8f);
+    }
+
+    public static void ColorBomb(Canvas c) => ColorBomb(c, shadow: true);
+
+    static void ColorBomb(Canvas c, bool shadow, float radius = 0.39f)
+    {
+        float u = c.unit;
+        float x = 0.5f * u, y = 0.52f * u, r = radius * u;
         var ball = Shapes.Circle(x, y, r);
-        DropShadow(c, ball);
+        if (shadow) DropShadow(c, ball);
         c.Fill(ball.Grow(0.016f * u), Rgba.Hex("#2A1712"));
         var rainbow = Gradient.Rainbow();
         var choc = Rgba.Hex("#5A3326");

@@ -8,8 +8,8 @@ internal static class CommandLine
 {
     public const string UsageLine =
         "usage: seedfall [--level N] [--page NAME[,NAME]] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
-        "[--no-ads] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--headless] [--frames N] " +
-        "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--tap X,Y@SECONDS]... [--state FILE|-] [--autoplay] [--help]";
+        "[--no-ads] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--icon FILE] [--headless] [--frames N] " +
+        "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--tap X,Y@SECONDS]... [--state FILE|-] [--autoplay] [--help] [--version]";
 
     public static string HelpText => string.Join('\n',
         "Seedfall, a match-three game in a sunny garden.",
@@ -28,6 +28,7 @@ internal static class CommandLine
         "  --font FILE             the display font (TTF or OTF); else $SEEDFALL_FONT, the system's, or the built-in one",
         "  --screenshot FILE       with --frames N: draw N frames, save the last as PNG and quit",
         "  --art-sheet FILE        paint every sprite into one labelled PNG sheet and quit",
+        "  --icon FILE             paint the game's icon as a 256x256 PNG and quit (no window needed)",
         "  --headless              no window and no sound; fixed 1/60 s steps as fast as possible",
         "  --frames N              stop after N frames",
         "  --seconds S             stop after S seconds of run time",
@@ -36,6 +37,7 @@ internal static class CommandLine
         "  --state FILE            write a JSON snapshot on exit ('-' for standard output)",
         "  --autoplay              let the built-in bot play",
         "  --help                  this text",
+        "  --version               the game's version",
         "",
         "Without a display, run with --headless, or under a virtual one: xvfb-run -a seedfall ...");
 
@@ -73,6 +75,9 @@ internal static class CommandLine
                 case "--help":
                 case "-h":
                     return new ParsedCommandLine(null, true, null);
+                case "--version":
+                case "-V":
+                    return new ParsedCommandLine(null, false, null, version: true);
                 case "--fullscreen": error = NoValue(name, inline) ?? Set(() => o.fullscreen = true); break;
                 case "--mute": error = NoValue(name, inline) ?? Set(() => o.mute = true); break;
                 case "--no-ads": error = NoValue(name, inline) ?? Set(() => o.noAds = true); break;
@@ -133,6 +138,10 @@ internal static class CommandLine
                 case "--art-sheet":
                     v = Value(out error);
                     if (v is not null) error = Path(name, v) ?? Set(() => o.artSheet = v);
+                    break;
+                case "--icon":
+                    v = Value(out error);
+                    if (v is not null) error = Path(name, v) ?? Set(() => o.iconPath = v);
                     break;
                 case "--state":
                     v = Value(out error);

@@ -21,6 +21,8 @@ internal sealed class HostOptions
     public bool autoplay { get; set; }
     public string? screenshot { get; set; }
     public string? artSheet { get; set; }
+    /// <summary>Write the painted icon here and quit.</summary>
+    public string? iconPath { get; set; }
     public int? frames { get; set; }
     public double? seconds { get; set; }
     public string? statePath { get; set; }

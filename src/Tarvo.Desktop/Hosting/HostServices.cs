@@ -28,7 +28,9 @@ internal static class HostServices
         runtime.random.Reseed(seed); // so the source reports the seed it runs on
         log.Info($"seed {seed} (repeat this run with --seed {seed})");
         Tarvo.Services.GameServices.analytics = platform.analytics;
-        var game = SeedfallGame.Build(runtime, options.ToGameOptions(seed));
+        var gameOptions = options.ToGameOptions(seed);
+        gameOptions.storageNotice = platform.notice;
+        var game = SeedfallGame.Build(runtime, gameOptions);
         return new HostSession(runtime, game, platform);
     }
 

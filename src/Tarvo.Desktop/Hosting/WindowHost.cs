@@ -39,6 +39,7 @@ internal static class WindowHost
             Console.Error.WriteLine($"seedfall: could not open a window on this display; {DisplayCheck.Advice}");
             return ExitCodes.Failed;
         }
+        WindowIcon.Apply();
         try
         {
             return Play(options, log, pictures);
@@ -76,11 +77,14 @@ internal static class WindowHost
     {
         using var session = HostServices.Start(options, log);
         var runtime = session.runtime;
+        if (options.fullscreen) runtime.application.ReportFullscreen(true);
+        else if (!options.windowGiven) WindowPlacement.Restore(runtime.store);
         runtime.audio.backend = audio.backend;
         var renderer = new SceneRenderer(atlas, font);
         // Layout measures with the font that draws, so wrapped and fitted texts come out as laid out.
         runtime.ui.textMeasure = renderer.textMeasure;
         var pause = new PauseBridge(runtime.application);
+        using var input = new RaylibInput(log);
         var limits = new RunLimits(options.frames, options.seconds);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -91,12 +95,17 @@ internal static class WindowHost
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
-            RaylibInput.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0);
+            if (runtime.application.TakeFullscreenRequest() is bool wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                Raylib.ToggleBorderlessWindowed();
+            runtime.application.ReportFullscreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);
 
-            float delta = runtime.clock.frameCount == 0 ? HeadlessHost.Step : (float)(frameStart - last);
+            // A screenshot run steps the fixed step, so the same command shows the same moment every time.
+            bool fixedStep = runtime.clock.frameCount == 0 || options.screenshot is not null;
+            float delta = fixedStep ? HeadlessHost.Step : (float)(frameStart - last);
             if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastWork);
             last = frameStart;
             runtime.Step(delta);
@@ -114,6 +123,7 @@ internal static class WindowHost
         }
 
         log.Info("frame times: " + stats.Summary());
+        WindowPlacement.Remember(runtime.store);
         HostServices.Finish(runtime);
         bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
         return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;

@@ -38,7 +38,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
             {
                 switch (queue[i])
                 {
-                    case SpriteRenderer sprite: DrawSprite(sprite, view); break;
+                    case SpriteRenderer sprite: DrawSprite(sprite, view, scene.renderOptions); break;
                     case TextRenderer text: DrawText(text, view); break;
                     case LineRenderer line: lines.Draw(line, view, atlas); break;
                     case var other: DrawParticles(other, view); break;
@@ -72,7 +72,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
             new Rectangle((screenWidth - w) * 0.5f, (screenHeight - h) * 0.5f, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 
-    void DrawSprite(SpriteRenderer r, in CameraView view)
+    void DrawSprite(SpriteRenderer r, in CameraView view, RenderOptions options)
     {
         if (r.color.a <= 0 || string.IsNullOrEmpty(r.sprite)) return;
         var t = r.transform;
@@ -88,8 +88,25 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         var tex = sprite.texture;
         var at = view.ToScreen(t.position);
         var source = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
+        var origin = new Vector2(w * 0.5f, h * 0.5f);
+        if (options.outlineLayer is not null && string.Equals(r.sortingLayerName, options.outlineLayer, StringComparison.Ordinal))
+            DrawOutline(tex, source, at, w, h, origin, -t.rotation, options, r.color.a);
         // World rotation is anticlockwise with y up; on screen, with y down, that is the other way round.
-        Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -t.rotation, Colors.ToRaylib(r.color));
+        Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, w, h), origin, -t.rotation, Colors.ToRaylib(r.color));
+    }
+
+    // The sprite's own shape darkened to the outline colour (a tint multiplies), shifted round it in eight directions, under the sprite.
+    static void DrawOutline(Texture2D tex, Rectangle source, Vector2 at, float w, float h, Vector2 origin, float rotation, RenderOptions options, float alpha)
+    {
+        var ink = options.outlineColor;
+        var tint = Colors.ToRaylib(ink with { a = ink.a * alpha });
+        float d = options.outlineWidth * MathF.Max(w, h) * 0.5f;
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            var offset = new Vector2(MathF.Cos(a) * d, MathF.Sin(a) * d);
+            Raylib.DrawTexturePro(tex, source, new Rectangle(at.X + offset.X, at.Y + offset.Y, w, h), origin, rotation, tint);
+        }
     }
 
     unsafe void DrawText(TextRenderer r, in CameraView view)

@@ -9,11 +9,17 @@ namespace Tarvo.Engine;
 /// </summary>
 public sealed class InputState
 {
-    // Fed by the host between frames.
+    // Fed by the host between frames. Presses and releases queue up in order, so none is lost however many
+    // fall between two frames: a frame takes at most one press and one release (a press then its release is
+    // a click within the frame); the rest wait for the next frames.
+    const int QueueSize = 32;
+    readonly PointerEvent[] queue = new PointerEvent[QueueSize];
+    int queueStart, queueCount;
     Vector2 feedPosition;
-    bool feedHeld, feedDown, feedUp;
     float feedScroll;
     readonly bool[] feedKeys = new bool[(int)Key.Count];
+
+    readonly record struct PointerEvent(bool down, Vector2 position);
 
     // The snapshot of the current frame.
     readonly bool[] keysDown = new bool[(int)Key.Count];
@@ -35,25 +41,34 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => touchArray[index];
     public bool GetKeyDown(Key key) => keysDown[(int)key];
+
+    /// <summary>Whoever acted on this key takes it: nobody after it in the frame sees it (the interface's focus, a cancel before back).</summary>
+    public void ConsumeKey(Key key) => keysDown[(int)key] = false;
     public bool backPressed => keysDown[(int)Key.Escape];
 
     // --- the host's side -----------------------------------------------------------------------------
 
     public void FeedPointerMove(Vector2 position) => feedPosition = position;
 
-    public void FeedPointerDown(Vector2 position)
+    public void FeedPointerDown(Vector2 position) => Enqueue(new PointerEvent(true, position));
+
+    public void FeedPointerUp(Vector2 position) => Enqueue(new PointerEvent(false, position));
+
+    void Enqueue(PointerEvent e)
     {
-        feedPosition = position;
-        feedHeld = true;
-        feedDown = true;
+        feedPosition = e.position;
+        if (queueCount == QueueSize)
+        {
+            // A host that never steps: the oldest event goes, the newest state stays right.
+            queueStart = (queueStart + 1) % QueueSize;
+            queueCount--;
+        }
+        queue[(queueStart + queueCount) % QueueSize] = e;
+        queueCount++;
     }
 
-    public void FeedPointerUp(Vector2 position)
-    {
-        feedPosition = position;
-        feedHeld = false;
-        feedUp = true;
-    }
+    /// <summary>Presses and releases fed but not yet taken into a frame.</summary>
+    public int pendingPointerEvents => queueCount;
 
     public void FeedScroll(float amount) => feedScroll += amount;
 
@@ -72,18 +87,14 @@ public sealed class InputState
     internal void BeginFrame()
     {
         previousPosition = pointerPosition;
-        pointerPosition = feedPosition;
+        TakePointerEvents();
         pointerDelta = pointerPosition - previousPosition;
-        pointerDown = feedDown;
-        pointerUp = feedUp;
-        pointerHeld = feedHeld;
         scroll = feedScroll;
         for (int i = 0; i < feedKeys.Length; i++)
         {
             keysDown[i] = feedKeys[i];
             feedKeys[i] = false;
         }
-        feedDown = feedUp = false;
         feedScroll = 0;
 
         // The mouse doubles as a single touch, the way the game's touch code expects it.
@@ -99,6 +110,26 @@ public sealed class InputState
         {
             touchCount = 0;
         }
+    }
+
+    void TakePointerEvents()
+    {
+        pointerDown = pointerUp = false;
+        while (queueCount > 0)
+        {
+            var e = queue[queueStart];
+            // A release followed by a new press cannot share a frame (the press would be read first), and
+            // neither can a press and a release at different spots (a frame has one pointer position).
+            if (e.down ? pointerDown || pointerUp : pointerUp || (pointerDown && e.position != pointerPosition)) break;
+            if (e.down) pointerDown = true;
+            else pointerUp = true;
+            pointerHeld = e.down;
+            pointerPosition = e.position;
+            queueStart = (queueStart + 1) % QueueSize;
+            queueCount--;
+        }
+        // A press or release is read where it happened; moves after it show up in the next frame.
+        if (!pointerDown && !pointerUp) pointerPosition = feedPosition;
     }
 }
 

@@ -122,7 +122,8 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         if (writing.Length == 0) return;
         try
         {
-            File.AppendAllText(path!, writing.ToString());
+            byte[] bytes = Encoding.UTF8.GetBytes(writing.ToString());
+            using (var stream = RegularFile.OpenForAppend(path!)) stream.Write(bytes, 0, bytes.Length);
             failureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -38,32 +38,49 @@ public static class DataFolder
     /// </summary>
     public static string? Prepare(string? dataDirOption, Log log, HostEnvironment? env = null)
     {
+        var access = Open(dataDirOption, env);
+        if (access.writable) return access.folder;
+        log.Error(access.problem + " Progress will not be saved.");
+        return null;
+    }
+
+    /// <summary>
+    /// Resolves the folder, creates it and tries a write in it. A folder that exists but cannot be written
+    /// (read-only, full) is still given, so what was saved in it can be read.
+    /// </summary>
+    public static DataFolderAccess Open(string? dataDirOption, HostEnvironment? env = null)
+    {
         string? folder = Resolve(dataDirOption, env ?? HostEnvironment.Current);
-        if (folder == null)
-        {
-            log.Error("No user data folder could be found (no home folder); progress will not be saved.");
-            return null;
-        }
+        if (folder == null) return new DataFolderAccess(null, false, "No user data folder could be found (no home folder).");
         try
         {
             folder = Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
+        {
+            return new DataFolderAccess(null, false, $"Cannot use the data folder {folder}: {e.Message}");
+        }
+        try
+        {
             Directory.CreateDirectory(folder);
             ProbeWrite(folder);
-            return folder;
+            return new DataFolderAccess(folder, true, "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Cannot use the data folder {folder}: {e.Message} Progress will not be saved.");
-            return null;
+            bool readable = RegularFile.KindOfTarget(folder) == FileKind.Folder;
+            return new DataFolderAccess(readable ? folder : null, false, $"Cannot write in the data folder {folder}: {e.Message}");
         }
     }
 
-    // A read-only folder is found out here, once, rather than by every later write failing on its own.
+    // A read-only or full folder is found out here, once, rather than by every later write failing on its own.
     static void ProbeWrite(string folder)
     {
         string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        if (RegularFile.KindOf(probe) != FileKind.Missing) File.Delete(probe);
+        using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
         stream.WriteByte(0);
+        stream.Flush(flushToDisk: true);
     }
 
     // The target system's rules, not the running one's, so every system's table can be checked anywhere.
@@ -81,3 +98,6 @@ public static class DataFolder
         return folder.TrimEnd('/', '\\') + separator + relative.Replace('/', separator);
     }
 }
+
+/// <summary>The data folder as found: where it is (null when there is none at all) and whether it can be written.</summary>
+public readonly record struct DataFolderAccess(string? folder, bool writable, string problem);

@@ -6,7 +6,8 @@ namespace Tarvo.Engine.Platform;
 /// <summary>
 /// Appends the log to "seedfall.log" in the data folder, one timestamped line per message. Past about a
 /// megabyte the file is moved to "seedfall.log.1" (replacing the older one) and a new one begun. Safe from
-/// any thread; a file that cannot be written is given up on quietly, since there is nowhere left to report it.
+/// any thread. A file that cannot be written (a read-only folder, a link in its place) is given up on, and
+/// <see cref="failed"/> hears why, once, so the host can say so where it still can.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -22,6 +23,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public readonly string path;
     public readonly string oldPath;
+
+    /// <summary>Called once, with the reason, when the file is given up on.</summary>
+    public Action<string>? failed;
 
     public FileLogSink(string folder, IDeviceClock? clock = null, long maxBytes = defaultMaxBytes)
     {
@@ -55,6 +59,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 broken = true;
                 stream?.Dispose();
                 stream = null;
+                try
+                {
+                    failed?.Invoke($"The log file {path} cannot be written ({e.Message}); log lines go to standard error only.");
+                }
+                catch (Exception)
+                {
+                    // Whoever hears it must not break the log.
+                }
             }
         }
     }
@@ -69,7 +81,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    FileStream Open() => new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    FileStream Open() => RegularFile.OpenForAppend(path);
 
     byte[] Format(LogLevel level, string message)
     {

@@ -4,7 +4,9 @@ namespace Tarvo.Engine.Platform;
 
 /// <summary>
 /// The desktop's outside world in one place: data folder, saved store, log file, analytics, outside
-/// addresses and device language. Without a usable data folder everything still works, only nothing is kept.
+/// addresses and device language. Without a usable data folder everything still works, only nothing is kept;
+/// with a folder that cannot be written, or that another game already uses, what was saved is read and
+/// nothing is written (<see cref="notice"/> says so for the player).
 /// </summary>
 public sealed class PlatformServices : IDisposable
 {
@@ -16,13 +18,18 @@ public sealed class PlatformServices : IDisposable
     public readonly AnalyticsLog analytics;
     public readonly OutsideAddress outsideAddress;
     public readonly string deviceLanguage;
+    /// <summary>One sentence for the player when progress will not be saved; null when all is well.</summary>
+    public readonly string? notice;
+    readonly DataFolderLock? folderLock;
     // The host's own sink (standard error), kept beside the log file and given back on close.
     readonly ILogSink? hostSink;
     bool closed;
 
     PlatformServices(Log log, string? dataFolder, IKeyValueStore store, FileLogSink? logSink, AnalyticsLog analytics,
-        OutsideAddress outsideAddress, string deviceLanguage, ILogSink? hostSink)
+        OutsideAddress outsideAddress, string deviceLanguage, ILogSink? hostSink, string? notice, DataFolderLock? folderLock)
     {
+        this.notice = notice;
+        this.folderLock = folderLock;
         this.hostSink = hostSink;
         this.log = log;
         this.dataFolder = dataFolder;
@@ -40,24 +47,51 @@ public sealed class PlatformServices : IDisposable
     {
         env ??= HostEnvironment.Current;
         var hostSink = log.sink;
-        string? folder = DataFolder.Prepare(dataDirOption, log, env);
+        var access = DataFolder.Open(dataDirOption, env);
+        string? folder = access.writable ? access.folder : null;
+        string? notice = null;
+        DataFolderLock? folderLock = null;
         FileLogSink? sink = null;
         IKeyValueStore store;
         if (folder != null)
         {
-            // The log file first, so what the store says about its file lands in it.
-            sink = new FileLogSink(folder);
-            log.sink = hostSink is null ? sink : new LogSinkPair(hostSink, sink);
-            log.Info($"Data folder: {folder}");
-            store = new FileKeyValueStore(folder, log);
+            folderLock = DataFolderLock.TryTake(folder, out string lockProblem, out bool heldByAnother);
+            if (folderLock == null)
+            {
+                notice = heldByAnother
+                    ? "Another Seedfall is already playing on this profile, so progress made in this window will not be saved."
+                    : "Progress will not be saved: the data folder cannot be locked for this game.";
+                log.Error(heldByAnother
+                    ? $"Another Seedfall is using the data folder {folder}; this one reads the saved profile and saves nothing."
+                    : $"Cannot lock the data folder {folder} ({lockProblem}); this game reads the saved profile and saves nothing.");
+                store = new FileKeyValueStore(folder, log, readOnly: true);
+                folder = null;
+            }
+            else
+            {
+                // The log file first, so what the store says about its file lands in it.
+                sink = new FileLogSink(folder);
+                if (hostSink is not null) sink.failed = reason => hostSink.Write(LogLevel.Warning, reason);
+                log.sink = hostSink is null ? sink : new LogSinkPair(hostSink, sink);
+                log.Info($"Data folder: {folder}");
+                store = new FileKeyValueStore(folder, log);
+            }
+        }
+        else if (access.folder != null)
+        {
+            // Read-only or full: the saved progress is still the player's.
+            log.Error(access.problem + " The saved profile is read, but nothing will be saved.");
+            notice = "Progress will not be saved: the game's data folder cannot be written. Your saved progress is loaded.";
+            store = new FileKeyValueStore(access.folder, log, readOnly: true);
         }
         else
         {
+            log.Error(access.problem + " Progress will not be saved.");
             store = new MemoryKeyValueStore();
         }
         var analytics = new AnalyticsLog(folder, log: log) { enabled = analyticsEnabled };
         var outside = new OutsideAddress(launcher ?? new SystemUrlLauncher(), log);
-        return new PlatformServices(log, folder, store, sink, analytics, outside, DeviceLanguage.Detect(env), hostSink);
+        return new PlatformServices(log, folder, store, sink, analytics, outside, DeviceLanguage.Detect(env), hostSink, notice, folderLock);
     }
 
     /// <summary>Gives the runtime the saved store, and saves whenever the application is paused or quits.</summary>
@@ -81,5 +115,7 @@ public sealed class PlatformServices : IDisposable
         bool ours = log.sink == logSink || log.sink is LogSinkPair pair && pair.second == logSink;
         if (logSink is not null && ours) log.sink = hostSink;
         logSink?.Dispose();
+        // Last: the folder is ours until every file is written.
+        folderLock?.Dispose();
     }
 }

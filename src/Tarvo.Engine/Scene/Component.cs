@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tarvo.Engine;
@@ -8,8 +9,14 @@ namespace Tarvo.Engine;
 /// A behaviour attached to an object. Lifecycle: Awake when the object first becomes active, OnEnable,
 /// Start before its first Update, Update every frame while active and enabled, OnDisable, OnDestroy.
 /// </summary>
+// Every component kind keeps its methods and static constructor when the published program is trimmed or
+// compiled ahead of time: the lifecycle and invoke-by-name look them up by the component's own type.
+[DynamicallyAccessedMembers(Kept)]
 public abstract class Component : EngineObject
 {
+    internal const DynamicallyAccessedMemberTypes Kept = DynamicallyAccessedMemberTypes.PublicMethods
+        | DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     static readonly ConcurrentDictionary<Type, bool> updateOverridden = new();
 
     internal GameObject? gameObjectRef;
@@ -28,9 +35,13 @@ public abstract class Component : EngineObject
 
     protected Component()
     {
-        wantsUpdate = updateOverridden.GetOrAdd(GetType(), static t =>
-            t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
-                ?.DeclaringType != typeof(Component));
+        var type = GetType();
+        if (!updateOverridden.TryGetValue(type, out wantsUpdate))
+        {
+            wantsUpdate = type.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
+                ?.DeclaringType != typeof(Component);
+            updateOverridden[type] = wantsUpdate;
+        }
     }
 
     public bool enabled

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 
 namespace Tarvo.Engine;
@@ -22,7 +23,7 @@ public static class Messages
     }
 
     /// <summary>The handler for a kind, looking through its base kinds; null when it offers none.</summary>
-    public static Action<Component, object?>? Find(Type type, string operation)
+    public static Action<Component, object?>? Find([DynamicallyAccessedMembers(Component.Kept)] Type type, string operation)
     {
         if (resolved.TryGetValue((type, operation), out var cached)) return cached;
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(type.TypeHandle);

@@ -19,6 +19,8 @@ public sealed class Scene
 
     internal bool buildingDetached;
     public readonly RoutineScheduler routines;
+    /// <summary>How the host is asked to draw this scene.</summary>
+    public readonly Rendering.RenderOptions renderOptions = new();
 
     internal Scene(FrameClock clock, Log log)
     {

@@ -6,7 +6,9 @@ namespace Tarvo.Engine.Storage;
 /// The store kept in one file of the data folder, with the last good copy beside it (".bak").
 /// A flush takes a snapshot on the game thread and writes it on a pool thread; flushes made while a write is
 /// in flight end in at most one more write, of the newest snapshot. Every write leaves the file wholly old or
-/// wholly new. One store per file: two live stores on the same file would overwrite each other.
+/// wholly new. One store per file: two live stores on the same file would overwrite each other, so a second
+/// game on the same folder opens it read-only (see <see cref="DataFolderLock"/>). Links, pipes and devices in
+/// place of the file are never read or written through.
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
 {
@@ -16,6 +18,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
 
     readonly Log log;
     readonly bool usable;
+    /// <summary>Reads what was saved and never writes: the folder cannot be written, or another game owns it.</summary>
+    public readonly bool readOnly;
     readonly CoalescingJob writer;
     readonly object snapshotGate = new();
     KeyValuePair<string, StoredValue>[]? pendingSnapshot;
@@ -41,9 +45,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
 
     /// <summary>Opens the store in <paramref name="folder"/> and reads what was saved there.</summary>
     /// <param name="fileName">A plain file name; anything with a folder part falls back to the default.</param>
-    public FileKeyValueStore(string folder, Log log, string fileName = defaultFileName)
+    /// <param name="readOnly">Read the saved data but never touch a file (see <see cref="readOnly"/>).</param>
+    public FileKeyValueStore(string folder, Log log, string fileName = defaultFileName, bool readOnly = false)
     {
         this.log = log;
+        this.readOnly = readOnly;
         if (!IsPlainFileName(fileName))
         {
             log.Warning($"Store file name '{fileName}' is not a plain file name; using '{defaultFileName}'.");
@@ -68,7 +74,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
 
     public override void Flush()
     {
-        if (!usable || (!dirty && !lastWriteFailed)) return;
+        if (!usable || readOnly || (!dirty && !lastWriteFailed)) return;
         var snapshot = new KeyValuePair<string, StoredValue>[values.Count];
         int i = 0;
         foreach (var entry in values) snapshot[i++] = entry;
@@ -95,8 +101,12 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
 
     void Load()
     {
-        TryDelete(tempPath);
-        TryDelete(backupTempPath);
+        // A read-only store may share the folder with the game that writes it: its temporary files are that game's.
+        if (!readOnly)
+        {
+            TryDelete(tempPath);
+            TryDelete(backupTempPath);
+        }
 
         var main = ReadFile(path, out byte[]? mainBytes, out string mainProblem);
         if (main == ReadOutcome.Good)
@@ -107,10 +117,10 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         if (main == ReadOutcome.Damaged)
         {
             log.Error($"Saved data {path} is damaged: {mainProblem}.");
-            KeepDamagedCopy(path);
+            KeepDamagedCopy(path, mainBytes);
         }
 
-        var backup = ReadFile(backupPath, out _, out string backupProblem);
+        var backup = ReadFile(backupPath, out byte[]? backupBytes, out string backupProblem);
         if (backup == ReadOutcome.Good)
         {
             string why = main == ReadOutcome.Missing ? "is missing" : "could not be used";
@@ -125,7 +135,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
             log.Info($"No saved data in {folder} yet; starting fresh.");
             return;
         }
-        if (backup == ReadOutcome.Damaged) KeepDamagedCopy(backupPath);
+        if (backup == ReadOutcome.Damaged) KeepDamagedCopy(backupPath, backupBytes);
         string what = (main, backup) switch
         {
             (ReadOutcome.Missing, _) => $"{path} is missing and the last good copy {backupPath} is damaged: {backupProblem}.",
@@ -141,33 +151,30 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
     {
         bytes = null;
         problem = "";
-        try
+        // The store's files are only ever plain files it wrote itself; a link could lead anywhere.
+        var read = RegularFile.ReadBytes(file, maxFileBytes, followLinks: false);
+        if (read.missing) return ReadOutcome.Missing;
+        if (!read.ok)
         {
-            var info = new FileInfo(file);
-            if (!info.Exists) return ReadOutcome.Missing;
-            if (info.Length > maxFileBytes)
-            {
-                problem = $"it is {info.Length} bytes, more than a store can be";
-                return ReadOutcome.Damaged;
-            }
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "it cannot be read: " + e.Message;
+            problem = read.problem;
             return ReadOutcome.Damaged;
         }
-        if (!KeyValueFileFormat.TryRead(bytes, values, out problem)) return ReadOutcome.Damaged;
+        bytes = read.bytes;
+        var fresh = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        if (!KeyValueFileFormat.TryRead(bytes!, fresh, out problem)) return ReadOutcome.Damaged;
+        values.Clear();
+        foreach (var entry in fresh) values[entry.Key] = entry.Value;
         return ReadOutcome.Good;
     }
 
     // The damaged bytes may still hold something worth recovering by hand, and the next writes replace them.
-    void KeepDamagedCopy(string file)
+    void KeepDamagedCopy(string file, byte[]? bytes)
     {
+        if (readOnly || bytes is null) return;
         string damagedPath = file + ".damaged";
         try
         {
-            File.Copy(file, damagedPath, overwrite: true);
+            WriteThrough(damagedPath, bytes);
             log.Info($"Kept the damaged file as {damagedPath}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -228,9 +235,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         log.Post(LogLevel.Error, $"Saving {path} stopped: {e.GetType().Name}: {e.Message}");
     }
 
+    // Made afresh: whatever was at the name (a leftover, or a link planted there) is removed, never written through.
     static void WriteThrough(string file, byte[] bytes)
     {
-        using var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None, 4096);
+        File.Delete(file);
+        using var stream = new FileStream(file, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096);
         stream.Write(bytes, 0, bytes.Length);
         stream.Flush(flushToDisk: true);
     }

@@ -37,22 +37,36 @@ public sealed partial class FieldAssistant
     /// <summary>A powerup of a catalogued kind in colour id (clamped to the six colours); null for an unknown kind.</summary>
     public Chip? GetNewBomb(int2 coord, string kind, Vector3 position, int id)
     {
+        // A catalogued kind whose template is not made yet plants nothing, quietly: the match still scores.
+        var template = PowerupTemplate(kind, id);
+        return template is null ? null : Place(coord, position, template, template);
+    }
+
+    /// <summary>The template name of a powerup kind in a colour, or null when the catalogue or the content lacks it.</summary>
+    public static string? PowerupTemplate(string kind, int id)
+    {
         var info = SessionAssistant.main?.FindChipInfo(kind);
         if (info is null) return null;
         id = Math.Clamp(id, 0, Chip.chipTypes.Length - 1);
         string template = info.contentName + (info.color ? Chip.chipTypes[id] : "");
-        // A catalogued kind whose pictures are not made yet plants nothing, quietly: the match still scores.
-        if (ContentAssistant.main?.GetPrefab(template) is null) return null;
-        return Place(coord, position, template, template);
+        return ContentAssistant.main?.GetPrefab(template) is null ? null : template;
     }
 
-    /// <summary>Replaces the chip of a cell with a powerup of the same colour (a random one if the cell is empty).</summary>
+    /// <summary>
+    /// Replaces the chip of a cell with a powerup of the same colour (a random one if the cell is empty). A kind
+    /// the factory cannot make leaves the chip where it is.
+    /// </summary>
     public Chip? AddPowerup(int2 coord, string kind)
     {
         var cell = Slot.GetSlot(coord);
         if (cell is null) return null;
         var old = cell.chip;
         int id = old is not null ? old.id : random.Range(0, Chip.chipTypes.Length);
+        if (PowerupTemplate(kind, id) is null)
+        {
+            Runtime.Current?.log.Error("Field: cannot make a powerup of kind '" + kind + "' at " + coord + "; the chip stays.");
+            return null;
+        }
         if (old is not null) Destroy(old.gameObject);
         return GetNewBomb(cell.coord, kind, cell.transform.position, id);
     }

@@ -72,13 +72,14 @@ public sealed partial class FieldAssistant : Component
         // A tutorial panel is read before the level begins: no move counts and no clock runs meanwhile.
         while (TutorialOpen()) yield return null;
 
+        // Parked before the session starts: starting it begins the glide in, which a later park would break.
+        ParkCamera();
         if (session is not null)
         {
             session.enabled = true;
             session.eventCount++;
             session.StartSession(profile.target, profile.limitation);
         }
-        ParkCamera();
     }
 
     /// <summary>Starting a level costs a life; winning it gives the life back.</summary>

@@ -27,6 +27,8 @@ public sealed class LevelProfile
     public Limitation limitation = Limitation.Moves;
     public int limit = 30;
     public float ai_difficult = 0.7f;
+    /// <summary>Share of seeded bot runs, in per cent, the level is meant to be won by (the level lab's band); null: the curve's default.</summary>
+    public (int min, int max)? botWins;
     public int[] countOfEachTargetCount = new int[6];
     public List<SlotSettings> slots = new();
     public List<int2> wall_vertical = new();

@@ -32,6 +32,8 @@ public sealed class SlotGravity : Component
     /// <summary>Moves this cell's chip on to the next cell, or diagonally into a cell no generator feeds.</summary>
     public void GravityReaction()
     {
+        // Switched off (a branch holds the cell's chip): nothing moves on from here, whoever asks.
+        if (!enabled) return;
         var session = SessionAssistant.main;
         while (slot is not null && session is not null && session.isPlaying)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using Tarvo.Board;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
+using Tarvo.UI;
 
 namespace Tarvo.Chips;
 
@@ -20,6 +21,7 @@ public sealed class ParticleEffect : Component
         {
             ps.sortingLayerName = sortingLayer;
             ps.sortingOrder = sortingOrder;
+            if (GameSettings.reducedMotion) Calm(ps);
             if (killAfterLifetime) StartCoroutine(Kill(ps.duration + ps.startLifetime.max));
         }
         if (transform.parent is null)
@@ -27,6 +29,15 @@ public sealed class ParticleEffect : Component
             var slots = Slot.folder ?? Runtime.Current?.scene.Find("Slots");
             if (slots is not null) transform.SetParent(slots.transform, true);
         }
+    }
+
+    // Fewer particles that fly less far; the effect still says what happened.
+    static void Calm(ParticleSystem ps)
+    {
+        float k = GameSettings.calmParticles;
+        ps.burstCount = (int)MathF.Ceiling(ps.burstCount * k);
+        ps.emissionRate *= k;
+        ps.startSpeed = new FloatRange(ps.startSpeed.min * k, ps.startSpeed.max * k);
     }
 
     IEnumerator Kill(float seconds)

@@ -35,26 +35,18 @@ public sealed class ConfigFile
 
     public static ConfigFile Load(string path, Log log)
     {
-        try
+        var read = RegularFile.ReadText(path, maxBytes);
+        if (read.missing)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                log.Warning($"{path}: file not found, using default values.");
-                return Empty(path, log);
-            }
-            if (info.Length > maxBytes)
-            {
-                log.Error($"{path}: file is larger than {maxBytes} bytes, using default values.");
-                return Empty(path, log);
-            }
-            return Parse(path, File.ReadAllText(path), log);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{path}: cannot be read ({e.Message}), using default values.");
+            log.Warning($"{path}: file not found, using default values.");
             return Empty(path, log);
         }
+        if (!read.ok)
+        {
+            log.Error($"{path}: not read ({read.problem}), using default values.");
+            return Empty(path, log);
+        }
+        return Parse(path, read.text!, log);
     }
 
     /// <summary>Reads designer data from text; <paramref name="path"/> only names it in messages.</summary>

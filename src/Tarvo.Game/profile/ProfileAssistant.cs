@@ -84,6 +84,9 @@ public sealed class ProfileAssistant : Component
         UserProfileUtils.WriteProfileOnDevice(local_profile, runtime.store, runtime.deviceClock);
     }
 
+    /// <summary>Writes the profile now: a purchase and its charge reach the disk together, in one write.</summary>
+    public void SaveNow() => TryToSaveProfile("");
+
     /// <summary>Writes the profile one frame from now, after the grant that called it has settled.</summary>
     public void SaveUserInventory() => StartCoroutine(SaveUserInventoryRoutine());
 

@@ -25,6 +25,8 @@ public sealed class ProjectParameters : Component
     /// <summary>Music volume at full slider.</summary>
     public float music_volume_max = 0.4f;
     public string ios_AppID = "";
+    /// <summary>The eight sectors of the spin wheel, from the store's designer file.</summary>
+    public List<SpinWheelReward> spinWheelRewards = new();
 
     protected override void Awake() => main = this;
 

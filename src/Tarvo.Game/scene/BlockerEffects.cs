@@ -81,7 +81,7 @@ public static class BlockerEffects
         });
     }
 
-    static GameObject Burst(string name, float seconds, string sound)
+    internal static GameObject Burst(string name, float seconds, string sound)
     {
         var go = new GameObject(name);
         var burst = go.AddComponent<BlockerBurst>();
@@ -91,7 +91,7 @@ public static class BlockerEffects
     }
 
     /// <summary>A one-shot burst of count particles thrown outward from a small disc; they fade as they die.</summary>
-    static ParticleSystem Particles(GameObject parent, string name, string sprite, int count,
+    internal static ParticleSystem Particles(GameObject parent, string name, string sprite, int count,
         float minLife, float maxLife, float minSpeed, float maxSpeed, float minSize, float maxSize)
     {
         var ps = new GameObject(name, parent.transform).AddComponent<ParticleSystem>();
@@ -115,13 +115,13 @@ public static class BlockerEffects
         return ps;
     }
 
-    static void Tint(ParticleSystem ps, Color a, Color b)
+    internal static void Tint(ParticleSystem ps, Color a, Color b)
     {
         ps.startColor = a;
         ps.startColor2 = b;
     }
 
-    static void Tumble(ParticleSystem ps, float degreesPerSecond)
+    internal static void Tumble(ParticleSystem ps, float degreesPerSecond)
     {
         ps.startRotation = new FloatRange(0f, 360f);
         ps.angularVelocity = new FloatRange(-degreesPerSecond, degreesPerSecond);

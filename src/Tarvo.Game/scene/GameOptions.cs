@@ -21,6 +21,8 @@ public sealed class GameOptions
     public string page { get; set; } = "";
     public List<ScriptedSwipe> swipes { get; } = new();
     public List<ScriptedTap> taps { get; } = new();
+    /// <summary>Shown to the player once when progress will not be saved (the host's data folder says why); null when all is well.</summary>
+    public string? storageNotice { get; set; }
 }
 
 /// <summary>A swipe from cell (x, y) toward a side, made at a given game time.</summary>

@@ -52,6 +52,7 @@ public sealed class SeedfallGame
         Slot.folder = null;
         Chip.busyList.Clear();
         Chip.gravityBlockers.Clear();
+        Ladybird.targetStack.Clear();
         SugarChip.live_count = 0;
         AnimationAssistant.main = null;
         ControlAssistant.main = null;
@@ -61,6 +62,8 @@ public sealed class SeedfallGame
         DebugPanel.ResetStatics();
         LevelMap.main = null;
         TutorialPanel.ResetStatics();
+        ItemCounter.ResetStatics();
+        Boosters.BoosterButton.ResetStatics();
     }
 
     void Assemble()
@@ -75,9 +78,14 @@ public sealed class SeedfallGame
         var project = ConfigFile.Load(Path.Combine(config, "project.json"), runtime.log);
         ProjectParameters.Create(project);
         var profile = ProfileAssistant.Create(project);
+        ProfileLinks.refreshItemCounters = ItemCounter.RefreshAll;
         // A level asked for on the command line wins over the first run's own start of level 1.
         if (options.level is not null) profile.firstStartMenuSkiping = false;
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
+        new GameObject("DisplaySettings").AddComponent<DisplaySettings>();
+        StoreAssembly.Build(runtime, config);
+        // The board's keyboard frame wakes before the pages, so Escape lets go of a picked chip before it means back.
+        new GameObject("KeyboardCursor").AddComponent<KeyboardCursor>();
         // The pages after them: the page system starts the music and saves the profile on every page.
         InterfaceAssembly.Build(runtime, config, options.page);
 
@@ -85,19 +93,28 @@ public sealed class SeedfallGame
         var templates = new TemplateList(runtime.templates);
         BoardTemplates.Register(templates);
         ChipTemplates.Register(templates);
+        PowerupTemplates.Register(templates);
+        LadybirdTemplates.Register(templates);
+        HeartTemplates.Register(templates);
+        PowerupEffects.Register(templates);
         EffectTemplates.Register(templates);
         var mapConfig = MapAssembly.RegisterTemplates(templates, config, runtime.log);
+        BoosterTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
         var session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
-        session.chipInfos = ChipCatalogue.Load(ConfigFile.Load(Path.Combine(config, ChipCatalogue.FileName), runtime.log));
+        var chips = ConfigFile.Load(Path.Combine(config, ChipCatalogue.FileName), runtime.log);
+        session.chipInfos = ChipCatalogue.Load(chips);
+        ChipCatalogue.CheckTemplates(session.chipInfos, runtime.templates.Has, chips);
         PowerupRules.Apply(ConfigFile.Load(Path.Combine(config, PowerupRules.FileName), runtime.log), session);
         session.blockInfos = BlockCatalogue.Load(ConfigFile.Load(Path.Combine(config, BlockCatalogue.FileName), runtime.log));
+        session.mixes = MixTable.Load(ConfigFile.Load(Path.Combine(config, MixTable.FileName), runtime.log), session.chipInfos,
+            MixTable.TemplateOffers(runtime.templates, session.chipInfos));
 
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         BlockerDebugActions.Register();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
-        LevelLoader.Load(options.contentDir, runtime.log);
+        LevelLoader.Load(options.contentDir, runtime.log, Vocabulary(session));
         ProfileLinks.startLevel = StartLevel;
 
         if (options.level is int number && !SelectLevel(number))
@@ -115,9 +132,23 @@ public sealed class SeedfallGame
         if (options.taps.Count > 0) ScriptedTaps.Create(options.taps);
 
         if (LevelProfile.main is not null) field.StartLevel();
+        if (!string.IsNullOrEmpty(options.storageNotice))
+            new GameObject("StorageNotice").AddComponent(new StorageNotice { message = options.storageNotice });
 
         // The built-in bot plays through the same pointer input as a person; headless, it ends the run.
         if (options.autoplay) new GameObject("AutoPlayer").AddComponent(new AutoPlayer { quitWhenDone = options.headless, playMap = options.autoplayMap });
+    }
+
+    /// <summary>What level files may name: the catalogue's chip kinds and the templates that are blockers.</summary>
+    LevelVocabulary Vocabulary(SessionAssistant session)
+    {
+        var kinds = new List<string>();
+        foreach (var info in session.chipInfos) kinds.Add(info.name);
+        var blockers = new List<string>();
+        foreach (var name in runtime.templates.names)
+            if (runtime.templates.GetPrototype(name)?.GetComponent<IBlock>() is not null) blockers.Add(name);
+        blockers.Sort(StringComparer.Ordinal);
+        return new LevelVocabulary(kinds, blockers);
     }
 
     /// <summary>Makes a registered level the one to play; false when there is no such level.</summary>

@@ -18,6 +18,7 @@ public static class Sprites
     public const string LineBombHorizontalPrefix = "linebomb.h.";
     public const string LineBombVerticalPrefix = "linebomb.v.";
     public const string ColorBomb = "colorbomb";          // swirl
+    public const string ColorBombPrefix = "colorbomb.";   // swirl round the mark of its colour
     public const string UltraColorBomb = "ultracolorbomb"; // rainbow orb
     public const string RainbowHeart = "rainbowheart";
     public const string LadybirdPrefix = "ladybird.";
@@ -33,6 +34,8 @@ public static class Sprites
     public const string TeleportIn = "teleport.in";
     public const string TeleportOut = "teleport.out";
     public const string SugarExit = "sugar.exit";
+    public const string Cursor = "cursor";                // the keyboard's cell frame
+    public const string CursorPicked = "cursor.picked";   // the same once a chip is picked
 
     // Blockers and layers: block.N is a crate at level N (1..3) with N-1 crack stages shown.
     public const string BlockPrefix = "block.";
@@ -50,6 +53,7 @@ public static class Sprites
     public const string Leaf = "fx.leaf";                 // pale, to be tinted
     public const string Glow = "fx.glow";
     public const string Lightning = "fx.lightning";
+    public const string LadybirdWings = "fx.ladybird.wings"; // glassy wings, shown while a ladybird flies
 
     // Interface.
     public const string Panel = "ui.panel";
@@ -85,6 +89,15 @@ public static class Sprites
     public const string TutorialArrow = "ui.arrow";
     public static readonly string[] MapLooks = ["meadow", "orchard", "pond", "autumn", "lavender"];
     public static readonly string[] MapGoals = ["score", "jelly", "block", "color", "sugar", "jam"];
+
+    // Boosters and items: "booster." + the booster's item id; the store and the wheel name them in their data.
+    public const string BoosterPrefix = "booster.";
+    public const string ItemMove = "item.move";
+    public const string ItemTime = "item.time";
+    public const string ItemSpin = "item.spin";
+    public const string WheelFace = "wheel.face";
+    public const string WheelHub = "wheel.hub";
+    public const string WheelPointer = "wheel.pointer";
 
     public static readonly string[] ColorNames = ["Red", "Green", "Blue", "Yellow", "Purple", "Orange"];
 }

@@ -10,4 +10,7 @@ public static class GameServices
 {
     /// <summary>Where named events go; the desktop host points it at the analytics file of the data folder.</summary>
     public static IAnalytics? analytics;
+
+    /// <summary>Rewarded and full-screen advertisements; by default a reward is granted at once.</summary>
+    public static IAdService ads = InstantRewardAds.instance;
 }

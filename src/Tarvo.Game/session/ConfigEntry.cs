@@ -76,6 +76,40 @@ internal readonly struct ConfigEntry
         return fallback;
     }
 
+    /// <summary>A whole number the entry cannot do without: false (and reported, entry skipped) when absent or wrong.</summary>
+    public bool RequiredInt(string field, out int value, int min = int.MinValue, int max = int.MaxValue)
+    {
+        value = 0;
+        if (!isObject || !element.TryGetProperty(field, out var v))
+        {
+            Error(field, "missing; entry skipped.");
+            return false;
+        }
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value) && value >= min && value <= max) return true;
+        Error(field, "expected a whole number from " + min + " to " + max + ", found " + Describe(v) + "; entry skipped.");
+        return false;
+    }
+
+    /// <summary>A list of texts; an entry of the list that is not a text is reported and left out.</summary>
+    public List<string> Texts(string field)
+    {
+        var result = new List<string>();
+        if (!isObject || !element.TryGetProperty(field, out var v)) return result;
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            Error(field, "expected a list of texts, found " + Describe(v) + "; taken as empty.");
+            return result;
+        }
+        int index = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.String) result.Add(item.GetString() ?? "");
+            else Error(field + "[" + index + "]", "expected a text, found " + Describe(item) + "; left out.");
+            index++;
+        }
+        return result;
+    }
+
     /// <summary>Reports fields that are not in the known list, usually a misspelt name.</summary>
     public void ReportUnknown(params string[] known)
     {

@@ -7,12 +7,18 @@ namespace Tarvo.Session;
 
 /// <summary>
 /// Plays the swipes given on the command line: each at its game time, from its cell toward its side, through
-/// the same swipe path as the mouse. A swipe the board refuses is simply lost, as a person's would be.
+/// the same swipe path as the mouse. A swipe that comes due before the board is built waits for it (a level
+/// takes about half a second to build), for a while; a swipe the built board refuses is simply lost, as a
+/// person's would be.
 /// </summary>
 public sealed class ScriptedSwipes : Component
 {
+    /// <summary>Game seconds a due swipe waits for a board before it is given up.</summary>
+    public const float boardWaitSeconds = 10f;
+
     public readonly List<ScriptedSwipe> swipes = new();
     int next;
+    bool waitTold;
 
     public static ScriptedSwipes Create(IEnumerable<ScriptedSwipe> script)
     {
@@ -26,8 +32,28 @@ public sealed class ScriptedSwipes : Component
     protected override void Update()
     {
         while (next < swipes.Count && Time.time >= swipes[next].seconds)
+        {
+            var swipe = swipes[next];
+            if (!BoardBuilt())
+            {
+                if (Time.time - swipe.seconds < boardWaitSeconds)
+                {
+                    if (!waitTold) Runtime.Current?.log.Info(Name(swipe) + ": the board is not built yet; the swipe waits for it.");
+                    waitTold = true;
+                    return;
+                }
+                Runtime.Current?.log.Warning(Name(swipe) + ": no board was built within " + boardWaitSeconds + " s; skipped.");
+                next++;
+                continue;
+            }
+            waitTold = false;
             Perform(swipes[next++]);
+        }
     }
+
+    static bool BoardBuilt() => FieldAssistant.main is { isBuilding: false } && Slot.folder != null && Slot.all.Count > 0;
+
+    static string Name(ScriptedSwipe s) => "Swipe " + s.x + "," + s.y + "," + s.side;
 
     static void Perform(ScriptedSwipe swipe)
     {

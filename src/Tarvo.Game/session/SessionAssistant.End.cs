@@ -148,6 +148,8 @@ public sealed partial class SessionAssistant
 
         var profile = ProfileAssistant.main?.local_profile;
         int level = LevelProfile.main?.level ?? 0;
+        // Chosen before the score is kept: once stored, every score would look like the best so far.
+        string winPage = WinPageFor(profile, level);
         if (profile is not null)
         {
             profile["life"] += 1;
@@ -162,7 +164,7 @@ public sealed partial class SessionAssistant
         while (PanelsAnimating()) yield return null;
         yield return null;
 
-        ShowPage("YouWin");
+        ShowPage(winPage);
         if (profile is not null) UserProfileUtils.WriteProfileOnDevice(profile);
     }
 
@@ -171,13 +173,19 @@ public sealed partial class SessionAssistant
     {
         var profile = ProfileAssistant.main?.local_profile;
         int level = LevelProfile.main?.level ?? 0;
-        if (profile is null || profile.GetScore(level) >= score)
-        {
-            ShowPage("YouWin");
-            return;
-        }
-        profile.SetScore(level, score);
-        ShowPage("YouWinBestScore");
+        string page = WinPageFor(profile, level);
+        profile?.SetScore(level, score);
+        ShowPage(page);
+    }
+
+    /// <summary>
+    /// "YouWinBestScore" when this session beats the score stored for the level, else "YouWin". A first win has
+    /// no record to beat: it is simply won.
+    /// </summary>
+    string WinPageFor(UserProfile? profile, int level)
+    {
+        int best = profile?.GetScore(level) ?? 0;
+        return best > 0 && score > best ? "YouWinBestScore" : "YouWin";
     }
 
     /// <summary>The loss. The life stays spent: it was taken when the level started.</summary>

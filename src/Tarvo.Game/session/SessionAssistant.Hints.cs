@@ -1,6 +1,7 @@
 using System.Collections;
 using Tarvo.Engine;
 using static Tarvo.Utils.Utils;
+using Tarvo.UI;
 
 namespace Tarvo.Session;
 
@@ -60,7 +61,7 @@ public sealed partial class SessionAssistant
             // Waits until the board has been quiet for the delay, as Utils.WaitFor does, without a new iterator
             // each time round: the board at rest allocates nothing.
             float quiet = 0;
-            while (quiet <= hintDelay)
+            while (quiet <= GameSettings.hintDelay)
             {
                 quiet = canIWait() ? quiet + Time.deltaTime : 0;
                 yield return null;

@@ -51,6 +51,7 @@ public sealed partial class SessionAssistant
         if ((!f && moves.Count > 0) || !isPlaying) yield break;
 
         isPlaying = false;
+        shuffles++;
         var cells = new List<Slot>(Slot.all.Values);
         var folder = Slot.folder?.transform;
 
@@ -73,6 +74,7 @@ public sealed partial class SessionAssistant
             if (itrn > shuffleRoundLimit)
             {
                 // No arrangement with a move and no ready match: the level cannot go on.
+                deadBoard = true;
                 ShowLosePopup();
                 yield break;
             }
@@ -98,20 +100,29 @@ public sealed partial class SessionAssistant
         isPlaying = true;
     }
 
-    /// <summary>Takes one chip out of each ready match by exchanging it with a chip of another colour somewhere else.</summary>
+    /// <summary>
+    /// Takes one chip out of each ready match by exchanging it with a chip of another colour somewhere else.
+    /// Only chips that may move are taken: a match held together by powerups is broken at one of its plain chips.
+    /// </summary>
     void BreakUp(List<Solution> solutions, List<Slot> cells)
     {
         for (int i = 0; i < solutions.Count; i++)
         {
             var solution = solutions[i];
             var other = cells[random.Range(0, cells.Count - 1)].chip;
-            if (other is null || other.chipType == "Sugar" || other.id == solution.id) continue;
-            var inMatch = solution.chips[random.Range(0, solution.count - 1)];
-            Swap(other, inMatch);
+            if (other is null || StaysInShuffle(other) || other.id == solution.id) continue;
+            movable.Clear();
+            for (int c = 0; c < solution.chips.Count; c++)
+                if (!StaysInShuffle(solution.chips[c])) movable.Add(solution.chips[c]);
+            if (movable.Count == 0) continue;
+            Swap(other, movable[random.Range(0, movable.Count)]);
         }
+        movable.Clear();
     }
 
-    /// <summary>One random rearrangement pass. Sugar drops stay; chips under blockers are refused by the instant swap.</summary>
+    readonly List<Chip> movable = new();
+
+    /// <summary>One random rearrangement pass. Sugar drops and powerups stay; chips under blockers are refused by the instant swap.</summary>
     public void RawShuffle(List<Slot> cells)
     {
         eventCount++;
@@ -120,12 +131,16 @@ public sealed partial class SessionAssistant
             int j = i >= 2 ? random.Range(0, i - 1) : 0;
             var a = cells[i].chip;
             var b = cells[j].chip;
-            if (a is null || b is null || a.chipType == "Sugar" || b.chipType == "Sugar") continue;
+            if (a is null || b is null || StaysInShuffle(a) || StaysInShuffle(b)) continue;
             Swap(a, b);
         }
     }
 
-    static float Wobble() => 3 * MathF.Sin(40 * Time.unscaledTime);
+    /// <summary>Sugar drops keep their way to the exits, and powerups stay where the player made them.</summary>
+    static bool StaysInShuffle(Chip chip) => chip.chipType == "Sugar" || chip.logic is IBomb;
+
+    // The board shivers while it is shuffled; not for players who asked for reduced motion.
+    static float Wobble() => GameSettings.reducedMotion ? 0f : 3 * MathF.Sin(40 * Time.unscaledTime);
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;
 

@@ -23,9 +23,6 @@ public sealed partial class SessionAssistant
     /// <summary>The mix table (designer data): pairs of kinds that combine instead of swapping.</summary>
     public List<Mix> mixes = new();
 
-    // The mixes carry out their effect here once their part of the game exists.
-    partial void MixChips(Chip a, Chip b);
-
     /// <summary>
     /// Starts the animated swap of a with b. onlyForMatching makes it stand without a match; byAI lets it run
     /// while player input is off and spares the move.

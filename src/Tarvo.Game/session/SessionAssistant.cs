@@ -48,6 +48,9 @@ public sealed partial class SessionAssistant : Component
     public int matchCount;
     /// <summary>Standing swaps and mixes of this session.</summary>
     public int swapEvent;
+    /// <summary>Shuffles of a dead board this session, and whether the board was finally given up (read by the level lab).</summary>
+    public int shuffles;
+    public bool deadBoard;
     /// <summary>Goal and limit kind of the running session.</summary>
     public FieldTarget target;
     public Limitation limitation;
@@ -116,7 +119,8 @@ public sealed partial class SessionAssistant : Component
     void ResetState(int extraMoves)
     {
         int limit = LevelProfile.main?.limit ?? 0;
-        stars = eventCount = matchCount = lastMovementId = swapEvent = score = 0;
+        stars = eventCount = matchCount = lastMovementId = swapEvent = score = shuffles = 0;
+        deadBoard = false;
         isPlaying = false;
         movesCount = limit + extraMoves;
         timeLeft = limit;

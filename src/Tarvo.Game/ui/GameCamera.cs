@@ -133,7 +133,8 @@ public sealed class GameCamera : Component
     }
 
     // Fastest in the middle of the glide, slow at both ends, never quite still.
-    static float Advance(float t) => t + (0.5f - MathF.Abs(0.5f - t) + easeFloor) * Time.unscaledDeltaTime * glideSpeed;
+    static float Advance(float t) =>
+        t + (0.5f - MathF.Abs(0.5f - t) + easeFloor) * Time.unscaledDeltaTime * glideSpeed / (GameSettings.reducedMotion ? GameSettings.calmGlide : 1f);
 
     /// <summary>A glide or a re-framing is under way.</summary>
     public bool moving => glide is { isDone: false } || resize is { isDone: false };

@@ -6,12 +6,15 @@ namespace Tarvo.UI;
 /// <summary>
 /// Named operations that page buttons call (<see cref="PageActionNames"/>). Pages are built before the
 /// managers behind many of their buttons exist, so a button calls a name, and each manager registers its
-/// operations here when it wakes (and removes them when it goes). A click on a name nobody registered
-/// logs one line and does nothing.
+/// operations here when it wakes (and removes them when it goes). A click on a name nobody registered is a
+/// fault of the build: it warns in the log (and so in the debug panel) and does nothing.
 /// </summary>
 public static class PageActions
 {
     static readonly Dictionary<string, Action> table = new(StringComparer.Ordinal);
+
+    /// <summary>Raised with the name when a button calls an operation nobody registered.</summary>
+    public static event Action<string>? unavailable;
 
     /// <summary>Binds a name to an operation, replacing the one bound before.</summary>
     public static void Register(string name, Action action)
@@ -36,7 +39,8 @@ public static class PageActions
             action();
             return true;
         }
-        Runtime.Current?.log.Info($"Button action \"{name}\" is not available yet.");
+        Runtime.Current?.log.Warning($"Button action \"{name}\" is not available: nothing registered it.");
+        unavailable?.Invoke(name);
         return false;
     }
 
@@ -44,6 +48,7 @@ public static class PageActions
     public static UIButton Wire(UIButton button, string name)
     {
         button.onClick.AddListener(() => Invoke(name));
+        button.gameObject.AddComponent<PageActionButton>().action = name;
         return button;
     }
 

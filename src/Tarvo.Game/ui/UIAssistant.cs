@@ -137,7 +137,7 @@ public sealed class UIAssistant : Component
         RaiseShowPage(page.name);
         var audio = AudioAssistant.main;
         if (page.soundtrack.Length > 0 && audio is not null && audio.currentTrack != page.soundtrack) audio.PlayMusic(page.soundtrack);
-        if (page.setTimeScale) runtime.clock.timeScale = page.timeScale;
+        if (page.setTimeScale) runtime.clock.timeScale = GameSettings.PageTimeScale(page.timeScale);
     }
 
     /// <summary>One step back. Back from the page after the store goes to the board, never into the store again.</summary>

@@ -21,6 +21,11 @@ public class ArtCatalogTests
                     for (int level = 1; level <= 3; level++) yield return value + level;
                     continue;
                 }
+                if (value == Sprites.BoosterPrefix)
+                {
+                    foreach (var id in Tarvo.Scene.Pages.PageIcons.boosters) yield return value + id;
+                    continue;
+                }
                 // The map's names are keyed by the section's look and by the level's goal.
                 string[]? keys = value == Sprites.MapPrefix ? Sprites.MapLooks : value == Sprites.MapNodePrefix ? Sprites.MapGoals : null;
                 if (keys is not null)

@@ -66,6 +66,19 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--version")]
+    [InlineData("-V")]
+    [InlineData("--headless", "--version")]
+    public void Version_is_asked_for(params string[] args)
+    {
+        var parsed = Parse(args);
+        Assert.True(parsed.version);
+        Assert.Null(parsed.error);
+        Assert.Null(parsed.options);
+    }
+
+    [Theory]
+    [InlineData("--icon")]
     [InlineData("--bogus")]
     [InlineData("stray")]
     [InlineData("--level")]

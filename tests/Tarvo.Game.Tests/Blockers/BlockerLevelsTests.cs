@@ -28,7 +28,7 @@ public class BlockerLevelsTests
     [Fact]
     public void The_overgrown_level_builds_cleanly_with_its_weed_and_crates()
     {
-        var h = GameHarness.Start(16);
+        var h = GameHarness.Start(91);
         Assert.True(h.RunUntilBoardBuilt());
         Assert.Empty(h.Errors);
         Assert.DoesNotContain(h.log, l => l.level == LogLevel.Warning);
@@ -44,7 +44,7 @@ public class BlockerLevelsTests
     {
         // The panel's button map outlives a game; start from an empty one.
         DebugPanel.ResetStatics();
-        var h = GameHarness.Start(16, configure: o => o.debug = true);
+        var h = GameHarness.Start(91, configure: o => o.debug = true);
         Assert.True(h.RunUntilBoardBuilt());
 
         DebugPanel.buttons[BlockerDebugActions.growWeed].onClick.Invoke();
@@ -63,7 +63,7 @@ public class BlockerLevelsTests
     [Fact]
     public void Removing_the_board_takes_its_weed_and_branches_with_it()
     {
-        var h = GameHarness.Start(16);
+        var h = GameHarness.Start(91);
         Assert.True(h.RunUntilBoardBuilt());
         FieldAssistant.main!.BlockCrush(new Tarvo.Utils.int2(0, 0), false, true);
         FieldAssistant.main.RemoveField();
@@ -72,7 +72,7 @@ public class BlockerLevelsTests
         Assert.Empty(h.runtime.scene.FindObjectsOfType<IBlock>());
         Assert.Empty(h.Errors);
 
-        var nine = GameHarness.Start(9);
+        var nine = GameHarness.Start(51);
         Assert.True(nine.RunUntilBoardBuilt());
         FieldAssistant.main!.RemoveField();
         nine.RunFrames(5);

@@ -157,10 +157,12 @@ public class FieldBuildTests
 
         var other = Slot.GetSlot(new int2(1, 0))!;
         var replaced = other.chip!;
+        // A kind the factory cannot make leaves the chip where it is, and says so once.
         Assert.Null(field.AddPowerup(other.coord, "NoSuchKind"));
         h.RunFrames(1);
-        Assert.False(replaced.alive);
-        Assert.Null(other.chip);
+        Assert.True(replaced.alive);
+        Assert.Same(replaced, other.chip);
+        Assert.Single(h.Errors, e => e.Contains("NoSuchKind", StringComparison.Ordinal));
 
         var stone = field.GetNewStone(other.coord, other.transform.position);
         Assert.Equal(("Stone", "Stone"), (stone!.chipType, stone.gameObject.name));

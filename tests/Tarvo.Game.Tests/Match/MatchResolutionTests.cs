@@ -102,7 +102,8 @@ public class MatchResolutionTests
     // The shipped table: what each shape leaves behind.
     [Theory]
     [InlineData(new[] { "2 3 2", "1 1 1" }, null)]
-    [InlineData(new[] { "2 3 2 3", "1 1 1 1" }, "CrossBomb")]
+    [InlineData(new[] { "2 3 2 3", "1 1 1 1" }, "RowBomb")]
+    [InlineData(new[] { "1 2", "1 3", "1 2", "1 3" }, "ColumnBomb")]
     [InlineData(new[] { "2 3 2 3 2", "1 1 1 1 1" }, "ColorBomb")]
     [InlineData(new[] { "1 2 3", "1 3 2", "1 1 1" }, "SimpleBomb")]
     [InlineData(new[] { "1 1 1", "2 1 3", "3 1 2" }, "SimpleBomb")]

@@ -61,6 +61,22 @@ public class WinAndLeaveTests
         Assert.Equal(300, rig.profile.GetScore(2));
     }
 
+    [Theory]
+    [InlineData(5000, "YouWin")]           // below the best so far
+    [InlineData(300, "YouWin")]            // the same score is no new best
+    [InlineData(100, "YouWinBestScore")]
+    [InlineData(0, "YouWin")]              // a first win has no record to beat
+    public void A_win_that_beats_the_best_score_shows_the_best_score_page(int stored, string page)
+    {
+        var rig = new SessionRig(Levels.ScoreOnly(), number: 2);
+        if (stored > 0) rig.profile.SetScore(2, stored);
+        rig.session.CompleteTheLevel(); // scores 300
+        Assert.True(rig.RunUntil(() => !rig.session.isPlaying, 30));
+        Assert.True(rig.RunUntil(() => rig.page is "YouWin" or "YouWinBestScore", 5));
+        Assert.Equal(page, rig.page);
+        Assert.Equal(Math.Max(stored, 300), rig.profile.GetScore(2));
+    }
+
     [Fact]
     public void The_win_page_by_best_score_stores_a_new_best()
     {

@@ -177,12 +177,15 @@ public class SwapTests
         while (s.swaping) rig.h.RunFrames(1);
         Assert.Equal(posB, a.transform.position); // a went over to b
         Assert.Equal(posB, b.transform.position); // b stayed
-        Assert.Same(a, Cell(2, 0).chip);
+        // b, swiped onto, is the mix's target and keeps its cell; a is hidden and leaves its own.
+        Assert.Null(Cell(2, 0).chip);
+        Assert.True(a.destroying);
         Assert.Same(b, Cell(3, 0).chip);
         Assert.Equal(10, s.movesCount);
 
         rig.Run(0.35f);
-        Assert.Equal((9, 1, events), (s.movesCount, s.swapEvent, s.eventCount));
+        // The mix itself is one board event.
+        Assert.Equal((9, 1, events + 1), (s.movesCount, s.swapEvent, s.eventCount));
         Assert.Equal(0, Sounds(rig, "swap.success") + Sounds(rig, "swap.failed"));
     }
 

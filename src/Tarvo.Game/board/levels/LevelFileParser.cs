@@ -16,27 +16,61 @@ public sealed class LevelFileParser
     // Extra characters defined by the file itself: "chip B: SimpleBomb 2", "blocker w: Weed 0".
     internal readonly Dictionary<char, (string kind, int color)> chipLegend = new();
     internal readonly Dictionary<char, (string template, int level)> blockerLegend = new();
+    readonly Dictionary<string, int> legendLines = new(StringComparer.Ordinal);
+    readonly LevelVocabulary? vocabulary;
 
     static readonly string[] scalarNames =
-        ["goal", "moves", "time", "colors", "stars", "collect", "sugar drops", "stone portion", "id", "target colors", "ai difficulty"];
+        ["goal", "moves", "time", "colors", "stars", "collect", "sugar drops", "stone portion", "id", "target colors", "ai difficulty", "bot wins"];
 
-    LevelFileParser(string file, string source, List<LevelIssue> issues)
+    LevelFileParser(string file, string source, List<LevelIssue> issues, LevelVocabulary? vocabulary)
     {
         this.file = file;
         this.issues = issues;
+        this.vocabulary = vocabulary;
         text = LevelText.Read(file, source, issues);
     }
 
     /// <summary>Reads one file; null when it has errors (all of them are added to issues).</summary>
-    public static LevelProfile? Parse(string file, string source, int number, List<LevelIssue> issues)
+    /// <param name="vocabulary">The chip kinds and blockers the game knows; null takes every name as it stands.</param>
+    public static LevelProfile? Parse(string file, string source, int number, List<LevelIssue> issues, LevelVocabulary? vocabulary = null)
     {
         int before = CountErrors(issues);
-        var parser = new LevelFileParser(file, source, issues);
+        var parser = new LevelFileParser(file, source, issues, vocabulary);
         parser.profile.levelID = number;
         parser.ReadValues();
         var grids = new LevelGrids(parser.file, parser.text, parser.profile, parser, issues);
-        if (grids.Build()) LevelChecks.Run(parser.file, parser.text, parser.profile, grids, issues);
+        if (grids.Build())
+        {
+            LevelChecks.Run(parser.file, parser.text, parser.profile, grids, issues);
+            // Against the running game only: test fixtures build tiny boards on purpose.
+            if (vocabulary is not null)
+            {
+                parser.CheckNames();
+                LevelPlayability.Check(parser.file, parser.text, parser.profile, issues);
+            }
+        }
         return CountErrors(issues) == before ? parser.profile : null;
+    }
+
+    /// <summary>Every chip kind and blocker the board will ask for must exist; each unknown name is told once.</summary>
+    void CheckNames()
+    {
+        if (vocabulary is null) return;
+        HashSet<string>? told = null;
+        foreach (var s in profile.slots)
+        {
+            if (s.chip.Length > 0 && !vocabulary.IsChipKind(s.chip) && (told ??= new()).Add("chip " + s.chip))
+                Error(NameLine(s.chip, "chips"), "chips", "'" + s.chip + "' is not a chip kind of the chip catalogue (" + vocabulary.chipKindList + ")");
+            if (s.block_type.Length > 0 && !vocabulary.IsBlocker(s.block_type) && (told ??= new()).Add("blocker " + s.block_type))
+                Error(NameLine(s.block_type, "blockers"), "blockers", "'" + s.block_type + "' is not a blocker (" + vocabulary.blockerList + ")");
+        }
+    }
+
+    // The legend line that named it, else the grid that uses it.
+    int NameLine(string name, string grid)
+    {
+        if (legendLines.TryGetValue(name, out int line)) return line;
+        return text.grids.TryGetValue(grid, out var g) ? g.line : 1;
     }
 
     static int CountErrors(List<LevelIssue> issues)
@@ -113,6 +147,9 @@ public sealed class LevelFileParser
             case "ai difficulty":
                 if (Float(value, key, 0, 1, out float difficulty)) profile.ai_difficult = difficulty;
                 break;
+            case "bot wins":
+                ReadBotWins(value);
+                break;
         }
     }
 
@@ -141,6 +178,20 @@ public sealed class LevelFileParser
         profile.firstStarScore = s[0];
         profile.secondStarScore = s[1];
         profile.thirdStarScore = s[2];
+    }
+
+    void ReadBotWins(LevelText.Value value)
+    {
+        var parts = Words(value.text);
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int min)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int max)
+            || min < 0 || max > 100 || min > max)
+        {
+            Error(value.line, "bot wins", "expected two percentages from 0 to 100, the lower first, e.g. '40 70'");
+            return;
+        }
+        profile.botWins = (min, max);
     }
 
     void ReadCollect(LevelText.Value value)
@@ -183,6 +234,7 @@ public sealed class LevelFileParser
             return;
         }
         chipLegend[c] = (parts[0], color);
+        legendLines.TryAdd(parts[0], value.line);
     }
 
     void ReadBlockerLegend(char c, LevelText.Value value)
@@ -201,6 +253,7 @@ public sealed class LevelFileParser
             return;
         }
         blockerLegend[c] = (parts[0], level);
+        legendLines.TryAdd(parts[0], value.line);
     }
 
     bool Int(LevelText.Value value, string field, int min, int max, out int result)

@@ -20,15 +20,16 @@ public static class LevelLoader
     public readonly record struct Entry(int number, string file, LevelProfile? profile);
 
     /// <summary>Reads and registers the levels of a content folder; returns what was read, by number.</summary>
-    public static List<Entry> Load(string contentDir, Log log)
+    /// <param name="vocabulary">The chip kinds and blockers the game knows; levels naming others are refused.</param>
+    public static List<Entry> Load(string contentDir, Log log, LevelVocabulary? vocabulary = null)
     {
-        var entries = Read(contentDir, log);
+        var entries = Read(contentDir, log, vocabulary);
         CreateLevelObjects(entries);
         return entries;
     }
 
     /// <summary>Every level number from 1 to the highest file, with its record or null when it failed.</summary>
-    public static List<Entry> Read(string contentDir, Log log)
+    public static List<Entry> Read(string contentDir, Log log, LevelVocabulary? vocabulary = null)
     {
         var result = new List<Entry>();
         string folder;
@@ -77,17 +78,21 @@ public static class LevelLoader
         }
 
         int last = files.Keys.Max();
+        // Missing numbers are told in one line of ranges, however many there are.
+        string gaps = Gaps(files, last, out int missing);
+        if (missing > 0)
+            log.Warning("Levels: " + (missing == 1 ? "level " + gaps + " has no file; its number stays free"
+                : missing + " level numbers have no file (" + gaps + "); they stay free"));
         var issues = new List<LevelIssue>();
         for (int n = 1; n <= last; n++)
         {
             if (!files.TryGetValue(n, out var path))
             {
-                log.Warning("Levels: level " + n + " has no file; its number stays free");
                 result.Add(new Entry(n, "", null));
                 continue;
             }
             string label = Label(Path.GetFileName(path));
-            var profile = ReadOne(folder, path, label, n, issues, log);
+            var profile = ReadOne(folder, path, label, n, issues, log, vocabulary);
             foreach (var issue in issues)
             {
                 if (issue.isError) log.Error(issue.ToString());
@@ -100,7 +105,31 @@ public static class LevelLoader
         return result;
     }
 
-    static LevelProfile? ReadOne(string folder, string path, string label, int number, List<LevelIssue> issues, Log log)
+    /// <summary>The numbers from 1 to <paramref name="last"/> without a file, as ranges: "3, 7-9982".</summary>
+    static string Gaps(SortedDictionary<int, string> files, int last, out int missing)
+    {
+        var text = new System.Text.StringBuilder();
+        missing = 0;
+        int n = 1;
+        while (n <= last)
+        {
+            if (files.ContainsKey(n))
+            {
+                n++;
+                continue;
+            }
+            int from = n;
+            while (n <= last && !files.ContainsKey(n)) n++;
+            missing += n - from;
+            if (text.Length > 0) text.Append(", ");
+            text.Append(from.ToString(CultureInfo.InvariantCulture));
+            if (n - 1 > from) text.Append('-').Append((n - 1).ToString(CultureInfo.InvariantCulture));
+        }
+        return text.ToString();
+    }
+
+    static LevelProfile? ReadOne(string folder, string path, string label, int number, List<LevelIssue> issues, Log log,
+        LevelVocabulary? vocabulary)
     {
         string source;
         try
@@ -118,19 +147,20 @@ public static class LevelLoader
                 }
                 info = new FileInfo(target!.FullName);
             }
-            if (info.Length > MaxFileBytes)
+            var read = RegularFile.ReadText(info.FullName, MaxFileBytes);
+            if (!read.ok)
             {
-                log.Error(label + ": the file is larger than " + MaxFileBytes + " bytes");
+                log.Error(label + ": not read: " + read.problem);
                 return null;
             }
-            source = File.ReadAllText(info.FullName);
+            source = read.text!;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error(label + ": cannot be read: " + e.Message);
             return null;
         }
-        return LevelFileParser.Parse(label, source, number, issues);
+        return LevelFileParser.Parse(label, source, number, issues, vocabulary);
     }
 
     /// <summary>Creates the level objects under a new root, all at once, so that each registers under its number.</summary>

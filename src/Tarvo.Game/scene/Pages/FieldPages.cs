@@ -66,7 +66,7 @@ public static class FieldPages
             PageIcons.BoosterIcon(slot.transform, "Icon", boosterBar[i], 96).Place(AnchorPreset.MiddleCenter, 0, 0, 96, 96);
             var badge = Image(slot.transform, "Count", Sprites.Round, PageButtons.DiscOf(ButtonLook.Green), false);
             badge.Place(AnchorPreset.BottomRight, 4, -4, 40, 40);
-            Title(badge.transform, "Text", "0", 24).Stretch(2);
+            Title(badge.transform, "Text", "0", 24).Stretch(2).Counts(boosterBar[i]);
         }
         return panel;
     }

@@ -50,6 +50,8 @@ public static class InterfaceAssembly
         LoadingPages.BuildAll(t);
         ConnectionPanel.Build(t);
 
+        BoosterAssembly.Build(t, configFolder, runtime.log);
+
         assistant.CollectPanels();
         assistant.pages = PageList.Load(Path.Combine(configFolder, pagesFile), assistant.panels, runtime.log, AudioAssistant.main?.tracks);
         assistant.startPage = startPage ?? "";

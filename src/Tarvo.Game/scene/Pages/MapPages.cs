@@ -42,13 +42,13 @@ public static class MapPages
         var bt = bar.transform;
         var heart = PageIcons.Icon(bt, "Lives", Sprites.Heart, 80);
         heart.Place(AnchorPreset.MiddleLeft, 8, 2, 80, 80);
-        Title(heart.transform, "LifeCount", "5", 34).Stretch(8, 14, 8, 18);
+        Title(heart.transform, "LifeCount", "5", 34).Stretch(8, 14, 8, 18).Counts("life");
         // Tall enough for the pill's rounded ends, so the text inside is never squeezed.
         var timer = Sliced(bt, "NextLifeTimer", Sprites.PanelDark, new Color(1f, 1f, 1f, 0.9f));
         timer.raycastTarget = false;
         timer.Place(AnchorPreset.MiddleLeft, 88, 0, 124, 56);
-        Title(timer.transform, "Text", "Full", 26).Stretch(12, 6, 12, 8);
-        PageIcons.Counter(bt, "Seeds", Sprites.Seed, "0", 130).Place(AnchorPreset.MiddleLeft, 238, 0, 130, 56);
+        Title(timer.transform, "Text", "Full", 26).Stretch(12, 6, 12, 8).ShowsNextLife();
+        PageIcons.Counter(bt, "Seeds", Sprites.Seed, "0", 130, itemID: "seed").Place(AnchorPreset.MiddleLeft, 238, 0, 130, 56);
         PageButtons.RoundText(bt, "AddSeeds", "+", () => UIAssistant.main?.ShowPage(Store), 52)
             .Place(AnchorPreset.MiddleLeft, 362, 0, 52, 52);
         PageButtons.Round(bt, "Settings", Sprites.Gear, () => UIAssistant.main?.ShowPage(Settings), 76)
@@ -91,9 +91,9 @@ public static class MapPages
         PageIcons.Glow(w, "Glow", 250, new Color(1f, 0.5f, 0.5f, 0.55f)).Place(AnchorPreset.TopCenter, 0, -40, 250, 250);
         var heart = PageIcons.Icon(w, "Heart", Sprites.Heart, 150);
         heart.Place(AnchorPreset.TopCenter, 0, -90, 150, 150);
-        Title(heart.transform, "LifeCount", "0", 56).Stretch(20, 30, 20, 40);
+        Title(heart.transform, "LifeCount", "0", 56).Stretch(20, 30, 20, 40).Counts("life");
         Label(w, "Caption", "Next life in", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -262, 360, 34);
-        Title(w, "NextLifeTimer", "30:00", 48).Place(AnchorPreset.TopCenter, 0, -296, 300, 60);
+        Title(w, "NextLifeTimer", "30:00", 48).Place(AnchorPreset.TopCenter, 0, -296, 300, 60).ShowsNextLife();
         var refill = PageButtons.Action(w, "Refill", "Refill", ButtonLook.Green, PageActionNames.BuyLives, 320, 92);
         refill.Place(AnchorPreset.BottomCenter, 0, 40, 320, 92);
         PageButtons.PriceTag(refill, "60");
@@ -115,7 +115,7 @@ public static class MapPages
         PageIcons.BoosterIcon(slot.transform, "Icon", id, 100).Place(AnchorPreset.MiddleCenter, 0, 0, 100, 100);
         var badge = PageKit.Image(slot.transform, "Count", Sprites.Round, PageButtons.DiscOf(ButtonLook.Green), false);
         badge.Place(AnchorPreset.BottomRight, 6, -6, 40, 40);
-        Title(badge.transform, "Text", "0", 24).Stretch(2);
+        Title(badge.transform, "Text", "0", 24).Stretch(2).Counts(id);
         var locked = PageIcons.Icon(slot.transform, "Lock", Sprites.Lock, 48);
         locked.Place(AnchorPreset.MiddleCenter, 0, 0, 48, 48);
         locked.gameObject.SetActive(false);

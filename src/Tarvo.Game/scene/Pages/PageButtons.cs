@@ -65,9 +65,12 @@ public static class PageButtons
     }
 
     /// <summary>A green buy button showing only its price in seeds, calling a manager's operation by name.</summary>
-    public static UIButton Price(Transform parent, string name, string price, string action, float width = 150, float height = 60)
+    public static UIButton Price(Transform parent, string name, string price, string? action, float width = 150, float height = 60)
     {
-        var button = Action(parent, name, price, ButtonLook.Green, action, width, height, height * 0.5f);
+        // Without an action name the owner binds the click itself (a store purchaser).
+        var button = action is null
+            ? Text(parent, name, price, ButtonLook.Green, null, width, height, height * 0.5f)
+            : Action(parent, name, price, ButtonLook.Green, action, width, height, height * 0.5f);
         button.transform.Find("Label")?.gameObject.GetComponent<UIRect>()?.Stretch(height * 0.85f, 6, 14, 10);
         PageIcons.Icon(button.transform, "Seed", Sprites.Seed, height * 0.62f).Place(AnchorPreset.MiddleLeft, height * 0.22f, 2, height * 0.62f, height * 0.62f);
         return button;

@@ -5,7 +5,7 @@ using Tarvo.Engine.UI;
 
 namespace Tarvo.Scene.Pages;
 
-/// <summary>Pictures of the pages: icons, counters, star rows and the booster icons made of the game's own pieces.</summary>
+/// <summary>Pictures of the pages: icons, counters, star rows and the booster icons.</summary>
 public static class PageIcons
 {
     /// <summary>The boosters the player can hold, in the order the store lists them.</summary>
@@ -45,13 +45,14 @@ public static class PageIcons
     }
 
     /// <summary>A pill with an icon on its left and a number slot "Count" (for lives, seeds, items).</summary>
-    public static UIImage Counter(Transform parent, string name, string icon, string count, float width, float height = 56)
+    public static UIImage Counter(Transform parent, string name, string icon, string count, float width, float height = 56, string? itemID = null)
     {
         var pill = PageKit.Sliced(parent, name, Sprites.PanelDark, new Color(1f, 1f, 1f, 0.85f));
         pill.raycastTarget = false;
         UIFactory.RectOf(pill).SetSize(width, height);
         Icon(pill.transform, "Icon", icon, height + 14).Place(AnchorPreset.MiddleLeft, -14, 0, height + 14, height + 14);
-        PageKit.Title(pill.transform, "Count", count, height * 0.6f).Stretch(height, 4, 12, 6);
+        var label = PageKit.Title(pill.transform, "Count", count, height * 0.6f).Stretch(height, 4, 12, 6);
+        if (itemID is not null) label.Counts(itemID);
         return pill;
     }
 
@@ -81,52 +82,10 @@ public static class PageIcons
         .Scale("", (0f, 0.92f), (0.9f, 1.08f), (1.8f, 0.92f))
         .Build();
 
-    /// <summary>
-    /// A booster's icon on a disc, drawn from the board's own pieces: the spoon scoops a chip, the finger
-    /// sparkles, the hand swaps two chips, the shaker stirs three, and the start-up boosters show their powerup.
-    /// </summary>
-    public static UIRect BoosterIcon(Transform parent, string name, string id, float size)
-    {
-        var disc = Icon(parent, name, Sprites.Round, size, new Color(0.98f, 0.92f, 0.78f));
-        var t = disc.transform;
-        float k = size;
-        switch (id)
-        {
-            case "spoon":
-                Piece(t, "Chip", Sprites.ChipPrefix + "Red", 0.6f * k, 0, -0.04f * k);
-                Piece(t, "Scoop", Sprites.Star, 0.42f * k, 0.2f * k, 0.2f * k);
-                break;
-            case "finger":
-                Piece(t, "Chip", Sprites.ChipPrefix + "Blue", 0.5f * k, -0.08f * k, -0.08f * k);
-                Piece(t, "Spark", Sprites.Spark, 0.5f * k, 0.16f * k, 0.16f * k);
-                break;
-            case "hand":
-                Piece(t, "Left", Sprites.ChipPrefix + "Yellow", 0.46f * k, -0.15f * k, 0.06f * k);
-                Piece(t, "Right", Sprites.ChipPrefix + "Purple", 0.46f * k, 0.15f * k, -0.06f * k);
-                break;
-            case "shaker":
-                Piece(t, "Top", Sprites.ChipPrefix + "Green", 0.36f * k, 0, 0.15f * k);
-                Piece(t, "Left", Sprites.ChipPrefix + "Orange", 0.36f * k, -0.16f * k, -0.12f * k);
-                Piece(t, "Right", Sprites.ChipPrefix + "Blue", 0.36f * k, 0.16f * k, -0.12f * k);
-                break;
-            case "bombs":
-                Piece(t, "Chip", Sprites.ChipPrefix + "Red", 0.64f * k, 0, 0);
-                Piece(t, "Mark", Sprites.BombPrefix + "Red", 0.64f * k, 0, 0);
-                break;
-            case "ladybird":
-                Piece(t, "Chip", Sprites.ChipPrefix + "Red", 0.64f * k, 0, 0);
-                Piece(t, "Mark", Sprites.LadybirdPrefix + "Red", 0.64f * k, 0, 0);
-                break;
-            case "rainbow":
-                Piece(t, "Heart", Sprites.RainbowHeart, 0.66f * k, 0, 0);
-                break;
-            default:
-                Piece(t, "Seed", Sprites.Seed, 0.6f * k, 0, 0);
-                break;
-        }
-        return UIFactory.RectOf(disc);
-    }
+    /// <summary>A booster's own painted picture (spoon, finger, hand, shaker, bombs, ladybird, rainbow heart), on its disc.</summary>
+    public static UIRect BoosterIcon(Transform parent, string name, string id, float size) =>
+        UIFactory.RectOf(Icon(parent, name, BoosterSprite(id), size));
 
-    static void Piece(Transform parent, string name, string sprite, float size, float x, float y) =>
-        Icon(parent, name, sprite, size).Place(AnchorPreset.MiddleCenter, new Vector2(x, y), new Vector2(size, size));
+    /// <summary>The picture of a booster by its item id; the seed for anything that is not a booster.</summary>
+    public static string BoosterSprite(string id) => Array.IndexOf(boosters, id) >= 0 ? Sprites.BoosterPrefix + id : Sprites.Seed;
 }

@@ -23,7 +23,12 @@ public static class PageStyle
     public const float smallSize = 20f;
     public const float buttonFont = 32f;
 
-    /// <summary>9-slice insets of the painted panels and buttons (picture pixels) and how big they draw.</summary>
-    public static readonly UIBorder border = UIBorder.All(32);
-    public const float borderScale = 0.75f;
+    /// <summary>
+    /// 9-slice insets of the panels and buttons: none of our own, so each picture's painted insets are used.
+    /// Those hold the whole rounded corner; a smaller inset leaves part of the curve in the edge strip, and a
+    /// short pill then shows it as a square nub on each end.
+    /// </summary>
+    public static readonly UIBorder border = default;
+    /// <summary>How big the painted corners draw.</summary>
+    public const float borderScale = 0.7f;
 }

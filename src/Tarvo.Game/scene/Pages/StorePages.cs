@@ -1,6 +1,8 @@
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.Engine.UI;
+using System.Globalization;
+using Tarvo.Profile;
 using Tarvo.UI;
 using static Tarvo.Scene.Pages.PageKit;
 
@@ -14,17 +16,21 @@ public static class StorePages
     public const string ADReward = "ADReward";
     public const string ADRewardCoin = "ADReward_Coin";
 
-    /// <summary>Every booster pack with its price, the seeds held, and two ways to more seeds.</summary>
+    /// <summary>Every pack the store sells with its picture, name, what it does and price; the seeds held; two ways to more seeds.</summary>
     public static CPanel BuildStore(Transform root)
     {
-        var panel = Popup(root, Store, "Store", 500, 820, out var w);
-        CloseButton(w, Back);
-        PageIcons.Counter(w, "Seeds", Sprites.Seed, "0", 200, 60).Place(AnchorPreset.TopCenter, 14, -64, 200, 60);
+        var panel = Popup(root, Store, "Store", 500, 840, out var w);
+        var origin = panel.gameObject.AddComponent<StoreOrigin>();
+        CloseButton(w, origin.Close);
+        PageIcons.Counter(w, "Seeds", Sprites.Seed, "0", 200, 60, "seed").Place(AnchorPreset.TopCenter, 14, -64, 200, 60);
 
         var list = Container(w, "Items");
-        list.Place(AnchorPreset.TopCenter, 0, -140, 456, 7 * 80);
-        var ids = PageIcons.boosters;
-        for (int i = 0; i < ids.Length; i++) Row(list.transform, ids[i], -i * 80f);
+        list.Place(AnchorPreset.TopCenter, 0, -136, 460, 7 * rowStep);
+        var store = TarvoStoreAssistant.main;
+        int row = 0;
+        if (store is not null)
+            foreach (var pack in store.packs)
+                if (pack.inStore && row < 7) Row(list.transform, store, pack, -row++ * rowStep);
 
         PageButtons.Action(w, "FreeSeeds", "Free seeds", ButtonLook.Orange, PageActionNames.FreeSeed, 212, 76, 26)
             .Place(AnchorPreset.BottomCenter, -114, 30, 212, 76);
@@ -33,18 +39,31 @@ public static class StorePages
         return panel;
     }
 
+    const float rowStep = 82f;
+
     /// <summary>Out of one booster: its picture, what it does, buy a pack or watch a video for one.</summary>
     public static CPanel BuildStoreBooster(Transform root)
     {
         var panel = Popup(root, StoreBooster, "Need more?", 440, 620, out var w);
         CloseButton(w, Back);
         PageIcons.Glow(w, "Glow", 240).Place(AnchorPreset.TopCenter, 0, -40, 240, 240);
-        PageIcons.BoosterIcon(w, "Icon", "spoon", 150).Place(AnchorPreset.TopCenter, 0, -84, 150, 150);
-        Label(w, "BoosterName", PageIcons.BoosterName("spoon"), PageStyle.headingSize, bold: true).Place(AnchorPreset.TopCenter, 0, -246, 380, 44);
-        Label(w, "Description", PageIcons.BoosterDescription("spoon"), PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -292, 380, 64);
+        var icon = PageIcons.BoosterIcon(w, "Icon", "spoon", 150);
+        icon.Place(AnchorPreset.TopCenter, 0, -84, 150, 150);
+        var name = Label(w, "BoosterName", PageIcons.BoosterName("spoon"), PageStyle.headingSize, bold: true);
+        name.Place(AnchorPreset.TopCenter, 0, -246, 380, 44);
+        var about = Label(w, "Description", PageIcons.BoosterDescription("spoon"), PageStyle.bodySize);
+        about.Place(AnchorPreset.TopCenter, 0, -292, 380, 64);
         var buy = PageButtons.Action(w, "Buy", "Buy 5", ButtonLook.Green, PageActionNames.BuySelectedBooster, 320, 88);
         buy.Place(AnchorPreset.BottomCenter, 0, 124, 320, 88);
         PageButtons.PriceTag(buy, "40");
+        panel.gameObject.AddComponent(new StoreBoosterOffer
+        {
+            icon = icon.gameObject.GetComponent<UIImage>(),
+            boosterName = name,
+            description = about,
+            buyLabel = buy.transform.Find("Label")?.gameObject.GetComponent<UIText>(),
+            price = buy.transform.Find("Price/Count")?.gameObject.GetComponent<UIText>(),
+        });
         PageButtons.Action(w, "Watch", "Watch: +1 free", ButtonLook.Orange, PageActionNames.BoosterRewardedAd, 320, 72, 28)
             .Place(AnchorPreset.BottomCenter, 0, 36, 320, 72);
         return panel;
@@ -63,7 +82,8 @@ public static class StorePages
         PageIcons.Glow(w, "Glow", 280).Place(AnchorPreset.TopCenter, 0, -34, 280, 280);
         picture(w);
         Title(w, "RewardText", text, 46).Place(AnchorPreset.TopCenter, 0, -276, 380, 64);
-        var collect = PageButtons.Text(w, "Collect", "Collect", ButtonLook.Green, Back, 280, 88);
+        // Straight back to the page that gave the reward (the store, the map, the wheel, the board).
+        var collect = PageButtons.Text(w, "Collect", "Collect", ButtonLook.Green, BackToGiver, 280, 88);
         collect.Place(AnchorPreset.BottomCenter, 0, 36, 280, 88);
         collect.gameObject.AddComponent<AndroidBackButton>();
         return panel;
@@ -71,25 +91,47 @@ public static class StorePages
 
     static void Back() => UIAssistant.main?.ShowPreviousPage();
 
-    static void Row(Transform list, string id, float y)
+    static void BackToGiver()
     {
-        var row = Box(list, "Item." + id);
-        row.Place(AnchorPreset.TopCenter, 0, y, 456, 72);
-        var r = row.transform;
-        PageIcons.BoosterIcon(r, "Icon", id, 64).Place(AnchorPreset.MiddleLeft, 6, 0, 64, 64);
-        Label(r, "Name", PageIcons.BoosterName(id), PageStyle.bodySize, TextAnchor.MiddleLeft, bold: true).Stretch(82, 6, 170, 30);
-        Label(r, "Count", "x5", PageStyle.smallSize, TextAnchor.MiddleLeft, PageStyle.inkSoft, true).Stretch(82, 38, 170, 4);
-        PageButtons.Price(r, "Buy", id == "rainbow" ? "60" : "40", PackOf(id)).Place(AnchorPreset.MiddleRight, -8, 0, 150, 60);
+        var ui = UIAssistant.main;
+        if (ui is null) return;
+        if (ui.previousPage.Length > 0) ui.ShowPage(ui.previousPage);
+        else ui.ShowPreviousPage();
     }
 
-    static string PackOf(string id) => id switch
+    /// <summary>One pack: icon with its count, name, what it does, and the buy button (or why it cannot be bought).</summary>
+    static void Row(Transform list, TarvoStoreAssistant store, StorePack pack, float y)
     {
-        "spoon" => PageActionNames.Boosterspoon,
-        "finger" => PageActionNames.Boosterfinger,
-        "hand" => PageActionNames.Boosterhand,
-        "shaker" => PageActionNames.Boostershaker,
-        "bombs" => PageActionNames.BoosterBombs,
-        "ladybird" => PageActionNames.Boosterladybird,
-        _ => PageActionNames.Boosterrainbow,
-    };
+        var item = store.GetItemByID(pack.item);
+        var row = Box(list, "Item." + pack.item);
+        row.Place(AnchorPreset.TopCenter, 0, y, 460, 76);
+        var r = row.transform;
+        PageIcons.Icon(r, "Icon", item?.icon ?? Sprites.Seed, 66).Place(AnchorPreset.MiddleLeft, 6, 0, 66, 66);
+        var count = Image(r, "Count", Sprites.Round, PageButtons.DiscOf(ButtonLook.Green), false);
+        count.Place(AnchorPreset.MiddleLeft, 46, -20, 40, 40);
+        Title(count.transform, "Text", "x" + pack.count.ToString(CultureInfo.InvariantCulture), 22).Stretch(2, 4, 2, 6);
+        Label(r, "Name", item?.name ?? pack.item, PageStyle.bodySize, TextAnchor.MiddleLeft, bold: true).Stretch(90, 8, 160, 36);
+        var about = Label(r, "Description", item?.description ?? "", PageStyle.smallSize * 0.85f, TextAnchor.MiddleLeft, PageStyle.ink);
+        about.Stretch(90, 38, 160, 6);
+        about.bestFit = true;
+        about.wrap = false;
+        about.minSize = 12f;
+        about.maxSize = PageStyle.smallSize * 0.85f;
+
+        var buy = PageButtons.Price(r, "Buy", pack.price.ToString(CultureInfo.InvariantCulture), null, 146, 60);
+        buy.Place(AnchorPreset.MiddleRight, -8, 0, 146, 60);
+        var shortNote = Label(r, "NotEnough", "Not enough seeds", PageStyle.smallSize, TextAnchor.MiddleCenter, ShortInk, true);
+        shortNote.Place(AnchorPreset.MiddleRight, -8, 0, 146, 60);
+        shortNote.gameObject.SetActive(false);
+
+        var purchaser = row.gameObject.AddComponent<TarvoStorePurchaser>();
+        purchaser.purchaseButton = buy;
+        purchaser.price = buy.transform.Find("Label")?.gameObject.GetComponent<UIText>();
+        purchaser.shortNote = shortNote.gameObject;
+        purchaser.seedsCount = pack.price;
+        purchaser.goodId = pack.item;
+        purchaser.goodCount = pack.count;
+    }
+
+    static readonly Color ShortInk = new(0.72f, 0.2f, 0.12f);
 }

@@ -1,0 +1,63 @@
+using System.Collections;
+using Tarvo.Board;
+using Tarvo.Engine;
+using Tarvo.Session;
+using static Tarvo.Utils.Utils;
+
+namespace Tarvo.Boosters;
+
+/// <summary>
+/// The spoon: the player taps a cell and the spoon scoops out whatever is in it (chip, blocker, a layer of
+/// jelly). An empty cell is fine; a sugar drop is not, it has to reach its exit.
+/// </summary>
+public sealed class BoosterCut : IBoosterLogic
+{
+    public const string item = "spoon";
+    /// <summary>When the spoon's bowl reaches the cell, from the start of its clip.</summary>
+    public const float scoopAt = 0.91f;
+
+    public Animation? spoon;
+
+    readonly WaitForSeconds scoop = new(scoopAt);
+
+    public static bool Accepts(Slot? cell) => cell is not null && (cell.chip is null || cell.chip.chipType != "Sugar");
+
+    public override IEnumerator Logic()
+    {
+        HidePicture(spoon);
+        yield return WaitFor(quiet, 0.1f);
+
+        Slot? target = null;
+        while (target is null)
+        {
+            var cell = BoosterTap.TappedCell();
+            if (Quiet() && Accepts(cell)) target = cell;
+            else yield return null;
+        }
+
+        ShowPicture(spoon, target!.transform.position);
+        BoosterFx.Play(BoosterFx.spoonSound);
+        // The scoop is not cut in half by a page switch.
+        LockInterface();
+        yield return scoop;
+
+        if (target && SessionAssistant.main is { isPlaying: true } session && BoosterInventory.Take(item))
+        {
+            var field = FieldAssistant.main;
+            field?.BlockCrush(target.coord, false, false);
+            field?.JellyCrush(target.coord);
+            session.EventCounter();
+            var chip = target.chip;
+            if (chip is not null)
+            {
+                chip.jamType = Jam.GetType(target);
+                chip.DestroyChip();
+            }
+            BoosterFx.Burst(BoosterFx.scoopBurst, target.transform.position);
+        }
+
+        yield return WhilePlaying(spoon);
+        HidePicture(spoon);
+        yield return BackToField();
+    }
+}

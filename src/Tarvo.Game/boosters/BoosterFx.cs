@@ -1,0 +1,28 @@
+using System.Numerics;
+using Tarvo.Board;
+using Tarvo.UI;
+
+namespace Tarvo.Boosters;
+
+/// <summary>The boosters' sounds and bursts, by name.</summary>
+public static class BoosterFx
+{
+    public const string spoonSound = "BoosterSpoon";
+    public const string fingerSound = "MagicFinger";
+    public const string handSound = "BoosterHand";
+    public const string shakerSound = "BoosterShaker";
+
+    /// <summary>Crumbs flying out of the spoon's cell.</summary>
+    public const string scoopBurst = "BoosterScoop";
+    /// <summary>Sparkles round a chip the finger touched.</summary>
+    public const string fingerBurst = "BoosterSparkle";
+
+    public static void Play(string sound) => AudioAssistant.Shot(sound);
+
+    public static void Burst(string template, Vector3 at)
+    {
+        var content = ContentAssistant.main;
+        if (content?.GetPrefab(template) is null) return;
+        content.GetItem(template, at);
+    }
+}

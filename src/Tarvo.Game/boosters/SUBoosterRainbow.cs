@@ -1,0 +1,17 @@
+using System.Collections;
+using Tarvo.Board;
+
+namespace Tarvo.Boosters;
+
+/// <summary>Start-up rainbow: a rainbow heart, four times over the level.</summary>
+public sealed class SUBoosterRainbow : SUBooster
+{
+    public override string item => "rainbow";
+    public override int steps => 4;
+
+    protected override IEnumerator Step()
+    {
+        FieldAssistant.main?.AddPowerup("RainbowHeart");
+        yield break;
+    }
+}

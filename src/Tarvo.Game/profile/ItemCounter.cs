@@ -1,0 +1,64 @@
+using System.Globalization;
+using Tarvo.Engine;
+using Tarvo.Engine.UI;
+
+namespace Tarvo.Profile;
+
+/// <summary>
+/// A label that shows how many of one item the player holds. Every change of a count anywhere in the game
+/// ends with <see cref="RefreshAll"/>, and every counter, mask and live label listens to <see cref="refresh"/>.
+/// </summary>
+public sealed class ItemCounter : Component
+{
+    /// <summary>Raised after any inventory change; starts with an empty handler, so it is never null.</summary>
+    public static Action refresh = static () => { };
+
+    public UIText? label;
+    public string itemID = "";
+
+    Action? listener;
+    int shown = int.MinValue;
+
+    public static void RefreshAll() => refresh();
+
+    /// <summary>Forgets every listener (a new game in the same process starts with none).</summary>
+    public static void ResetStatics() => refresh = static () => { };
+
+    /// <summary>Makes a label count an item.</summary>
+    public static ItemCounter Bind(UIText label, string itemID)
+    {
+        var counter = label.gameObject.GetComponent<ItemCounter>() ?? label.gameObject.AddComponent<ItemCounter>();
+        counter.label = label;
+        counter.itemID = itemID;
+        counter.shown = int.MinValue;
+        if (counter.isActiveAndEnabled) counter.Refresh();
+        return counter;
+    }
+
+    /// <summary>The profile's count of an item, 0 before there is a profile.</summary>
+    public static int CountOf(string itemID) => ProfileAssistant.main?.local_profile?[itemID] ?? 0;
+
+    protected override void Awake()
+    {
+        label ??= gameObject.GetComponent<UIText>();
+        listener = Refresh;
+        refresh += listener;
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnDestroy()
+    {
+        if (listener is not null) refresh = (refresh - listener) ?? (static () => { });
+    }
+
+    public void Refresh()
+    {
+        if (label is null || itemID.Length == 0) return;
+        int count = CountOf(itemID);
+        // Only a changed count makes a new string.
+        if (count == shown && label.text.Length > 0) return;
+        shown = count;
+        label.text = count.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,203 @@
+using Tarvo.Boosters;
+using Tarvo.Debug;
+using Tarvo.Engine;
+using Tarvo.Services;
+using Tarvo.UI;
+
+namespace Tarvo.Profile;
+
+/// <summary>
+/// The store: turns seeds into items. Holds the item catalogue and the packs of content/config/store.json,
+/// runs every purchase (saved at once, so an item is never lost nor paid twice), the free seeds, and the
+/// reward of the store's advertisement.
+/// </summary>
+public sealed class TarvoStoreAssistant : Component
+{
+    public const string seed = "seed";
+    public const string storePage = "Store";
+    public const string adRewardPage = "ADReward";
+    public const string actionPrefix = "TarvoStoreAssistant.";
+    /// <summary>Pages on which a buy button the player cannot afford is hidden rather than leading to the store.</summary>
+    public static readonly string[] storePages = ["Store", "Store_Life", "Store_Booster", "Store_Item"];
+
+    public static TarvoStoreAssistant? main { get; private set; }
+
+    public List<ItemInfo> items = new();
+    public List<StorePack> packs = new();
+    public int freeSeeds = 2;
+    public string adRewardItem = "shaker";
+    public int adRewardCount = 1;
+
+    /// <summary>The booster the player last asked for while holding none; the store's booster page offers its pack.</summary>
+    public string selectedBooster
+    {
+        get => BoosterButton.boosterSelectedId.Length > 0 ? BoosterButton.boosterSelectedId : "spoon";
+        set => BoosterButton.boosterSelectedId = value;
+    }
+
+    readonly List<(string name, Action action)> registered = new();
+
+    public static TarvoStoreAssistant Create(StoreCatalogue catalogue)
+    {
+        var go = new GameObject("TarvoStoreAssistant");
+        var store = go.AddComponent(new TarvoStoreAssistant { items = catalogue.items, packs = catalogue.packs });
+        go.AddComponent<RewardAD>();
+        return store;
+    }
+
+    protected override void Awake()
+    {
+        main = this;
+        foreach (var pack in packs)
+        {
+            var p = pack;
+            Register(actionPrefix + p.action, () => Buy(p));
+        }
+        Register(actionPrefix + "BuySelectedBooster", BuySelectedBooster);
+        Register(actionPrefix + "FreeSeed", FreeSeed);
+        Register(actionPrefix + "ShowRewardedAd", ShowRewardedAd);
+        // The booster page's offer: one of the booster for a watched advertisement.
+        if (!PageActions.Has(boosterAdAction)) Register(boosterAdAction, ShowBoosterRewardedAd);
+        DebugPanel.AddDelegate("Add some seeds", AddSomeSeeds);
+    }
+
+    void Register(string name, Action action)
+    {
+        registered.Add((name, action));
+        PageActions.Register(name, action);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var (name, action) in registered) PageActions.Unregister(name, action);
+        if (main == this) main = null;
+    }
+
+    /// <summary>Takes the designer values of the "TarvoStoreAssistant" section.</summary>
+    public void Configure(ConfigFile file)
+    {
+        var s = file.Section(nameof(TarvoStoreAssistant));
+        s.Read(nameof(freeSeeds), ref freeSeeds, 0, 1000000);
+        s.Read(nameof(adRewardItem), ref adRewardItem);
+        s.Read(nameof(adRewardCount), ref adRewardCount, 0, 1000000);
+        s.ReportUnknown();
+        var coin = file.Section(nameof(RewardAD));
+        if (gameObject.GetComponent<RewardAD>() is { } ad) coin.Read(nameof(ad.seeds), ref ad.seeds, 0, 1000000);
+        coin.ReportUnknown();
+    }
+
+    public ItemInfo? GetItemByID(string id)
+    {
+        foreach (var item in items) if (item.id == id) return item;
+        return null;
+    }
+
+    /// <summary>The display name of an item, its identifier when the catalogue does not list it.</summary>
+    public string NameOf(string id) => GetItemByID(id)?.name ?? id;
+
+    public StorePack? PackOf(string item)
+    {
+        foreach (var pack in packs) if (pack.item == item) return pack;
+        return null;
+    }
+
+    /// <summary>
+    /// Buys <paramref name="goodCount"/> of an item for <paramref name="seedsCount"/> seeds. Too few seeds
+    /// opens the store and changes nothing. True when the item was granted.
+    /// </summary>
+    public bool Purchase(int seedsCount, string goodId, int goodCount)
+    {
+        var profile = ProfileAssistant.main?.local_profile;
+        if (profile is null) return false;
+        if (seedsCount < 0 || goodCount <= 0 || string.IsNullOrEmpty(goodId))
+        {
+            Runtime.Current?.log.Error("Store: cannot sell " + goodCount + " \"" + goodId + "\" for " + seedsCount + " seeds.");
+            return false;
+        }
+        if (profile[seed] < seedsCount)
+        {
+            UIAssistant.main?.ShowPage(storePage);
+            return false;
+        }
+        profile[seed] -= seedsCount;
+        profile[goodId] += goodCount;
+        Granted();
+        return true;
+    }
+
+    public bool Buy(StorePack pack) => Purchase(pack.price, pack.item, pack.count);
+
+    public bool Buy(string action)
+    {
+        foreach (var pack in packs) if (pack.action == action) return Buy(pack);
+        Runtime.Current?.log.Error("Store: no pack \"" + action + "\" in " + StoreCatalogue.FileName + ".");
+        return false;
+    }
+
+    public bool Boosterspoon() => Buy(nameof(Boosterspoon));
+    public bool Boosterhand() => Buy(nameof(Boosterhand));
+    public bool Boosterfinger() => Buy(nameof(Boosterfinger));
+    public bool Boostershaker() => Buy(nameof(Boostershaker));
+    public bool BoosterBombs() => Buy(nameof(BoosterBombs));
+    public bool Boosterladybird() => Buy(nameof(Boosterladybird));
+    public bool Boosterrainbow() => Buy(nameof(Boosterrainbow));
+
+    /// <summary>Opens the booster page for a booster the player holds none of.</summary>
+    public void OfferBooster(string id)
+    {
+        selectedBooster = id;
+        UIAssistant.main?.ShowPage("Store_Booster");
+    }
+
+    public void BuySelectedBooster()
+    {
+        var pack = PackOf(selectedBooster);
+        if (pack is null) Runtime.Current?.log.Error("Store: no pack of \"" + selectedBooster + "\" in " + StoreCatalogue.FileName + ".");
+        else Buy(pack);
+    }
+
+    /// <summary>A small gift of seeds from the store's free button.</summary>
+    public void FreeSeed() => Grant(seed, freeSeeds);
+
+    /// <summary>Developer action "Add some seeds".</summary>
+    public void AddSomeSeeds() => Purchase(0, seed, 100);
+
+    public void ShowRewardedAd() => GameServices.ads.ShowRewarded(nameof(TarvoStoreAssistant), BoosterAD);
+
+    public const string boosterAdAction = "BoosterButton.ShowRewardedAd";
+
+    public void ShowBoosterRewardedAd()
+    {
+        string id = selectedBooster;
+        GameServices.ads.ShowRewarded(nameof(BoosterButton), () =>
+        {
+            Runtime.Current?.log.Info("The ad was successfully shown.");
+            Grant(id, 1);
+            RewardAnnouncement.Show(GetItemByID(id)?.icon ?? "", "+1 " + NameOf(id));
+        });
+    }
+
+    /// <summary>The reward of the store's advertisement.</summary>
+    public void BoosterAD()
+    {
+        Runtime.Current?.log.Info("The ad was successfully shown.");
+        Grant(adRewardItem, adRewardCount);
+        UIAssistant.main?.ShowPage(adRewardPage);
+    }
+
+    /// <summary>Adds items for nothing: saved, counted on screen, and the till rings.</summary>
+    public static void Grant(string id, int count)
+    {
+        var profile = ProfileAssistant.main?.local_profile;
+        if (profile is null || count <= 0) return;
+        profile[id] += count;
+        Granted();
+    }
+
+    static void Granted()
+    {
+        ProfileAssistant.main?.SaveNow();
+        ItemCounter.RefreshAll();
+        AudioAssistant.Shot("Buy");
+    }
+}

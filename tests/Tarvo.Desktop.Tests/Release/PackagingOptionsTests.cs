@@ -1,0 +1,29 @@
+using Tarvo.Desktop.Tests.Window;
+
+namespace Tarvo.Desktop.Tests.Release;
+
+/// <summary>What the release packages ask of the program: its version and its icon, with no display.</summary>
+public class PackagingOptionsTests
+{
+    [Fact]
+    public void Version_prints_one_line_and_exits_cleanly()
+    {
+        var run = SeedfallProcess.Run(["--version"]);
+        Assert.Equal(0, run.exitCode);
+        Assert.Matches(@"^seedfall \d+\.\d+\.\d+\n$", run.stdout.Replace("\r", ""));
+        Assert.Equal("", run.stderr);
+    }
+
+    [Fact]
+    public void Icon_is_painted_as_png_without_a_display()
+    {
+        string file = Path.Combine(Directory.CreateTempSubdirectory("seedfall-icon").FullName, "sub", "seedfall.png");
+        var run = SeedfallProcess.Run(["--icon", file], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.Equal(0, run.exitCode);
+        var bytes = File.ReadAllBytes(file);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        // Width and height from the header: a square 256 icon.
+        Assert.Equal(256, (bytes[16] << 24) | (bytes[17] << 16) | (bytes[18] << 8) | bytes[19]);
+        Assert.Equal(256, (bytes[20] << 24) | (bytes[21] << 16) | (bytes[22] << 8) | bytes[23]);
+    }
+}

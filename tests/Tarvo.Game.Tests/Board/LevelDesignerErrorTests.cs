@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+using Tarvo.Board;
+using Tarvo.Engine;
+using Tarvo.Engine.Platform;
+using Tarvo.Scene;
+
+namespace Tarvo.Game.Tests.Board;
+
+/// <summary>Level files that load without a word but cannot be what the designer meant.</summary>
+public sealed class LevelDesignerErrorTests : IDisposable
+{
+    static readonly LevelVocabulary vocabulary = new(["SimpleChip", "Stone", "Sugar", "SimpleBomb"], ["Block", "Branch", "Weed"]);
+
+    readonly string content = Path.Combine(Path.GetTempPath(), "seedfall-levels-" + Guid.NewGuid().ToString("N"));
+
+    public LevelDesignerErrorTests() => Directory.CreateDirectory(Path.Combine(content, "levels"));
+
+    public void Dispose() => Directory.Delete(content, true);
+
+    void Write(string name, string text) => File.WriteAllText(Path.Combine(content, "levels", name), text);
+
+    List<(LogLevel level, string message)> Load(out List<LevelLoader.Entry> entries)
+    {
+        SeedfallGame.ResetStatics();
+        var rt = new Runtime();
+        var log = new List<(LogLevel level, string message)>();
+        rt.log.messageReceived += (l, m) => log.Add((l, m));
+        entries = LevelLoader.Read(content, rt.log, vocabulary);
+        return log;
+    }
+
+    const string Head = "goal: None\nmoves: 10\ncolors: 4\nstars: 1 2 3\n";
+    const string Board3 = "cells:\n  . . .\n  . . .\n  . . .\n";
+
+    public static TheoryData<string, string> Refused => new()
+    {
+        { Head + "chip B: SimpleBom 2\n" + Board3 + "chips:\n  B . .\n  . . .\n  . . .\n", ":5: chips: 'SimpleBom' is not a chip kind" },
+        { Head + "blocker w: Wed\n" + Board3 + "blockers:\n  w . .\n  . . .\n  . . .\n", ":5: blockers: 'Wed' is not a blocker" },
+        { Head + "cells:\n  .\n", ": cells: the board is 1x1 with 1 cells: no swap can ever make a match" },
+        { Head + "cells:\n  . .\n  . .\n", ": cells: the board is 2x2 with 4 cells" },
+        { Head + "cells:\n  . . .\n", ": cells: the board is 3x1" },
+        { Head.Replace("colors: 4", "colors: 1") + Board3, ":3: colors: one colour cannot be played" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_level_naming_what_the_game_lacks_or_that_cannot_be_played_is_refused_with_its_line(string level, string said)
+    {
+        Write("001.level", level);
+        var log = Load(out var entries);
+        Assert.Null(entries.Single().profile);
+        Assert.Contains(log, l => l.level == LogLevel.Error && l.message.StartsWith("levels/001.level", StringComparison.Ordinal) && l.message.Contains(said, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("cells:\n  . . . .\n")]
+    [InlineData("cells:\n  . . .\n  . - -\n")]
+    [InlineData("cells:\n  . . -\n  . . .\n")]
+    public void Small_boards_where_a_swap_can_match_load(string board)
+    {
+        Write("001.level", Head + board);
+        var log = Load(out var entries);
+        Assert.NotNull(entries.Single().profile);
+        Assert.DoesNotContain(log, l => l.level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_lone_far_level_number_reports_its_gap_in_one_line()
+    {
+        Write("001.level", Head + Board3);
+        Write("9999.level", Head + Board3);
+        Write("0005.level", Head + Board3);
+        var log = Load(out var entries);
+        Assert.Equal(9999, entries.Count);
+        var gaps = Assert.Single(log, l => l.message.Contains("no file", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, gaps.level);
+        Assert.Contains("9996 level numbers have no file (2-4, 6-9998)", gaps.message, StringComparison.Ordinal);
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo")]
+    static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Fact]
+    public async Task A_level_file_that_is_a_pipe_or_a_device_is_refused_and_the_others_load()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Write("001.level", Head + Board3);
+        Assert.Equal(0, MakeFifo(Path.Combine(content, "levels", "002.level"), Convert.ToUInt32("644", 8)));
+        File.CreateSymbolicLink(Path.Combine(content, "levels", "003.level"), "/dev/zero");
+        // A hang would be the fault itself; the bound only turns it into a failure.
+        var (log, entries) = await Task.Run(() => (Load(out var e), e)).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.NotNull(entries[0].profile);
+        Assert.Null(entries[1].profile);
+        Assert.Contains(log, l => l.level == LogLevel.Error && l.message.Contains("levels/002.level: not read: it is not a plain file", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.level == LogLevel.Error && l.message.Contains("levels/003.level", StringComparison.Ordinal));
+    }
+}

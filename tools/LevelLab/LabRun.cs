@@ -1,0 +1,173 @@
+using System.Globalization;
+using Tarvo.Board;
+using Tarvo.Chips;
+using Tarvo.Engine;
+using Tarvo.Engine.Platform;
+using Tarvo.Engine.Storage;
+using Tarvo.Scene;
+using Tarvo.Session;
+
+namespace Tarvo.Tools.LevelLab;
+
+/// <summary>What one bot run of one level with one seed came to.</summary>
+public sealed record RunResult(int level, int seed, string outcome, int score, int goalScore, int goalSwaps,
+    float leftAtGoal, int swaps, int shuffles, bool deadBoard, int powerupsMade, int powerupsFired,
+    int matchRounds, bool offer, float gameTime, string error)
+{
+    public bool won => outcome == "won";
+
+    static readonly CultureInfo inv = CultureInfo.InvariantCulture;
+
+    /// <summary>One tab-separated line, as a worker hands it to the lab.</summary>
+    public string ToLine() => string.Join('\t', level.ToString(inv), seed.ToString(inv), outcome, score.ToString(inv),
+        goalScore.ToString(inv), goalSwaps.ToString(inv), leftAtGoal.ToString("0.##", inv), swaps.ToString(inv),
+        shuffles.ToString(inv), deadBoard ? "1" : "0", powerupsMade.ToString(inv), powerupsFired.ToString(inv),
+        matchRounds.ToString(inv), offer ? "1" : "0", gameTime.ToString("0.#", inv),
+        error.Replace('\t', ' ').Replace('\n', ' ').Replace('\r', ' '));
+
+    public static RunResult? Parse(string line)
+    {
+        var f = line.Split('\t');
+        if (f.Length != 16) return null;
+        try
+        {
+            return new RunResult(I(f[0]), I(f[1]), f[2], I(f[3]), I(f[4]), I(f[5]), F(f[6]), I(f[7]), I(f[8]), f[9] == "1",
+                I(f[10]), I(f[11]), I(f[12]), f[13] == "1", F(f[14]), f[15]);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+        static int I(string s) => int.Parse(s, inv);
+        static float F(string s) => float.Parse(s, inv);
+    }
+}
+
+/// <summary>
+/// Plays one level with the built-in bot, in this process, headless at the fixed 1/60 s step on a fresh
+/// profile, and watches the session while it does. The game keeps its board in static fields, so one
+/// process plays one run at a time; the lab runs several processes side by side.
+/// </summary>
+public static class LabRun
+{
+    public const float Step = 1f / 60f;
+    /// <summary>A run that has not ended after this much game time is given up.</summary>
+    public const float TimeLimit = 1800f;
+    /// <summary>Stars that never stand in the way: the goal (or the whole limit) decides how a run ends.</summary>
+    public const int OpenStar = 100_000_000;
+    /// <summary>Every generator under a blocker, with cells left empty, for this long: the board has stopped for good.</summary>
+    public const float BlockedLimit = 60f;
+
+    // "None" is a chip whose kind is not set yet (it is being made).
+    static readonly HashSet<string> plainKinds = new(StringComparer.Ordinal) { "SimpleChip", "Stone", "Sugar", "None" };
+
+    /// <param name="openStars">Play with the first star at 1 and the others out of reach, so a score-only level
+    /// runs its whole limit and a goal level ends when its goal is met: the scores the star method needs.</param>
+    public static RunResult Play(string contentDir, int level, int seed, bool openStars)
+    {
+        var store = new MemoryKeyValueStore();
+        var log = new Log();
+        string firstError = "";
+        log.messageReceived += (lvl, message) =>
+        {
+            if (lvl == LogLevel.Error && firstError.Length == 0) firstError = message;
+        };
+        var runtime = new Runtime(seed, store, new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)), log);
+        var options = new GameOptions { level = level, seed = seed, contentDir = contentDir, autoplay = true, headless = true, noAds = true, mute = true };
+        SeedfallGame.Build(runtime, options);
+
+        var profile = LevelProfile.main;
+        if (profile is null || profile.level != level)
+            return Failed(level, seed, firstError.Length > 0 ? firstError : "level " + level + " is not available");
+        if (openStars)
+        {
+            profile.firstStarScore = 1;
+            profile.secondStarScore = profile.thirdStarScore = OpenStar;
+        }
+
+        var watch = new Watch();
+        while (!runtime.application.quitRequested && runtime.clock.time < TimeLimit && watch.blockedFor < BlockedLimit)
+        {
+            runtime.input.FeedScreenSize(540, 960);
+            runtime.Step(Step);
+            watch.Frame();
+        }
+
+        var session = SessionAssistant.main;
+        if (session is null) return Failed(level, seed, "no session");
+        // A goal met whose bonus phase outlasts the time limit still counts as won.
+        string outcome = runtime.application.quitRequested || session.reachedTheTarget ? (session.reachedTheTarget ? "won" : "lost") : "unfinished";
+        if (session.deadBoard) outcome = "dead";
+        if (watch.blockedFor >= BlockedLimit) outcome = "blocked";
+        return new RunResult(level, seed, outcome, session.score, watch.goalScore, watch.goalSwaps, watch.leftAtGoal,
+            session.swapEvent, session.shuffles, session.deadBoard, watch.made, watch.fired,
+            watch.goalScore >= 0 ? watch.roundsAtGoal : session.matchCount, watch.offer, (float)runtime.clock.time, firstError);
+    }
+
+    static RunResult Failed(int level, int seed, string error) =>
+        new(level, seed, "error", 0, -1, 0, 0, 0, 0, false, 0, 0, 0, false, 0, error);
+
+    /// <summary>Every generator has a blocker on it while some cell stands empty.</summary>
+    static bool GeneratorsBlocked()
+    {
+        bool any = false, empty = false;
+        foreach (var cell in Slot.all.Values)
+        {
+            if (cell.block is null && cell.chip is null) empty = true;
+            if (!cell.generator) continue;
+            if (cell.block is null) return false;
+            any = true;
+        }
+        return any && empty;
+    }
+
+    /// <summary>Follows one session frame by frame: the moment the goal is met, the offer, the powerups in play.</summary>
+    sealed class Watch
+    {
+        public int goalScore = -1, goalSwaps, roundsAtGoal, made, fired;
+        public float leftAtGoal;
+        public bool offer;
+        public float blockedFor;
+        readonly HashSet<Chip> live = new(ReferenceEqualityComparer.Instance);
+        readonly HashSet<Chip> seen = new(ReferenceEqualityComparer.Instance);
+        readonly List<Chip> gone = new();
+
+        public void Frame()
+        {
+            var session = SessionAssistant.main;
+            var profile = LevelProfile.main;
+            if (session is null || profile is null) return;
+            if (session.wait) offer = true;
+            blockedFor = GeneratorsBlocked() ? blockedFor + Step : 0;
+            if (goalScore >= 0) return;
+            if (session.reachedTheTarget)
+            {
+                goalScore = session.score;
+                goalSwaps = session.swapEvent;
+                roundsAtGoal = session.matchCount;
+                leftAtGoal = profile.limitation == Limitation.Time ? session.timeLeft : session.movesCount;
+                return;
+            }
+            // Powerups made and fired while the player plays (the bonus phase after the goal is not counted).
+            // A powerup stays in its cell for a while after it has gone off: each counts once either way.
+            foreach (var cell in Slot.all.Values)
+            {
+                var chip = cell.chip;
+                if (chip is null || !chip || chip.destroying || plainKinds.Contains(chip.chipType)) continue;
+                if (seen.Add(chip))
+                {
+                    made++;
+                    live.Add(chip);
+                }
+            }
+            foreach (var chip in live)
+                if (!chip || chip.destroying) gone.Add(chip);
+            foreach (var chip in gone)
+            {
+                live.Remove(chip);
+                fired++;
+            }
+            gone.Clear();
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tarvo.Board;
+using Tarvo.Engine.Platform;
+using Tarvo.Tools.LevelLab;
+
+// The level lab: plays levels with the built-in bot over a set of seeds, headless and in parallel, and
+// prints a table per level with the star thresholds the level guide's method suggests.
+return Lab.Run(args);
+
+namespace Tarvo.Tools.LevelLab
+{
+    public static class Lab
+    {
+        const string Usage = "usage: levellab [--levels 1-150|1,5,9-12] [--seeds N|A-B] [--jobs N] [--content DIR] [--check] "
+            + "[--as-shipped] [--guide FILE] [--apply-stars] [--runs FILE]";
+
+        public static int Run(string[] args)
+        {
+            string content = FindContent();
+            string levelSpec = "", seedSpec = "20", guide = "", runsFile = "";
+            int jobs = Environment.ProcessorCount;
+            bool check = false, worker = false, openStars = true, applyStars = false;
+            for (int i = 0; i < args.Length; i++)
+            {
+                string a = args[i];
+                string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(a + " needs a value");
+                try
+                {
+                    switch (a)
+                    {
+                        case "--levels": levelSpec = Next(); break;
+                        case "--seeds": seedSpec = Next(); break;
+                        case "--jobs": jobs = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
+                        case "--content": content = Next(); break;
+                        case "--check": check = true; break;
+                        case "--as-shipped": openStars = false; break;
+                        case "--guide": guide = Next(); break;
+                        case "--apply-stars": applyStars = true; break;
+                        case "--runs": runsFile = Next(); break;
+                        case "--worker": worker = true; break;
+                        case "--help": Console.WriteLine(Usage); return 0;
+                        default: throw new ArgumentException("unknown option " + a);
+                    }
+                }
+                catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+                {
+                    Console.Error.WriteLine("levellab: " + e.Message);
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+                }
+            }
+            if (worker) return WorkerPool.Serve(content, openStars);
+
+            var log = new Log();
+            var problems = new List<string>();
+            log.messageReceived += (level, message) => { if (level != LogLevel.Info) problems.Add(message); };
+            var entries = LevelLoader.Read(content, log);
+            foreach (var p in problems) Console.Error.WriteLine("levellab: " + p);
+            var profiles = new Dictionary<int, LevelProfile>();
+            foreach (var e in entries)
+                if (e.profile is not null)
+                {
+                    e.profile.level = e.number;
+                    profiles[e.number] = e.profile;
+                }
+
+            List<int> levels, seeds;
+            try
+            {
+                levels = levelSpec.Length == 0 ? profiles.Keys.Order().ToList() : Numbers(levelSpec);
+                seeds = seedSpec.Contains('-') || seedSpec.Contains(',') ? Numbers(seedSpec) : Enumerable.Range(1, int.Parse(seedSpec, CultureInfo.InvariantCulture)).ToList();
+            }
+            catch (Exception e) when (e is FormatException or OverflowException)
+            {
+                Console.Error.WriteLine("levellab: " + e.Message);
+                return 2;
+            }
+            var missing = levels.Where(l => !profiles.ContainsKey(l)).ToList();
+            foreach (var l in missing) Console.Error.WriteLine("levellab: level " + l + " is not available");
+            levels = levels.Where(profiles.ContainsKey).ToList();
+            if (levels.Count == 0 || seeds.Count == 0)
+            {
+                Console.Error.WriteLine("levellab: nothing to play");
+                return 2;
+            }
+
+            var work = new List<(int, int)>();
+            foreach (int l in levels) foreach (int s in seeds) work.Add((l, s));
+            // Longest first would need a guess; interleaving levels spreads the slow ones over the workers.
+            work = work.OrderBy(j => j.Item2).ThenBy(j => j.Item1).ToList();
+            var clock = Stopwatch.StartNew();
+            int done = 0;
+            var results = WorkerPool.Play(work, jobs, content, openStars, _ =>
+            {
+                done++;
+                if (done % 50 == 0 || done == work.Count) Console.Error.Write("\rlevellab: " + done + "/" + work.Count + " runs");
+            });
+            Console.Error.WriteLine();
+            var seconds = clock.Elapsed.TotalSeconds;
+
+            var stats = levels.Select(l => new LevelStats(profiles[l], results.Where(r => r.level == l).ToList())).ToList();
+            string table = LabTable.Markdown(stats, seeds.Count);
+            Console.Write(table);
+            string summary = string.Create(CultureInfo.InvariantCulture,
+                $"{levels.Count} levels x {seeds.Count} seeds ({seeds.First()}-{seeds.Last()}) = {work.Count} runs in {seconds:0.0} s on {Math.Min(jobs, work.Count)} workers ({Environment.ProcessorCount} cores)");
+            Console.WriteLine(summary);
+
+            if (runsFile.Length > 0) File.WriteAllLines(runsFile, results.Select(r => r.ToLine()));
+            if (guide.Length > 0)
+            {
+                string heading = string.Create(CultureInfo.InvariantCulture, $"Seeds {seeds.First()} to {seeds.Last()} for every level, {(openStars ? "with open stars" : "as shipped")}: `levellab --seeds {seedSpec}`.");
+                if (!LabTable.WriteInto(guide, table, heading)) Console.Error.WriteLine("levellab: " + guide + " has no table markers (" + LabTable.Begin + " ... " + LabTable.End + ")");
+            }
+            if (applyStars) Console.WriteLine("stars written into " + LabTable.ApplyStars(Path.Combine(content, LevelLoader.FolderName), stats) + " level files");
+
+            if (!check) return 0;
+            var bad = stats.Where(s => !s.ok).ToList();
+            foreach (var s in bad) Console.WriteLine("levellab: level " + s.level + ": " + s.Problems());
+            if (missing.Count > 0 || bad.Count > 0)
+            {
+                Console.WriteLine("levellab: check failed for " + (bad.Count + missing.Count) + " level(s)");
+                return 1;
+            }
+            Console.WriteLine("levellab: every level inside its band");
+            return 0;
+        }
+
+        /// <summary>"1-5,9,12-14" as a list of numbers.</summary>
+        public static List<int> Numbers(string spec)
+        {
+            var list = new List<int>();
+            foreach (var part in spec.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                int dash = part.IndexOf('-', 1);
+                if (dash < 0) list.Add(int.Parse(part, CultureInfo.InvariantCulture));
+                else
+                {
+                    int a = int.Parse(part[..dash], CultureInfo.InvariantCulture), b = int.Parse(part[(dash + 1)..], CultureInfo.InvariantCulture);
+                    if (b < a || b - a > 100_000) throw new FormatException("'" + part + "' is not a range");
+                    for (int n = a; n <= b; n++) list.Add(n);
+                }
+            }
+            return list.Distinct().ToList();
+        }
+
+        /// <summary>The content folder: next to the program when copied there, else the repository's.</summary>
+        static string FindContent()
+        {
+            for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Seedfall.slnx"))) return Path.Combine(dir.FullName, "content");
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Seedfall.slnx"))) return Path.Combine(dir.FullName, "content");
+            return "content";
+        }
+    }
+}
