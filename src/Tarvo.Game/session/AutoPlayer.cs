@@ -62,6 +62,11 @@ public sealed class AutoPlayer : Component
 
     Action<string>? pageHandler;
     static readonly Action<string> NoPage = static _ => { };
+    /// <summary>Spend the profile's boosters when no move is worth more than a plain match (a designer setting, off by default).</summary>
+    public bool useBoosters;
+    Boosters.BoosterBot? boosters;
+
+    protected override void Awake() => useBoosters = Boosters.BoosterBot.allowed;
 
     protected override void OnEnable()
     {
@@ -105,6 +110,11 @@ public sealed class AutoPlayer : Component
         if (dragFrame >= 0)
         {
             Drag(runtime.input);
+            return;
+        }
+        if (Boosters.BoosterBot.busy)
+        {
+            quiet = 0;
             return;
         }
 
@@ -164,6 +174,7 @@ public sealed class AutoPlayer : Component
         if (session.FindSolutions().Count > 0) return;
         var moves = session.FindMoves();
         if (moves.Count == 0) return; // the shuffle watchdog takes care of a dead board
+        if (useBoosters && (boosters ??= gameObject.AddComponent<Boosters.BoosterBot>()).TryStart(moves)) return;
 
         if (session.eventCount != missedAtEvent || Time.unscaledTime - missedAt > 3f) missed.Clear();
         var move = PickBest(moves, missed);

@@ -60,6 +60,7 @@ public class InLevelBoosterTests
         Assert.Equal(2, profile["spoon"]);
         Assert.Equal(10, session.movesCount);
         Assert.True(ControlAssistant.main.enabled);
+        Assert.Contains("booster.spoon", rig.h.audio.played.ConvertAll(p => p.clip));
         if (blockBefore == 0) Assert.True(chip == null || !chip.alive, what);
         Assert.Equal(Math.Max(0, blockBefore - 1), cell.block?.level ?? 0);
         Assert.Equal(Math.Max(0, jellyBefore - 1), cell.jelly?.level ?? 0);
@@ -132,16 +133,39 @@ public class InLevelBoosterTests
     }
 
     [Theory]
-    [InlineData("spoon")]
-    [InlineData("shaker")]
-    public void Without_the_item_the_button_opens_the_store_page_for_it(string item)
+    [InlineData("finger", "Magic finger")]
+    [InlineData("shaker", "Shaker")]
+    public void Without_the_item_the_button_opens_the_store_page_for_it_and_a_video_gives_one(string item, string name)
     {
-        var rig = Build(Plain, items: "spoon:0;shaker:0");
+        var rig = Build(Plain, items: "finger:0;shaker:0");
         rig.Press(item);
-        rig.Seconds(0.5f);
-        Assert.Equal(("Store_Booster", item), (CurrentPage, BoosterButton.boosterSelectedId));
+        rig.h.RunUntil(() => CPanel.uiAnimation == 0, 2);
+        Assert.Equal(("Store_Booster", item, item), (CurrentPage, BoosterButton.boosterSelectedId, Tarvo.Profile.TarvoStoreAssistant.main!.selectedBooster));
         Assert.Null(rig.Logic());
         Assert.False(BoosterShake.busy);
+        var window = UIAssistant.main!.transform.Find("Store_Booster/Frame/Window")!;
+        Assert.Equal(name, window.Find("BoosterName")!.gameObject.GetComponent<Engine.UI.UIText>()!.text);
+
+        var watch = window.Find("Watch")!.gameObject.GetComponent<Engine.UI.UIButton>()!;
+        rig.Click(Engine.UI.UIFactory.RectOf(watch).GetScreenRect().center);
+        rig.Seconds(0.2f);
+        Assert.Equal(("SpinWheelReward", 1), (CurrentPage, profile[item]));
+    }
+
+    [Theory]
+    [InlineData("hand", "tool.hand")]
+    [InlineData("bombs", "icon.start")]
+    public void The_selected_booster_icon_shows_the_picture_of_the_booster_asked_for(string item, string picture)
+    {
+        Build(Plain);
+        BoosterButton.boosterSelectedId = item;
+        var image = Engine.UI.UIFactory.Image(UIAssistant.main!.transform, "SelectedIcon", "icon.start");
+        image.gameObject.SetActive(false);
+        var icon = image.gameObject.AddComponent<SelectedBoosterIcon>();
+        icon.names = ["Spoon", "Hand"];
+        icon.icons = ["tool.spoon", "tool.hand"];
+        image.gameObject.SetActive(true);
+        Assert.Equal(picture, image.sprite);
     }
 
     [Fact]
@@ -204,6 +228,7 @@ public class InLevelBoosterTests
 
         Assert.Equal((b, a), (Cell(0, 0).chip, Cell(1, 0).chip));
         Assert.Equal((10, swaps, 2), (session.movesCount, session.swapEvent, profile["hand"]));
+        Assert.Contains("booster.hand", rig.h.audio.played.ConvertAll(p => p.clip));
         Assert.Same(ordinary, ControlAssistant.swap);
     }
 
@@ -273,6 +298,7 @@ public class InLevelBoosterTests
 
         Assert.Equal(2, profile["shaker"]);
         Assert.Single(rig.h.audio.played, p => p.clip == "shuffle");
+        Assert.Single(rig.h.audio.played, p => p.clip == "booster.shaker");
         Assert.Empty(session.FindSolutions());
         Assert.NotEmpty(session.FindMoves());
         Assert.Equal(1f, Tarvo.Board.Slot.folder!.transform.localScale.X);

@@ -9,7 +9,7 @@ public static class SoundNames
         "CreateBomb", "BombCrush", "CreateCrossBomb", "CrossBombCrush", "CreateColorBomb", "ColorBombCrush",
         "RainbowHeartCreate", "RainbowHeartCrush", "LadybirdCreate", "LadybirdCrush",
         "BlockHit", "BlockCrush", "JellyrHit", "JellyCrush", "WeedCreate", "WeedCrush",
-        "MagicFinger", "SwapSuccess", "SwapFailed", "Shuffle",
+        "MagicFinger", "SwapSuccess", "SwapFailed", "Shuffle", "BoosterSpoon", "BoosterHand", "BoosterShaker",
         "TargetIsReached", "NoMoreMoves", "TimeWarrning", "YouWin", "YouLose",
     ];
 
