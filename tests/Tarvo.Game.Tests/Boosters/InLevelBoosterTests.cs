@@ -256,12 +256,23 @@ public class InLevelBoosterTests
     [InlineData("time: 60", "spoon finger shaker")]
     public void The_bar_shows_the_boosters_of_the_level_s_limit_kind(string limit, string shown)
     {
-        Build(Plain.Replace("moves: 10", limit));
+        var rig = Build(Plain.Replace("moves: 10", limit));
+        rig.h.RunFrames(2);
         var bar = UIAssistant.main!.transform.Find("Field/BoosterList")!;
         var active = new List<string>();
+        var centres = new List<float>();
         for (int i = 0; i < bar.childCount; i++)
-            if (bar.GetChild(i).gameObject.activeSelf) active.Add(bar.GetChild(i).gameObject.GetComponent<BoosterButton>()!.boosterItemId);
+        {
+            var child = bar.GetChild(i).gameObject;
+            if (!child.activeSelf) continue;
+            active.Add(child.GetComponent<BoosterButton>()!.boosterItemId);
+            centres.Add(Engine.UI.UIFactory.RectOf(child.GetComponent<BoosterButton>()!).GetScreenRect().center.X);
+        }
         Assert.Equal(shown, string.Join(' ', active));
+        // Evenly spaced and centred under the board: a hidden button leaves no gap.
+        var barCentre = Engine.UI.UIFactory.RectOf(bar.gameObject.GetComponent<BoosterList>()!).GetScreenRect().center.X;
+        Assert.Equal(barCentre, centres.Average(), 1);
+        for (int i = 2; i < centres.Count; i++) Assert.Equal(centres[1] - centres[0], centres[i] - centres[i - 1], 1);
     }
 
     // Three colours on four by four: no ready match, and room to shuffle into one with a move.
