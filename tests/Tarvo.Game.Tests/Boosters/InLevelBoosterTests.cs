@@ -109,6 +109,41 @@ public class InLevelBoosterTests
         Assert.True(rig.h.RunUntil(() => session.swapEvent == 0 && !session.swaping && session.eventCount > 0, 2));
     }
 
+    [Fact]
+    public void A_finger_cut_short_by_the_end_of_the_level_costs_nothing()
+    {
+        var rig = Build(Plain);
+        var chip = Cell(2, 1).chip!;
+        rig.Press("finger");
+        Assert.True(rig.UntilReady("Booster2"));
+        rig.Tap(2, 1);
+        rig.Seconds(1f);
+        UIAssistant.main!.ShowPage("NoMoreMoves");
+        rig.Seconds(2f);
+
+        Assert.Equal(("NoMoreMoves", 3), (CurrentPage, profile["finger"]));
+        Assert.Same(chip, Cell(2, 1).chip);
+        Assert.Null(rig.Logic());
+        Assert.True(ControlAssistant.main!.enabled);
+    }
+
+    [Fact]
+    public void Once_the_spoon_scoops_no_page_can_cut_it_in_half()
+    {
+        var rig = Build(Plain);
+        var chip = Cell(0, 0).chip!;
+        rig.Press("spoon");
+        Assert.True(rig.UntilReady("Booster"));
+        rig.Tap(0, 0);
+        rig.Seconds(0.3f);
+        UIAssistant.main!.ShowPage("Pause");
+        Assert.Equal("Booster", CurrentPage);
+
+        Assert.True(rig.UntilDone());
+        Assert.False(chip.alive);
+        Assert.Equal((2, 0), (profile["spoon"], CPanel.uiAnimation));
+    }
+
     [Theory]
     [InlineData("spoon")]
     [InlineData("finger")]
