@@ -46,14 +46,10 @@ public sealed partial class FieldAssistant : Component
             yield break;
         }
 
+        // A page switch asked for while a panel animates is dropped: the loading page waits its turn.
+        yield return WaitForPanels();
         ShowLoadingPage();
-        bool panelsBusy = true;
-        while (panelsBusy)
-        {
-            panelsBusy = false;
-            PanelsAnimating(ref panelsBusy);
-            if (panelsBusy) yield return null;
-        }
+        yield return WaitForPanels();
         // A level started with the scene waits for the profile to be read before it takes the life.
         while (ProfileAssistant.main is { local_profile: null }) yield return null;
         TakeLife();
@@ -75,6 +71,17 @@ public sealed partial class FieldAssistant : Component
             session.enabled = true;
             session.eventCount++;
             session.StartSession(profile.target, profile.limitation);
+        }
+    }
+
+    IEnumerator WaitForPanels()
+    {
+        bool panelsBusy = true;
+        while (panelsBusy)
+        {
+            panelsBusy = false;
+            PanelsAnimating(ref panelsBusy);
+            if (panelsBusy) yield return null;
         }
     }
 

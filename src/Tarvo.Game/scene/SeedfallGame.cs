@@ -111,6 +111,7 @@ public sealed class SeedfallGame
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         BlockerDebugActions.Register();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
+        PraiseLabel.Build();
         LevelLoader.Load(options.contentDir, runtime.log, Vocabulary(session));
         ProfileLinks.startLevel = StartLevel;
 
@@ -126,7 +127,12 @@ public sealed class SeedfallGame
         new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
         if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
 
-        if (LevelProfile.main is not null) field.StartLevel();
+        if (LevelProfile.main is not null)
+        {
+            // A level asked for on the command line covers the map from the first frame.
+            if (string.IsNullOrEmpty(options.page) && UIAssistant.main is { } ui) ui.startPage = FieldAssistant.loadingPage;
+            field.StartLevel();
+        }
         if (!string.IsNullOrEmpty(options.storageNotice))
             new GameObject("StorageNotice").AddComponent(new StorageNotice { message = options.storageNotice });
 
