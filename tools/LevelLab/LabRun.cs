@@ -55,8 +55,11 @@ public static class LabRun
     public const float TimeLimit = 1800f;
     /// <summary>Stars that never stand in the way: the goal (or the whole limit) decides how a run ends.</summary>
     public const int OpenStar = 100_000_000;
+    /// <summary>Every generator under a blocker, with cells left empty, for this long: the board has stopped for good.</summary>
+    public const float BlockedLimit = 60f;
 
-    static readonly HashSet<string> plainKinds = new(StringComparer.Ordinal) { "SimpleChip", "Stone", "Sugar" };
+    // "None" is a chip whose kind is not set yet (it is being made).
+    static readonly HashSet<string> plainKinds = new(StringComparer.Ordinal) { "SimpleChip", "Stone", "Sugar", "None" };
 
     /// <param name="openStars">Play with the first star at 1 and the others out of reach, so a score-only level
     /// runs its whole limit and a goal level ends when its goal is met: the scores the star method needs.</param>
@@ -83,7 +86,7 @@ public static class LabRun
         }
 
         var watch = new Watch();
-        while (!runtime.application.quitRequested && runtime.clock.time < TimeLimit)
+        while (!runtime.application.quitRequested && runtime.clock.time < TimeLimit && watch.blockedFor < BlockedLimit)
         {
             runtime.input.FeedScreenSize(540, 960);
             runtime.Step(Step);
@@ -92,8 +95,10 @@ public static class LabRun
 
         var session = SessionAssistant.main;
         if (session is null) return Failed(level, seed, "no session");
-        string outcome = runtime.application.quitRequested ? (session.reachedTheTarget ? "won" : "lost") : "unfinished";
+        // A goal met whose bonus phase outlasts the time limit still counts as won.
+        string outcome = runtime.application.quitRequested || session.reachedTheTarget ? (session.reachedTheTarget ? "won" : "lost") : "unfinished";
         if (session.deadBoard) outcome = "dead";
+        if (watch.blockedFor >= BlockedLimit) outcome = "blocked";
         return new RunResult(level, seed, outcome, session.score, watch.goalScore, watch.goalSwaps, watch.leftAtGoal,
             session.swapEvent, session.shuffles, session.deadBoard, watch.made, watch.fired,
             watch.goalScore >= 0 ? watch.roundsAtGoal : session.matchCount, watch.offer, (float)runtime.clock.time, firstError);
@@ -102,13 +107,29 @@ public static class LabRun
     static RunResult Failed(int level, int seed, string error) =>
         new(level, seed, "error", 0, -1, 0, 0, 0, 0, false, 0, 0, 0, false, 0, error);
 
+    /// <summary>Every generator has a blocker on it while some cell stands empty.</summary>
+    static bool GeneratorsBlocked()
+    {
+        bool any = false, empty = false;
+        foreach (var cell in Slot.all.Values)
+        {
+            if (cell.block is null && cell.chip is null) empty = true;
+            if (!cell.generator) continue;
+            if (cell.block is null) return false;
+            any = true;
+        }
+        return any && empty;
+    }
+
     /// <summary>Follows one session frame by frame: the moment the goal is met, the offer, the powerups in play.</summary>
     sealed class Watch
     {
         public int goalScore = -1, goalSwaps, roundsAtGoal, made, fired;
         public float leftAtGoal;
         public bool offer;
+        public float blockedFor;
         readonly HashSet<Chip> live = new(ReferenceEqualityComparer.Instance);
+        readonly HashSet<Chip> seen = new(ReferenceEqualityComparer.Instance);
         readonly List<Chip> gone = new();
 
         public void Frame()
@@ -117,6 +138,7 @@ public static class LabRun
             var profile = LevelProfile.main;
             if (session is null || profile is null) return;
             if (session.wait) offer = true;
+            blockedFor = GeneratorsBlocked() ? blockedFor + Step : 0;
             if (goalScore >= 0) return;
             if (session.reachedTheTarget)
             {
@@ -127,11 +149,16 @@ public static class LabRun
                 return;
             }
             // Powerups made and fired while the player plays (the bonus phase after the goal is not counted).
+            // A powerup stays in its cell for a while after it has gone off: each counts once either way.
             foreach (var cell in Slot.all.Values)
             {
                 var chip = cell.chip;
-                if (chip is null || !chip || plainKinds.Contains(chip.chipType)) continue;
-                if (live.Add(chip)) made++;
+                if (chip is null || !chip || chip.destroying || plainKinds.Contains(chip.chipType)) continue;
+                if (seen.Add(chip))
+                {
+                    made++;
+                    live.Add(chip);
+                }
             }
             foreach (var chip in live)
                 if (!chip || chip.destroying) gone.Add(chip);

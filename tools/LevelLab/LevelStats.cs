@@ -32,6 +32,7 @@ public sealed class LevelStats
     public double offerRate { get; }
     public int deadBoards { get; }
     public int unfinished { get; }
+    public int blocked { get; }
     public int errors { get; }
     public string firstError { get; } = "";
     /// <summary>Stars earned by the shipped wins under the file's thresholds: one, two, three.</summary>
@@ -55,6 +56,7 @@ public sealed class LevelStats
             allScores.Add(r.score);
             if (r.outcome == "dead") deadBoards++;
             if (r.outcome == "unfinished") unfinished++;
+            if (r.outcome == "blocked") blocked++;
             if (r.error.Length > 0 || r.outcome == "error")
             {
                 errors++;
@@ -136,14 +138,15 @@ public sealed class LevelStats
     public static (int min, int max) BandOf(LevelProfile p) => p.botWins ?? (p.level <= 10 ? (90, 100) : (25, 100));
 
     public bool inBand => winRate >= band.min - 1e-9 && winRate <= band.max + 1e-9;
-    /// <summary>Fails the check: outside the band, a dead board, a run that never ended, or errors in the log.</summary>
-    public bool ok => inBand && deadBoards == 0 && unfinished == 0 && errors == 0;
+    /// <summary>Fails the check: outside the band, a dead board, blocked generators, a run that never ended, or errors in the log.</summary>
+    public bool ok => inBand && deadBoards == 0 && unfinished == 0 && blocked == 0 && errors == 0;
 
     public string Problems()
     {
         var sb = new StringBuilder();
         if (!inBand) sb.Append("bot wins ").Append(winRate.ToString("0", CultureInfo.InvariantCulture)).Append(" % outside ").Append(band.min).Append('-').Append(band.max).Append(" %; ");
         if (deadBoards > 0) sb.Append(deadBoards).Append(" dead board(s) (no move, nothing to shuffle); ");
+        if (blocked > 0) sb.Append(blocked).Append(" run(s) stopped with every generator blocked; ");
         if (unfinished > 0) sb.Append(unfinished).Append(" run(s) did not end; ");
         if (errors > 0) sb.Append(errors).Append(" run(s) with errors, first: ").Append(firstError).Append("; ");
         return sb.ToString().TrimEnd(' ', ';');

@@ -150,6 +150,27 @@ internal static class BoardArt
         }
     }
 
+    /// <summary>
+    /// The keyboard's frame round a cell: a bright rounded ring with corner marks, gold while it roams and
+    /// white with a green glow once a chip is picked, so the two states differ in shape of light, not only hue.
+    /// </summary>
+    public static void Cursor(Canvas c, bool picked)
+    {
+        float u = c.unit;
+        var ring = Shapes.Box(0.5f * u, 0.5f * u, 0.45f * u, 0.45f * u, 0.14f * u).Outline(picked ? 0.075f * u : 0.05f * u);
+        var color = picked ? Rgba.White : Rgba.Hex("#FFD447");
+        if (picked) Glow(c, 0.5f * u, 0.5f * u, 0.5f * u, Rgba.Hex("#7CFF8A").WithAlpha(0.55f));
+        c.Fill(ring.Grow(0.02f * u), Rgba.Hex("#3B2516").WithAlpha(0.85f));
+        c.Fill(ring, color);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? 0.1f : 0.9f, y = i < 2 ? 0.1f : 0.9f;
+            var corner = Shapes.Circle(x * u, y * u, 0.06f * u);
+            c.Fill(corner.Grow(0.015f * u), Rgba.Hex("#3B2516").WithAlpha(0.85f));
+            c.Fill(corner, color);
+        }
+    }
+
     public static void SugarExit(Canvas c)
     {
         float u = c.unit;

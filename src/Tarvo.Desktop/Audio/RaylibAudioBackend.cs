@@ -23,6 +23,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly AudioStream stream;
     readonly Log? log;
     readonly HashSet<string> loopsTold = new(StringComparer.Ordinal);
+    readonly List<AudioClip> loopsToTell = new();
     bool disposed;
 
     RaylibAudioBackend(AudioStream stream, Log? log)
@@ -46,9 +47,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        // A recording of the output can be checked against the loop's exact period (CI does).
-        if (loop && loopsTold.Add(clip.name))
-            log?.Info($"sound: {clip.name} loops every {clip.frames} frames at {clip.sampleRate} Hz");
+        // A recording of the output can be checked against the loop's exact period (CI does); a clip still
+        // being made is told once it is ready, never waited for.
+        if (loop && loopsTold.Add(clip.name)) loopsToTell.Add(clip);
+        TellLoops();
         return mixer.Play(clip, volume, loop);
     }
 
@@ -56,9 +58,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Stop(int voice) => mixer.Stop(voice);
     public bool IsPlaying(int voice) => mixer.IsPlaying(voice);
 
-    /// <summary>Nothing to do once a frame: the sound library's thread pulls the mix itself.</summary>
-    public void Pump()
+    /// <summary>Once a frame: the sound library's thread pulls the mix itself, so only the log is looked after.</summary>
+    public void Pump() => TellLoops();
+
+    void TellLoops()
     {
+        for (int i = loopsToTell.Count - 1; i >= 0; i--)
+        {
+            var clip = loopsToTell[i];
+            if (!clip.ready) continue;
+            log?.Info($"sound: {clip.name} loops every {clip.frames} frames at {clip.sampleRate} Hz");
+            loopsToTell.RemoveAt(i);
+        }
     }
 
     /// <summary>Called on the sound library's thread with room for <paramref name="frames"/> stereo float frames.</summary>

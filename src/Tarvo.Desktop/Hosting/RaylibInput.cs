@@ -13,6 +13,18 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
         (KeyboardKey.M, Key.M), (KeyboardKey.P, Key.P),
+        (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+    ];
+
+    // A gamepad plays like the keyboard: the d-pad is the arrows, the bottom face button picks and presses,
+    // the right one goes back, the shoulders and the top button step through the buttons.
+    static readonly (GamepadButton from, Key to)[] pad =
+    [
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.MiddleRight, Key.Escape), (GamepadButton.RightFaceUp, Key.Tab),
+        (GamepadButton.LeftTrigger1, Key.Tab), (GamepadButton.RightTrigger1, Key.Tab),
     ];
 
     readonly PointerFeed pointerFeed = new();
@@ -41,6 +53,14 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
             for (int i = 0; i < keys.Length; i++)
                 if (keys[i].from == pressed) input.FeedKey(keys[i].to);
         }
+        FeedGamepad(input);
+    }
+
+    static void FeedGamepad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        for (int i = 0; i < pad.Length; i++)
+            if (Raylib.IsGamepadButtonPressed(0, pad[i].from)) input.FeedKey(pad[i].to);
     }
 
     public void Dispose() => systemClicks?.Dispose();

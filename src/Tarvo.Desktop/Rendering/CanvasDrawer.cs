@@ -53,6 +53,18 @@ internal sealed class CanvasDrawer(SpriteAtlas atlas, Font font)
             }
         }
         if (scissor) Raylib.EndScissorMode();
+        if (ui.focused is not null) DrawFocusRing(ui.focusedRect);
+    }
+
+    // A warm ring round the button the keyboard has picked, breathing gently so it is found at a glance.
+    static void DrawFocusRing(Rect r)
+    {
+        float pulse = 0.75f + 0.25f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        float grow = 6f, thick = 4f;
+        var rect = new Rectangle(r.x - grow, r.y - grow, r.width + 2 * grow, r.height + 2 * grow);
+        float roundness = Math.Min(1f, 36f / Math.Max(1f, Math.Min(rect.Width, rect.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, thick + 2, new Color(60, 30, 10, (int)(140 * pulse)));
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, thick, new Color(255, 214, 80, (int)(255 * pulse)));
     }
 
     static bool Overlaps(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;

@@ -32,6 +32,16 @@ internal sealed class ImageDrawer(SpriteAtlas atlas)
             DrawRadial(image, texture, rect, tint);
             return;
         }
+        // A plain picture turns with its own rotation (a wheel); layout, and so its children, do not.
+        float turn = image.transform.localRotation;
+        if (turn != 0f && image.type == ImageType.Simple)
+        {
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            var centre = new Vector2(rect.x + rect.width * 0.5f, rect.y + rect.height * 0.5f);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, rect.width, rect.height),
+                new Vector2(rect.width * 0.5f, rect.height * 0.5f), -turn, tint);
+            return;
+        }
         var limit = rect;
         if (image.type == ImageType.Filled && !image.GetLinearFill(rect, out limit, out _)) return;
 

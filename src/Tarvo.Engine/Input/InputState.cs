@@ -41,6 +41,9 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => touchArray[index];
     public bool GetKeyDown(Key key) => keysDown[(int)key];
+
+    /// <summary>Whoever acted on this key takes it: nobody after it in the frame sees it (the interface's focus, a cancel before back).</summary>
+    public void ConsumeKey(Key key) => keysDown[(int)key] = false;
     public bool backPressed => keysDown[(int)Key.Escape];
 
     // --- the host's side -----------------------------------------------------------------------------

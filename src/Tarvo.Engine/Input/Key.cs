@@ -19,5 +19,7 @@ public enum Key
     F11,
     M,
     P,
+    PageUp,
+    PageDown,
     Count,
 }

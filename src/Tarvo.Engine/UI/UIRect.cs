@@ -7,7 +7,8 @@ namespace Tarvo.Engine.UI;
 /// reference units with y up: anchors (0,0) are the parent's bottom left, (1,1) its top right. The pivot is the
 /// point of this rect that sits at the anchors plus <see cref="anchoredPosition"/>; sizeDelta is the size beyond
 /// the anchors' span. The transform's local position adds to the position and its local scale scales about the
-/// pivot, so animation clips written for the scene work on interface objects too. Rotation is not applied.
+/// pivot, so animation clips written for the scene work on interface objects too. Rotation does not enter the
+/// layout; the host draws a plain image turned by its own rotation (its children stay upright).
 /// </summary>
 public sealed class UIRect : Component
 {

@@ -17,6 +17,8 @@ public abstract class UISelectable : Component, IPointerPressHandler, IPointerHo
     public float pressScale = 1f;
 
     public bool isPointerInside { get; private set; }
+    /// <summary>Holds the keyboard focus: shown like a hover.</summary>
+    public bool keyboardFocused { get; internal set; }
     public bool isPointerDown { get; private set; }
 
     /// <summary>Interactable itself and not inside a canvas group that turns interaction off.</summary>
@@ -41,7 +43,7 @@ public abstract class UISelectable : Component, IPointerPressHandler, IPointerHo
         {
             if (!IsInteractable()) return SelectionState.Disabled;
             if (isPointerDown && isPointerInside) return SelectionState.Pressed;
-            return isPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+            return isPointerInside || keyboardFocused ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 

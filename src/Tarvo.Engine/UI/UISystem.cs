@@ -18,6 +18,8 @@ public sealed class UISystem
     readonly List<Canvas> registered = new(8);
     readonly UIDrawList drawList = new();
     readonly UIPointer pointer = new();
+    readonly UIKeyboardFocus keyboard = new();
+    static readonly Func<GameObject?, UIButton?> buttonAt = static go => FindHandler<UIButton>(go);
 
     IPointerHoverHandler? hovered;
     IPointerPressHandler? pressed;
@@ -63,6 +65,22 @@ public sealed class UISystem
         return i < 0 ? null : drawList.drawItems[i].graphic;
     }
 
+    /// <summary>
+    /// Whether the arrows, with no button focused, start moving the focus over the buttons. The game turns it
+    /// off while a page of its own uses the arrows (the board's cursor, the map's scrolling).
+    /// </summary>
+    public bool arrowsStartFocus
+    {
+        get => keyboard.arrowsStartFocus;
+        set => keyboard.arrowsStartFocus = value;
+    }
+
+    /// <summary>The button the keyboard has picked with Tab and the arrows, or null.</summary>
+    public UIButton? focused => keyboard.focused;
+
+    /// <summary>Where the focused button is on screen, as laid out at the start of this frame.</summary>
+    public Rect focusedRect => keyboard.focusedRect;
+
     /// <summary>True while a drag is in progress.</summary>
     public bool isDragging => dragging;
 
@@ -103,6 +121,7 @@ public sealed class UISystem
         try
         {
             Dispatch(input, p, hitObject);
+            keyboard.Process(input, drawList, buttonAt);
         }
         catch (Exception e)
         {

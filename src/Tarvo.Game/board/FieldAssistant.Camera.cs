@@ -3,7 +3,7 @@ using Tarvo.UI;
 
 namespace Tarvo.Board;
 
-// The board camera's part in a level start: once the session has started, the camera waits high above.
+// The board camera's part in a level start: before the session starts, the camera waits high above.
 public sealed partial class FieldAssistant
 {
     static readonly Vector3 startPosition = new(0, 20, GameCamera.depth);

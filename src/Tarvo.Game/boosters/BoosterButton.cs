@@ -37,6 +37,7 @@ public sealed class BoosterButton : Component
     {
         boosterSelectedId = "";
         BoosterShake.busy = false;
+        BoosterBot.busy = false;
         SUBoosterButton.bag.Clear();
     }
 
@@ -76,8 +77,7 @@ public sealed class BoosterButton : Component
         if (!Usable()) return;
         if (BoosterInventory.Count(boosterItemId) <= 0)
         {
-            boosterSelectedId = boosterItemId;
-            UIAssistant.main?.ShowPage(storeBoosterPage);
+            OpenStore(boosterItemId);
             return;
         }
         if (type == BoosterButtonType.Message)
@@ -97,5 +97,12 @@ public sealed class BoosterButton : Component
         var logic = ContentAssistant.main.GetItem(logic_content, Vector3.Zero);
         var behaviour = logic?.GetComponent<IBoosterLogic>();
         if (behaviour is not null) behaviour.booster = this;
+    }
+
+    /// <summary>The store's page for a booster the player holds none of.</summary>
+    public static void OpenStore(string item)
+    {
+        boosterSelectedId = item;
+        UIAssistant.main?.ShowPage(storeBoosterPage);
     }
 }

@@ -76,8 +76,7 @@ public sealed class SUBoosterButton : Component
             equiped = !equiped;
             return;
         }
-        BoosterButton.boosterSelectedId = boosterItemId;
-        UIAssistant.main?.ShowPage(BoosterButton.storeBoosterPage);
+        BoosterButton.OpenStore(boosterItemId);
     }
 
     /// <summary>Creates the behaviour of every equipped booster under parent (the new board); the bag stays as it is.</summary>

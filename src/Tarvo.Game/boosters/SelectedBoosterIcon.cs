@@ -3,10 +3,10 @@ using Tarvo.Engine.UI;
 
 namespace Tarvo.Boosters;
 
-/// <summary>The picture of the booster the player just asked for, on the store's booster page.</summary>
+/// <summary>An image that shows the picture of the booster the player last asked for.</summary>
 public sealed class SelectedBoosterIcon : Component
 {
-    /// <summary>The store name of an item; the store points it at its own names.</summary>
+    /// <summary>The store name of an item; the pages point it at their names.</summary>
     public static Func<string, string> storeName = static id => id;
 
     public UIImage? image;
@@ -23,6 +23,7 @@ public sealed class SelectedBoosterIcon : Component
         string name = storeName(BoosterButton.boosterSelectedId);
         Runtime.Current?.log.Info("Refresh " + name);
         int i = Array.IndexOf(names, name);
+        // A name without a picture leaves the picture as it is.
         if (i >= 0 && i < icons.Length && image is not null) image.sprite = icons[i];
     }
 }

@@ -56,12 +56,10 @@ public sealed partial class CrossBomb
                 for (int d = 0; d < allSides.Length; d++)
                 {
                     var p = at + SideOffset(allSides[d]) * path;
-                    MoveRay(d, p);
                     if (Crush(p, c.jamType)) inside++;
                 }
                 if (inside == 0) break;
             }
-            EndRays();
         }
 
         c.ParentRemove();

@@ -32,7 +32,6 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
     public Side[] sides = [Side.Left, Side.Right, Side.Top, Side.Bottom];
 
     Chip? _chip;
-    readonly List<GameObject?> rays = new();
 
     public Chip chip => _chip ??= GetComponent<Chip>()!;
 
@@ -111,13 +110,11 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
             for (int d = 0; d < sides.Length; d++)
             {
                 var p = at + SideOffset(sides[d]) * path;
-                MoveRay(d, p);
                 if (Crush(p, c.jamType)) inside++;
             }
             path++;
             if (inside == 0) break;
         }
-        EndRays();
 
         yield return afterRays;
         c.busy = false;
@@ -151,9 +148,11 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
     public static bool Crush(int2 coord, string jamType)
     {
         var field = FieldAssistant.main;
+        var cell = Slot.GetSlot(coord);
+        // A blocker that held the chip breaks under the forced hit; the chip it held lives through this blast.
+        bool sheltered = cell?.block is not null;
         field?.BlockCrush(coord, false, true);
         field?.JellyCrush(coord);
-        var cell = Slot.GetSlot(coord);
         if (cell is not null)
         {
             Jam.JamIt(cell, jamType);
@@ -162,7 +161,8 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
             {
                 victim.SetScore(0.3f);
                 victim.jamType = jamType;
-                victim.DestroyChip();
+                if (!sheltered) victim.DestroyChip();
+                else if (!victim.destroying) victim.busy = false; // never left pinned
                 Blast.Explode(cell.transform.position, 3f, 20f);
             }
         }
@@ -178,40 +178,20 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
         return Blast.InsideBoard(coord);
     }
 
-    // The visible heads of the rays, one per direction.
-    void StartRays(int2 at, Side[] directions, Engine.Rendering.Color tint)
+    // The visible rays, one per direction; each runs to the board's edge on its own.
+    static void StartRays(int2 at, Side[] directions, Engine.Rendering.Color tint)
     {
-        rays.Clear();
         var from = Blast.PositionOf(at);
         for (int d = 0; d < directions.Length; d++)
         {
+            var step = SideOffset(directions[d]);
+            int steps = 1;
+            while (Blast.InsideBoard(at + step * steps)) steps++;
             var ray = Blast.Effect(RayEffect, from, tint);
-            if (ray is not null) ray.transform.localRotation = SideToAngle(directions[d]);
-            rays.Add(ray);
+            if (ray is null) continue;
+            ray.transform.localRotation = SideToAngle(directions[d]);
+            var run = ray.GetComponent<BlastRay>();
+            if (run is not null) run.reach = Vector3.Distance(from, Blast.PositionOf(at + step * steps)) - 0.3f;
         }
     }
-
-    void MoveRay(int d, int2 p)
-    {
-        if (d >= rays.Count) return;
-        var ray = rays[d];
-        if (ray is not null && ray.alive && Blast.InsideBoard(p)) ray.transform.position = Blast.PositionOf(p);
-    }
-
-    void EndRays()
-    {
-        for (int i = 0; i < rays.Count; i++)
-        {
-            var ray = rays[i];
-            if (ray is null || !ray.alive) continue;
-            // The head goes out; its trail is left to die down.
-            foreach (var ps in ray.GetComponentsInChildren<Engine.Rendering.ParticleSystem>()) ps.Stop();
-            foreach (var sr in ray.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>()) sr.enabled = false;
-            Destroy(ray, RayFade);
-        }
-        rays.Clear();
-    }
-
-    /// <summary>Seconds a ray's trail takes to die down after the ray has left the board.</summary>
-    public const float RayFade = 0.6f;
 }

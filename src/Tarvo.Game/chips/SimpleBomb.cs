@@ -105,15 +105,18 @@ public sealed partial class SimpleBomb : IBomb, IChipLogic, IAnimateChip
     public void Crush(int2 coord)
     {
         var field = FieldAssistant.main;
+        var cell = Slot.GetSlot(coord);
+        // A blocker that held the chip breaks under the forced hit; the chip it held lives through this blast.
+        bool sheltered = cell?.block is not null;
         field?.BlockCrush(coord, false, true);
         field?.JellyCrush(coord);
-        var cell = Slot.GetSlot(coord);
         if (cell is null) return;
         Jam.JamIt(cell, chip.jamType);
         var victim = cell.chip;
         if (victim is null) return;
         victim.SetScore(0.3f);
         victim.jamType = chip.jamType;
-        victim.DestroyChip();
+        if (!sheltered) victim.DestroyChip();
+        else if (!victim.destroying) victim.busy = false; // never left pinned
     }
 }

@@ -55,7 +55,7 @@ public sealed class SimpleChip : Component, IChipLogic, IAnimateChip
             float t = 0f;
             float speed = Utils.Utils.random.Range(1f, 1.8f);
             var start = transform.position;
-            var end = counter.transform.position;
+            var end = CounterPosition(counter, start.Z);
             // Interface time: the flight keeps its pace whatever the game's time scale.
             while (t < 1f)
             {
@@ -63,7 +63,7 @@ public sealed class SimpleChip : Component, IChipLogic, IAnimateChip
                 t += Time.unscaledDeltaTime * speed;
                 yield return null;
             }
-            if (counter) transform.position = counter.transform.position;
+            if (counter) transform.position = CounterPosition(counter, start.Z);
         }
 
         Sparks(transform.position, c.IsColored() ? ScoreBubble.colors[c.id] : Color.white);
@@ -79,6 +79,20 @@ public sealed class SimpleChip : Component, IChipLogic, IAnimateChip
         var counts = SessionAssistant.main?.countOfEachTargetCount;
         if (counts is null || c.id >= counts.Length || counts[c.id] < 1) return null;
         return Runtime.Current?.scene.Find(ColorTargetItem + Chip.chipTypes[c.id]);
+    }
+
+    /// <summary>
+    /// Where the counter is on the board's plane: an interface element is placed in screen space, so its centre
+    /// goes through the board camera; anything else is already in the world.
+    /// </summary>
+    static Vector3 CounterPosition(GameObject counter, float z)
+    {
+        var rect = counter.GetComponent<Engine.UI.UIRect>();
+        var camera = GameCamera.cam ?? Camera.main;
+        if (rect is null || camera is null) return counter.transform.position;
+        var r = rect.GetScreenRect();
+        var world = camera.ScreenToWorldPoint(new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f));
+        return new Vector3(world.X, world.Y, z);
     }
 
     /// <summary>A short burst of sparks in a colour, left behind on the board.</summary>

@@ -11,7 +11,8 @@ namespace Tarvo.Debug;
 /// <summary>
 /// The developer panel: named status lines grouped in categories, the mirrored engine log, a frame-rate line
 /// and buttons for developer actions. Anyone may write to it at any time through the static operations; while
-/// no panel is in the scene every call returns at once and keeps nothing.
+/// no panel is in the scene nothing is made, but the actions and the last text of each line are kept for the
+/// panel made later.
 /// </summary>
 public sealed partial class DebugPanel : Component
 {
@@ -67,7 +68,11 @@ public sealed partial class DebugPanel : Component
     public static void Log(string name, string category, object? message)
     {
         var panel = main;
-        if (!Live(panel)) return;
+        if (!Live(panel))
+        {
+            RememberLine(name ?? "", category ?? "", TextOf(message));
+            return;
+        }
         panel.SetLine(name ?? "", category ?? "", TextOf(message));
     }
 
@@ -75,24 +80,18 @@ public sealed partial class DebugPanel : Component
     public static void Log(string name, object? message) => Log(name, "N/A", message);
 
     /// <summary>A line whose text is the message followed by its stack trace.</summary>
-    public static void Log(string name, string category, string stacktrace, object? message)
-    {
-        if (!Live(main)) return;
+    public static void Log(string name, string category, string stacktrace, object? message) =>
         Log(name, category, TextOf(message) + "\n" + stacktrace);
-    }
 
     /// <summary>Adds an action to the developer button <paramref name="name"/>, making the button first if needed.</summary>
+    /// <remarks>Without a panel the action waits for the next one made.</remarks>
     public static void AddDelegate(string name, Action action)
     {
-        var panel = main;
-        if (!Live(panel) || action is null) return;
+        if (action is null) return;
         name ??= "";
-        if (!buttons.TryGetValue(name, out var button) || !Live(button))
-        {
-            button = panel.RegisterDelegate(name);
-            if (button is null) return;
-        }
-        button.onClick.AddListener(action);
+        delegates.Add((name, action));
+        var panel = main;
+        if (Live(panel)) panel.AttachDelegate(name, action);
     }
 
     /// <summary>Removes every status line.</summary>
@@ -110,6 +109,7 @@ public sealed partial class DebugPanel : Component
         messages.Clear();
         categories.Clear();
         buttons.Clear();
+        ForgetWhatCameBefore();
     }
 
     // --- lifecycle -----------------------------------------------------------------------------------
@@ -141,6 +141,7 @@ public sealed partial class DebugPanel : Component
 
         mirroredLog = runtime?.log;
         if (mirroredLog is not null) mirroredLog.messageReceived += OnEngineLog;
+        ShowWhatCameBefore();
     }
 
     protected override void OnDestroy()

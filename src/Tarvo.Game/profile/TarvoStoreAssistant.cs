@@ -1,3 +1,4 @@
+using Tarvo.Boosters;
 using Tarvo.Debug;
 using Tarvo.Engine;
 using Tarvo.Services;
@@ -28,7 +29,11 @@ public sealed class TarvoStoreAssistant : Component
     public int adRewardCount = 1;
 
     /// <summary>The booster the player last asked for while holding none; the store's booster page offers its pack.</summary>
-    public string selectedBooster = "spoon";
+    public string selectedBooster
+    {
+        get => BoosterButton.boosterSelectedId.Length > 0 ? BoosterButton.boosterSelectedId : "spoon";
+        set => BoosterButton.boosterSelectedId = value;
+    }
 
     readonly List<(string name, Action action)> registered = new();
 
@@ -51,6 +56,8 @@ public sealed class TarvoStoreAssistant : Component
         Register(actionPrefix + "BuySelectedBooster", BuySelectedBooster);
         Register(actionPrefix + "FreeSeed", FreeSeed);
         Register(actionPrefix + "ShowRewardedAd", ShowRewardedAd);
+        // The booster page's offer: one of the booster for a watched advertisement.
+        if (!PageActions.Has(boosterAdAction)) Register(boosterAdAction, ShowBoosterRewardedAd);
         DebugPanel.AddDelegate("Add some seeds", AddSomeSeeds);
     }
 
@@ -156,6 +163,19 @@ public sealed class TarvoStoreAssistant : Component
     public void AddSomeSeeds() => Purchase(0, seed, 100);
 
     public void ShowRewardedAd() => GameServices.ads.ShowRewarded(nameof(TarvoStoreAssistant), BoosterAD);
+
+    public const string boosterAdAction = "BoosterButton.ShowRewardedAd";
+
+    public void ShowBoosterRewardedAd()
+    {
+        string id = selectedBooster;
+        GameServices.ads.ShowRewarded(nameof(BoosterButton), () =>
+        {
+            Runtime.Current?.log.Info("The ad was successfully shown.");
+            Grant(id, 1);
+            RewardAnnouncement.Show(GetItemByID(id)?.icon ?? "", "+1 " + NameOf(id));
+        });
+    }
 
     /// <summary>The reward of the store's advertisement.</summary>
     public void BoosterAD()

@@ -41,25 +41,34 @@ public static class PowerupEffects
 
         list.Add(CrossBomb.RayEffect, "Effects", () =>
         {
-            // A comet running along the ray: a stretched glow with a white core and a trail of glows behind it.
+            // A comet running along the ray: a stretched glow with a white core, a trail behind it and a wake
+            // of light from the bomb to where the head has got.
             var go = new GameObject(CrossBomb.RayEffect);
-            var head = new GameObject("Head", go.transform) { tag = Blast.TintTag };
-            var glow = Picture(head, Sprites.Glow, 1f, SortingLayers.Foreground, 36);
-            glow.size = new Vector2(1.5f, 0.95f);
-            var core = new GameObject("Core", go.transform);
-            var spark = Picture(core, Sprites.Spark, 0.7f, SortingLayers.Foreground, 38);
-            spark.size = new Vector2(0.9f, 0.55f);
-            var trail = new GameObject("Trail", go.transform) { tag = Blast.TintTag }.AddComponent<ParticleSystem>();
+            go.AddComponent<BlastRay>().width = Cell * 0.9f;
+            var anim = go.AddComponent<Animation>();
+            anim.clip = AnimationClip.Create("Ray")
+                .Alpha(BlastRay.Wake, (0f, 0.95f), (0.25f, 0.75f), (0.7f, 0f))
+                .ScaleY(BlastRay.Wake, (0f, 0.4f), (0.12f, 1.15f), (0.7f, 0.3f))
+                .Build();
+            var wake = new GameObject(BlastRay.Wake, go.transform) { tag = Blast.TintTag };
+            Picture(wake, Sprites.Glow, 1f, SortingLayers.Foreground, 33);
+
+            var head = new GameObject(BlastRay.Head, go.transform);
+            var glow = new GameObject("Glow", head.transform) { tag = Blast.TintTag };
+            Picture(glow, Sprites.Glow, 1f, SortingLayers.Foreground, 36).size = new Vector2(1.6f, 1f);
+            var core = new GameObject("Core", head.transform);
+            Picture(core, Sprites.Spark, 0.7f, SortingLayers.Foreground, 38).size = new Vector2(1f, 0.6f);
+            var trail = new GameObject("Trail", head.transform) { tag = Blast.TintTag }.AddComponent<ParticleSystem>();
             trail.sprite = Sprites.Glow;
             trail.loop = true;
             trail.duration = 1f;
-            trail.emissionRate = 180f;
-            trail.maxParticles = 120;
-            trail.startLifetime = new FloatRange(0.22f, 0.36f);
-            trail.startSpeed = new FloatRange(0f, 0.4f);
-            trail.startSize = new FloatRange(0.5f, 0.75f);
+            trail.emissionRate = 200f;
+            trail.maxParticles = 140;
+            trail.startLifetime = new FloatRange(0.22f, 0.4f);
+            trail.startSpeed = new FloatRange(0f, 0.5f);
+            trail.startSize = new FloatRange(0.45f, 0.7f);
             trail.shape = ParticleShape.Circle;
-            trail.shapeRadius = 0.08f;
+            trail.shapeRadius = 0.12f;
             trail.sizeOverLifetimeEnd = 0.15f;
             trail.colorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
             trail.simulationSpace = ParticleSpace.World;
@@ -113,6 +122,7 @@ public static class PowerupEffects
                 .Build();
             var flash = new GameObject("Flash", go.transform);
             Picture(flash, Sprites.Glow, 1.3f, SortingLayers.Foreground, 31);
+            flash.AddComponent<CalmFlash>();
             var ring = new GameObject("Ring", go.transform) { tag = Blast.TintTag };
             Picture(ring, Sprites.Ring, 1f, SortingLayers.Foreground, 32);
             var stars = Particles(go, "Stars", Sprites.Spark, 18, 0.5f, 0.9f, 1.5f, 4.5f, 0.14f, 0.28f);
@@ -147,6 +157,7 @@ public static class PowerupEffects
         Picture(glow, Sprites.Glow, 1f, SortingLayers.Foreground, 29);
         var flash = new GameObject("Flash", go.transform);
         Picture(flash, Sprites.Glow, 1f, SortingLayers.Foreground, 31);
+        flash.AddComponent<CalmFlash>();
         var ring = new GameObject("Ring", go.transform) { tag = Blast.TintTag };
         Picture(ring, Sprites.Ring, 1f, SortingLayers.Foreground, 32);
 

@@ -52,7 +52,7 @@ public sealed class ControlAssistant : Component
     protected override void Update()
     {
         if (Time.timeScale == 0) return;
-        bool down, held;
+        bool down, held, released;
         Vector2 point;
         if (isMobilePlatform)
         {
@@ -61,16 +61,20 @@ public sealed class ControlAssistant : Component
             point = touch.position;
             down = touch.phase == TouchPhase.Began;
             held = true;
+            released = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
         }
         else
         {
             point = Input.mousePosition;
             down = Input.GetMouseButtonDown(0);
+            released = Input.GetMouseButtonUp(0);
             // The release frame still counts: a quick flick may cross the threshold only as it ends.
-            held = Input.GetMouseButton(0) || Input.GetMouseButtonUp(0);
+            held = Input.GetMouseButton(0) || released;
         }
         if (down) Press(point);
         if (held && pressedSlot is not null) Drag(point);
+        // A press ends with its release: a later drag that starts off the board must not swap this cell.
+        if (released) pressedSlot = null;
     }
 
     void Press(Vector2 point)

@@ -79,6 +79,8 @@ public sealed partial class SessionAssistant
         {
             string name = chipInfos[i].name;
             if (name is "SimpleChip" or "Sugar" or "Stone") continue;
+            // Only kinds the board can make: a catalogued kind without its pictures would plant nothing.
+            if (FieldAssistant.PowerupTemplate(name, 0) is null) continue;
             kinds.Add(name);
         }
         if (kinds.Count == 0) return;

@@ -148,6 +148,8 @@ public sealed partial class SessionAssistant
 
         var profile = ProfileAssistant.main?.local_profile;
         int level = LevelProfile.main?.level ?? 0;
+        // Chosen before the score is kept: once stored, every score would look like the best so far.
+        string winPage = WinPageFor(profile, level);
         if (profile is not null)
         {
             profile["life"] += 1;
@@ -162,7 +164,7 @@ public sealed partial class SessionAssistant
         while (PanelsAnimating()) yield return null;
         yield return null;
 
-        ShowPage("YouWin");
+        ShowPage(winPage);
         if (profile is not null) UserProfileUtils.WriteProfileOnDevice(profile);
     }
 
@@ -171,13 +173,19 @@ public sealed partial class SessionAssistant
     {
         var profile = ProfileAssistant.main?.local_profile;
         int level = LevelProfile.main?.level ?? 0;
-        if (profile is null || profile.GetScore(level) >= score)
-        {
-            ShowPage("YouWin");
-            return;
-        }
-        profile.SetScore(level, score);
-        ShowPage("YouWinBestScore");
+        string page = WinPageFor(profile, level);
+        profile?.SetScore(level, score);
+        ShowPage(page);
+    }
+
+    /// <summary>
+    /// "YouWinBestScore" when this session beats the score stored for the level, else "YouWin". A first win has
+    /// no record to beat: it is simply won.
+    /// </summary>
+    string WinPageFor(UserProfile? profile, int level)
+    {
+        int best = profile?.GetScore(level) ?? 0;
+        return best > 0 && score > best ? "YouWinBestScore" : "YouWin";
     }
 
     /// <summary>The loss. The life stays spent: it was taken when the level started.</summary>
@@ -198,7 +206,11 @@ public sealed partial class SessionAssistant
         StartCoroutine(QuitRoutine());
     }
 
-    IEnumerator QuitRoutine()
+    IEnumerator QuitRoutine() => LeaveRoutine(toMap: true);
+
+    // The way out of a level: the board away, a loading screen, then the map; a level change stops at the
+    // loading screen, so the map never shows for a moment before the next level.
+    IEnumerator LeaveRoutine(bool toMap)
     {
         while (PanelsAnimating()) yield return null;
         isPlaying = false;
@@ -211,11 +223,12 @@ public sealed partial class SessionAssistant
         }
 
         var loading = LoadingPage(random.Range(0, 10));
+        if (!toMap) loading ??= "Loading";
         if (loading is not null) ShowPage(loading);
         while (PanelsAnimating()) yield return null;
         // Unscaled: quitting from the pause page must not wait for game time that stands still.
         yield return loadingPause;
-        ShowPage("LevelList");
+        if (toMap) ShowPage("LevelList");
     }
 
     /// <summary>The loading screen shown on the way out for a roll of 0 to 9; none for 0.</summary>
@@ -242,7 +255,7 @@ public sealed partial class SessionAssistant
 
     IEnumerator LevelChangeRoutine(int level)
     {
-        yield return QuitRoutine();
+        yield return LeaveRoutine(toMap: false);
         while (PanelsAnimating()) yield return null;
         SessionLinks.applyBackground(level);
         SessionLinks.loadLevel(level);

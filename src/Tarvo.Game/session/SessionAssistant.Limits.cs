@@ -101,13 +101,13 @@ public sealed partial class SessionAssistant
     /// <summary>Five more moves for one "move" item (the offer's button).</summary>
     public void AddExtraMoves()
     {
-        if (isPlaying && Spend("move")) AddMovesAndContinue(extraMoves);
+        if (isPlaying && LimitIs(Limitation.Moves) && Spend("move")) AddMovesAndContinue(extraMoves);
     }
 
     /// <summary>Fifteen more seconds for one "time" item (the offer's button).</summary>
     public void AddExtraTime()
     {
-        if (!isPlaying || !Spend("time")) return;
+        if (!isPlaying || !LimitIs(Limitation.Time) || !Spend("time")) return;
         timeLeft += extraSeconds;
         Continue();
     }
@@ -115,8 +115,11 @@ public sealed partial class SessionAssistant
     /// <summary>Three more moves for one "move" item: the reward of the session's advertisement.</summary>
     public void AddExtra3Moves()
     {
-        if (isPlaying && Spend("move")) AddMovesAndContinue(extraMovesOfAd);
+        if (isPlaying && LimitIs(Limitation.Moves) && Spend("move")) AddMovesAndContinue(extraMovesOfAd);
     }
+
+    // An extra of the other kind would spend the item and still leave the limit used up.
+    static bool LimitIs(Limitation kind) => LevelProfile.main is { } level && level.limitation == kind;
 
     void AddMovesAndContinue(int moves)
     {

@@ -29,6 +29,8 @@ public sealed partial class SessionAssistant
         secondary.HideChip(false);
         // A mix with a jam-carrying chip still spreads jam.
         if (target.jamType.Length == 0) target.jamType = secondary.jamType;
+        // The mix is a board event of its own: a powerup made by the last match must not refuse to fire now.
+        EventCounter();
         target.gameObject.SendMessage(mix.function, secondary);
     }
 }

@@ -139,7 +139,8 @@ public sealed partial class SessionAssistant
     /// <summary>Sugar drops keep their way to the exits, and powerups stay where the player made them.</summary>
     static bool StaysInShuffle(Chip chip) => chip.chipType == "Sugar" || chip.logic is IBomb;
 
-    static float Wobble() => 3 * MathF.Sin(40 * Time.unscaledTime);
+    // The board shivers while it is shuffled; not for players who asked for reduced motion.
+    static float Wobble() => GameSettings.reducedMotion ? 0f : 3 * MathF.Sin(40 * Time.unscaledTime);
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;
 

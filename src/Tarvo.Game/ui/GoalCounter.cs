@@ -7,7 +7,7 @@ namespace Tarvo.UI;
 
 /// <summary>
 /// How much of a board goal is left: jelly cells, crates, cells still without jam, sugar drops to bring down,
-/// or the score to reach. Counted a few times a second; the text changes only when the number does.
+/// or the score that wins. Counted a few times a second; the text changes only when the number does.
 /// </summary>
 public sealed class GoalCounter : Component
 {
@@ -43,8 +43,11 @@ public sealed class GoalCounter : Component
         var level = LevelProfile.main;
         switch (goal)
         {
-            case FieldTarget.None: return level?.thirdStarScore ?? 0;
-            case FieldTarget.SugarDrop: return level?.targetSugarDropsCount ?? 0;
+            // A score level is won by reaching the first star before the limit runs out.
+            case FieldTarget.None: return level?.firstStarScore ?? 0;
+            case FieldTarget.SugarDrop:
+                int delivered = Session.SessionAssistant.main?.targetSugarDropsCount ?? 0;
+                return Math.Max(0, (level?.targetSugarDropsCount ?? 0) - delivered);
         }
         int n = 0;
         foreach (var slot in Slot.all.Values)

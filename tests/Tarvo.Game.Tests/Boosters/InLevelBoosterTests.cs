@@ -60,6 +60,7 @@ public class InLevelBoosterTests
         Assert.Equal(2, profile["spoon"]);
         Assert.Equal(10, session.movesCount);
         Assert.True(ControlAssistant.main.enabled);
+        Assert.Contains("booster.spoon", rig.h.audio.played.ConvertAll(p => p.clip));
         if (blockBefore == 0) Assert.True(chip == null || !chip.alive, what);
         Assert.Equal(Math.Max(0, blockBefore - 1), cell.block?.level ?? 0);
         Assert.Equal(Math.Max(0, jellyBefore - 1), cell.jelly?.level ?? 0);
@@ -108,6 +109,41 @@ public class InLevelBoosterTests
         Assert.True(rig.h.RunUntil(() => session.swapEvent == 0 && !session.swaping && session.eventCount > 0, 2));
     }
 
+    [Fact]
+    public void A_finger_cut_short_by_the_end_of_the_level_costs_nothing()
+    {
+        var rig = Build(Plain);
+        var chip = Cell(2, 1).chip!;
+        rig.Press("finger");
+        Assert.True(rig.UntilReady("Booster2"));
+        rig.Tap(2, 1);
+        rig.Seconds(1f);
+        UIAssistant.main!.ShowPage("NoMoreMoves");
+        rig.Seconds(2f);
+
+        Assert.Equal(("NoMoreMoves", 3), (CurrentPage, profile["finger"]));
+        Assert.Same(chip, Cell(2, 1).chip);
+        Assert.Null(rig.Logic());
+        Assert.True(ControlAssistant.main!.enabled);
+    }
+
+    [Fact]
+    public void Once_the_spoon_scoops_no_page_can_cut_it_in_half()
+    {
+        var rig = Build(Plain);
+        var chip = Cell(0, 0).chip!;
+        rig.Press("spoon");
+        Assert.True(rig.UntilReady("Booster"));
+        rig.Tap(0, 0);
+        rig.Seconds(0.3f);
+        UIAssistant.main!.ShowPage("Pause");
+        Assert.Equal("Booster", CurrentPage);
+
+        Assert.True(rig.UntilDone());
+        Assert.False(chip.alive);
+        Assert.Equal((2, 0), (profile["spoon"], CPanel.uiAnimation));
+    }
+
     [Theory]
     [InlineData("spoon")]
     [InlineData("finger")]
@@ -132,16 +168,39 @@ public class InLevelBoosterTests
     }
 
     [Theory]
-    [InlineData("spoon")]
-    [InlineData("shaker")]
-    public void Without_the_item_the_button_opens_the_store_page_for_it(string item)
+    [InlineData("finger", "Magic finger")]
+    [InlineData("shaker", "Shaker")]
+    public void Without_the_item_the_button_opens_the_store_page_for_it_and_a_video_gives_one(string item, string name)
     {
-        var rig = Build(Plain, items: "spoon:0;shaker:0");
+        var rig = Build(Plain, items: "finger:0;shaker:0");
         rig.Press(item);
-        rig.Seconds(0.5f);
-        Assert.Equal(("Store_Booster", item), (CurrentPage, BoosterButton.boosterSelectedId));
+        rig.h.RunUntil(() => CPanel.uiAnimation == 0, 2);
+        Assert.Equal(("Store_Booster", item, item), (CurrentPage, BoosterButton.boosterSelectedId, Tarvo.Profile.TarvoStoreAssistant.main!.selectedBooster));
         Assert.Null(rig.Logic());
         Assert.False(BoosterShake.busy);
+        var window = UIAssistant.main!.transform.Find("Store_Booster/Frame/Window")!;
+        Assert.Equal(name, window.Find("BoosterName")!.gameObject.GetComponent<Engine.UI.UIText>()!.text);
+
+        var watch = window.Find("Watch")!.gameObject.GetComponent<Engine.UI.UIButton>()!;
+        rig.Click(Engine.UI.UIFactory.RectOf(watch).GetScreenRect().center);
+        rig.Seconds(0.2f);
+        Assert.Equal(("SpinWheelReward", 1), (CurrentPage, profile[item]));
+    }
+
+    [Theory]
+    [InlineData("hand", "tool.hand")]
+    [InlineData("bombs", "icon.start")]
+    public void The_selected_booster_icon_shows_the_picture_of_the_booster_asked_for(string item, string picture)
+    {
+        Build(Plain);
+        BoosterButton.boosterSelectedId = item;
+        var image = Engine.UI.UIFactory.Image(UIAssistant.main!.transform, "SelectedIcon", "icon.start");
+        image.gameObject.SetActive(false);
+        var icon = image.gameObject.AddComponent<SelectedBoosterIcon>();
+        icon.names = ["Spoon", "Hand"];
+        icon.icons = ["tool.spoon", "tool.hand"];
+        image.gameObject.SetActive(true);
+        Assert.Equal(picture, image.sprite);
     }
 
     [Fact]
@@ -204,6 +263,7 @@ public class InLevelBoosterTests
 
         Assert.Equal((b, a), (Cell(0, 0).chip, Cell(1, 0).chip));
         Assert.Equal((10, swaps, 2), (session.movesCount, session.swapEvent, profile["hand"]));
+        Assert.Contains("booster.hand", rig.h.audio.played.ConvertAll(p => p.clip));
         Assert.Same(ordinary, ControlAssistant.swap);
     }
 
@@ -231,12 +291,23 @@ public class InLevelBoosterTests
     [InlineData("time: 60", "spoon finger shaker")]
     public void The_bar_shows_the_boosters_of_the_level_s_limit_kind(string limit, string shown)
     {
-        Build(Plain.Replace("moves: 10", limit));
+        var rig = Build(Plain.Replace("moves: 10", limit));
+        rig.h.RunFrames(2);
         var bar = UIAssistant.main!.transform.Find("Field/BoosterList")!;
         var active = new List<string>();
+        var centres = new List<float>();
         for (int i = 0; i < bar.childCount; i++)
-            if (bar.GetChild(i).gameObject.activeSelf) active.Add(bar.GetChild(i).gameObject.GetComponent<BoosterButton>()!.boosterItemId);
+        {
+            var child = bar.GetChild(i).gameObject;
+            if (!child.activeSelf) continue;
+            active.Add(child.GetComponent<BoosterButton>()!.boosterItemId);
+            centres.Add(Engine.UI.UIFactory.RectOf(child.GetComponent<BoosterButton>()!).GetScreenRect().center.X);
+        }
         Assert.Equal(shown, string.Join(' ', active));
+        // Evenly spaced and centred under the board: a hidden button leaves no gap.
+        var barCentre = Engine.UI.UIFactory.RectOf(bar.gameObject.GetComponent<BoosterList>()!).GetScreenRect().center.X;
+        Assert.Equal(barCentre, centres.Average(), 1);
+        for (int i = 2; i < centres.Count; i++) Assert.Equal(centres[1] - centres[0], centres[i] - centres[i - 1], 1);
     }
 
     // Three colours on four by four: no ready match, and room to shuffle into one with a move.
@@ -273,6 +344,7 @@ public class InLevelBoosterTests
 
         Assert.Equal(2, profile["shaker"]);
         Assert.Single(rig.h.audio.played, p => p.clip == "shuffle");
+        Assert.Single(rig.h.audio.played, p => p.clip == "booster.shaker");
         Assert.Empty(session.FindSolutions());
         Assert.NotEmpty(session.FindMoves());
         Assert.Equal(1f, Tarvo.Board.Slot.folder!.transform.localScale.X);

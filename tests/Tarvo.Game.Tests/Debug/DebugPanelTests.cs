@@ -243,6 +243,26 @@ public class DebugPanelTests
     }
 
     [Fact]
+    public void A_panel_opened_later_has_every_action_and_the_last_text_of_every_line()
+    {
+        var h = Harness.GameHarness.Start(level: 1);
+        Assert.True(h.RunUntilBoardBuilt());
+        h.RunFrames(90);
+        Assert.Null(DebugPanel.main);
+
+        h.runtime.input.FeedKey(Key.F1);
+        h.RunFrames(2);
+        Assert.NotNull(DebugPanel.main);
+        foreach (var action in new[] { "Complete the level", "Fail the level", "Add a bomb", "Clear Data", "Unlock all levels", "Page: Store" })
+            Assert.True(DebugPanel.buttons.TryGetValue(action, out var b) && b.alive && b.onClick.listenerCount > 0, action);
+        foreach (var line in new[] { "Status (Base)_Session", "Status (Target)_Session", "Status (Limitation)_Session", "Busy_Session", "Can I Wait_Session" })
+            Assert.True(DebugPanel.messages.TryGetValue(line, out var m) && m.text.Length > 0 && m.display is { alive: true }, line);
+
+        DebugPanel.buttons["Complete the level"].onClick.Invoke();
+        Assert.True(h.RunUntil(() => Tarvo.Session.SessionAssistant.main!.reachedTheTarget, 5));
+    }
+
+    [Fact]
     public void The_debug_option_builds_the_panel_with_the_game()
     {
         DebugPanel.ResetStatics();

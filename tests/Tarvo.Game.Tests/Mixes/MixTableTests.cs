@@ -46,8 +46,9 @@ public class MixTableTests
                 var row = Assert.Single(mixes, m => m.Compare(a, b));
                 Assert.True(Offers(row.pair.a, row.function), row.pair.a + " has " + row.function);
             }
-        Assert.Equal(powerups.Length * (powerups.Length + 1) / 2, mixes.Count);
-        Assert.DoesNotContain(mixes, m => m.Compare("SimpleChip", m.pair.a) || m.Compare("SimpleChip", m.pair.b));
+        // Besides: the colourless two, which never match, go off with a plain chip too; the others only match.
+        Assert.Equal(["RainbowHeart", "UltraColorBomb"], mixes.Where(m => m.pair.b == "SimpleChip").Select(m => m.pair.a));
+        Assert.Equal(powerups.Length * (powerups.Length + 1) / 2 + 2, mixes.Count);
     }
 
     // A damaged row is named by file, entry and field and skipped; the rows after it still load.

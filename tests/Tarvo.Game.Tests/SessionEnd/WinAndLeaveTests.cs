@@ -61,6 +61,22 @@ public class WinAndLeaveTests
         Assert.Equal(300, rig.profile.GetScore(2));
     }
 
+    [Theory]
+    [InlineData(5000, "YouWin")]           // below the best so far
+    [InlineData(300, "YouWin")]            // the same score is no new best
+    [InlineData(100, "YouWinBestScore")]
+    [InlineData(0, "YouWin")]              // a first win has no record to beat
+    public void A_win_that_beats_the_best_score_shows_the_best_score_page(int stored, string page)
+    {
+        var rig = new SessionRig(Levels.ScoreOnly(), number: 2);
+        if (stored > 0) rig.profile.SetScore(2, stored);
+        rig.session.CompleteTheLevel(); // scores 300
+        Assert.True(rig.RunUntil(() => !rig.session.isPlaying, 30));
+        Assert.True(rig.RunUntil(() => rig.page is "YouWin" or "YouWinBestScore", 5));
+        Assert.Equal(page, rig.page);
+        Assert.Equal(Math.Max(stored, 300), rig.profile.GetScore(2));
+    }
+
     [Fact]
     public void The_win_page_by_best_score_stores_a_new_best()
     {
@@ -120,6 +136,7 @@ public class WinAndLeaveTests
         Assert.True(s.isPlaying);
 
         s.RestartLevel();
+        PressPlayOnTheStartPopup(rig);
         Assert.True(rig.RunUntil(() => Slot.folder is not null && Slot.folder != board && s.isPlaying && FieldAssistant.main!.isBuilding == false, 30));
         Assert.Equal(3, LevelProfile.main!.level);
         Assert.Equal(lives - 1, rig.profile["life"]);
@@ -130,6 +147,14 @@ public class WinAndLeaveTests
     {
         var rig = new SessionRig(Levels.ScoreOnly(), number: 3);
         rig.session.PlayNextLevel();
+        PressPlayOnTheStartPopup(rig);
         Assert.True(rig.RunUntil(() => LevelProfile.main!.level == 4 && rig.session.isPlaying, 30));
+    }
+
+    // Next level and restart go by the map to the level's start popup, where Play starts it.
+    static void PressPlayOnTheStartPopup(SessionRig rig)
+    {
+        Assert.True(rig.RunUntil(() => rig.page == "LevelSelectedPopup" && CPanel.uiAnimation == 0, 30));
+        Assert.True(PageActions.Invoke(PageActionNames.StartLevel));
     }
 }

@@ -115,4 +115,16 @@ public class GameSettingsTests
         Assert.True(normal > 0);
         Assert.InRange(calm, 1, normal / 2);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Reduced_motion_keeps_a_blast_from_flashing(bool reduced, bool flashDrawn)
+    {
+        var rig = Build(oneMove);
+        GameSettings.reducedMotion = reduced;
+        var blast = ContentAssistant.main!.GetItem(SimpleBomb.BlastEffect)!;
+        rig.h.RunFrames(1);
+        Assert.Equal(flashDrawn, blast.transform.Find("Flash")!.gameObject.GetComponent<SpriteRenderer>()!.enabled);
+    }
 }

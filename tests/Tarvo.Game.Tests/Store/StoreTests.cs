@@ -57,6 +57,7 @@ public class StoreTests
     [InlineData("TarvoStoreAssistant.BoosterBombs", "bombs", 40)]
     [InlineData("TarvoStoreAssistant.Boosterladybird", "ladybird", 40)]
     [InlineData("TarvoStoreAssistant.Boosterrainbow", "rainbow", 60)]
+    [InlineData("TarvoStoreAssistant.BuyLives", "life", 60)]
     public void Every_pack_sells_five_for_its_price(string action, string item, int price)
     {
         var h = Map(100);
@@ -165,5 +166,61 @@ public class StoreTests
         Assert.DoesNotContain(h.log, l => l.message.Contains("store.json"));
         Assert.Equal(8, ProjectParameters.main!.spinWheelRewards.Count);
         Assert.Equal(7, TarvoStoreAssistant.main!.packs.Count(p => p.inStore));
+    }
+
+    [Fact]
+    public void Collecting_a_store_reward_returns_to_the_store_and_closing_it_to_where_it_was_opened()
+    {
+        var h = Map(0);
+        StoreScene.Find<Tarvo.Engine.UI.UIButton>("LevelList/TopBar/AddSeeds").Press();
+        h.Settle();
+        Assert.Equal("Store", UIAssistant.main!.currentPage);
+        StoreScene.Find<Tarvo.Engine.UI.UIButton>("Store/Frame/Window/WatchVideo").Press();
+        h.Settle();
+        Assert.Equal("ADReward", UIAssistant.main!.currentPage);
+        StoreScene.Find<Tarvo.Engine.UI.UIButton>("ADReward/Frame/Window/Collect").Press();
+        h.Settle();
+        Assert.Equal("Store", UIAssistant.main!.currentPage);
+        StoreScene.Find<Tarvo.Engine.UI.UIButton>("Store/Frame/Window/Close").Press();
+        h.Settle();
+        Assert.Equal("LevelList", UIAssistant.main!.currentPage);
+    }
+
+    [Fact]
+    public void The_booster_page_offers_the_booster_asked_for()
+    {
+        var h = Map(10);
+        TarvoStoreAssistant.main!.OfferBooster("hand");
+        h.Settle();
+        Assert.Equal("Hand", StoreScene.Find<Tarvo.Engine.UI.UIText>("Store_Booster/Frame/Window/BoosterName").text);
+        Assert.Equal("booster.hand", StoreScene.Find<Tarvo.Engine.UI.UIImage>("Store_Booster/Frame/Window/Icon").sprite);
+        Assert.Equal("40", StoreScene.Find<Tarvo.Engine.UI.UIText>("Store_Booster/Frame/Window/Buy/Price/Count").text);
+
+        int hands = StoreScene.Profile["hand"];
+        StoreScene.Find<Tarvo.Engine.UI.UIButton>("Store_Booster/Frame/Window/Watch").Press();
+        h.Settle();
+        Assert.Equal(hands + 1, StoreScene.Profile["hand"]);
+        Assert.Equal("SpinWheelReward", UIAssistant.main!.currentPage);
+        Assert.Equal("+1 Hand", StoreScene.Find<Tarvo.Engine.UI.UIText>("SpinWheelReward/Frame/Window/RewardText").text);
+        StoreScene.Find<Tarvo.Engine.UI.UIButton>("SpinWheelReward/Frame/Window/Collect").Press();
+        h.Settle();
+        Assert.Equal("Store_Booster", UIAssistant.main!.currentPage);
+
+        // Ten seeds do not buy a pack: the store opens instead.
+        StoreScene.Find<Tarvo.Engine.UI.UIButton>("Store_Booster/Frame/Window/Buy").Press();
+        h.Settle();
+        Assert.Equal("Store", UIAssistant.main!.currentPage);
+        Assert.Equal(hands + 1, StoreScene.Profile["hand"]);
+    }
+
+    [Fact]
+    public void The_developer_button_adds_a_hundred_seeds()
+    {
+        var h = GameHarness.Start(configure: o => o.debug = true);
+        h.RunFrames(2);
+        StoreScene.Profile["seed"] = 5;
+        Tarvo.Debug.DebugPanel.buttons["Add some seeds"].onClick.Invoke();
+        Assert.Equal(105, StoreScene.Profile["seed"]);
+        Assert.Equal(105, UserProfileUtils.ReadProfileFromDevice(h.store, h.runtime.deviceClock, h.runtime.log)["seed"]);
     }
 }

@@ -90,6 +90,23 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_tap_on_a_chip_leaves_nothing_pressed_for_a_later_drag_that_starts_off_the_board()
+    {
+        var rig = Board();
+        var from = ScreenOf(1, 0);
+        rig.h.runtime.input.FeedPointerDown(from);
+        rig.h.RunFrames(1);
+        Release(rig, from);
+        Assert.Null(Tarvo.Session.ControlAssistant.main!.pressedSlot);
+
+        // Later: a press far off the board, dragged well past the threshold.
+        Drag(rig, new Vector2(4, 4), -0.1f);
+        rig.Run(0.5f);
+        Assert.False(rig.session.swaping);
+        Assert.Equal((10, 0), (rig.session.movesCount, rig.session.swapEvent));
+    }
+
+    [Fact]
     public void A_press_over_the_interface_never_starts_a_swipe()
     {
         var rig = Board();

@@ -184,7 +184,8 @@ public class SwapTests
         Assert.Equal(10, s.movesCount);
 
         rig.Run(0.35f);
-        Assert.Equal((9, 1, events), (s.movesCount, s.swapEvent, s.eventCount));
+        // The mix itself is one board event.
+        Assert.Equal((9, 1, events + 1), (s.movesCount, s.swapEvent, s.eventCount));
         Assert.Equal(0, Sounds(rig, "swap.success") + Sounds(rig, "swap.failed"));
     }
 

@@ -37,6 +37,7 @@ internal static class LevelChecks
         if (p.target != FieldTarget.SugarDrop && p.targetSugarDropsCount > 0) Warn("sugar drops", "only used on SugarDrop levels");
         if (p.target != FieldTarget.Color && HasCollect(p)) Warn("collect", "only used on Color levels");
         if (g.generators == 0) Warn("generators", "the level has no generator: the board never refills");
+        LevelFlow.Run(file, text, p, g, issues);
     }
 
     static void CheckCollect(string file, LevelText text, LevelProfile p, int goalLine, List<LevelIssue> issues)

@@ -24,6 +24,7 @@ public static class BoosterAssembly
         DressBar(uiRoot, catalogue, log);
         DressStartSlots(uiRoot, catalogue, log);
         SelectedBoosterIcon.storeName = PageIcons.BoosterName;
+        BoosterBot.allowed = catalogue.autoplayUsesBoosters;
         return catalogue;
     }
 

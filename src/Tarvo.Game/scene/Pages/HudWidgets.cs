@@ -82,7 +82,8 @@ public static class HudWidgets
         group.gameObject.AddComponent<CenteredRow>().spacing = 2;
         for (int i = 0; i < ColorTargetBar.colorCount; i++)
         {
-            var item = UIFactory.Area(group.transform, "Color_" + Sprites.ColorNames[i]);
+            // Named so a collected chip finds the counter of its colour to fly to.
+            var item = UIFactory.Area(group.transform, Chips.SimpleChip.ColorTargetItem + Sprites.ColorNames[i]);
             item.Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(62, 62));
             Picture(item.transform, "Icon", Sprites.ChipPrefix + Sprites.ColorNames[i])
                 .Place(AnchorPreset.MiddleCenter, -5, 5, 52, 52);

@@ -1,3 +1,4 @@
+using Tarvo.Board;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.Engine.UI;
@@ -34,19 +35,33 @@ public static class SessionEndPages
         return panel;
     }
 
-    /// <summary>The limit ran out: extra moves or time from the bag, a last-chance video, or give up.</summary>
+    /// <summary>The limit ran out: extras of the level's limit kind from the bag, a last-chance video, or give up.</summary>
     public static CPanel BuildNoMoreMoves(Transform root)
     {
-        var panel = Popup(root, NoMoreMoves, "Out of moves!", 460, 640, out var w);
+        var panel = Popup(root, NoMoreMoves, "", 460, 520, out var w);
+        var plank = Sliced(w, "Plank", Sprites.PanelDark);
+        plank.Place(AnchorPreset.TopCenter, 0, 40, 390, 88);
+        Title(LimitOnly(plank.transform, "Moves", Limitation.Moves), "Title", "Out of moves!", PageStyle.titleSize).Stretch(16, 6, 16, 10);
+        Title(LimitOnly(plank.transform, "Time", Limitation.Time), "Title", "Out of time!", PageStyle.titleSize).Stretch(16, 6, 16, 10);
         Label(w, "Text", "So close! Use an extra to keep playing.", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -70, 390, 70);
-        Extra(w, "ExtraMoves", "+5 moves", "move", PageActionNames.AddExtraMoves, -156);
-        Extra(w, "ExtraTime", "+15 seconds", "time", PageActionNames.AddExtraTime, -262);
-        PageButtons.Action(w, "LastChance", "Watch: +3 moves", ButtonLook.Orange, PageActionNames.Continue3Move, 360, 80, 28)
-            .Place(AnchorPreset.TopCenter, 0, -384, 360, 80);
+        var moves = LimitOnly(w, "MovesExtras", Limitation.Moves);
+        Extra(moves, "ExtraMoves", "+5 moves", "move", PageActionNames.AddExtraMoves, -156);
+        PageButtons.Action(moves, "LastChance", "Watch: +3 moves", ButtonLook.Orange, PageActionNames.Continue3Move, 360, 80, 28)
+            .Place(AnchorPreset.TopCenter, 0, -270, 360, 80);
+        Extra(LimitOnly(w, "TimeExtras", Limitation.Time), "ExtraTime", "+15 seconds", "time", PageActionNames.AddExtraTime, -156);
         // No back key here: a stray press must never throw the level away.
         PageButtons.Action(w, "GiveUp", "Give up", ButtonLook.Red, PageActionNames.Continue, 260, 80)
             .Place(AnchorPreset.BottomCenter, 0, 34, 260, 80);
         return panel;
+    }
+
+    /// <summary>A layer over the whole parent whose children show only on levels of that limit kind.</summary>
+    static Transform LimitOnly(Transform parent, string name, Limitation kind)
+    {
+        var layer = Container(parent, name);
+        layer.Stretch();
+        layer.gameObject.AddComponent<LimitationMask>().visibleMask = [kind];
+        return layer.transform;
     }
 
     /// <summary>The last chance: a short video for three more moves.</summary>

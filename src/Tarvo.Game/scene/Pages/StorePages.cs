@@ -20,7 +20,8 @@ public static class StorePages
     public static CPanel BuildStore(Transform root)
     {
         var panel = Popup(root, Store, "Store", 500, 840, out var w);
-        CloseButton(w, Back);
+        var origin = panel.gameObject.AddComponent<StoreOrigin>();
+        CloseButton(w, origin.Close);
         PageIcons.Counter(w, "Seeds", Sprites.Seed, "0", 200, 60, "seed").Place(AnchorPreset.TopCenter, 14, -64, 200, 60);
 
         var list = Container(w, "Items");
@@ -46,12 +47,23 @@ public static class StorePages
         var panel = Popup(root, StoreBooster, "Need more?", 440, 620, out var w);
         CloseButton(w, Back);
         PageIcons.Glow(w, "Glow", 240).Place(AnchorPreset.TopCenter, 0, -40, 240, 240);
-        PageIcons.BoosterIcon(w, "Icon", "spoon", 150).Place(AnchorPreset.TopCenter, 0, -84, 150, 150);
-        Label(w, "BoosterName", PageIcons.BoosterName("spoon"), PageStyle.headingSize, bold: true).Place(AnchorPreset.TopCenter, 0, -246, 380, 44);
-        Label(w, "Description", PageIcons.BoosterDescription("spoon"), PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -292, 380, 64);
+        var icon = PageIcons.BoosterIcon(w, "Icon", "spoon", 150);
+        icon.Place(AnchorPreset.TopCenter, 0, -84, 150, 150);
+        var name = Label(w, "BoosterName", PageIcons.BoosterName("spoon"), PageStyle.headingSize, bold: true);
+        name.Place(AnchorPreset.TopCenter, 0, -246, 380, 44);
+        var about = Label(w, "Description", PageIcons.BoosterDescription("spoon"), PageStyle.bodySize);
+        about.Place(AnchorPreset.TopCenter, 0, -292, 380, 64);
         var buy = PageButtons.Action(w, "Buy", "Buy 5", ButtonLook.Green, PageActionNames.BuySelectedBooster, 320, 88);
         buy.Place(AnchorPreset.BottomCenter, 0, 124, 320, 88);
         PageButtons.PriceTag(buy, "40");
+        panel.gameObject.AddComponent(new StoreBoosterOffer
+        {
+            icon = icon.gameObject.GetComponent<UIImage>(),
+            boosterName = name,
+            description = about,
+            buyLabel = buy.transform.Find("Label")?.gameObject.GetComponent<UIText>(),
+            price = buy.transform.Find("Price/Count")?.gameObject.GetComponent<UIText>(),
+        });
         PageButtons.Action(w, "Watch", "Watch: +1 free", ButtonLook.Orange, PageActionNames.BoosterRewardedAd, 320, 72, 28)
             .Place(AnchorPreset.BottomCenter, 0, 36, 320, 72);
         return panel;
@@ -70,13 +82,22 @@ public static class StorePages
         PageIcons.Glow(w, "Glow", 280).Place(AnchorPreset.TopCenter, 0, -34, 280, 280);
         picture(w);
         Title(w, "RewardText", text, 46).Place(AnchorPreset.TopCenter, 0, -276, 380, 64);
-        var collect = PageButtons.Text(w, "Collect", "Collect", ButtonLook.Green, Back, 280, 88);
+        // Straight back to the page that gave the reward (the store, the map, the wheel, the board).
+        var collect = PageButtons.Text(w, "Collect", "Collect", ButtonLook.Green, BackToGiver, 280, 88);
         collect.Place(AnchorPreset.BottomCenter, 0, 36, 280, 88);
         collect.gameObject.AddComponent<AndroidBackButton>();
         return panel;
     }
 
     static void Back() => UIAssistant.main?.ShowPreviousPage();
+
+    static void BackToGiver()
+    {
+        var ui = UIAssistant.main;
+        if (ui is null) return;
+        if (ui.previousPage.Length > 0) ui.ShowPage(ui.previousPage);
+        else ui.ShowPreviousPage();
+    }
 
     /// <summary>One pack: icon with its count, name, what it does, and the buy button (or why it cannot be bought).</summary>
     static void Row(Transform list, TarvoStoreAssistant store, StorePack pack, float y)

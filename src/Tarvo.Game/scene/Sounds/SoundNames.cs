@@ -5,11 +5,11 @@ public static class SoundNames
 {
     public static readonly string[] effects =
     [
-        "UIButton", "Buy", "ChipHit", "ChipCrush", "StoneCrush", "SugarCreate", "SugarCrush",
+        "UIButton", "Buy", "WheelTick", "WheelSpin", "WheelPrize", "ChipHit", "ChipCrush", "StoneCrush", "SugarCreate", "SugarCrush",
         "CreateBomb", "BombCrush", "CreateCrossBomb", "CrossBombCrush", "CreateColorBomb", "ColorBombCrush",
         "RainbowHeartCreate", "RainbowHeartCrush", "LadybirdCreate", "LadybirdCrush",
         "BlockHit", "BlockCrush", "JellyrHit", "JellyCrush", "WeedCreate", "WeedCrush",
-        "MagicFinger", "SwapSuccess", "SwapFailed", "Shuffle",
+        "MagicFinger", "SwapSuccess", "SwapFailed", "Shuffle", "BoosterSpoon", "BoosterHand", "BoosterShaker",
         "TargetIsReached", "NoMoreMoves", "TimeWarrning", "YouWin", "YouLose",
     ];
 

@@ -1,0 +1,28 @@
+using System.Globalization;
+using Tarvo.Engine;
+using Tarvo.Engine.UI;
+using Tarvo.Profile;
+
+namespace Tarvo.Scene.Pages;
+
+/// <summary>The booster page shows the booster the player asked for: its picture, name, what it does, its pack and price.</summary>
+public sealed class StoreBoosterOffer : Component
+{
+    public UIImage? icon;
+    public UIText? boosterName, description, buyLabel, price;
+
+    protected override void OnEnable()
+    {
+        var store = TarvoStoreAssistant.main;
+        if (store is null) return;
+        string id = store.selectedBooster;
+        var item = store.GetItemByID(id);
+        var pack = store.PackOf(id);
+        if (icon is not null) icon.sprite = item?.icon is { Length: > 0 } picture ? picture : PageIcons.BoosterSprite(id);
+        if (boosterName is not null) boosterName.text = item?.name ?? PageIcons.BoosterName(id);
+        if (description is not null) description.text = item?.description ?? PageIcons.BoosterDescription(id);
+        if (pack is null) return;
+        if (buyLabel is not null) buyLabel.text = "Buy " + pack.count.ToString(CultureInfo.InvariantCulture);
+        if (price is not null) price.text = pack.price.ToString(CultureInfo.InvariantCulture);
+    }
+}
