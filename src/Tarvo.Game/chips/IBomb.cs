@@ -23,6 +23,8 @@ public abstract class IBomb : Component
     {
         if ((SessionAssistant.main?.eventCount ?? 0) != birth) return false;
         chip.destroying = false;
+        // A ray may have pinned it on its path; it stays, so it must not hold the board.
+        chip.busy = false;
         return true;
     }
 }

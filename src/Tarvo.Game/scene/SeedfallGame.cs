@@ -111,6 +111,7 @@ public sealed class SeedfallGame
         var field = new GameObject("FieldAssistant").AddComponent<FieldAssistant>();
         BlockerDebugActions.Register();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
+        PraiseLabel.Build();
         LevelLoader.Load(options.contentDir, runtime.log, Vocabulary(session));
         ProfileLinks.startLevel = StartLevel;
 
