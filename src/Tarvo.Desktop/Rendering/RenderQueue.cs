@@ -16,6 +16,8 @@ internal sealed class RenderQueue
     RenderItem[] items = new RenderItem[256];
     Camera[] cameras = new Camera[4];
     int next;
+    int numberedVersion = -1, numberedMasks = -1;
+    Engine.Scene? numberedScene;
 
     public int itemCount { get; private set; }
     public int cameraCount { get; private set; }
@@ -23,15 +25,23 @@ internal sealed class RenderQueue
     public RenderMask? MaskOf(int index) => items[index].mask;
     public Camera Camera(int index) => cameras[index];
 
-    /// <summary>Numbers every object in tree order and collects the cameras; once per frame.</summary>
+    /// <summary>Collects the cameras, and numbers every object in tree order when the tree changed since the last frame.</summary>
     public void BeginFrame(Engine.Scene scene)
     {
-        treeOrder.Clear();
-        next = 0;
         var registry = RenderRegistry.For(scene);
         masks = registry.liveMasks;
-        var roots = scene.rootObjects;
-        for (int i = 0; i < roots.Count; i++) Number(roots[i].transform, null);
+        int version = Engine.Scene.hierarchyVersion;
+        // A mask that comes or goes changes what lies under it, as a change of the tree does.
+        if (version != numberedVersion || !ReferenceEquals(scene, numberedScene) || masks.Count != numberedMasks)
+        {
+            treeOrder.Clear();
+            next = 0;
+            var roots = scene.rootObjects;
+            for (int i = 0; i < roots.Count; i++) Number(roots[i].transform, null);
+            numberedVersion = version;
+            numberedScene = scene;
+            numberedMasks = masks.Count;
+        }
 
         var live = registry.liveCameras;
         cameraCount = 0;
