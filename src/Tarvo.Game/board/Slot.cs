@@ -74,6 +74,21 @@ public sealed class Slot : Component
         }
     }
 
+    /// <summary>
+    /// Exchanges the chips of two cells in the registry only, for a look at what a swap would make: the chips
+    /// stay where they are in the scene (a real swap keeps their world positions too, until they move), nothing
+    /// is re-parented and nothing is told. Doing it twice puts the board back exactly.
+    /// </summary>
+    public static void TrialSwap(Slot a, Slot b)
+    {
+        var chipA = a.chipRef;
+        var chipB = b.chipRef;
+        a.chipRef = chipB;
+        b.chipRef = chipA;
+        if (chipB is not null) chipB.slot = a;
+        if (chipA is not null) chipA.slot = b;
+    }
+
     /// <summary>Links every registered cell to its neighbours; the board build runs it once all cells exist.</summary>
     public static void Initialize()
     {
