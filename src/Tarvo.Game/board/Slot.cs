@@ -14,7 +14,7 @@ namespace Tarvo.Board;
 public sealed class Slot : Component
 {
     /// <summary>Every cell of the current board, in the order the cells were made.</summary>
-    public static readonly OrderedDictionary<int2, Slot> all = new();
+    public static readonly OrderedDictionary<int2, Slot> all = new(CellComparer.instance);
 
     /// <summary>Root object of the current board, "Slots".</summary>
     public static GameObject? folder;

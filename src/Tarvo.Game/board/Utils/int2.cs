@@ -23,9 +23,7 @@ public readonly struct int2 : IEquatable<int2>
 
     public bool Equals(int2 other) => x == other.x && y == other.y;
     public override bool Equals(object? obj) => obj is int2 other && Equals(other);
-    // A fixed mix (not HashCode.Combine, which is seeded per process) so the cells of a diagonal do not share
-    // a bucket and runs stay repeatable.
-    public override int GetHashCode() => unchecked(x * 397 ^ y);
+    public override int GetHashCode() => unchecked(x + y);
 
     public static bool operator ==(int2 a, int2 b) => a.Equals(b);
     public static bool operator !=(int2 a, int2 b) => !a.Equals(b);
