@@ -23,6 +23,8 @@ public abstract class IBomb : Component
     {
         if ((SessionAssistant.main?.eventCount ?? 0) != birth) return false;
         chip.destroying = false;
+        // Whoever pinned it for the blast (a ray, a carrier) is done with it: a chip left busy would hold the board forever.
+        chip.busy = false;
         return true;
     }
 }
