@@ -46,14 +46,10 @@ public sealed partial class FieldAssistant : Component
             yield break;
         }
 
+        // A page switch asked for while a panel animates is dropped: the loading page waits its turn.
+        yield return WaitForPanels();
         ShowLoadingPage();
-        bool panelsBusy = true;
-        while (panelsBusy)
-        {
-            panelsBusy = false;
-            PanelsAnimating(ref panelsBusy);
-            if (panelsBusy) yield return null;
-        }
+        yield return WaitForPanels();
         // A level started with the scene waits for the profile to be read before it takes the life.
         while (ProfileAssistant.main is { local_profile: null }) yield return null;
         TakeLife();
@@ -67,6 +63,8 @@ public sealed partial class FieldAssistant : Component
         }
 
         yield return CreateField();
+        // A tutorial panel is read before the level begins: no move counts and no clock runs meanwhile.
+        while (TutorialOpen()) yield return null;
 
         // Parked before the session starts: starting it begins the glide in, which a later park would break.
         ParkCamera();
@@ -75,6 +73,17 @@ public sealed partial class FieldAssistant : Component
             session.enabled = true;
             session.eventCount++;
             session.StartSession(profile.target, profile.limitation);
+        }
+    }
+
+    IEnumerator WaitForPanels()
+    {
+        bool panelsBusy = true;
+        while (panelsBusy)
+        {
+            panelsBusy = false;
+            PanelsAnimating(ref panelsBusy);
+            if (panelsBusy) yield return null;
         }
     }
 

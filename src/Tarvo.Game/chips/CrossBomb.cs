@@ -162,6 +162,7 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
                 victim.SetScore(0.3f);
                 victim.jamType = jamType;
                 if (!sheltered) victim.DestroyChip();
+                else if (!victim.destroying) victim.busy = false; // never left pinned
                 Blast.Explode(cell.transform.position, 3f, 20f);
             }
         }

@@ -23,7 +23,7 @@ public abstract class IBomb : Component
     {
         if ((SessionAssistant.main?.eventCount ?? 0) != birth) return false;
         chip.destroying = false;
-        // Whoever pinned it for the blast (a ray, a carrier) is done with it: a chip left busy would hold the board forever.
+        // A ray may have pinned it on its path; it stays, so it must not hold the board.
         chip.busy = false;
         return true;
     }

@@ -117,5 +117,6 @@ public sealed partial class SimpleBomb : IBomb, IChipLogic, IAnimateChip
         victim.SetScore(0.3f);
         victim.jamType = chip.jamType;
         if (!sheltered) victim.DestroyChip();
+        else if (!victim.destroying) victim.busy = false; // never left pinned
     }
 }

@@ -88,6 +88,9 @@ public sealed class ConfigFile
         return new ConfigSection(this, name, value);
     }
 
+    /// <summary>Whether the file has an entry of that name at the top (for the optional ones).</summary>
+    public bool Has(string name) => loaded && root.TryGetProperty(name, out _);
+
     /// <summary>The array under <paramref name="name"/>; false (and reported) when absent or not an array.</summary>
     public bool TryGetArray(string name, out JsonElement array)
     {

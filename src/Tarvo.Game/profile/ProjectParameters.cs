@@ -25,6 +25,8 @@ public sealed class ProjectParameters : Component
     /// <summary>Music volume at full slider.</summary>
     public float music_volume_max = 0.4f;
     public string ios_AppID = "";
+    /// <summary>The praise words after a long cascade, each with its sound (designer list "feedbacks").</summary>
+    public List<Chips.ComboFeedback.Feedback> feedbacks = new();
     /// <summary>The eight sectors of the spin wheel, from the store's designer file.</summary>
     public List<SpinWheelReward> spinWheelRewards = new();
 
@@ -49,6 +51,19 @@ public sealed class ProjectParameters : Component
         s.Read(nameof(music_volume_max), ref music_volume_max, 0f, 1f);
         s.Read(nameof(ios_AppID), ref ios_AppID);
         s.ReportUnknown();
+        // Optional: without the list there is no praise.
+        if (!file.Has(nameof(feedbacks))) return;
+        feedbacks = Session.ConfigEntry.ReadList<Chips.ComboFeedback.Feedback>(file, nameof(feedbacks), "praise", static (entry, _) =>
+        {
+            string text = entry.Text("text", "");
+            if (text.Length == 0)
+            {
+                entry.Error("text", "expected the praise word; entry skipped.");
+                return null;
+            }
+            entry.ReportUnknown("text", "audioClipName");
+            return new Chips.ComboFeedback.Feedback { text = text, audioClipName = entry.Text("audioClipName", "") };
+        });
     }
 
     /// <summary>Puts the component in the scene with the values of the project file.</summary>

@@ -206,7 +206,11 @@ public sealed partial class SessionAssistant
         StartCoroutine(QuitRoutine());
     }
 
-    IEnumerator QuitRoutine()
+    IEnumerator QuitRoutine() => LeaveRoutine(toMap: true);
+
+    // The way out of a level: the board away, a loading screen, then the map; a level change stops at the
+    // loading screen, so the map never shows for a moment before the next level.
+    IEnumerator LeaveRoutine(bool toMap)
     {
         while (PanelsAnimating()) yield return null;
         isPlaying = false;
@@ -219,11 +223,12 @@ public sealed partial class SessionAssistant
         }
 
         var loading = LoadingPage(random.Range(0, 10));
+        if (!toMap) loading ??= "Loading";
         if (loading is not null) ShowPage(loading);
         while (PanelsAnimating()) yield return null;
         // Unscaled: quitting from the pause page must not wait for game time that stands still.
         yield return loadingPause;
-        ShowPage("LevelList");
+        if (toMap) ShowPage("LevelList");
     }
 
     /// <summary>The loading screen shown on the way out for a roll of 0 to 9; none for 0.</summary>
@@ -250,7 +255,7 @@ public sealed partial class SessionAssistant
 
     IEnumerator LevelChangeRoutine(int level)
     {
-        yield return QuitRoutine();
+        yield return LeaveRoutine(toMap: false);
         while (PanelsAnimating()) yield return null;
         SessionLinks.applyBackground(level);
         SessionLinks.loadLevel(level);

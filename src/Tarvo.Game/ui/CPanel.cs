@@ -1,5 +1,6 @@
 using System.Collections;
 using Tarvo.Engine;
+using Tarvo.Engine.UI;
 
 namespace Tarvo.UI;
 
@@ -60,6 +61,7 @@ public sealed class CPanel : Component
         currentClip = "";
         if (visible)
         {
+            LetPointerThrough(false);
             gameObject.SetActive(true);
             if (show.Length == 0) return;
             currentClip = show;
@@ -72,6 +74,8 @@ public sealed class CPanel : Component
                 return;
             }
             currentClip = hide;
+            // A panel on its way out (a loading screen fading off the board) no longer catches the pointer.
+            LetPointerThrough(true);
         }
 
         if (!immediate)
@@ -83,6 +87,15 @@ public sealed class CPanel : Component
         PoseAtEnd(currentClip);
         // Hidden now means hidden now: the end pose of the hide clip is kept for the next show.
         if (!visible) gameObject.SetActive(false);
+    }
+
+    bool pointerLetThrough;
+
+    void LetPointerThrough(bool through)
+    {
+        if (through == pointerLetThrough || GetComponent<CanvasGroup>() is not { } group) return;
+        pointerLetThrough = through;
+        group.blocksRaycasts = !through;
     }
 
     /// <summary>Plays a clip from its start, even when another one is playing.</summary>

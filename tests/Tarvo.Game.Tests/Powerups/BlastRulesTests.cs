@@ -26,6 +26,21 @@ public class BlastRulesTests
     }
 
     [Fact]
+    public void A_fresh_powerup_on_a_ray_stays_and_does_not_hold_the_board()
+    {
+        var rig = Build(["2 3 4 5 6", "3 R 2 4 5", "4 5 6 2 3"]);
+        rig.Freeze();
+        rig.session.EventCounter();
+        // Pinned by the ray before it is struck, then refusing to go off: it must not stay pinned.
+        var fresh = FieldAssistant.main!.GetNewBomb(new int2(3, 1), "ColumnBomb", Cell(3, 1).transform.position, rig.Colour(1))!;
+        Chip(1, 1).DestroyChip();
+        rig.Settle();
+
+        Assert.True(fresh.alive && !fresh.destroying && !fresh.busy);
+        Assert.True(Chip(3, 2).alive);
+    }
+
+    [Fact]
     public void A_ray_passes_over_sugar_and_a_branch_keeps_its_chip_through_the_forced_hit()
     {
         var rig = Build(["2 3 4 5 6", "3 g C 2 3", "4 5 6 2 3"], "blockers:\n  . . . . .\n  b . . . b\n  . . . . .\n");

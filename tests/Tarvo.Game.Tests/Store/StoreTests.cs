@@ -57,6 +57,7 @@ public class StoreTests
     [InlineData("TarvoStoreAssistant.BoosterBombs", "bombs", 40)]
     [InlineData("TarvoStoreAssistant.Boosterladybird", "ladybird", 40)]
     [InlineData("TarvoStoreAssistant.Boosterrainbow", "rainbow", 60)]
+    [InlineData("TarvoStoreAssistant.BuyLives", "life", 60)]
     public void Every_pack_sells_five_for_its_price(string action, string item, int price)
     {
         var h = Map(100);
@@ -210,5 +211,16 @@ public class StoreTests
         h.Settle();
         Assert.Equal("Store", UIAssistant.main!.currentPage);
         Assert.Equal(hands + 1, StoreScene.Profile["hand"]);
+    }
+
+    [Fact]
+    public void The_developer_button_adds_a_hundred_seeds()
+    {
+        var h = GameHarness.Start(configure: o => o.debug = true);
+        h.RunFrames(2);
+        StoreScene.Profile["seed"] = 5;
+        Tarvo.Debug.DebugPanel.buttons["Add some seeds"].onClick.Invoke();
+        Assert.Equal(105, StoreScene.Profile["seed"]);
+        Assert.Equal(105, UserProfileUtils.ReadProfileFromDevice(h.store, h.runtime.deviceClock, h.runtime.log)["seed"]);
     }
 }

@@ -15,6 +15,7 @@ internal static class SoundRecipes
         PowerupSounds.Register(all);
         BoardSounds.Register(all);
         SessionSounds.Register(all);
+        PraiseSounds.Register(all);
         BoosterSounds.Register(all);
         all[MapTheme.clipName] = MapTheme.Render;
         all[LevelTheme.clipName] = LevelTheme.Render;
