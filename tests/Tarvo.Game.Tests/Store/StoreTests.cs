@@ -211,4 +211,15 @@ public class StoreTests
         Assert.Equal("Store", UIAssistant.main!.currentPage);
         Assert.Equal(hands + 1, StoreScene.Profile["hand"]);
     }
+
+    [Fact]
+    public void The_developer_button_adds_a_hundred_seeds()
+    {
+        var h = GameHarness.Start(configure: o => o.debug = true);
+        h.RunFrames(2);
+        StoreScene.Profile["seed"] = 5;
+        Tarvo.Debug.DebugPanel.buttons["Add some seeds"].onClick.Invoke();
+        Assert.Equal(105, StoreScene.Profile["seed"]);
+        Assert.Equal(105, UserProfileUtils.ReadProfileFromDevice(h.store, h.runtime.deviceClock, h.runtime.log)["seed"]);
+    }
 }
