@@ -109,6 +109,41 @@ public class InLevelBoosterTests
         Assert.True(rig.h.RunUntil(() => session.swapEvent == 0 && !session.swaping && session.eventCount > 0, 2));
     }
 
+    [Fact]
+    public void A_finger_cut_short_by_the_end_of_the_level_costs_nothing()
+    {
+        var rig = Build(Plain);
+        var chip = Cell(2, 1).chip!;
+        rig.Press("finger");
+        Assert.True(rig.UntilReady("Booster2"));
+        rig.Tap(2, 1);
+        rig.Seconds(1f);
+        UIAssistant.main!.ShowPage("NoMoreMoves");
+        rig.Seconds(2f);
+
+        Assert.Equal(("NoMoreMoves", 3), (CurrentPage, profile["finger"]));
+        Assert.Same(chip, Cell(2, 1).chip);
+        Assert.Null(rig.Logic());
+        Assert.True(ControlAssistant.main!.enabled);
+    }
+
+    [Fact]
+    public void Once_the_spoon_scoops_no_page_can_cut_it_in_half()
+    {
+        var rig = Build(Plain);
+        var chip = Cell(0, 0).chip!;
+        rig.Press("spoon");
+        Assert.True(rig.UntilReady("Booster"));
+        rig.Tap(0, 0);
+        rig.Seconds(0.3f);
+        UIAssistant.main!.ShowPage("Pause");
+        Assert.Equal("Booster", CurrentPage);
+
+        Assert.True(rig.UntilDone());
+        Assert.False(chip.alive);
+        Assert.Equal((2, 0), (profile["spoon"], CPanel.uiAnimation));
+    }
+
     [Theory]
     [InlineData("spoon")]
     [InlineData("finger")]
@@ -256,12 +291,23 @@ public class InLevelBoosterTests
     [InlineData("time: 60", "spoon finger shaker")]
     public void The_bar_shows_the_boosters_of_the_level_s_limit_kind(string limit, string shown)
     {
-        Build(Plain.Replace("moves: 10", limit));
+        var rig = Build(Plain.Replace("moves: 10", limit));
+        rig.h.RunFrames(2);
         var bar = UIAssistant.main!.transform.Find("Field/BoosterList")!;
         var active = new List<string>();
+        var centres = new List<float>();
         for (int i = 0; i < bar.childCount; i++)
-            if (bar.GetChild(i).gameObject.activeSelf) active.Add(bar.GetChild(i).gameObject.GetComponent<BoosterButton>()!.boosterItemId);
+        {
+            var child = bar.GetChild(i).gameObject;
+            if (!child.activeSelf) continue;
+            active.Add(child.GetComponent<BoosterButton>()!.boosterItemId);
+            centres.Add(Engine.UI.UIFactory.RectOf(child.GetComponent<BoosterButton>()!).GetScreenRect().center.X);
+        }
         Assert.Equal(shown, string.Join(' ', active));
+        // Evenly spaced and centred under the board: a hidden button leaves no gap.
+        var barCentre = Engine.UI.UIFactory.RectOf(bar.gameObject.GetComponent<BoosterList>()!).GetScreenRect().center.X;
+        Assert.Equal(barCentre, centres.Average(), 1);
+        for (int i = 2; i < centres.Count; i++) Assert.Equal(centres[1] - centres[0], centres[i] - centres[i - 1], 1);
     }
 
     // Three colours on four by four: no ready match, and room to shuffle into one with a move.

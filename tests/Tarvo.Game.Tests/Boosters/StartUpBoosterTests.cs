@@ -170,4 +170,26 @@ public class StartUpBoosterTests
         Assert.Empty(StandInPowerup.made);
         Assert.Equal((2, 2, 2), (profile["bombs"], profile["rainbow"], profile["ladybird"]));
     }
+
+    [Fact]
+    public void With_the_real_powerups_bombs_and_a_ladybird_arrive_on_a_shipped_level()
+    {
+        var h = GameHarness.Start();
+        h.RunUntil(() => ProfileAssistant.main?.local_profile is not null, 5);
+        profile["bombs"] = 1;
+        profile["ladybird"] = 1;
+        SUBoosterButton.bag.AddRange(["bombs", "ladybird"]);
+        var made = new List<string>();
+        h.StartLevel(Level.all[7]);
+        h.RunUntil(() =>
+        {
+            foreach (var c in h.ReadBoard().cells)
+                if (c.chip is "SimpleBomb" or "CrossBomb" && !made.Contains(c.chip)) made.Add(c.chip);
+            return made.Count == 2;
+        }, 5);
+        Assert.Equal(["SimpleBomb", "CrossBomb"], made);
+        h.RunFrames(120);
+        Assert.Equal((0, 0), (profile["bombs"], profile["ladybird"]));
+        Assert.Empty(h.Errors);
+    }
 }
