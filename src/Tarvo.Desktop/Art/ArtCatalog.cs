@@ -123,7 +123,15 @@ internal static class ArtCatalog
     {
         var canvas = new Canvas(e.width, e.height);
         e.paint(canvas);
-        return new Picture(e.name, e.width, e.height, canvas.ToRgba8(), e.sliceLeft, e.sliceTop, e.sliceRight, e.sliceBottom);
+        var rgba = canvas.ToRgba8();
+        var picture = new Picture(e.name, e.width, e.height, rgba, e.sliceLeft, e.sliceTop, e.sliceRight, e.sliceBottom);
+        if (!MipChain.Wanted(picture)) return picture;
+        var (chain, levels) = MipChain.Build(rgba, e.width, e.height);
+        return new Picture(e.name, e.width, e.height, rgba, e.sliceLeft, e.sliceTop, e.sliceRight, e.sliceBottom)
+        {
+            mipChain = chain,
+            mipLevels = levels,
+        };
     }
 
     /// <summary>Paints every picture, spread over the cores (each painter works on its own canvas).</summary>

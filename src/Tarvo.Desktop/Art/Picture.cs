@@ -17,6 +17,11 @@ internal sealed class Picture(string name, int width, int height, byte[] rgba, i
 
     public bool isNineSlice => sliceLeft + sliceTop + sliceRight + sliceBottom > 0;
 
+    /// <summary>The smaller levels for trilinear filtering (see <see cref="MipChain"/>), back to back; null for none.</summary>
+    public byte[]? mipChain { get; init; }
+    /// <summary>Levels in all, the picture itself included.</summary>
+    public int mipLevels { get; init; } = 1;
+
     /// <summary>A grey copy, to check that the board still reads without colour.</summary>
     public Picture Greyscale(string newName)
     {

@@ -29,13 +29,13 @@ internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
     public int Play(AudioClip clip, float volume, bool loop)
     {
         int id = ++nextId;
-        if (clip.frames == 0) return id;
+        // A clip still being made in the background is not waited for here: the voice starts once it is ready.
+        if (clip.ready && clip.frames == 0) return id;
         if (count == voices.Length) Array.Resize(ref voices, voices.Length * 2);
         voices[count++] = new Voice
         {
             id = id,
             clip = clip,
-            step = clip.sampleRate / (double)outputRate,
             volume = Clean(volume),
             loop = loop,
         };
@@ -70,11 +70,14 @@ internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
     }
 
     /// <summary>Adds one voice; false when it has played to its end.</summary>
-    static bool MixVoice(ref Voice voice, Span<float> stereo, int frames)
+    bool MixVoice(ref Voice voice, Span<float> stereo, int frames)
     {
+        if (!voice.clip.ready) return true;
+        if (voice.step == 0) voice.step = voice.clip.sampleRate / (double)outputRate;
         var samples = voice.clip.samples;
         int channels = voice.clip.channels;
         int length = voice.clip.frames;
+        if (length == 0) return false;
         double pos = voice.position;
         float vol = voice.volume;
         for (int f = 0; f < frames; f++)

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Audio;
 using Tarvo.Desktop.Rendering;
+using Tarvo.Engine.Audio;
 using Tarvo.Engine.Platform;
 
 namespace Tarvo.Desktop.Hosting;
@@ -25,10 +26,10 @@ internal static class WindowHost
             return ExitCodes.Failed;
         }
 
-        // Painting needs no window, so it runs on every core before the window opens.
-        var painting = Stopwatch.StartNew();
-        var pictures = ArtCatalog.PaintAll();
-        log.Info($"painted {pictures.Length} pictures in {painting.ElapsedMilliseconds} ms");
+        // Painting (or reading last run's pictures) needs no window: it runs on other cores while the window
+        // opens and the game is built, and the pictures are uploaded once both are done.
+        string? cacheFolder = DataFolder.Resolve(options.dataDir, HostEnvironment.Current);
+        var painting = Task.Run(() => ArtCache.LoadOrPaint(cacheFolder, log));
 
         Raylib.SetTraceLogLevel(options.debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -42,7 +43,7 @@ internal static class WindowHost
         WindowIcon.Apply();
         try
         {
-            return Play(options, log, pictures);
+            return Play(options, log, painting);
         }
         finally
         {
@@ -50,7 +51,7 @@ internal static class WindowHost
         }
     }
 
-    static int Play(HostOptions options, Log log, Picture[] pictures)
+    static int Play(HostOptions options, Log log, Task<Picture[]> painting)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(WindowDefaults.MinWidth, WindowDefaults.MinHeight);
@@ -58,14 +59,22 @@ internal static class WindowHost
         if (!options.windowGiven) FitToMonitor();
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        using var atlas = SpriteAtlas.Upload(pictures, log);
         var font = FontLoader.Load(FontLocator.Find(options.fontPath, log), log);
         try
         {
             if (options.artSheet is not null)
-                return ArtSheet.Save(options.artSheet, pictures, atlas, font, log) ? ExitCodes.Ok : ExitCodes.Failed;
+            {
+                var pictures = painting.Result;
+                using var sheetAtlas = SpriteAtlas.Upload(pictures, log);
+                return ArtSheet.Save(options.artSheet, pictures, sheetAtlas, font, log) ? ExitCodes.Ok : ExitCodes.Failed;
+            }
+            // The game is built while the pictures are still being painted.
+            using var session = HostServices.Start(options, log);
+            using var atlas = SpriteAtlas.Upload(painting.Result, log);
             using var audio = AudioOutput.Open(options.mute, log);
-            return Loop(options, log, atlas, font, audio);
+            // Sounds that will be heard are made on other cores from now on; a silent run never makes them.
+            if (audio.backend is not SilentAudioBackend) Tarvo.Scene.Sounds.SoundBank.WarmUp();
+            return Loop(options, log, session, atlas, font, audio);
         }
         finally
         {
@@ -73,9 +82,8 @@ internal static class WindowHost
         }
     }
 
-    static int Loop(HostOptions options, Log log, SpriteAtlas atlas, Font font, AudioOutput audio)
+    static int Loop(HostOptions options, Log log, HostSession session, SpriteAtlas atlas, Font font, AudioOutput audio)
     {
-        using var session = HostServices.Start(options, log);
         var runtime = session.runtime;
         if (options.fullscreen) runtime.application.ReportFullscreen(true);
         else if (!options.windowGiven) WindowPlacement.Restore(runtime.store);
@@ -119,6 +127,8 @@ internal static class WindowHost
             Rlgl.DrawRenderBatchActive();
             lastWork = clock.Elapsed.TotalSeconds - frameStart;
             Raylib.EndDrawing();
+            if (runtime.clock.frameCount == 1)
+                log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the start");
             if (done) break;
         }
 

@@ -5,8 +5,9 @@ using Tarvo.Engine.Platform;
 namespace Tarvo.Desktop.Rendering;
 
 /// <summary>
-/// The painted pictures as textures, by sprite name. Each has mipmaps and trilinear filtering, so chips stay
-/// smooth at every board size. A name nobody painted gets the tinted rounded rectangle, and one log line.
+/// The painted pictures as textures, by sprite name. Pictures that shrink on screen come with their mipmaps
+/// (made while painting) and filter trilinearly, so chips stay smooth at every board size; panels and
+/// backdrops filter bilinearly. A name nobody painted gets the tinted rounded rectangle, and one log line.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
@@ -29,20 +30,27 @@ internal sealed class SpriteAtlas : IDisposable
     public unsafe void Add(Picture picture)
     {
         Texture2D texture;
-        fixed (byte* data = picture.rgba)
+        var pixels = picture.rgba;
+        if (picture.mipChain is { } chain)
+        {
+            // Raylib takes every level in one block, largest first.
+            pixels = new byte[picture.rgba.Length + chain.Length];
+            picture.rgba.CopyTo(pixels, 0);
+            chain.CopyTo(pixels, picture.rgba.Length);
+        }
+        fixed (byte* data = pixels)
         {
             var image = new Image
             {
                 Data = data,
                 Width = picture.width,
                 Height = picture.height,
-                Mipmaps = 1,
+                Mipmaps = picture.mipLevels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, picture.mipLevels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (textures.TryGetValue(picture.name, out var old)) Raylib.UnloadTexture(old.texture);
         textures[picture.name] = new SpriteTexture(texture, picture.sliceLeft, picture.sliceTop, picture.sliceRight, picture.sliceBottom);

@@ -89,6 +89,10 @@ public class SpinWheelTests
 
         Assert.Equal("SpinWheelReward", SpinOnce(h));
 
+        // It whirled, ticked past the pegs, and rang once for the prize.
+        Assert.Equal(1, h.audio.played.Count(p => p.clip == "ui.wheel.spin"));
+        Assert.True(h.audio.played.Count(p => p.clip == "ui.wheel.tick") > 8);
+        Assert.Equal(1, h.audio.played.Count(p => p.clip == "ui.wheel.prize"));
         var wheel = Wheel;
         Assert.Equal(wheel.target, SpinWheel.SectorUnderPointer(wheel.angle));
         Assert.Equal(0f, ((wheel.angle - wheel.target * 45f) % 360f + 360f) % 360f, 3);

@@ -57,6 +57,7 @@ public class StoreTests
     [InlineData("TarvoStoreAssistant.BoosterBombs", "bombs", 40)]
     [InlineData("TarvoStoreAssistant.Boosterladybird", "ladybird", 40)]
     [InlineData("TarvoStoreAssistant.Boosterrainbow", "rainbow", 60)]
+    [InlineData("TarvoStoreAssistant.BuyLives", "life", 60)]
     public void Every_pack_sells_five_for_its_price(string action, string item, int price)
     {
         var h = Map(100);

@@ -11,7 +11,8 @@ namespace Tarvo.Scene.Sounds;
 
 /// <summary>
 /// Turns the sound list (content/config/sounds.json) into the audio manager's effects and tracks. Clips are
-/// synthesised once per process, in parallel, and shared by every scene built afterwards.
+/// synthesised once per process and shared by every scene built afterwards; they are made when first played,
+/// or all at once in the background by <see cref="WarmUp"/>, so building the game never waits for them.
 /// </summary>
 public static class SoundBank
 {
@@ -22,22 +23,25 @@ public static class SoundBank
     {
         if (cache.TryGetValue(clipName, out var clip)) return clip;
         if (!SoundRecipes.Has(clipName)) return null;
-        return cache.GetOrAdd(clipName, static n => SoundRecipes.Render(n)!);
+        return cache.GetOrAdd(clipName, static n => AudioClip.Deferred(n, () => SoundRecipes.Render(n)!));
     }
 
     /// <summary>Every clip name a recipe exists for.</summary>
     public static IEnumerable<string> clipNames => SoundRecipes.names;
 
-    /// <summary>Synthesises the clips that are not cached yet, spread over the machine's cores.</summary>
+    /// <summary>Synthesises the named clips that are not made yet, spread over the machine's cores.</summary>
     public static void Prepare(IReadOnlyCollection<string> clipNames)
     {
-        var missing = new List<string>();
+        var missing = new List<AudioClip>();
         foreach (var name in clipNames)
-            if (!cache.ContainsKey(name) && SoundRecipes.Has(name)) missing.Add(name);
+            if (GetClip(name) is { ready: false } clip) missing.Add(clip);
         // Longest first (the music), so the cores finish together.
-        missing.Sort(static (a, b) => b.StartsWith("music.", StringComparison.Ordinal).CompareTo(a.StartsWith("music.", StringComparison.Ordinal)));
-        Parallel.ForEach(missing, static name => GetClip(name));
+        missing.Sort(static (a, b) => b.name.StartsWith("music.", StringComparison.Ordinal).CompareTo(a.name.StartsWith("music.", StringComparison.Ordinal)));
+        Parallel.ForEach(missing, static clip => clip.Prepare());
     }
+
+    /// <summary>Makes every known clip on background threads, the music first; the game goes on meanwhile.</summary>
+    public static Task WarmUp() => Task.Run(() => Prepare(cache.Keys.ToArray()));
 
     /// <summary>Reads the sound list and fills the two lists with synthesised clips. Bad entries are logged and skipped.</summary>
     public static void Load(ConfigFile file, List<Sound> sounds, List<MusicTrack> tracks)
@@ -65,10 +69,6 @@ public static class SoundBank
             }
         }
 
-        var wanted = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in soundEntries) wanted.UnionWith(entry.clips);
-        foreach (var entry in trackEntries) wanted.Add(entry.clip);
-        Prepare(wanted);
 
         foreach (var (name, clipNames) in soundEntries)
             sounds.Add(new Sound(name, clipNames.ConvertAll(n => GetClip(n)!)));
@@ -85,7 +85,7 @@ public static class SoundBank
         var assistant = go.AddComponent<AudioAssistant>();
         var watch = Stopwatch.StartNew();
         Load(ConfigFile.Load(soundListPath, log), assistant.sounds, assistant.tracks);
-        log.Info($"Sounds: {assistant.sounds.Count} effects and {assistant.tracks.Count} tracks ready in {watch.ElapsedMilliseconds} ms.");
+        log.Info($"Sounds: {assistant.sounds.Count} effects and {assistant.tracks.Count} tracks listed in {watch.ElapsedMilliseconds} ms.");
         return assistant;
     }
 
