@@ -114,6 +114,25 @@ internal static class ArtCatalog
         list.Add(new(Sprites.BackgroundSky, 540, 960, SceneryArt.Sky));
         list.Add(new(Sprites.MapSection, 540, 960, SceneryArt.MapSection));
         list.Add(new(Sprites.MapNode, 128, 128, SceneryArt.MapNode));
+        foreach (var look in Sprites.MapLooks)
+        {
+            string l = look;
+            list.Add(new(Sprites.MapPrefix + l, MapArt.SectionWidth, MapArt.SectionHeight, canvas => MapArt.Section(canvas, l)));
+        }
+        foreach (var goal in Sprites.MapGoals)
+        {
+            string g = goal;
+            list.Add(new(Sprites.MapNodePrefix + g, 128, 128, canvas => MapArt.Node(canvas, g)));
+        }
+        list.Add(new(Sprites.MapNodeLocked, 128, 128, MapArt.NodeLocked));
+        for (int n = 1; n <= 3; n++)
+        {
+            int stars = n;
+            list.Add(new(Sprites.MapStarsPrefix + stars, 256, 100, canvas => MapArt.Stars(canvas, stars)));
+        }
+        list.Add(new(Sprites.MapMarker, 128, 128, MapArt.Marker));
+        list.Add(new(Sprites.MapStone, 64, 52, MapArt.Stone));
+        list.Add(new(Sprites.TutorialArrow, 128, 128, MapArt.Arrow));
 
         list.Add(new(Fallback, 64, 64, UiArt.Fallback, 20, 20, 20, 20));
         return list.ToArray();

@@ -105,14 +105,14 @@ internal static class SceneryArt
         }), 1f);
     }
 
-    static void Tree(Canvas c, float x, float y, float r, Rgba color)
+    internal static void Tree(Canvas c, float x, float y, float r, Rgba color)
     {
         c.Fill(Shapes.Rect(x - r * 0.15f, y - r * 0.2f, x + r * 0.15f, y + r * 0.8f), Rgba.Hex("#8A6A4A"), 0.8f);
         var crown = Shapes.Circle(x, y - r * 0.9f, r) | Shapes.Circle(x - r * 0.6f, y - r * 0.5f, r * 0.7f) | Shapes.Circle(x + r * 0.6f, y - r * 0.45f, r * 0.72f);
         c.Fill(crown, Paint.Radial(V(x - r * 0.4f, y - r * 1.4f), r * 2.4f, Gradient.Of(color.Lighten(0.3f), color.Darken(0.2f))), 1f);
     }
 
-    static void Fence(Canvas c, float w, float baseY, float height)
+    internal static void Fence(Canvas c, float w, float baseY, float height)
     {
         var wood = Rgba.Hex("#F3E3C3");
         var edge = Rgba.Hex("#B08E62");
@@ -150,7 +150,7 @@ internal static class SceneryArt
         }), 1f);
     }
 
-    static void Tuft(Canvas c, float x, float y, float size, int i)
+    internal static void Tuft(Canvas c, float x, float y, float size, int i)
     {
         var dark = Rgba.Hex("#3C8F30");
         var light = Rgba.Hex("#8ED36A");
@@ -163,7 +163,7 @@ internal static class SceneryArt
         }
     }
 
-    static void Bush(Canvas c, float x, float y, float r)
+    internal static void Bush(Canvas c, float x, float y, float r)
     {
         var color = Rgba.Hex("#3F9A3A");
         Shape bush = Shapes.Circle(x, y, r * 0.6f);
@@ -183,7 +183,7 @@ internal static class SceneryArt
 
     static readonly Rgba[] petals = [Rgba.White, Rgba.Hex("#FFD1E3"), Rgba.Hex("#FFE66B"), Rgba.Hex("#C7B6FF"), Rgba.White];
 
-    static void Flower(Canvas c, float x, float y, float size, int i)
+    internal static void Flower(Canvas c, float x, float y, float size, int i)
     {
         var petal = petals[i % petals.Length];
         c.Fill(Shapes.Taper(x, y + size * 0.4f, x, y + size * 2.2f, size * 0.25f, size * 0.2f), Rgba.Hex("#3D8C33"), 0.8f);
@@ -254,7 +254,7 @@ internal static class SceneryArt
     static Vector2 PathPoint(float w, float h, float t) =>
         new(w * 0.5f + MathF.Sin(t * 2 * MathF.PI) * w * 0.22f, h * (1 - t));
 
-    static void Pond(Canvas c, float x, float y, float r)
+    internal static void Pond(Canvas c, float x, float y, float r)
     {
         var pond = Shapes.Ellipse(x, y, r, r * 0.55f);
         c.Fill(pond.Grow(r * 0.08f), Rgba.Hex("#B7A47A"), 1.5f);

@@ -9,7 +9,7 @@ internal static class CommandLine
     public const string UsageLine =
         "usage: seedfall [--level N] [--page NAME[,NAME]] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
         "[--no-ads] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--icon FILE] [--headless] [--frames N] " +
-        "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--state FILE|-] [--autoplay] [--help] [--version]";
+        "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--tap X,Y@SECONDS]... [--state FILE|-] [--autoplay] [--help] [--version]";
 
     public static string HelpText => string.Join('\n',
         "Seedfall, a match-three game in a sunny garden.",
@@ -33,6 +33,7 @@ internal static class CommandLine
         "  --frames N              stop after N frames",
         "  --seconds S             stop after S seconds of run time",
         "  --swipe X,Y,SIDE@S      swipe cell (X,Y) toward Top, Bottom, Left or Right at S seconds; repeatable",
+        "  --tap X,Y@S             press and release at screen pixel (X,Y) at S seconds since start; repeatable",
         "  --state FILE            write a JSON snapshot on exit ('-' for standard output)",
         "  --autoplay              let the built-in bot play",
         "  --help                  this text",
@@ -150,6 +151,14 @@ internal static class CommandLine
                     v = Value(out error);
                     if (v is not null) error = v.Length == 0 ? "--page needs a page name" : Set(() => o.page = v);
                     break;
+                case "--tap":
+                    v = Value(out error);
+                    if (v is not null)
+                    {
+                        if (TryParseTap(v, out var tap)) o.taps.Add(tap);
+                        else error = $"--tap needs X,Y@SECONDS in screen pixels; not '{v}'";
+                    }
+                    break;
                 case "--swipe":
                     v = Value(out error);
                     if (v is not null)
@@ -235,6 +244,22 @@ internal static class CommandLine
         if (!float.TryParse(text[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
             || !float.IsFinite(seconds) || seconds < 0) return false;
         swipe = new ScriptedSwipe(x, y, side, seconds);
+        return true;
+    }
+
+    /// <summary>"X,Y@SECONDS": a screen pixel (origin top left) and a non-negative time.</summary>
+    public static bool TryParseTap(string text, out ScriptedTap tap)
+    {
+        tap = default;
+        int at = text.LastIndexOf('@');
+        if (at < 0) return false;
+        var parts = text[..at].Split(',');
+        if (parts.Length != 2) return false;
+        if (!float.TryParse(parts[0].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float x) || !float.IsFinite(x) || x < 0 || x > 100_000) return false;
+        if (!float.TryParse(parts[1].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float y) || !float.IsFinite(y) || y < 0 || y > 100_000) return false;
+        if (!float.TryParse(text[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+            || !float.IsFinite(seconds) || seconds < 0) return false;
+        tap = new ScriptedTap(x, y, seconds);
         return true;
     }
 }

@@ -30,6 +30,7 @@ internal sealed class HostOptions
     /// <summary>Pages to show at start, in order (for screenshots of a page).</summary>
     public string? page { get; set; }
     public List<ScriptedSwipe> swipes { get; } = new();
+    public List<ScriptedTap> taps { get; } = new();
 
     /// <summary>The part of the options that belongs to the game, with the seed the host settled on.</summary>
     public GameOptions ToGameOptions(int chosenSeed)
@@ -43,10 +44,12 @@ internal sealed class HostOptions
             noAds = noAds,
             mute = mute,
             autoplay = autoplay,
+            autoplayMap = autoplay && level is null,
             headless = headless,
         };
         if (page is not null) game.page = page;
         game.swipes.AddRange(swipes);
+        game.taps.AddRange(taps);
         return game;
     }
 }

@@ -14,19 +14,27 @@ internal sealed class RenderQueue
     RenderItem[] items = new RenderItem[256];
     Camera[] cameras = new Camera[4];
     int next;
+    int numberedVersion = -1;
+    Engine.Scene? numberedScene;
 
     public int itemCount { get; private set; }
     public int cameraCount { get; private set; }
     public Renderer this[int index] => items[index].renderer;
     public Camera Camera(int index) => cameras[index];
 
-    /// <summary>Numbers every object in tree order and collects the cameras; once per frame.</summary>
+    /// <summary>Collects the cameras, and numbers every object in tree order when the tree changed since the last frame.</summary>
     public void BeginFrame(Engine.Scene scene)
     {
-        treeOrder.Clear();
-        next = 0;
-        var roots = scene.rootObjects;
-        for (int i = 0; i < roots.Count; i++) Number(roots[i].transform);
+        int version = Engine.Scene.hierarchyVersion;
+        if (version != numberedVersion || !ReferenceEquals(scene, numberedScene))
+        {
+            treeOrder.Clear();
+            next = 0;
+            var roots = scene.rootObjects;
+            for (int i = 0; i < roots.Count; i++) Number(roots[i].transform);
+            numberedVersion = version;
+            numberedScene = scene;
+        }
 
         var live = RenderRegistry.For(scene).liveCameras;
         cameraCount = 0;

@@ -49,10 +49,20 @@ public sealed class Scene
         public void Dispose() => scene.buildingDetached = previous;
     }
 
+    /// <summary>
+    /// Changes whenever any object anywhere is re-parented, added to or taken out of a tree, or moved among its
+    /// siblings: a drawer can keep its tree order until it changes.
+    /// </summary>
+    public static int hierarchyVersion => hierarchyChanges;
+    static int hierarchyChanges;
+
+    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyChanges);
+
     internal void AddRoot(GameObject go)
     {
         go.rootScene = this;
         roots.Add(go);
+        HierarchyChanged();
     }
 
     internal void RemoveRoot(GameObject go)
@@ -60,6 +70,7 @@ public sealed class Scene
         if (go.rootScene != this) return;
         roots.Remove(go);
         go.rootScene = null;
+        HierarchyChanged();
     }
 
     internal int IndexOfRoot(GameObject go) => roots.IndexOf(go);
@@ -68,6 +79,7 @@ public sealed class Scene
     {
         if (!roots.Remove(go)) return;
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+        HierarchyChanged();
     }
 
     /// <summary>Puts an object built outside the scene (a template instance) into it, under a parent or at the root.</summary>

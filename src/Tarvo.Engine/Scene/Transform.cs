@@ -93,6 +93,7 @@ public sealed class Transform
         {
             parentTransform = newParent;
             newParent.children.Add(this);
+            Scene.HierarchyChanged();
         }
         else
         {
@@ -113,6 +114,7 @@ public sealed class Transform
         {
             parentTransform.children.Remove(this);
             parentTransform = null;
+            Scene.HierarchyChanged();
         }
         else
         {
@@ -137,6 +139,7 @@ public sealed class Transform
         }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Scene.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

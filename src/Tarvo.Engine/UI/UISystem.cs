@@ -84,12 +84,20 @@ public sealed class UISystem
     /// <summary>True while a drag is in progress.</summary>
     public bool isDragging => dragging;
 
-    /// <summary>Lays the canvases out as they are now and returns their graphics in draw order (reused list).</summary>
+    /// <summary>
+    /// Lays the canvases out as they are now and returns their graphics in draw order (reused list). The host
+    /// calls it to draw, after the frame's updates; the next frame's input then hits exactly what was drawn,
+    /// without laying everything out a second time.
+    /// </summary>
     public IReadOnlyList<UIDrawItem> BuildDrawList()
     {
         drawList.Build(registered);
+        drawnAt = (runtime.input.screenWidth, runtime.input.screenHeight);
         return drawList.drawItems;
     }
+
+    // The screen size of the last build for drawing; null once input has used it (or without a host that draws).
+    (int width, int height)? drawnAt;
 
     /// <summary>The items of the last build, without laying out again.</summary>
     public IReadOnlyList<UIDrawItem> drawItems => drawList.drawItems;
@@ -107,7 +115,10 @@ public sealed class UISystem
     internal void ProcessInput()
     {
         var input = runtime.input;
-        drawList.Build(registered);
+        // What the host drew at the end of the last frame is what the pointer acted on; a headless run (or a
+        // window that changed size since) lays out afresh.
+        if (drawnAt != (input.screenWidth, input.screenHeight)) drawList.Build(registered);
+        drawnAt = null;
         var p = input.pointerPosition;
         int hit = drawList.Raycast(p);
         var hitObject = hit >= 0 ? drawList.drawItems[hit].graphic.gameObject : null;

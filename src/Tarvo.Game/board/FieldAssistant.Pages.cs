@@ -8,6 +8,8 @@ public sealed partial class FieldAssistant
 {
     public const string loadingPage = "Loading";
 
+    static bool TutorialOpen() => TutorialPanel.current is not null;
+
     partial void ShowLoadingPage()
     {
         var ui = UIAssistant.main;

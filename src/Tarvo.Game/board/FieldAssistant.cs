@@ -63,6 +63,8 @@ public sealed partial class FieldAssistant : Component
         }
 
         yield return CreateField();
+        // A tutorial panel is read before the level begins: no move counts and no clock runs meanwhile.
+        while (TutorialOpen()) yield return null;
 
         // Parked before the session starts: starting it begins the glide in, which a later park would break.
         ParkCamera();

@@ -6,7 +6,7 @@ namespace Tarvo.Board;
 /// Carries one level's record into the scene. On creation it registers the record under its position among
 /// its siblings (first level object = level 1) and removes itself; only the record stays.
 /// </summary>
-public sealed class Level : Component
+public sealed partial class Level : Component
 {
     /// <summary>Level number to record. Filled once when the level objects are created.</summary>
     public static readonly Dictionary<int, LevelProfile> all = new();

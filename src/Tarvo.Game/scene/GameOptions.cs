@@ -12,13 +12,21 @@ public sealed class GameOptions
     public bool noAds { get; set; }
     public bool mute { get; set; }
     public bool autoplay { get; set; }
+    /// <summary>The bot plays from the map, level after level (the command line without --level), not only the level it was given.</summary>
+    public bool autoplayMap { get; set; }
     public bool headless { get; set; }
+    /// <summary>Show the tutorial panels at the levels that bring something new (tests of other things leave them out).</summary>
+    public bool tutorials { get; set; } = true;
     /// <summary>Developer option: show these pages right after start, in order ("Field,Pause"), to look at any page; "" for none.</summary>
     public string page { get; set; } = "";
     public List<ScriptedSwipe> swipes { get; } = new();
+    public List<ScriptedTap> taps { get; } = new();
     /// <summary>Shown to the player once when progress will not be saved (the host's data folder says why); null when all is well.</summary>
     public string? storageNotice { get; set; }
 }
 
 /// <summary>A swipe from cell (x, y) toward a side, made at a given game time.</summary>
 public readonly record struct ScriptedSwipe(int x, int y, string side, float seconds);
+
+/// <summary>A press and release at a screen pixel (origin top left), made at a given time since the start.</summary>
+public readonly record struct ScriptedTap(float x, float y, float seconds);

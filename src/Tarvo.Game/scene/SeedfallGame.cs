@@ -60,6 +60,8 @@ public sealed class SeedfallGame
         Weed.seed = Weed.lastWeedCrush = 0;
         SessionLinks.Reset();
         DebugPanel.ResetStatics();
+        LevelMap.main = null;
+        TutorialPanel.ResetStatics();
         ItemCounter.ResetStatics();
         Boosters.BoosterButton.ResetStatics();
     }
@@ -96,6 +98,7 @@ public sealed class SeedfallGame
         HeartTemplates.Register(templates);
         PowerupEffects.Register(templates);
         EffectTemplates.Register(templates);
+        var mapConfig = MapAssembly.RegisterTemplates(templates, config, runtime.log);
         BoosterTemplates.Register(templates);
         new GameObject("ContentAssistant").AddComponent(new ContentAssistant { cItems = templates.items });
 
@@ -120,12 +123,14 @@ public sealed class SeedfallGame
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
-        camera.AddComponent<Camera>();
+        var view = camera.AddComponent<Camera>();
         Pages.HudAssembly.Build(camera);
+        MapAssembly.Build(mapConfig, view, options.tutorials);
 
         // Swipes on the board, from the mouse and from the command line.
         new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
         if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
+        if (options.taps.Count > 0) ScriptedTaps.Create(options.taps);
 
         if (LevelProfile.main is not null)
         {
@@ -137,7 +142,7 @@ public sealed class SeedfallGame
             new GameObject("StorageNotice").AddComponent(new StorageNotice { message = options.storageNotice });
 
         // The built-in bot plays through the same pointer input as a person; headless, it ends the run.
-        if (options.autoplay) new GameObject("AutoPlayer").AddComponent(new AutoPlayer { quitWhenDone = options.headless });
+        if (options.autoplay) new GameObject("AutoPlayer").AddComponent(new AutoPlayer { quitWhenDone = options.headless, playMap = options.autoplayMap });
     }
 
     /// <summary>What level files may name: the catalogue's chip kinds and the templates that are blockers.</summary>

@@ -79,6 +79,16 @@ public static class Sprites
     public const string BackgroundSky = "bg.sky";
     public const string MapSection = "map.section";
     public const string MapNode = "map.node";
+    // Level map: a section picture per look ("map.meadow"), a button per goal ("map.node.jelly"), path stones.
+    public const string MapPrefix = "map.";
+    public const string MapNodePrefix = "map.node.";
+    public const string MapNodeLocked = "map.node.locked";
+    public const string MapStarsPrefix = "map.stars.";
+    public const string MapMarker = "map.marker";
+    public const string MapStone = "map.stone";
+    public const string TutorialArrow = "ui.arrow";
+    public static readonly string[] MapLooks = ["meadow", "orchard", "pond", "autumn", "lavender"];
+    public static readonly string[] MapGoals = ["score", "jelly", "block", "color", "sugar", "jam"];
 
     // Boosters and items: "booster." + the booster's item id; the store and the wheel name them in their data.
     public const string BoosterPrefix = "booster.";

@@ -17,7 +17,7 @@ namespace Tarvo.Session;
 /// the ordinary pointer input. It takes the offer of extra moves or time only when the profile holds the item.
 /// Headless, it ends the run once the level is won or lost.
 /// </summary>
-public sealed class AutoPlayer : Component
+public sealed partial class AutoPlayer : Component
 {
     /// <summary>How long the board must have been quiet before the bot moves, in seconds.</summary>
     public float thinkTime = 0.5f;
@@ -36,6 +36,8 @@ public sealed class AutoPlayer : Component
 
     /// <summary>Quit the application when the level has ended (the headless run).</summary>
     public bool quitWhenDone;
+    /// <summary>Play from the map: open the current level, press Play, and go on from the win or lose page.</summary>
+    public bool playMap;
 
     float quiet;
     float offerOpenFor;
@@ -91,16 +93,17 @@ public sealed class AutoPlayer : Component
         var runtime = Runtime.Current;
         if (runtime is null) return;
         float dt = Time.unscaledDeltaTime;
+        if (CloseTutorial(runtime, dt) || (playMap && MapStep(runtime, dt))) return;
 
         if (finished)
         {
             if (quitAt >= 0 && Time.unscaledTime >= quitAt) runtime.application.Quit();
             // In the window the player may start another level; the bot plays that one too.
-            if (!quitWhenDone && Slot.folder is not null && Slot.folder != finishedBoard && SessionAssistant.main is { isPlaying: true }) Restart();
+            if ((!quitWhenDone || playMap) && Slot.folder is not null && Slot.folder != finishedBoard && SessionAssistant.main is { isPlaying: true }) Restart();
             return;
         }
 
-        if (quitWhenDone && Time.unscaledTime > headlessTimeLimit)
+        if (quitWhenDone && !playMap && Time.unscaledTime > headlessTimeLimit)
         {
             runtime.log.Error("Autoplay: the level did not end within " + headlessTimeLimit + " s; stopping the run.");
             Finish("unfinished");
@@ -305,7 +308,7 @@ public sealed class AutoPlayer : Component
                 + ", stars " + stars + ", swaps " + session.swapEvent + ", game time "
                 + Time.time.ToString("0.0", inv) + " s");
         }
-        if (quitWhenDone) quitAt = Time.unscaledTime + quitDelay;
+        if (quitWhenDone && !playMap) quitAt = Time.unscaledTime + quitDelay;
     }
 
     void Restart()

@@ -16,7 +16,7 @@ public class ArtCatalogTests
             if (field.GetValue(null) is not string value) continue;
             if (value.EndsWith('.'))
             {
-                if (value == Sprites.BlockPrefix)
+                if (value == Sprites.BlockPrefix || value == Sprites.MapStarsPrefix)
                 {
                     for (int level = 1; level <= 3; level++) yield return value + level;
                     continue;
@@ -24,6 +24,13 @@ public class ArtCatalogTests
                 if (value == Sprites.BoosterPrefix)
                 {
                     foreach (var id in Tarvo.Scene.Pages.PageIcons.boosters) yield return value + id;
+                    continue;
+                }
+                // The map's names are keyed by the section's look and by the level's goal.
+                string[]? keys = value == Sprites.MapPrefix ? Sprites.MapLooks : value == Sprites.MapNodePrefix ? Sprites.MapGoals : null;
+                if (keys is not null)
+                {
+                    foreach (var key in keys) yield return value + key;
                     continue;
                 }
                 foreach (var color in Sprites.ColorNames) yield return value + color;

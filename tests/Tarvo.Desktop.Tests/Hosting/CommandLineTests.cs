@@ -1,4 +1,5 @@
 using Tarvo.Desktop.Hosting;
+using Tarvo.Scene;
 
 namespace Tarvo.Desktop.Tests.Hosting;
 
@@ -103,6 +104,12 @@ public class CommandLineTests
     [InlineData("--swipe", "-1,2,Top@1")]
     [InlineData("--swipe", "1,2,Top@-1")]
     [InlineData("--swipe", "1,2,TopLeft@1")]
+    [InlineData("--tap", "100@1")]
+    [InlineData("--tap", "100,200")]
+    [InlineData("--tap", "100,200,3@1")]
+    [InlineData("--tap", "-5,200@1")]
+    [InlineData("--tap", "100,200@-1")]
+    [InlineData("--tap", "left,200@1")]
     [InlineData("--content", "/no/such/folder/anywhere")]
     [InlineData("--font", "/no/such/font.ttf")]
     [InlineData("--state")]
@@ -128,5 +135,27 @@ public class CommandLineTests
     {
         Assert.DoesNotContain('\n', CommandLine.UsageLine);
         Assert.Contains("--headless", CommandLine.UsageLine);
+    }
+
+    [Fact]
+    public void Taps_are_screen_pixels_at_a_time_and_repeat_in_the_given_order()
+    {
+        var parsed = Parse(["--tap", "270,700.5@3", "--tap=10,20@0.5"]);
+        Assert.Null(parsed.error);
+        Assert.Equal([new ScriptedTap(270, 700.5f, 3), new ScriptedTap(10, 20, 0.5f)], parsed.options!.taps);
+        Assert.Equal(parsed.options.taps, parsed.options.ToGameOptions(1).taps);
+        Assert.Contains("--tap", CommandLine.UsageLine);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void The_bot_plays_from_the_map_unless_a_level_is_given(bool autoplay, bool level, bool fromMap)
+    {
+        var args = new List<string> { "--headless" };
+        if (autoplay) args.Add("--autoplay"); else args.AddRange(["--frames", "5"]);
+        if (level) args.AddRange(["--level", "3"]);
+        Assert.Equal(fromMap, Parse([.. args]).options!.ToGameOptions(1).autoplayMap);
     }
 }

@@ -10,6 +10,8 @@ public class BoardStateTests
     {
         // As "--level 3 --frames 5 --state": the build puts down one cell a frame, so the board is still growing.
         var h = GameHarness.Start(3);
+        // The build begins once the loading page is up.
+        Assert.True(h.RunUntil(() => Tarvo.Board.Slot.all.Count > 0, 5));
         h.RunFrames(5);
         var early = h.State().RootElement;
         File.WriteAllText(Path.Combine(AppContext.BaseDirectory, "level3.frames5.state.json"), early.ToString());

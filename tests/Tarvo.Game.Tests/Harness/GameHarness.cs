@@ -44,7 +44,8 @@ public sealed class GameHarness
     public static GameHarness Start(int? level = null, int seed = 1, Action<GameOptions>? configure = null,
         MemoryKeyValueStore? store = null, bool firstRun = false)
     {
-        var options = new GameOptions { level = level, contentDir = ContentDir };
+        // Tutorial panels would hold the level at 1, 5, 11…; the tests that want them ask for them.
+        var options = new GameOptions { level = level, contentDir = ContentDir, tutorials = false };
         configure?.Invoke(options);
         return new GameHarness(options, seed, store, firstRun);
     }
@@ -72,6 +73,11 @@ public sealed class GameHarness
         bool built = RunUntil(() => FieldAssistant.main is { isBuilding: false } && Slot.folder != null && Slot.all.Count > 0, maxSeconds);
         // The board camera glides in; tests press cells where the camera shows them at rest.
         if (built) Tarvo.UI.GameCamera.main?.SnapToField();
+        // Likewise the loading screen that covered the build is gone at once, not faded over the board.
+        if (built && Tarvo.UI.UIAssistant.main is { } ui)
+            foreach (var panel in ui.panels)
+                if (panel && panel.gameObject.name.StartsWith("Loading", StringComparison.Ordinal) && ui.currentPage != panel.gameObject.name)
+                    panel.gameObject.SetActive(false);
         return built;
     }
 

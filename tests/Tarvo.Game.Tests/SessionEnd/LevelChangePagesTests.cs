@@ -49,6 +49,8 @@ public class LevelChangePagesTests
         var pages = PagesUntilPlaying(() =>
         {
             rig.h.RunFrames(1);
+            // The level's start popup comes up over the map, opened at that level; Play starts it.
+            if (rig.page == "LevelSelectedPopup" && CPanel.uiAnimation == 0) PageActions.Invoke(PageActionNames.StartLevel);
             return s.isPlaying && rig.page == "Field";
         });
         Assert.True(s.isPlaying);

@@ -136,6 +136,7 @@ public class WinAndLeaveTests
         Assert.True(s.isPlaying);
 
         s.RestartLevel();
+        PressPlayOnTheStartPopup(rig);
         Assert.True(rig.RunUntil(() => Slot.folder is not null && Slot.folder != board && s.isPlaying && FieldAssistant.main!.isBuilding == false, 30));
         Assert.Equal(3, LevelProfile.main!.level);
         Assert.Equal(lives - 1, rig.profile["life"]);
@@ -146,6 +147,14 @@ public class WinAndLeaveTests
     {
         var rig = new SessionRig(Levels.ScoreOnly(), number: 3);
         rig.session.PlayNextLevel();
+        PressPlayOnTheStartPopup(rig);
         Assert.True(rig.RunUntil(() => LevelProfile.main!.level == 4 && rig.session.isPlaying, 30));
+    }
+
+    // Next level and restart go by the map to the level's start popup, where Play starts it.
+    static void PressPlayOnTheStartPopup(SessionRig rig)
+    {
+        Assert.True(rig.RunUntil(() => rig.page == "LevelSelectedPopup" && CPanel.uiAnimation == 0, 30));
+        Assert.True(PageActions.Invoke(PageActionNames.StartLevel));
     }
 }

@@ -24,19 +24,13 @@ public static class MapPages
     {
         var panel = Screen(root, LevelList);
         var t = panel.transform;
-        Image(t, "Backdrop", Sprites.BackgroundGarden, catchesPointer: false).Stretch();
-
+        // The garden itself is the level map, drawn by its own camera below this page; the page only lays the
+        // bars and buttons over it, and lets every press in between through to the map.
         var map = Container(t, "Map");
         map.Stretch(0, 120, 0, 0);
-        var medal = PageIcons.Icon(map.transform, "CurrentLevel", Sprites.Round, 250, PageStyle.gold);
-        medal.Place(AnchorPreset.MiddleCenter, 0, 110, 250, 250);
-        PageIcons.Icon(medal.transform, "Face", Sprites.Round, 214, PageStyle.cream).Place(AnchorPreset.MiddleCenter, 0, 0, 214, 214);
-        Label(medal.transform, "Caption", "Level", PageStyle.headingSize, bold: true).Place(AnchorPreset.TopCenter, 0, -36, 180, 40);
-        Title(medal.transform, "LevelNumber", "1", 104).Place(AnchorPreset.MiddleCenter, 0, -16, 200, 120);
-        PageIcons.Stars(map.transform, "Stars", 64).Place(AnchorPreset.MiddleCenter, 0, -56, 260, 90);
-
-        var play = PageButtons.Action(map.transform, "Play", "Play", ButtonLook.Green, PageActionNames.LoadLevel, 340, 110, 52);
-        play.Place(AnchorPreset.BottomCenter, 0, 190, 340, 110);
+        var play = PageButtons.Action(map.transform, "Play", "Play", ButtonLook.Green, PageActionNames.LoadLevel, 220, 84, 38);
+        play.Place(AnchorPreset.BottomCenter, 0, 20, 220, 84);
+        play.gameObject.AddComponent<CurrentLevelLabel>();
         PageKit.Loop(play.gameObject, BreatheClip);
         SideButton(map.transform, "DailySpin", "Daily spin", Sprites.StarIcon, AnchorPreset.BottomLeft, 34,
             () => UIAssistant.main?.ShowPage(SpinWheel));
@@ -49,11 +43,12 @@ public static class MapPages
         var heart = PageIcons.Icon(bt, "Lives", Sprites.Heart, 80);
         heart.Place(AnchorPreset.MiddleLeft, 8, 2, 80, 80);
         Title(heart.transform, "LifeCount", "5", 34).Stretch(8, 14, 8, 18).Counts("life");
-        var timer = Sliced(bt, "NextLifeTimer", Sprites.Panel, PageStyle.inset);
+        // Tall enough for the pill's rounded ends, so the text inside is never squeezed.
+        var timer = Sliced(bt, "NextLifeTimer", Sprites.PanelDark, new Color(1f, 1f, 1f, 0.9f));
         timer.raycastTarget = false;
-        timer.Place(AnchorPreset.MiddleLeft, 84, 0, 112, 46);
-        Label(timer.transform, "Text", "Full", 24, bold: true).Stretch(6, 4, 6, 6).ShowsNextLife();
-        PageIcons.Counter(bt, "Seeds", Sprites.Seed, "0", 130, itemID: "seed").Place(AnchorPreset.MiddleLeft, 234, 0, 130, 56);
+        timer.Place(AnchorPreset.MiddleLeft, 88, 0, 124, 56);
+        Title(timer.transform, "Text", "Full", 26).Stretch(12, 6, 12, 8).ShowsNextLife();
+        PageIcons.Counter(bt, "Seeds", Sprites.Seed, "0", 130, itemID: "seed").Place(AnchorPreset.MiddleLeft, 238, 0, 130, 56);
         PageButtons.RoundText(bt, "AddSeeds", "+", () => UIAssistant.main?.ShowPage(Store), 52)
             .Place(AnchorPreset.MiddleLeft, 362, 0, 52, 52);
         PageButtons.Round(bt, "Settings", Sprites.Gear, () => UIAssistant.main?.ShowPage(Settings), 76)

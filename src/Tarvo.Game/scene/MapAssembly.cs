@@ -1,0 +1,62 @@
+using Tarvo.Board;
+using Tarvo.Engine;
+using Tarvo.Engine.Platform;
+using Tarvo.Engine.Rendering;
+using Tarvo.Profile;
+using Tarvo.Session;
+using Tarvo.UI;
+
+namespace Tarvo.Scene;
+
+/// <summary>
+/// Puts the level map into the scene: its section and button templates, the map itself (shown with the map
+/// page), the start buttons of the level popup, and the links through which the rest of the game launches
+/// levels and picks the board's background.
+/// </summary>
+public static class MapAssembly
+{
+    public static MapConfig RegisterTemplates(TemplateList templates, string configFolder, Log log)
+    {
+        var config = MapConfig.Load(ConfigFile.Load(Path.Combine(configFolder, MapConfig.FileName), log));
+        MapTemplates.Register(templates, config);
+        return config;
+    }
+
+    /// <summary>Call once the levels are registered: the map keeps only the sections that hold levels.</summary>
+    public static LevelMap Build(MapConfig config, Camera? mainCamera, bool tutorials = true)
+    {
+        if (tutorials && UIAssistant.main is { } pages && FieldAssistant.main is { } field) Pages.TutorialPanels.Build(pages.transform, field);
+
+        var go = new GameObject("LevelMap");
+        go.SetActive(false);
+        var map = go.AddComponent<LevelMap>();
+        map.mapSize = config.mapSize;
+        map.spawnOffset = config.spawnOffset;
+        map.friction = config.friction;
+
+        int levels = 0;
+        while (Level.all.ContainsKey(levels + 1)) levels++;
+        int placed = 0;
+        for (int i = 0; i < config.sections.Count && placed < levels; i++)
+        {
+            map.locations.Add(MapTemplates.SectionTemplate(config.sections[i]));
+            placed += config.sections[i].buttons.Count;
+        }
+        if (placed < levels)
+            Runtime.Current?.log.Warning("Level map: the sections have room for " + placed + " of the " + levels + " levels.");
+
+        // The board's camera leaves the map to the map's own camera.
+        if (mainCamera is not null) mainCamera.cullingMask &= ~LevelMap.MapLayerMask;
+
+        new GameObject("StarLevelButton").AddComponent<StarLevelButton>();
+        PageActions.Register(PageActionNames.LoadLevel, static () => Level.LoadLevel(ProfileAssistant.main?.local_profile?.current_level ?? 1));
+        SessionLinks.loadLevel = Level.LoadLevel;
+        SessionLinks.applyBackground = static level => LevelMap.main?.ApplyBackgroundFor(level);
+        ProfileLinks.recomputeLevelMap = static () => LevelMap.main?.UpdateMapParameters();
+        ProfileLinks.refreshLevelMap = static () => LevelMap.main?.Refresh();
+
+        var panel = UIAssistant.main?.GetPanel(LevelMap.LevelListPage);
+        if (panel is not null) panel.gameObject.AddComponent<LevelMapSwitch>().map = go;
+        return map;
+    }
+}

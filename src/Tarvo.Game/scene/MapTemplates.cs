@@ -1,0 +1,194 @@
+using System.Numerics;
+using Tarvo.Board;
+using Tarvo.Engine;
+using Tarvo.Engine.Rendering;
+using Tarvo.Profile;
+using static Tarvo.Scene.TemplateList;
+
+namespace Tarvo.Scene;
+
+/// <summary>
+/// The level map's templates: one section per look of the map's designer data (its picture, edge connectors,
+/// a path of stepping stones through the button placeholders) and the level button.
+/// </summary>
+public static class MapTemplates
+{
+    public const string LevelButton = "LevelButton";
+    public const string SectionPrefix = "MapLocation.";
+    /// <summary>A section picture is twice as tall as it is wide.</summary>
+    public const float SectionAspect = 2f;
+    const float ButtonSize = 1.45f;
+    const float StoneStep = 0.42f;
+
+    static readonly FieldTarget[] goals = [FieldTarget.None, FieldTarget.Jelly, FieldTarget.Block, FieldTarget.Color, FieldTarget.SugarDrop, FieldTarget.Jam];
+
+    public static string SectionTemplate(MapLook look) => SectionPrefix + look.name;
+
+    public static void Register(TemplateList list, MapConfig config)
+    {
+        float width = config.mapSize / 100f;
+        foreach (var look in config.looks)
+        {
+            var l = look;
+            list.Add(SectionTemplate(l), "Map", () => Section(l, width));
+        }
+        list.Add(LevelButton, "Map", Button);
+    }
+
+    static GameObject Section(MapLook look, float width)
+    {
+        float height = width * SectionAspect;
+        var go = new GameObject(SectionTemplate(look));
+        var section = go.AddComponent<MapLocation>();
+        section.background = look.picture;
+
+        var ground = new GameObject("Ground", go.transform);
+        ground.transform.localPosition = new Vector3(0, height * 0.5f, 0);
+        var picture = ground.AddComponent<SpriteRenderer>();
+        picture.sprite = look.picture;
+        // A hair taller than the section, so neighbouring pictures never show a seam between them.
+        picture.size = new Vector2(width, height * 1.004f);
+        picture.sortingLayerName = SortingLayers.Background;
+
+        section.previousLocationConnector = new GameObject("PreviousLocationConnector", go.transform).transform;
+        var next = new GameObject("NextLocationConnector", go.transform);
+        next.transform.localPosition = new Vector3(0, height, 0);
+        section.nextLocationConnector = next.transform;
+
+        var buttons = new GameObject(MapLocation.buttonsName, go.transform);
+        var points = new List<Vector2> { new(0, 0) };
+        for (int i = 0; i < look.buttons.Count; i++)
+        {
+            var p = new Vector2((look.buttons[i].X - 0.5f) * width, look.buttons[i].Y * height);
+            new GameObject(i.ToString(System.Globalization.CultureInfo.InvariantCulture), buttons.transform).transform.localPosition = new Vector3(p, 0);
+            points.Add(p);
+        }
+        points.Add(new Vector2(0, height));
+        Path(go.transform, points);
+        OnMapLayer(go);
+        return go;
+    }
+
+    /// <summary>Stepping stones along a smooth curve through the points, kept clear of the buttons.</summary>
+    static void Path(Transform parent, List<Vector2> points)
+    {
+        var path = new GameObject("Path", parent);
+        int n = 0;
+        float carried = 0;
+        for (int s = 0; s + 1 < points.Count; s++)
+        {
+            var p0 = points[Math.Max(0, s - 1)];
+            var p1 = points[s];
+            var p2 = points[s + 1];
+            var p3 = points[Math.Min(points.Count - 1, s + 2)];
+            const int steps = 24;
+            var prev = p1;
+            for (int k = 1; k <= steps; k++)
+            {
+                var at = CatmullRom(p0, p1, p2, p3, k / (float)steps);
+                carried += Vector2.Distance(prev, at);
+                prev = at;
+                if (carried < StoneStep) continue;
+                carried = 0;
+                if (NearButton(at, points)) continue;
+                var stone = new GameObject("Stone" + n, path.transform);
+                stone.transform.localPosition = new Vector3(at, 0);
+                stone.transform.localRotation = n * 37 % 60 - 30;
+                float size = n % 3 == 0 ? 0.36f : 0.3f;
+                var sr = Picture(stone, Sprites.MapStone, size, SortingLayers.Background, 2);
+                sr.size = new Vector2(size * 1.25f, size);
+                n++;
+            }
+        }
+    }
+
+    static bool NearButton(Vector2 at, List<Vector2> points)
+    {
+        // The first and last points are the section's edges, not buttons.
+        for (int i = 1; i + 1 < points.Count; i++)
+            if (Vector2.DistanceSquared(at, points[i]) < 0.8f * 0.8f) return true;
+        return false;
+    }
+
+    static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
+    {
+        float t2 = t * t, t3 = t2 * t;
+        return 0.5f * (2 * p1 + (p2 - p0) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (3 * p1 - p0 - 3 * p2 + p3) * t3);
+    }
+
+    static GameObject Button()
+    {
+        var go = new GameObject(LevelButton) { tag = Profile.LevelMap.LevelButtonTag };
+        go.AddComponent<CircleCollider2D>().radius = ButtonSize * 0.48f;
+        var button = go.AddComponent<LevelButton>();
+
+        var current = new GameObject("Current", go.transform);
+        var halo = new GameObject("Halo", current.transform);
+        Picture(halo, Sprites.Glow, ButtonSize * 1.9f, SortingLayers.Background, 5).color = new Color(1f, 0.95f, 0.55f, 0.85f);
+
+        var bg = new GameObject("BG", go.transform);
+        button.background = Picture(bg, Sprites.MapNodePrefix + "score", ButtonSize, SortingLayers.Default);
+        button.targets = goals;
+        button.sprites = new string[goals.Length];
+        for (int i = 0; i < goals.Length; i++) button.sprites[i] = Sprites.MapNodePrefix + GoalName(goals[i]);
+        button.locked_sprite = Sprites.MapNodeLocked;
+
+        var number = new GameObject("Number", bg.transform);
+        number.transform.localPosition = new Vector3(0, 0.03f, 0);
+        var text = number.AddComponent<TextRenderer>();
+        text.fontSize = 0.5f;
+        text.outlineColor = new Color(0.36f, 0.2f, 0.06f, 1f);
+        text.sortingLayerName = SortingLayers.Default;
+        text.sortingOrder = 2;
+        button.level_number = text;
+
+        var stars = new GameObject("Stars", go.transform);
+        stars.transform.localPosition = new Vector3(0, ButtonSize * 0.62f, 0);
+        var starPicture = Picture(stars, Sprites.MapStarsPrefix + "3", 1f, SortingLayers.Default, 3);
+        starPicture.size = new Vector2(ButtonSize * 1.1f, ButtonSize * 0.44f);
+        var memory = stars.AddComponent<ScoreStarFromMemory>();
+        memory.srenderer = starPicture;
+        memory.oneStar = Sprites.MapStarsPrefix + "1";
+        memory.twoStar = Sprites.MapStarsPrefix + "2";
+        memory.threeStar = Sprites.MapStarsPrefix + "3";
+        button.stars = memory;
+
+        var pin = new GameObject("Pin", current.transform);
+        pin.transform.localPosition = new Vector3(0, ButtonSize * 0.95f, 0);
+        Picture(pin, Sprites.MapMarker, ButtonSize * 0.62f, SortingLayers.Foreground, 1);
+        current.SetActive(false);
+        button.marker = current;
+
+        var anim = go.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        anim.useUnscaledTime = true;
+        anim.AddClip(CurrentClip);
+        button.anim = anim;
+
+        OnMapLayer(go);
+        return go;
+    }
+
+    public static string GoalName(FieldTarget goal) => goal switch
+    {
+        FieldTarget.Jelly => "jelly",
+        FieldTarget.Block => "block",
+        FieldTarget.Color => "color",
+        FieldTarget.SugarDrop => "sugar",
+        FieldTarget.Jam => "jam",
+        _ => "score",
+    };
+
+    static readonly AnimationClip CurrentClip = AnimationClip.Create(Profile.LevelButton.currentClip, WrapMode.Loop)
+        .Scale("BG", Interpolation.EaseInOut, (0f, 1f), (0.45f, 1.1f), (0.9f, 1f), (1.6f, 1f))
+        .PositionY("Current/Pin", Interpolation.EaseInOut, (0f, ButtonSize * 0.95f), (0.8f, ButtonSize * 1.1f), (1.6f, ButtonSize * 0.95f))
+        .Scale("Current/Halo", Interpolation.EaseInOut, (0f, 0.9f), (0.8f, 1.08f), (1.6f, 0.9f))
+        .Build();
+
+    static void OnMapLayer(GameObject go)
+    {
+        go.layer = Profile.LevelMap.MapLayer;
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) OnMapLayer(t.GetChild(i).gameObject);
+    }
+}

@@ -1,0 +1,24 @@
+using Tarvo.Engine;
+
+namespace Tarvo.UI;
+
+/// <summary>
+/// A tutorial panel shown when a level that brings something new has been built. The level's session waits
+/// for it (no move is counted, no clock runs); a tap closes it.
+/// </summary>
+public sealed class TutorialPanel : Component
+{
+    /// <summary>The panel open now, if any.</summary>
+    public static TutorialPanel? current { get; private set; }
+
+    protected override void OnEnable() => current = this;
+
+    protected override void OnDisable()
+    {
+        if (current == this) current = null;
+    }
+
+    public void Close() => gameObject.SetActive(false);
+
+    public static void ResetStatics() => current = null;
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tarvo.Board;
+using Tarvo.Profile;
+using Tarvo.UI;
+
+namespace Tarvo.Game.Tests.Map;
+
+public class LevelMapTests
+{
+    public static TheoryData<float, float, bool> Taps => new()
+    {
+        // seconds between press and release, share of the smaller screen side moved, a tap
+        { 0.1f, 0f, true },
+        { 0.3f, 0.05f, true },
+        { 0.31f, 0f, false },
+        { 0.1f, 0.06f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void A_release_is_a_tap_only_soon_after_the_press_and_near_it(float seconds, float moved, bool tap)
+    {
+        var from = new Vector2(200, 300);
+        var to = from + new Vector2(moved * 540, 0);
+        Assert.Equal(tap, LevelMap.IsTap(from, 1f, to, 1f + seconds, 540, 960));
+    }
+
+    [Fact]
+    public void Only_the_levels_up_to_the_current_one_are_open_and_the_current_one_dances()
+    {
+        var rig = new MapRig(currentLevel: 3);
+        for (int level = 1; level <= 6; level++)
+        {
+            var button = rig.Button(level);
+            Assert.Equal(level > 3, button.locked);
+            Assert.Equal(level == 3, button.marker!.activeSelf);
+            Assert.Equal(level == 3, button.anim!.IsPlaying(LevelButton.currentClip));
+            Assert.Equal(level > 3 ? Tarvo.Scene.Sprites.MapNodeLocked : Tarvo.Scene.Sprites.MapNodePrefix + Tarvo.Scene.MapTemplates.GoalName(Level.all[level].target),
+                button.background!.sprite);
+            Assert.Equal(level <= 3, button.stars!.gameObject.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void Stars_count_the_thresholds_the_best_score_passes_strictly()
+    {
+        var p = Level.all[1];
+        var rig = new MapRig(currentLevel: 2, scores: new() { [1] = p.secondStarScore });
+        Assert.Equal(1, ScoreStarFromMemory.HowManyStars(1));
+        Assert.Equal(0, ScoreStarFromMemory.HowManyStars(2));
+        rig.profile.SetScore(1, p.thirdStarScore + 1);
+        Assert.Equal(3, ScoreStarFromMemory.HowManyStars(1));
+        Assert.Equal(0, ScoreStarFromMemory.HowManyStars(999_999));
+        // The map shows it once the page is shown again.
+        rig.map.UpdateMap();
+        Assert.Equal(rig.Button(1).stars!.threeStar, rig.Button(1).stars!.srenderer!.sprite);
+        Assert.True(rig.Button(1).stars!.srenderer!.enabled);
+        Assert.False(rig.Button(2).stars!.srenderer!.enabled);
+    }
+
+    [Fact]
+    public void Sections_number_their_levels_on_from_those_before_and_the_map_opens_at_the_level_s_section()
+    {
+        var rig = new MapRig(currentLevel: 11);
+        var numbers = rig.map.locationLevelNumber;
+        Assert.Equal(0, numbers[0]);
+        for (int i = 1; i < numbers.Length; i++) Assert.True(numbers[i] > numbers[i - 1]);
+        int first = numbers[1];
+        Assert.Equal(0, rig.map.SectionOf(first));
+        Assert.Equal(1, rig.map.SectionOf(first + 1));
+        Assert.True(rig.map.locationsList.ContainsKey(rig.map.SectionOf(11)));
+        Assert.Equal(first + 1, rig.map.locationsList[1].levelButtons[0].level);
+        // The current level is on screen, clear of the page's bars.
+        var at = rig.ScreenOf(11);
+        Assert.InRange(at.Y, 0.1f * rig.height, 0.9f * rig.height);
+    }
+
+    [Fact]
+    public void Dragging_down_at_the_start_stops_with_the_first_section_s_edge_on_the_screen_bottom()
+    {
+        var rig = new MapRig(currentLevel: 1);
+        rig.Drag(-300);
+        rig.h.RunFrames(30);
+        var cam = rig.map.mapCamera!;
+        Assert.Equal(rig.height, cam.WorldToScreenPoint(rig.map.locationsList[0].Bottom).Y, 2);
+        Assert.Equal(Vector2.Zero, rig.map.inertion);
+        // Fully zoomed out there is no room to the sides.
+        Assert.Equal(rig.map.camSizeMax, cam.orthographicSize);
+        rig.map.Move(new Vector2(200, 0));
+        Assert.Equal(0, cam.transform.position.X);
+    }
+
+    [Fact]
+    public void A_fling_coasts_on_and_slows_by_the_friction_until_it_stops()
+    {
+        var rig = new MapRig(currentLevel: 1);
+        rig.map.inertion = new Vector2(0, 20);
+        rig.h.RunFrames(1);
+        float step = rig.map.friction / 60f;
+        Assert.Equal(20 - step, rig.map.inertion.Length(), 3);
+        rig.h.RunFrames(10);
+        Assert.Equal(20 - 11 * step, rig.map.inertion.Length(), 3);
+        rig.h.RunFrames(60 * 3);
+        Assert.Equal(Vector2.Zero, rig.map.inertion);
+    }
+
+    [Fact]
+    public void Sections_come_on_as_they_scroll_into_view_and_leave_behind_it_and_scrolling_allocates_nothing_once_built()
+    {
+        var rig = new MapRig(currentLevel: 1);
+        // A map of six sections, whatever the shipped levels fill.
+        while (rig.map.locations.Count < 6) rig.map.locations.Add(rig.map.locations[^1]);
+        rig.map.ComputeLevelNumbers();
+        rig.map.Refresh();
+        rig.h.RunFrames(2);
+        Assert.Contains(0, rig.map.locationsList.Keys);
+        int last = rig.map.locations.Count - 1;
+        // Up the whole map and back down once: every section is built.
+        for (int i = 0; i < 80 && !rig.map.locationsList.ContainsKey(last); i++) rig.Drag(rig.height * 0.8f, 10);
+        Assert.Contains(last, rig.map.locationsList.Keys);
+        Assert.DoesNotContain(0, rig.map.locationsList.Keys);
+        Assert.InRange(rig.map.liveCount, 1, 3);
+        for (int i = 0; i < 80 && !rig.map.locationsList.ContainsKey(0); i++) rig.Drag(-rig.height * 0.8f, 10);
+        Assert.Contains(0, rig.map.locationsList.Keys);
+        Assert.DoesNotContain(last, rig.map.locationsList.Keys);
+
+        // Scrolling again, frame by frame, makes nothing new.
+        var map = rig.map;
+        for (int i = 0; i < 400; i++) map.Move(new Vector2(0, i < 200 ? 40 : -40));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++) map.Move(new Vector2(0, i < 200 ? 40 : -40));
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
