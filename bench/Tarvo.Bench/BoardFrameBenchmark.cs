@@ -18,8 +18,9 @@ public class BoardFrameBenchmark
     const float Step = 1f / 60f;
     // Long enough for the lower half to fall and refill completely, so every refill starts from a board at rest.
     const int RefillFrames = 80;
-    // A plain 9x9 board with a generator on every column.
-    static readonly string Level = "moves: 30\nstars: 1 2 3\ncolors: 5\n\ncells:\n" + Rows('.') + "\ngenerators:\n" + Rows('G', 1) + Rows('.', 8);
+    // A plain 9x9 board with a generator on every column, and a score no refill can reach: the session must
+    // not win (and take the board away) while refills are being measured.
+    static readonly string Level = "moves: 30\nstars: 100000000 200000000 300000000\ncolors: 5\n\ncells:\n" + Rows('.') + "\ngenerators:\n" + Rows('G', 1) + Rows('.', 8);
 
     static string Rows(char mark, int count = 9)
     {
@@ -57,7 +58,9 @@ public class BoardFrameBenchmark
 
     void Refill()
     {
+        if (Slot.all.Count != 81) throw new InvalidOperationException("The board is gone: the session ended.");
         int half = Slot.all.Count / 2;
+        int wanted = half;
         for (int i = 0; i < Slot.all.Count && half > 0; i++)
         {
             var cell = Slot.all.GetAt(i).Value;
@@ -67,6 +70,8 @@ public class BoardFrameBenchmark
             Component.Destroy(chip.gameObject);
             half--;
         }
+        // Every measured refill must really refill.
+        if (half == wanted) throw new InvalidOperationException("The refill removed no chip.");
         for (int f = 0; f < RefillFrames; f++) runtime.Step(Step);
     }
 

@@ -223,4 +223,37 @@ public class StoreTests
         Assert.Equal(105, StoreScene.Profile["seed"]);
         Assert.Equal(105, UserProfileUtils.ReadProfileFromDevice(h.store, h.runtime.deviceClock, h.runtime.log)["seed"]);
     }
+
+    [Fact]
+    public void Without_its_file_the_store_sells_nothing_and_the_game_goes_on()
+    {
+        var dir = Directory.CreateTempSubdirectory("seedfall-store-");
+        try
+        {
+            foreach (var file in Directory.GetFiles(GameHarness.ContentDir, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(dir.FullName, Path.GetRelativePath(GameHarness.ContentDir, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                if (Path.GetFileName(file) != "store.json") File.Copy(file, target);
+            }
+            var h = GameHarness.Start(configure: o => o.contentDir = dir.FullName);
+            h.Show("Store");
+            Assert.Contains(h.log, l => l.message.Contains("store.json") && l.message.Contains("not found"));
+            Assert.Empty(TarvoStoreAssistant.main!.packs);
+            int seeds = StoreScene.Profile["seed"];
+            StoreScene.Find<Tarvo.Engine.UI.UIButton>("Store/Frame/Window/FreeSeeds").Press();
+            Assert.Equal(seeds + 2, StoreScene.Profile["seed"]);
+            h.Show("SpinWheel");
+            StoreScene.Find<Tarvo.Engine.UI.UIButton>("SpinWheel/Frame/Window/Spin").Press();
+            h.RunFrames(600);
+            StoreScene.Find<Tarvo.Engine.UI.UIButton>("SpinWheel/Frame/Window/Stop").Press();
+            Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == "SpinWheelReward", 90));
+            Assert.Equal(seeds + 2, StoreScene.Profile["seed"]);
+            Assert.DoesNotContain(h.log, l => l.message.Contains("Exception"));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
 }
