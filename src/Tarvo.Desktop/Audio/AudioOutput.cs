@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tarvo.Engine.Audio;
 using Tarvo.Engine.Platform;
@@ -34,13 +35,14 @@ internal sealed class AudioOutput : IDisposable
         }
         try
         {
+            AskForRoomyBuffers(log);
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {
                 log.Warning("sound: no audio device could be opened; playing silently");
                 return new AudioOutput(new SilentAudioBackend(), null);
             }
-            var device = RaylibAudioBackend.Open();
+            var device = RaylibAudioBackend.Open(log);
             if (device is null)
             {
                 Raylib.CloseAudioDevice();
@@ -69,6 +71,32 @@ internal sealed class AudioOutput : IDisposable
         string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         return !string.IsNullOrEmpty(runtime)
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+    }
+
+    /// <summary>Milliseconds of sound the sound server keeps queued for us.</summary>
+    public const int serverLatencyMs = 80;
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
+    /// <summary>
+    /// The sound library asks PulseAudio (and PipeWire in its place) for about 10 ms of queue, which a busy
+    /// machine cannot keep filled: the music broke up into 6-20 ms gaps while software drawing took every
+    /// core, and a 50 ms queue still broke now and then. 80 ms is still quick for a tap's sound. A value the player
+    /// set is left alone.
+    /// </summary>
+    static void AskForRoomyBuffers(Log log)
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_LATENCY_MSEC"))) return;
+        try
+        {
+            // The runtime keeps its own copy of the environment; the sound library reads the process's.
+            SetEnv("PULSE_LATENCY_MSEC", serverLatencyMs.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Info("sound: could not ask the sound server for a longer queue: " + e.Message);
+        }
     }
 
     public void Pump() => device?.Pump();

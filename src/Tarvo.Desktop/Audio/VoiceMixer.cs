@@ -4,7 +4,8 @@ namespace Tarvo.Desktop.Audio;
 
 /// <summary>
 /// Mixes the playing voices into interleaved stereo floats at the output rate: each voice's clip is
-/// resampled linearly, mono clips go to both sides, loops wrap, finished voices free their slot.
+/// resampled linearly, mono clips go to both sides, loops wrap, finished voices free their slot. The game
+/// thread starts and stops voices while the sound library's thread mixes, so each step holds one lock, briefly.
 /// </summary>
 internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
 {
@@ -20,44 +21,65 @@ internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
         public bool loop;
     }
 
+    readonly object gate = new();
     Voice[] voices = new Voice[32];
     int count;
     int nextId;
 
-    public int activeCount => count;
+    public int activeCount
+    {
+        get { lock (gate) return count; }
+    }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        int id = ++nextId;
-        // A clip still being made in the background is not waited for here: the voice starts once it is ready.
-        if (clip.ready && clip.frames == 0) return id;
-        if (count == voices.Length) Array.Resize(ref voices, voices.Length * 2);
-        voices[count++] = new Voice
+        lock (gate)
         {
-            id = id,
-            clip = clip,
-            volume = Clean(volume),
-            loop = loop,
-        };
-        return id;
+            int id = ++nextId;
+            // A clip still being made in the background is not waited for here: the voice starts once it is ready.
+            if (clip.ready && clip.frames == 0) return id;
+            if (count == voices.Length) Array.Resize(ref voices, voices.Length * 2);
+            voices[count++] = new Voice
+            {
+                id = id,
+                clip = clip,
+                volume = Clean(volume),
+                loop = loop,
+            };
+            return id;
+        }
     }
 
     public void SetVolume(int id, float volume)
     {
-        int i = Find(id);
-        if (i >= 0) voices[i].volume = Clean(volume);
+        lock (gate)
+        {
+            int i = Find(id);
+            if (i >= 0) voices[i].volume = Clean(volume);
+        }
     }
 
     public void Stop(int id)
     {
-        int i = Find(id);
-        if (i >= 0) RemoveAt(i);
+        lock (gate)
+        {
+            int i = Find(id);
+            if (i >= 0) RemoveAt(i);
+        }
     }
 
-    public bool IsPlaying(int id) => Find(id) >= 0;
+    public bool IsPlaying(int id)
+    {
+        lock (gate) return Find(id) >= 0;
+    }
 
     /// <summary>Fills the buffer (left, right, left, right...) with the sum of all voices, clamped to [-1, 1].</summary>
     public void Mix(Span<float> stereo)
+    {
+        lock (gate) MixLocked(stereo);
+    }
+
+    void MixLocked(Span<float> stereo)
     {
         stereo.Clear();
         int frames = stereo.Length / 2;

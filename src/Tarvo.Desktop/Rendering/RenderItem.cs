@@ -3,9 +3,12 @@ using Tarvo.Engine.Rendering;
 namespace Tarvo.Desktop.Rendering;
 
 /// <summary>One renderer in the drawing order: sorting layer, then order in layer, then place in the object tree.</summary>
-internal readonly struct RenderItem(Renderer renderer, int layer, int order, int tree, int sequence) : IComparable<RenderItem>
+internal readonly struct RenderItem(Renderer renderer, int layer, int order, int tree, int sequence, RenderMask? mask = null)
+    : IComparable<RenderItem>
 {
     public readonly Renderer renderer = renderer;
+    /// <summary>The mask that clips this renderer, if any.</summary>
+    public readonly RenderMask? mask = mask;
     readonly int layer = layer, order = order, tree = tree, sequence = sequence;
 
     public int CompareTo(RenderItem other)

@@ -10,33 +10,40 @@ namespace Tarvo.Desktop.Rendering;
 /// </summary>
 internal sealed class RenderQueue
 {
-    readonly Dictionary<GameObject, int> treeOrder = new(ReferenceEqualityComparer.Instance);
+    // Each object's place in tree order, and the mask it lies under (the nearest above it, or none).
+    readonly Dictionary<GameObject, (int order, RenderMask? mask)> treeOrder = new(ReferenceEqualityComparer.Instance);
+    IReadOnlyList<RenderMask> masks = [];
     RenderItem[] items = new RenderItem[256];
     Camera[] cameras = new Camera[4];
     int next;
-    int numberedVersion = -1;
+    int numberedVersion = -1, numberedMasks = -1;
     Engine.Scene? numberedScene;
 
     public int itemCount { get; private set; }
     public int cameraCount { get; private set; }
     public Renderer this[int index] => items[index].renderer;
+    public RenderMask? MaskOf(int index) => items[index].mask;
     public Camera Camera(int index) => cameras[index];
 
     /// <summary>Collects the cameras, and numbers every object in tree order when the tree changed since the last frame.</summary>
     public void BeginFrame(Engine.Scene scene)
     {
+        var registry = RenderRegistry.For(scene);
+        masks = registry.liveMasks;
         int version = Engine.Scene.hierarchyVersion;
-        if (version != numberedVersion || !ReferenceEquals(scene, numberedScene))
+        // A mask that comes or goes changes what lies under it, as a change of the tree does.
+        if (version != numberedVersion || !ReferenceEquals(scene, numberedScene) || masks.Count != numberedMasks)
         {
             treeOrder.Clear();
             next = 0;
             var roots = scene.rootObjects;
-            for (int i = 0; i < roots.Count; i++) Number(roots[i].transform);
+            for (int i = 0; i < roots.Count; i++) Number(roots[i].transform, null);
             numberedVersion = version;
             numberedScene = scene;
+            numberedMasks = masks.Count;
         }
 
-        var live = RenderRegistry.For(scene).liveCameras;
+        var live = registry.liveCameras;
         cameraCount = 0;
         for (int i = 0; i < live.Count; i++)
         {
@@ -59,10 +66,13 @@ internal sealed class RenderQueue
         }
     }
 
-    void Number(Transform t)
+    void Number(Transform t, RenderMask? mask)
     {
-        treeOrder[t.gameObject] = next++;
-        for (int i = 0; i < t.childCount; i++) Number(t.GetChild(i));
+        var go = t.gameObject;
+        for (int i = 0; i < masks.Count; i++)
+            if (ReferenceEquals(masks[i].gameObject, go) && masks[i].isActiveAndEnabled) mask = masks[i];
+        treeOrder[go] = (next++, mask);
+        for (int i = 0; i < t.childCount; i++) Number(t.GetChild(i), mask);
     }
 
     /// <summary>The renderers one camera draws, sorted.</summary>
@@ -76,9 +86,10 @@ internal sealed class RenderQueue
             if (!r.alive || !r.isActiveAndEnabled) continue;
             var go = r.gameObject;
             if (!camera.Draws(go.layer)) continue;
-            if (!treeOrder.TryGetValue(go, out int tree)) continue; // not in this scene's tree
+            if (!treeOrder.TryGetValue(go, out var place)) continue; // not in this scene's tree
             if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
-            items[itemCount++] = new RenderItem(r, r.sortingLayerIndex, r.sortingOrder, tree, i);
+            var mask = place.mask is { } m && m.Clips(r.sortingLayerName) ? m : null;
+            items[itemCount++] = new RenderItem(r, r.sortingLayerIndex, r.sortingOrder, place.order, i, mask);
         }
         Array.Sort(items, 0, itemCount);
     }

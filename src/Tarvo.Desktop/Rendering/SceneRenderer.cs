@@ -38,7 +38,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
             {
                 switch (queue[i])
                 {
-                    case SpriteRenderer sprite: DrawSprite(sprite, view, scene.renderOptions); break;
+                    case SpriteRenderer sprite: DrawSprite(sprite, view, scene.renderOptions, queue.MaskOf(i)); break;
                     case TextRenderer text: DrawText(text, view); break;
                     case LineRenderer line: lines.Draw(line, view, atlas); break;
                     case var other: DrawParticles(other, view); break;
@@ -72,7 +72,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
             new Rectangle((screenWidth - w) * 0.5f, (screenHeight - h) * 0.5f, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 
-    void DrawSprite(SpriteRenderer r, in CameraView view, RenderOptions options)
+    void DrawSprite(SpriteRenderer r, in CameraView view, RenderOptions options, RenderMask? mask)
     {
         if (r.color.a <= 0 || string.IsNullOrEmpty(r.sprite)) return;
         var t = r.transform;
@@ -84,9 +84,31 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         h = MathF.Abs(h);
         if (w < 0.25f || h < 0.25f) return;
 
+        var at = view.ToScreen(t.position);
+        if (mask is null)
+        {
+            PaintSprite(r, options, at, w, h, flipX, flipY);
+            return;
+        }
+        // Under a mask: whole when inside one of its areas, left out when outside all, else cut to each it touches.
+        MaskClip.Bounds(at, w, h, t.rotation, out var low, out var high);
+        var fit = MaskClip.Classify(mask, view, low, high);
+        if (fit == MaskClip.Fit.Whole) PaintSprite(r, options, at, w, h, flipX, flipY);
+        if (fit != MaskClip.Fit.Cut) return;
+        for (int i = 0; i < mask.areas.Count; i++)
+        {
+            if (!MaskClip.Scissor(mask, i, view, low, high, out int x, out int y, out int sw, out int sh)) continue;
+            Raylib.BeginScissorMode(x, y, sw, sh);
+            PaintSprite(r, options, at, w, h, flipX, flipY);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    void PaintSprite(SpriteRenderer r, RenderOptions options, Vector2 at, float w, float h, bool flipX, bool flipY)
+    {
+        var t = r.transform;
         var sprite = atlas.Get(r.sprite);
         var tex = sprite.texture;
-        var at = view.ToScreen(t.position);
         var source = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
         var origin = new Vector2(w * 0.5f, h * 0.5f);
         if (options.outlineLayer is not null && string.Equals(r.sortingLayerName, options.outlineLayer, StringComparison.Ordinal))

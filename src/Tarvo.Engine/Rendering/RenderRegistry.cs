@@ -7,9 +7,11 @@ public sealed class RenderRegistry
 
     readonly List<Renderer> renderers = new(1024);
     readonly List<Camera> cameras = new(4);
+    readonly List<RenderMask> masks = new(2);
 
     public IReadOnlyList<Renderer> liveRenderers => renderers;
     public IReadOnlyList<Camera> liveCameras => cameras;
+    public IReadOnlyList<RenderMask> liveMasks => masks;
 
     public static RenderRegistry For(Scene scene) => perScene.GetValue(scene, static _ => new RenderRegistry());
 
@@ -23,4 +25,6 @@ public sealed class RenderRegistry
     internal void Remove(Renderer r) => renderers.Remove(r);
     internal void Add(Camera c) => cameras.Add(c);
     internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Add(RenderMask m) => masks.Add(m);
+    internal void Remove(RenderMask m) => masks.Remove(m);
 }

@@ -44,6 +44,7 @@ public sealed partial class FieldAssistant
         if (session is not null) session.colorMask = mask;
 
         var root = new GameObject("Slots");
+        MaskToCells(root, field);
         Slot.folder = root;
         Slot.all.Clear();
 
