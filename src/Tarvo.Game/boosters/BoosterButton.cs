@@ -46,7 +46,6 @@ public sealed class BoosterButton : Component
         button ??= GetComponent<UIButton>();
         onClick = OnClick;
         button?.onClick.AddListener(onClick);
-        BoosterInventory.Refresh();
     }
 
     protected override void OnDestroy()

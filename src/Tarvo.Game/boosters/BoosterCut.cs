@@ -32,7 +32,11 @@ public sealed class BoosterCut : IBoosterLogic
         {
             var cell = BoosterTap.TappedCell();
             if (Quiet() && Accepts(cell)) target = cell;
-            else yield return null;
+            else
+            {
+                if (cell is not null) BoosterFx.Play(BoosterFx.refuseSound);
+                yield return null;
+            }
         }
 
         ShowPicture(spoon, target!.transform.position);

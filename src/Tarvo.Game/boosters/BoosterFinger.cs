@@ -39,7 +39,11 @@ public sealed class BoosterFinger : IBoosterLogic
         {
             var cell = BoosterTap.TappedCell();
             if (Quiet() && Accepts(cell)) target = cell;
-            else yield return null;
+            else
+            {
+                if (cell is not null) BoosterFx.Play(BoosterFx.refuseSound);
+                yield return null;
+            }
         }
         var chosen = target!.chip;
 

@@ -11,6 +11,8 @@ public static class BoosterFx
     public const string fingerSound = "MagicFinger";
     public const string handSound = "BoosterHand";
     public const string shakerSound = "BoosterShaker";
+    /// <summary>A tap or swipe the booster cannot take: the same soft "no" as a swap that goes back.</summary>
+    public const string refuseSound = "SwapFailed";
 
     /// <summary>Crumbs flying out of the spoon's cell.</summary>
     public const string scoopBurst = "BoosterScoop";

@@ -40,7 +40,11 @@ public sealed class BoosterSwitch : IBoosterLogic
     void Capture(Chip c, Side s)
     {
         var near = c.slot?[s];
-        if (near is null || !Swappable(c, near.chip)) return;
+        if (near is null || !Swappable(c, near.chip))
+        {
+            BoosterFx.Play(BoosterFx.refuseSound);
+            return;
+        }
         chipA = c;
         chipB = near.chip;
         side = s;

@@ -55,7 +55,6 @@ public sealed class SUBoosterButton : Component
         button ??= GetComponent<UIButton>();
         onClick = OnClick;
         button?.onClick.AddListener(onClick);
-        BoosterInventory.Refresh();
     }
 
     protected override void OnEnable()

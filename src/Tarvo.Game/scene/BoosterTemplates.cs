@@ -32,8 +32,9 @@ public static class BoosterTemplates
             var logic = go.AddComponent<BoosterFinger>();
             logic.finger = Tool(go, "Finger", ToolSprites.Finger, 1f, BoosterClips.Touch());
             var glow = new GameObject(BoosterClips.Glow, logic.finger.transform);
-            var shimmer = TemplateList.Picture(glow, Sprites.Glow, 1.1f, SortingLayers.Foreground, toolOrder - 1);
-            shimmer.color = new Color(1f, 0.92f, 0.55f, 0f);
+            var shimmer = TemplateList.Picture(glow, Sprites.Glow, 1.3f, SortingLayers.Foreground, toolOrder - 1);
+            // Violet, so it reads on the pale tiles as magic rather than as light.
+            shimmer.color = new Color(0.72f, 0.38f, 1f, 0f);
             return go;
         });
 

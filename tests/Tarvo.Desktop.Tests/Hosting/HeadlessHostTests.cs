@@ -80,4 +80,18 @@ public class HeadlessHostTests
         using var json = JsonDocument.Parse(run.stdout);
         Assert.Equal(120, json.RootElement.GetProperty("frame").GetInt32());
     }
+
+    // The headless screen is 540x960: the bar's buttons sit along the bottom, the board's lowest rows above it.
+    [Fact]
+    public void Scripted_taps_use_the_spoon_and_the_shaker_and_the_state_shows_what_they_cost()
+    {
+        var root = RunAndReadState("--level", "3", "--seconds", "12",
+            "--tap", "124,889@4", "--tap", "49,738@5.5", "--tap", "445,889@8");
+        var items = root.GetProperty("profile").GetProperty("inventory");
+        // The first run's stock is three of each; the spoon and the shaker took one each, and no move.
+        Assert.Equal((2, 2, 3, 3), (items.GetProperty("spoon").GetInt32(), items.GetProperty("shaker").GetInt32(),
+            items.GetProperty("finger").GetInt32(), items.GetProperty("hand").GetInt32()));
+        Assert.Equal("Field", root.GetProperty("page").GetString());
+        Assert.Equal(0, root.GetProperty("session").GetProperty("swapEvent").GetInt32());
+    }
 }

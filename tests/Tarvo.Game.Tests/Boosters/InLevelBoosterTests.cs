@@ -77,6 +77,7 @@ public class InLevelBoosterTests
         rig.Click(new System.Numerics.Vector2(270, 930));
         rig.Seconds(1.5f);
         Assert.Equal(("Booster", "Sugar", 3), (CurrentPage, ChipAt(0, 1), profile["spoon"]));
+        Assert.Contains("swap.failed", rig.h.audio.played.ConvertAll(p => p.clip));
 
         rig.Tap(1, 1);
         Assert.True(rig.UntilDone());
