@@ -33,12 +33,28 @@ public sealed partial class LevelMap
         if (input.scroll != 0 && (ui is null || !ui.IsPointerOverUI(pointer))) Zoom(input.scroll * 200f);
 
         if (drag && (input.pointerUp || !input.pointerHeld)) EndDrag(pointer, ui);
+        if (!drag) ScrollByKeys(input);
 
         if (!drag)
         {
             if (focusClock >= 0) Glide();
             else Coast();
         }
+    }
+
+    /// <summary>Up and Down glide a third of a screen, Page Up and Page Down almost a whole one.</summary>
+    void ScrollByKeys(InputState input)
+    {
+        float screens = 0;
+        if (input.GetKeyDown(Key.Up)) screens = 0.33f;
+        else if (input.GetKeyDown(Key.Down)) screens = -0.33f;
+        else if (input.GetKeyDown(Key.PageUp)) screens = 0.9f;
+        else if (input.GetKeyDown(Key.PageDown)) screens = -0.9f;
+        if (screens == 0 || mapCamera is null) return;
+        inertion = Vector2.Zero;
+        float from = focusClock >= 0 ? focusTo : mapCamera.transform.position.Y;
+        FocusOn(from + screens * 2f * mapCamera.orthographicSize);
+        focusFrom = mapCamera.transform.position.Y;
     }
 
     void BeginDrag(Vector2 pointer)

@@ -125,11 +125,17 @@ public sealed partial class LevelMap : Component
         return proto?.transform.Find(MapLocation.buttonsName)?.childCount ?? 0;
     }
 
-    /// <summary>Camera limits: fully zoomed out the map is exactly as wide as the screen.</summary>
+    /// <summary>The widest the map's column gets, as a share of the screen height: a wide window shows garden to its sides.</summary>
+    public const float widestColumn = 0.75f;
+
+    /// <summary>
+    /// Camera limits: fully zoomed out the map is exactly as wide as the screen, up to three quarters of the
+    /// screen height; a landscape window shows the garden's column in the middle rather than giant buttons.
+    /// </summary>
     public void UpdateMapParameters()
     {
         float w = Math.Max(1, Input.screenWidth), h = Math.Max(1, Input.screenHeight);
-        camSizeMax = mapSize * h * 0.5f / (w * 100f);
+        camSizeMax = mapSize * h * 0.5f / (Math.Min(w, h * widestColumn) * 100f);
         camSizeMin = Math.Min(3.5f, camSizeMax);
         if (mapCamera is not null) mapCamera.orthographicSize = camSizeMax;
         // After a resize the edges may have moved past the screen's.

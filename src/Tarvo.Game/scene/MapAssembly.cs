@@ -57,6 +57,35 @@ public static class MapAssembly
 
         var panel = UIAssistant.main?.GetPanel(LevelMap.LevelListPage);
         if (panel is not null) panel.gameObject.AddComponent<LevelMapSwitch>().map = go;
+        DressStartPopup(UIAssistant.main?.GetPanel(Level.LevelSelectedPopup));
         return map;
+    }
+
+    /// <summary>The start popup names its level, says its goal and limit, and shows the goal's picture.</summary>
+    static void DressStartPopup(CPanel? popup)
+    {
+        var window = popup?.transform.Find("Frame/Window");
+        if (window is null) return;
+        var info = window.gameObject.AddComponent<LevelSelectedInfo>();
+        info.title = window.Find("Plank/Title")?.gameObject.GetComponent<Engine.UI.UIText>();
+        info.goalText = window.Find("Goal/GoalText")?.gameObject.GetComponent<Engine.UI.UIText>();
+        if (window.Find("Goal/GoalIcon") is { } slot)
+        {
+            var icon = Engine.UI.UIFactory.Image(slot, "Picture", Sprites.StarIcon);
+            icon.raycastTarget = false;
+            icon.preserveAspect = true;
+            Engine.UI.UIFactory.Stretch(icon);
+            info.goalIcon = icon;
+        }
+        // The goal's own piece of the board.
+        info.goalPicture = static goal => goal switch
+        {
+            FieldTarget.Jelly => Sprites.Jelly2,
+            FieldTarget.Block => Sprites.BlockPrefix + "1",
+            FieldTarget.Color => Sprites.ChipPrefix + "Red",
+            FieldTarget.SugarDrop => Sprites.Sugar,
+            FieldTarget.Jam => Sprites.JamPrefix + "Red",
+            _ => Sprites.StarIcon,
+        };
     }
 }

@@ -49,6 +49,18 @@ public static class MapTemplates
         // A hair taller than the section, so neighbouring pictures never show a seam between them.
         picture.size = new Vector2(width, height * 1.004f);
         picture.sortingLayerName = SortingLayers.Background;
+        // Mirrored copies to either side, for windows wider than the map: their edges meet the picture's own.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var flank = new GameObject(side < 0 ? "GroundLeft" : "GroundRight", go.transform);
+            flank.transform.localPosition = new Vector3(side * width, height * 0.5f, 0);
+            var mirror = flank.AddComponent<SpriteRenderer>();
+            mirror.sprite = look.picture;
+            mirror.size = picture.size;
+            mirror.flipX = true;
+            mirror.sortingLayerName = SortingLayers.Background;
+            mirror.color = new Color(0.92f, 0.95f, 0.9f, 1f);
+        }
 
         section.previousLocationConnector = new GameObject("PreviousLocationConnector", go.transform).transform;
         var next = new GameObject("NextLocationConnector", go.transform);
@@ -154,8 +166,8 @@ public static class MapTemplates
         button.stars = memory;
 
         var pin = new GameObject("Pin", current.transform);
-        pin.transform.localPosition = new Vector3(0, ButtonSize * 0.95f, 0);
-        Picture(pin, Sprites.MapMarker, ButtonSize * 0.62f, SortingLayers.Foreground, 1);
+        pin.transform.localPosition = new Vector3(ButtonSize * 0.36f, ButtonSize * 0.62f, 0);
+        Picture(pin, Sprites.MapMarker, ButtonSize * 0.5f, SortingLayers.Foreground, 1);
         current.SetActive(false);
         button.marker = current;
 
@@ -181,7 +193,7 @@ public static class MapTemplates
 
     static readonly AnimationClip CurrentClip = AnimationClip.Create(Profile.LevelButton.currentClip, WrapMode.Loop)
         .Scale("BG", Interpolation.EaseInOut, (0f, 1f), (0.45f, 1.1f), (0.9f, 1f), (1.6f, 1f))
-        .PositionY("Current/Pin", Interpolation.EaseInOut, (0f, ButtonSize * 0.95f), (0.8f, ButtonSize * 1.1f), (1.6f, ButtonSize * 0.95f))
+        .PositionY("Current/Pin", Interpolation.EaseInOut, (0f, ButtonSize * 0.62f), (0.8f, ButtonSize * 0.74f), (1.6f, ButtonSize * 0.62f))
         .Scale("Current/Halo", Interpolation.EaseInOut, (0f, 0.9f), (0.8f, 1.08f), (1.6f, 0.9f))
         .Build();
 

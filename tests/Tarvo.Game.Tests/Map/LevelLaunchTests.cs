@@ -67,4 +67,19 @@ public class LevelLaunchTests
         Assert.True(rig.h.RunUntil(() => rig.page == Level.LevelSelectedPopup, 2));
     }
 
+
+    public static TheoryData<FieldTarget, Limitation, int, string> Goals => new()
+    {
+        { FieldTarget.None, Limitation.Moves, 20, "Score 100 points in 20 moves" },
+        { FieldTarget.Jelly, Limitation.Time, 60, "Clear all the jelly in 60 seconds" },
+        { FieldTarget.SugarDrop, Limitation.Moves, 15, "Bring down 3 sugar drops in 15 moves" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Goals))]
+    public void The_start_popup_says_the_level_s_goal_and_its_limit(FieldTarget goal, Limitation limitation, int limit, string expected)
+    {
+        var level = new LevelProfile { target = goal, limitation = limitation, limit = limit, firstStarScore = 100, targetSugarDropsCount = 3 };
+        Assert.Equal(expected, LevelSelectedInfo.Describe(level));
+    }
 }
