@@ -28,6 +28,7 @@ internal static class HostServices
         runtime.random.Reseed(seed); // so the source reports the seed it runs on
         log.Info($"seed {seed} (repeat this run with --seed {seed})");
         Tarvo.Services.GameServices.analytics = platform.analytics;
+        Tarvo.Services.GameServices.openAddress = platform.outsideAddress.TryOpen;
         var gameOptions = options.ToGameOptions(seed);
         gameOptions.storageNotice = platform.notice;
         var game = SeedfallGame.Build(runtime, gameOptions);

@@ -25,6 +25,8 @@ public sealed class ProjectParameters : Component
     /// <summary>Music volume at full slider.</summary>
     public float music_volume_max = 0.4f;
     public string ios_AppID = "";
+    /// <summary>The game's store page on the web, opened to rate the game and to update it ("" for none).</summary>
+    public string store_page_address = "";
     /// <summary>The praise words after a long cascade, each with its sound (designer list "feedbacks").</summary>
     public List<Chips.ComboFeedback.Feedback> feedbacks = new();
     /// <summary>The eight sectors of the spin wheel, from the store's designer file.</summary>
@@ -50,6 +52,7 @@ public sealed class ProjectParameters : Component
         s.Read(nameof(slot_offset), ref slot_offset, 0.01f, 100f);
         s.Read(nameof(music_volume_max), ref music_volume_max, 0f, 1f);
         s.Read(nameof(ios_AppID), ref ios_AppID);
+        s.Read(nameof(store_page_address), ref store_page_address);
         s.ReportUnknown();
         // Optional: without the list there is no praise.
         if (!file.Has(nameof(feedbacks))) return;

@@ -78,6 +78,7 @@ public sealed class SeedfallGame
         var project = ConfigFile.Load(Path.Combine(config, "project.json"), runtime.log);
         ProjectParameters.Create(project);
         var profile = ProfileAssistant.Create(project);
+        new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();
         ProfileLinks.refreshItemCounters = ItemCounter.RefreshAll;
         // A level asked for on the command line wins over the first run's own start of level 1.
         if (options.level is not null) profile.firstStartMenuSkiping = false;

@@ -11,6 +11,9 @@ public static class GameServices
     /// <summary>Where named events go; the desktop host points it at the analytics file of the data folder.</summary>
     public static IAnalytics? analytics;
 
+    /// <summary>Opens an outside web address (checked by the host); false when nothing was opened.</summary>
+    public static Func<string, bool> openAddress = static _ => false;
+
     /// <summary>Rewarded and full-screen advertisements; by default a reward is granted at once.</summary>
     public static IAdService ads = InstantRewardAds.instance;
 }
