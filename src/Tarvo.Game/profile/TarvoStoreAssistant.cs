@@ -92,6 +92,16 @@ public sealed class TarvoStoreAssistant : Component
         return null;
     }
 
+    /// <summary>The phrase keys the store's texts need: each item's description, then its name.</summary>
+    public IEnumerable<string> RequriedLocalizationKeys()
+    {
+        foreach (var item in items)
+        {
+            yield return item.localization_description;
+            yield return item.localization_name;
+        }
+    }
+
     /// <summary>The display name of an item, its identifier when the catalogue does not list it.</summary>
     public string NameOf(string id) => GetItemByID(id)?.name ?? id;
 

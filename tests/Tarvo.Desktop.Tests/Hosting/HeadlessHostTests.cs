@@ -94,4 +94,24 @@ public class HeadlessHostTests
         Assert.Equal("Field", root.GetProperty("page").GetString());
         Assert.Equal(0, root.GetProperty("session").GetProperty("swapEvent").GetInt32());
     }
+
+    // From the first level's tutorial to the map (pause, quit), the store (+), a pack of spoons, two free seeds,
+    // the video's shaker, Collect, Close, then the daily wheel: a free spin, Collect, and a second spin for seeds.
+    [Fact]
+    public void Scripted_taps_buy_in_the_store_and_spin_the_wheel_free_then_for_seeds()
+    {
+        var root = RunAndReadState("--seconds", "95",
+            "--tap", "270,500@4", "--tap", "470,85@6", "--tap", "270,610@7",
+            "--tap", "398,58@10", "--tap", "420,252@11.5", "--tap", "155,850@12.5", "--tap", "155,850@13",
+            "--tap", "385,850@13.5", "--tap", "270,668@15", "--tap", "500,98@16.5",
+            "--tap", "85,840@18", "--tap", "270,780@19.5", "--tap", "270,780@24", "--tap", "270,668@55",
+            "--tap", "270,780@57", "--tap", "270,780@62");
+        var items = root.GetProperty("profile").GetProperty("inventory");
+        Assert.Equal("SpinWheelReward", root.GetProperty("page").GetString());
+        Assert.Equal(8, items.GetProperty("spoon").GetInt32());
+        Assert.True(items.GetProperty("shaker").GetInt32() >= 4);
+        // 100 - 40 for the spoons + 2 + 2 free, what the wheel gave, and 30 for the second spin.
+        int seeds = items.GetProperty("seed").GetInt32();
+        Assert.True(seeds >= 34 && seeds < 100 + 4 + 100, "seeds: " + seeds);
+    }
 }

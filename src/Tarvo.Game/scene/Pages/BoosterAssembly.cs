@@ -25,7 +25,18 @@ public static class BoosterAssembly
         DressStartSlots(uiRoot, catalogue, log);
         SelectedBoosterIcon.storeName = PageIcons.BoosterName;
         BoosterBot.allowed = catalogue.autoplayUsesBoosters;
+        Debug.DebugPanel.AddDelegate("Add boosters", AddBoosters);
         return catalogue;
+    }
+
+    // Developer action: three more of every booster, to try them without buying.
+    static void AddBoosters()
+    {
+        var profile = ProfileAssistant.main?.local_profile;
+        if (profile is null) return;
+        foreach (var id in PageIcons.boosters) profile[id] += 3;
+        ProfileAssistant.main!.SaveUserInventory();
+        BoosterInventory.Refresh();
     }
 
     static void DressBar(Transform uiRoot, BoosterCatalogue catalogue, Log log)
