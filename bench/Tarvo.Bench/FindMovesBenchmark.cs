@@ -65,11 +65,23 @@ public class FindMovesBenchmark
             throw new InvalidOperationException("The bench board did not come to rest.");
     }
 
+    readonly List<Move> found = new();
+
+    /// <summary>A search into fresh moves, as a caller that keeps them gets.</summary>
     [Benchmark]
     public int FindMoves()
     {
         runtime.MakeCurrent();
         return session.FindMoves().Count;
+    }
+
+    /// <summary>The pooled search the game's hint, watchdog and bot use: nothing allocated once warm.</summary>
+    [Benchmark]
+    public int FindMovesPooled()
+    {
+        runtime.MakeCurrent();
+        session.FindMoves(found);
+        return found.Count;
     }
 
     /// <summary>The repository's content folder, found from the binaries upward.</summary>

@@ -14,7 +14,7 @@ namespace Tarvo.Board;
 public sealed class Slot : Component
 {
     /// <summary>Every cell of the current board, in the order the cells were made.</summary>
-    public static readonly OrderedDictionary<int2, Slot> all = new();
+    public static readonly OrderedDictionary<int2, Slot> all = new(CellComparer.instance);
 
     /// <summary>Root object of the current board, "Slots".</summary>
     public static GameObject? folder;
@@ -72,6 +72,21 @@ public sealed class Slot : Component
             if (previous is not null && previous != this) previous.chip = null;
             value.slot = this;
         }
+    }
+
+    /// <summary>
+    /// Exchanges the chips of two cells in the registry only, for a look at what a swap would make: the chips
+    /// stay where they are in the scene (a real swap keeps their world positions too, until they move), nothing
+    /// is re-parented and nothing is told. Doing it twice puts the board back exactly.
+    /// </summary>
+    public static void TrialSwap(Slot a, Slot b)
+    {
+        var chipA = a.chipRef;
+        var chipB = b.chipRef;
+        a.chipRef = chipB;
+        b.chipRef = chipA;
+        if (chipB is not null) chipB.slot = a;
+        if (chipA is not null) chipA.slot = b;
     }
 
     /// <summary>Links every registered cell to its neighbours; the board build runs it once all cells exist.</summary>

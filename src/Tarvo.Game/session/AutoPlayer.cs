@@ -58,6 +58,8 @@ public sealed partial class AutoPlayer : Component
     // Swipes that changed nothing (a cell under a panel, say): not tried again until the board changes or a
     // few seconds have passed.
     readonly List<(int2 from, int2 to)> missed = new();
+    // The bot's searches, reused (what is in it is good until its next search).
+    readonly List<Move> found = new();
     int missedAtEvent = -1;
     float missedAt;
     (int2 from, int2 to) dragMove;
@@ -175,7 +177,8 @@ public sealed partial class AutoPlayer : Component
     {
         // Matches still to be resolved: the board is not done yet.
         if (session.FindSolutions().Count > 0) return;
-        var moves = session.FindMoves();
+        var moves = found;
+        session.FindMoves(moves);
         if (moves.Count == 0) return; // the shuffle watchdog takes care of a dead board
         if (useBoosters && (boosters ??= gameObject.AddComponent<Boosters.BoosterBot>()).TryStart(moves)) return;
 

@@ -20,5 +20,8 @@ public sealed class Move
         this.to = to;
     }
 
+    /// <summary>A copy that no later search will reuse (its solution copied too).</summary>
+    public Move Copy() => new(from, to) { potencial = potencial, solution = solution?.Copy() };
+
     public override string ToString() => from + "->" + to + " (" + potencial + ")";
 }

@@ -31,9 +31,11 @@ public sealed partial class SessionAssistant
     public void ShowHint()
     {
         if (!isPlaying) return;
-        var moves = FindMoves();
+        var moves = moveScratch;
+        FindMoves(moves);
         if (moves.Count == 0) return;
-        hint = moves[random.Range(0, moves.Count)];
+        // The hint outlives the search's pool: it keeps a copy.
+        hint = moves[random.Range(0, moves.Count)].Copy();
         var solution = hint.solution;
         // A pure mix has no match to show.
         if (solution is null) return;

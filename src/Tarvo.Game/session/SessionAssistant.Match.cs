@@ -169,9 +169,12 @@ public sealed partial class SessionAssistant
         return best is null || candidate.potential > best.potential ? candidate : best;
     }
 
-    static Solution NewSolution(Slot slot, Chip centre)
+    Solution NewSolution(Slot slot, Chip centre)
     {
-        var solution = new Solution { x = slot.coord.x, y = slot.coord.y, id = centre.id };
+        var solution = TakeSolution();
+        solution.x = slot.coord.x;
+        solution.y = slot.coord.y;
+        solution.id = centre.id;
         solution.chips.Add(centre);
         return solution;
     }

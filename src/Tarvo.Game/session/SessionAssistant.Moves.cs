@@ -9,38 +9,92 @@ public sealed partial class SessionAssistant
     /// <summary>Row pairs from their left cell, then column pairs from their lower cell: each pair once.</summary>
     static readonly Side[] moveSides = [Side.Right, Side.Top];
 
-    /// <summary>Every useful swap on the board as it stands; empty when no board is up.</summary>
+    // The pooled search's moves and solutions, reused by every search; see FindMoves(List<Move>).
+    readonly List<Move> movePool = new();
+    readonly List<Solution> solutionPool = new();
+    int movesUsed, solutionsUsed;
+    /// <summary>The list the session's own searches fill (the hint, the shuffle watchdog).</summary>
+    readonly List<Move> moveScratch = new(), shuffleMoves = new();
+    bool pooling;
+
+    /// <summary>Every useful swap on the board as it stands, as moves of its own; empty when no board is up.</summary>
     public List<Move> FindMoves()
     {
         var moves = new List<Move>();
+        Search(moves, pooled: false);
+        return moves;
+    }
+
+    /// <summary>
+    /// The same search into a list the caller keeps, with moves and solutions reused from search to search:
+    /// nothing is allocated once the pools have grown, and what it returns is good until the next pooled
+    /// search. A caller that keeps a move longer copies it (<see cref="Move.Copy"/>).
+    /// </summary>
+    public void FindMoves(List<Move> into)
+    {
+        into.Clear();
+        movesUsed = solutionsUsed = 0;
+        Search(into, pooled: true);
+    }
+
+    void Search(List<Move> moves, bool pooled)
+    {
         var builder = FieldAssistant.main;
-        if (builder is null || !builder.gameObject.activeInHierarchy || LevelProfile.main is null) return moves;
+        if (builder is null || !builder.gameObject.activeInHierarchy || LevelProfile.main is null) return;
 
-        for (int d = 0; d < moveSides.Length; d++)
+        pooling = pooled;
+        try
         {
-            var side = moveSides[d];
-            for (int i = 0; i < Slot.all.Count; i++)
+            for (int d = 0; d < moveSides.Length; d++)
             {
-                var s = Slot.all.GetAt(i).Value;
-                var n = s[side];
-                if (n is null || s.block is not null || n.block is not null) continue;
-                var a = s.chip;
-                var b = n.chip;
-                if (a is null || b is null || a.id == b.id) continue;
+                var side = moveSides[d];
+                for (int i = 0; i < Slot.all.Count; i++)
+                {
+                    var s = Slot.all.GetAt(i).Value;
+                    var n = s[side];
+                    if (n is null || s.block is not null || n.block is not null) continue;
+                    var a = s.chip;
+                    var b = n.chip;
+                    if (a is null || b is null || a.id == b.id) continue;
 
-                var move = new Move(s.coord, n.coord);
-                AnalizSwap(move);
-                var atS = BestMatchAt(s, out int ps);
-                var atN = BestMatchAt(n, out int pn);
-                AnalizSwap(move);
+                    Slot.TrialSwap(s, n);
+                    var atS = BestMatchAt(s, out int ps);
+                    var atN = BestMatchAt(n, out int pn);
+                    Slot.TrialSwap(s, n);
 
-                move.potencial = ps + pn;
-                move.solution = atS is null ? atN : atN is null ? atS : ps > pn ? atS : atN;
-                if (Mix.ContainsThisMix(a.chipType, b.chipType)) move.potencial += 100;
-                if (move.potencial >= 1) moves.Add(move);
+                    int potencial = ps + pn;
+                    if (Mix.ContainsThisMix(a.chipType, b.chipType)) potencial += 100;
+                    if (potencial < 1) continue;
+                    var move = pooled ? PooledMove(s.coord, n.coord) : new Move(s.coord, n.coord);
+                    move.potencial = potencial;
+                    move.solution = atS is null ? atN : atN is null ? atS : ps > pn ? atS : atN;
+                    moves.Add(move);
+                }
             }
         }
-        return moves;
+        finally
+        {
+            pooling = false;
+        }
+    }
+
+    Move PooledMove(int2 from, int2 to)
+    {
+        if (movesUsed == movePool.Count) movePool.Add(new Move(from, to));
+        var move = movePool[movesUsed++];
+        move.from = from;
+        move.to = to;
+        return move;
+    }
+
+    /// <summary>A solution for the analysis: from the pool during a pooled search, else a new one.</summary>
+    Solution TakeSolution()
+    {
+        if (!pooling) return new Solution();
+        if (solutionsUsed == solutionPool.Count) solutionPool.Add(new Solution());
+        var solution = solutionPool[solutionsUsed++];
+        solution.Reset();
+        return solution;
     }
 
     /// <summary>The line or square match through the cell, whichever is worth more (the line on a tie).</summary>
@@ -73,10 +127,7 @@ public sealed partial class SessionAssistant
     {
         var a = Slot.GetSlot(move.from);
         var b = Slot.GetSlot(move.to);
-        var chipA = a?.chip;
-        var chipB = b?.chip;
-        if (chipA is null || chipB is null) return;
-        a!.chip = chipB;
-        b!.chip = chipA;
+        if (a?.chip is null || b?.chip is null) return;
+        Slot.TrialSwap(a, b);
     }
 }

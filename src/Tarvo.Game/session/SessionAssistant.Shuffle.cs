@@ -47,7 +47,9 @@ public sealed partial class SessionAssistant
     /// </summary>
     public IEnumerator Shuffle(bool f)
     {
-        var moves = FindMoves();
+        // A list of its own: the shuffle looks at it again after waiting frames.
+        var moves = shuffleMoves;
+        FindMoves(moves);
         if ((!f && moves.Count > 0) || !isPlaying) yield break;
 
         isPlaying = false;
@@ -66,7 +68,7 @@ public sealed partial class SessionAssistant
 
         if (f || moves.Count == 0) RawShuffle(cells);
 
-        moves = FindMoves();
+        FindMoves(moves);
         var solutions = FindSolutions();
         int itrn = 0;
         while (solutions.Count > 0 || moves.Count == 0)
@@ -80,7 +82,7 @@ public sealed partial class SessionAssistant
             }
             if (solutions.Count == 0) RawShuffle(cells);
             else BreakUp(solutions, cells);
-            moves = FindMoves();
+            FindMoves(moves);
             solutions = FindSolutions();
             itrn++;
             if (folder is not null) folder.localRotation = Wobble();

@@ -18,4 +18,20 @@ public sealed class Solution
     public bool h;
     /// <summary>A square match.</summary>
     public bool q;
+
+    /// <summary>Empty again, for reuse by the move finder's pool.</summary>
+    public void Reset()
+    {
+        count = potential = id = x = y = 0;
+        v = h = q = false;
+        chips.Clear();
+    }
+
+    /// <summary>A copy that no later search will reuse.</summary>
+    public Solution Copy()
+    {
+        var copy = new Solution { count = count, potential = potential, id = id, x = x, y = y, v = v, h = h, q = q };
+        copy.chips.AddRange(chips);
+        return copy;
+    }
 }

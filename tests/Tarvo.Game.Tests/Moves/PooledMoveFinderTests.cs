@@ -1,0 +1,67 @@
+using Tarvo.Board;
+using Tarvo.Game.Tests.Harness;
+using Tarvo.Session;
+
+namespace Tarvo.Game.Tests.Moves;
+
+public class PooledMoveFinderTests
+{
+    static string Describe(List<Move> moves) => string.Join("\n", moves.Select(m =>
+        $"{m.from}->{m.to} {m.potencial} " + (m.solution is { } s
+            ? $"[{s.x},{s.y} id {s.id} n {s.count} p {s.potential} {(s.h ? "h" : "")}{(s.v ? "v" : "")}{(s.q ? "q" : "")} {string.Join(",", s.chips.Select(c => c.slot?.coord.ToString() ?? "?"))}]"
+            : "[mix]")));
+
+    // Levels spread over the chapters (every board feature and goal), each on two seeds and shuffled a few
+    // times: a few hundred boards in all.
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (int level = 1; level <= 150; level += 7) data.Add(level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_pooled_search_finds_exactly_what_the_first_search_found(int level)
+    {
+        for (int seed = 1; seed <= 2; seed++)
+        {
+            var h = GameHarness.Start(level, seed);
+            if (!h.RunUntilBoardBuilt()) continue; // a level number the shipped set does not have
+            var session = SessionAssistant.main!;
+            h.RunUntil(() => session.CanIWait(), 20f);
+            h.StopBoardWatchers();
+            var cells = new List<Slot>(Slot.all.Values);
+            var pooled = new List<Move>();
+            for (int round = 0; round < 6; round++)
+            {
+                var expected = Describe(ReferenceMoveFinder.Find(session));
+                session.FindMoves(pooled);
+                Assert.Equal(expected, Describe(pooled));
+                Assert.Equal(expected, Describe(session.FindMoves()));
+                session.RawShuffle(cells);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_kept_copy_is_not_changed_by_later_searches()
+    {
+        var h = GameHarness.Start(2, 3);
+        Assert.True(h.RunUntilBoardBuilt());
+        var session = SessionAssistant.main!;
+        h.RunUntil(() => session.CanIWait(), 20f);
+        h.StopBoardWatchers();
+        var pooled = new List<Move>();
+        session.FindMoves(pooled);
+        Assert.NotEmpty(pooled);
+        var kept = pooled[0].Copy();
+        var before = (kept.from, kept.to, kept.potencial, kept.solution!.count, kept.solution.chips.ToArray());
+        session.RawShuffle(new List<Slot>(Slot.all.Values));
+        session.FindMoves(pooled);
+        Assert.Equal(before.from, kept.from);
+        Assert.Equal(before.to, kept.to);
+        Assert.Equal((before.potencial, before.count), (kept.potencial, kept.solution.count));
+        Assert.Equal(before.Item5, kept.solution.chips);
+    }
+}
