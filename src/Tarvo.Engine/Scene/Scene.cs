@@ -50,13 +50,14 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Changes whenever any object anywhere is re-parented, added to or taken out of a tree, or moved among its
-    /// siblings: a drawer can keep its tree order until it changes.
+    /// Changes whenever an object of this thread's games is re-parented, added to or taken out of a tree, or
+    /// moved among its siblings: a drawer can keep its tree order until it changes. Per thread, as a game and
+    /// its drawing run on one thread and games on other threads (tests, batch play) do not touch it.
     /// </summary>
     public static int hierarchyVersion => hierarchyChanges;
-    static int hierarchyChanges;
+    [ThreadStatic] static int hierarchyChanges;
 
-    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyChanges);
+    internal static void HierarchyChanged() => hierarchyChanges++;
 
     internal void AddRoot(GameObject go)
     {
