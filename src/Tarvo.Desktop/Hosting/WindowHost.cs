@@ -32,7 +32,9 @@ internal static class WindowHost
         var painting = Task.Run(() => ArtCache.LoadOrPaint(cacheFolder, log));
 
         Raylib.SetTraceLogLevel(options.debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // No multisampling: every picture is painted with smooth edges already, so it changed nothing one could
+        // see, and with software GL it halved the frame rate.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.windowWidth, options.windowHeight, Title);
         if (!Raylib.IsWindowReady())
         {

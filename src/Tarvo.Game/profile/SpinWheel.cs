@@ -57,7 +57,12 @@ public sealed class SpinWheel : Component
     public float angle
     {
         get => wheel?.localRotation ?? 0f;
-        set { if (wheel is not null) wheel.localRotation = value; }
+        set
+        {
+            if (wheel is not null) wheel.localRotation = value;
+            // At once, not in the next Update: the face and its icons must turn in the same frame.
+            ShowAngle(value);
+        }
     }
 
     protected override void Awake()
@@ -118,9 +123,10 @@ public sealed class SpinWheel : Component
         go.SetActive(false);
     }
 
-    protected override void Update()
+    protected override void Update() => ShowAngle(angle);
+
+    void ShowAngle(float a)
     {
-        float a = angle;
         if (a == shownAngle) return;
         shownAngle = a;
         PlaceIcons(a);
