@@ -152,13 +152,13 @@ public static class TutorialPanels
         .Scale("", Interpolation.EaseInOut, (0f, 0.9f), (0.5f, 1.1f), (1f, 0.9f))
         .Build();
 
-    // The blue diamond and the red berry trade places and back, over and over.
+    // The blue diamond and the red berry trade places and back, over and over (offsets from where they stand).
     static readonly AnimationClip SwapRightClip = AnimationClip.Create("SwapRight", WrapMode.Loop)
-        .PositionX("", Interpolation.EaseInOut, (0f, Cell * 0.5f), (0.6f, Cell * 0.5f), (0.9f, Cell * 1.5f), (1.8f, Cell * 1.5f), (2.1f, Cell * 0.5f))
+        .PositionX("", Interpolation.EaseInOut, (0f, 0f), (0.6f, 0f), (0.9f, Cell), (1.8f, Cell), (2.1f, 0f))
         .Build();
 
     static readonly AnimationClip SwapLeftClip = AnimationClip.Create("SwapLeft", WrapMode.Loop)
-        .PositionX("", Interpolation.EaseInOut, (0f, Cell * 1.5f), (0.6f, Cell * 1.5f), (0.9f, Cell * 0.5f), (1.8f, Cell * 0.5f), (2.1f, Cell * 1.5f))
+        .PositionX("", Interpolation.EaseInOut, (0f, 0f), (0.6f, 0f), (0.9f, -Cell), (1.8f, -Cell), (2.1f, 0f))
         .Build();
 
     static readonly AnimationClip TickClip = AnimationClip.Create("Tick", WrapMode.Loop)
@@ -166,7 +166,7 @@ public static class TutorialPanels
         .Build();
 
     static readonly AnimationClip FallClip = AnimationClip.Create("Fall", WrapMode.Loop)
-        .PositionY("", Interpolation.EaseInOut, (0f, 62f), (1f, -62f), (1.4f, -62f))
+        .PositionY("", Interpolation.EaseInOut, (0f, 0f), (1f, -124f), (1.4f, -124f))
         .Alpha("", (0f, 1f), (1f, 1f), (1.4f, 0f))
         .Build();
 
