@@ -77,6 +77,7 @@ public sealed class SeedfallGame
         var config = Path.Combine(options.contentDir, "config");
         var project = ConfigFile.Load(Path.Combine(config, "project.json"), runtime.log);
         ProjectParameters.Create(project);
+        AdAssembly.Create(project, options);
         var profile = ProfileAssistant.Create(project);
         new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();
         ProfileLinks.refreshItemCounters = ItemCounter.RefreshAll;
@@ -89,6 +90,7 @@ public sealed class SeedfallGame
         new GameObject("KeyboardCursor").AddComponent<KeyboardCursor>();
         // The pages after them: the page system starts the music and saves the profile on every page.
         InterfaceAssembly.Build(runtime, config, options.page);
+        AdAssembly.Build();
 
         // The board: templates, the content registry, the session's chip catalogue, the field builder, levels.
         var templates = new TemplateList(runtime.templates);
