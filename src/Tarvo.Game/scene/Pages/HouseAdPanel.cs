@@ -88,7 +88,7 @@ public sealed class HouseAdPanel : Component
         frame.gameObject.AddComponent<FitToCanvas>().size = new System.Numerics.Vector2(500, 720);
         var card = Sliced(frame.transform, "Card", Sprites.Panel);
         card.Place(AnchorPreset.MiddleCenter, 0, 0, 440, 620);
-        Label(card.transform, "Tag", "Advertisement", PageStyle.smallSize, color: PageStyle.ink).Place(AnchorPreset.TopLeft, 80, -24, 160, 30);
+        Label(card.transform, "Tag", "Advertisement", PageStyle.smallSize, color: PageStyle.inkSoft).Place(AnchorPreset.TopCenter, 0, -22, 220, 30);
         PageIcons.Glow(card.transform, "Glow", 300).Place(AnchorPreset.TopCenter, 0, -40, 300, 300);
         panel.picture = PageIcons.Icon(card.transform, "Picture", Sprites.Seed, 200);
         panel.picture.Place(AnchorPreset.TopCenter, 0, -90, 200, 200);
