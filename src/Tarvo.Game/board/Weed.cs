@@ -88,6 +88,7 @@ public sealed class Weed : IBlock
         }
 
         var content = ContentAssistant.main;
+        bool grew = false;
         while (seed > 0 && candidates.Count > 0)
         {
             withChip.Clear();
@@ -109,10 +110,13 @@ public sealed class Weed : IBlock
                 weed.slot = target;
                 AudioAssistant.Shot("WeedCreate");
                 weed.Initialize();
+                grew = true;
             }
             seed--;
         }
         candidates.Clear();
         withChip.Clear();
+        // New weed cuts the falls under it: the cells below may now be filled only by slides.
+        if (grew) SlotGravity.Reshading();
     }
 }

@@ -170,6 +170,8 @@ public sealed class SeedfallGame
 
     static void StartLevel(int number)
     {
+        // The first run goes into level 1 before the interface has shown a page: it starts on the loading screen.
+        if (UIAssistant.main is { currentPage.Length: 0, startPage.Length: 0 } ui) ui.startPage = FieldAssistant.loadingPage;
         if (SelectLevel(number)) FieldAssistant.main?.StartLevel();
         else Runtime.Current?.log.Error("Level " + number + " is not available.");
     }

@@ -82,4 +82,19 @@ public class LevelLaunchTests
         var level = new LevelProfile { target = goal, limitation = limitation, limit = limit, firstStarScore = 100, targetSugarDropsCount = 3 };
         Assert.Equal(expected, LevelSelectedInfo.Describe(level));
     }
+
+    [Fact]
+    public void A_first_run_goes_into_level_1_on_the_loading_screen_without_a_glimpse_of_the_map()
+    {
+        var h = Tarvo.Game.Tests.Harness.GameHarness.Start(firstRun: true);
+        var pages = new List<string>();
+        Assert.True(h.RunUntil(() =>
+        {
+            string page = UIAssistant.main?.currentPage ?? "";
+            if (pages.Count == 0 || pages[^1] != page) pages.Add(page);
+            return Tarvo.Session.SessionAssistant.main is { isPlaying: true };
+        }, 30));
+        Assert.Equal(1, LevelProfile.main!.level);
+        Assert.DoesNotContain(LevelMap.LevelListPage, pages);
+    }
 }
