@@ -131,4 +131,58 @@ public class LevelMapTests
         for (int i = 0; i < 400; i++) map.Move(new Vector2(0, i < 200 ? 40 : -40));
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void Page_Up_glides_to_the_top_of_the_map_and_stops_at_the_last_section_s_top_edge()
+    {
+        var rig = new MapRig(currentLevel: 1);
+        int last = rig.map.locations.Count - 1;
+        for (int i = 0; i < 40 * last + 40 && !rig.map.locationsList.ContainsKey(last); i++)
+        {
+            rig.h.runtime.input.FeedKey(Tarvo.Engine.Key.PageUp);
+            rig.h.RunFrames(20);
+        }
+        rig.h.RunFrames(60);
+        Assert.True(rig.map.locationsList.ContainsKey(last));
+        Assert.Equal(0, rig.map.mapCamera!.WorldToScreenPoint(rig.map.locationsList[last].ScrollTop).Y, 2);
+        Assert.False(rig.map.focusing);
+    }
+
+    [Fact]
+    public void Past_the_last_level_the_path_ends_at_a_sign()
+    {
+        var rig = new MapRig(currentLevel: 1);
+        int levels = 0;
+        while (Level.all.ContainsKey(levels + 1)) levels++;
+        int last = rig.map.locations.Count - 1;
+        Assert.True(rig.map.locationLevelNumber[last] < levels + 1);
+        var section = rig.map.Spawn(last)!;
+        rig.h.RunFrames(2);
+        var sign = section.transform.Find(MapLocation.buttonsName)!.GetChild(levels - rig.map.locationLevelNumber[last]).Find(MapLocation.endSignName);
+        Assert.NotNull(sign);
+        Assert.Equal(levels, rig.map.locationLevelNumber[last] + section.levelButtons.Count);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_within_the_camera_s_limits_and_a_zoomed_map_may_move_sideways()
+    {
+        var rig = new MapRig(currentLevel: 1);
+        var cam = rig.map.mapCamera!;
+        for (int i = 0; i < 60; i++)
+        {
+            rig.h.runtime.input.FeedScroll(-3);
+            rig.h.RunFrames(1);
+        }
+        Assert.Equal(rig.map.camSizeMin, cam.orthographicSize, 3);
+        rig.map.Move(new Vector2(-2000, 0));
+        float side = (rig.map.camSizeMax - cam.orthographicSize) * rig.map.mapSize / (rig.map.camSizeMax * 200f);
+        Assert.Equal(side, cam.transform.position.X, 3);
+        for (int i = 0; i < 60; i++)
+        {
+            rig.h.runtime.input.FeedScroll(3);
+            rig.h.RunFrames(1);
+        }
+        Assert.Equal(rig.map.camSizeMax, cam.orthographicSize, 3);
+        Assert.Equal(0, cam.transform.position.X, 3);
+    }
 }
