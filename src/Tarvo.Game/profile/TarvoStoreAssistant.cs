@@ -11,7 +11,7 @@ namespace Tarvo.Profile;
 /// runs every purchase (saved at once, so an item is never lost nor paid twice), the free seeds, and the
 /// reward of the store's advertisement.
 /// </summary>
-public sealed class TarvoStoreAssistant : Component
+public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
 {
     public const string seed = "seed";
     public const string storePage = "Store";
@@ -36,6 +36,14 @@ public sealed class TarvoStoreAssistant : Component
     }
 
     readonly List<(string name, Action action)> registered = new();
+    // The store's own advertisement (a shaker) and the booster page's (one of the booster on show).
+    readonly RewardedAdOwner rewarded, boosterRewarded;
+
+    public TarvoStoreAssistant()
+    {
+        rewarded = new RewardedAdOwner(BoosterAD, reportsSuccess: true);
+        boosterRewarded = new RewardedAdOwner(BoosterReward, reportsSuccess: true);
+    }
 
     public static TarvoStoreAssistant Create(StoreCatalogue catalogue)
     {
@@ -57,8 +65,10 @@ public sealed class TarvoStoreAssistant : Component
         Register(actionPrefix + "FreeSeed", FreeSeed);
         Register(actionPrefix + "ShowRewardedAd", ShowRewardedAd);
         // The booster page's offer: one of the booster for a watched advertisement.
-        if (!PageActions.Has(boosterAdAction)) Register(boosterAdAction, ShowBoosterRewardedAd);
+        Register(boosterAdAction, ShowBoosterRewardedAd);
         DebugPanel.AddDelegate("Add some seeds", AddSomeSeeds);
+        rewarded.Start();
+        boosterRewarded.Start();
     }
 
     void Register(string name, Action action)
@@ -93,17 +103,19 @@ public sealed class TarvoStoreAssistant : Component
     }
 
     /// <summary>The phrase keys the store's texts need: each item's description, then its name.</summary>
-    public IEnumerable<string> RequriedLocalizationKeys()
+    public List<string> RequriedLocalizationKeys()
     {
+        var keys = new List<string>(items.Count * 2);
         foreach (var item in items)
         {
-            yield return item.localization_description;
-            yield return item.localization_name;
+            keys.Add(item.localization_description);
+            keys.Add(item.localization_name);
         }
+        return keys;
     }
 
-    /// <summary>The display name of an item, its identifier when the catalogue does not list it.</summary>
-    public string NameOf(string id) => GetItemByID(id)?.name ?? id;
+    /// <summary>The name of an item in the language in use, its identifier when the catalogue does not list it.</summary>
+    public string NameOf(string id) => GetItemByID(id) is { } item ? Tarvo.UI.Phrases.Get(item.localization_name) : id;
 
     public StorePack? PackOf(string item)
     {
@@ -172,25 +184,25 @@ public sealed class TarvoStoreAssistant : Component
     /// <summary>Developer action "Add some seeds".</summary>
     public void AddSomeSeeds() => Purchase(0, seed, 100);
 
-    public void ShowRewardedAd() => GameServices.ads.ShowRewarded(nameof(TarvoStoreAssistant), BoosterAD);
+    public void ShowRewardedAd() => rewarded.ShowRewardedAd();
+
+    public void RequestRewardedAd() => rewarded.RequestRewardedAd();
 
     public const string boosterAdAction = "BoosterButton.ShowRewardedAd";
 
-    public void ShowBoosterRewardedAd()
+    /// <summary>The booster page's advertisement: one of the booster on show.</summary>
+    public void ShowBoosterRewardedAd() => boosterRewarded.ShowRewardedAd();
+
+    void BoosterReward()
     {
         string id = selectedBooster;
-        GameServices.ads.ShowRewarded(nameof(BoosterButton), () =>
-        {
-            Runtime.Current?.log.Info("The ad was successfully shown.");
-            Grant(id, 1);
-            RewardAnnouncement.Show(GetItemByID(id)?.icon ?? "", "+1 " + NameOf(id));
-        });
+        Grant(id, 1);
+        RewardAnnouncement.Show(GetItemByID(id)?.icon ?? "", "+1 " + NameOf(id));
     }
 
     /// <summary>The reward of the store's advertisement.</summary>
     public void BoosterAD()
     {
-        Runtime.Current?.log.Info("The ad was successfully shown.");
         Grant(adRewardItem, adRewardCount);
         UIAssistant.main?.ShowPage(adRewardPage);
     }
