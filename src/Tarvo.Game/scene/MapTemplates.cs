@@ -42,6 +42,7 @@ public static class MapTemplates
         var go = new GameObject(SectionTemplate(look));
         var section = go.AddComponent<MapLocation>();
         section.background = look.picture;
+        section.backgroundAspect = 1f / SectionAspect;
 
         var ground = new GameObject("Ground", go.transform);
         ground.transform.localPosition = new Vector3(0, height * 0.5f, 0);
