@@ -12,6 +12,9 @@ public static class Phrases
     /// <summary>The phrase for a key; the key itself when there is no table or no such phrase.</summary>
     public static string Get(string key) => LocalizationAssistant.main is { } l ? l[key] : key;
 
+    /// <summary>Designer text that may be a phrase key: the phrase when it is one, the text itself otherwise.</summary>
+    public static string Text(string textOrKey) => IsKey(textOrKey) ? Get(textOrKey) : textOrKey;
+
     /// <summary>The phrase with {0}, {1}… replaced by the arguments (numbers in the current culture).</summary>
     public static string Format(string key, params object[] args)
     {
@@ -48,11 +51,13 @@ public static class Phrases
     public static UIText Bind(UIText label)
     {
         if (!IsKey(label.text)) return label;
+        // Taken first: a label on an active object wakes as it is added and would show its empty text.
+        string key = label.text;
         var dina = label.gameObject.GetComponent<DinaLabel>() ?? label.gameObject.AddComponent<DinaLabel>();
         dina.label = label;
         dina.localized = true;
-        dina.key = label.text;
-        label.text = Get(dina.key);
+        dina.key = key;
+        dina.UpdateLabel();
         return label;
     }
 

@@ -13,7 +13,7 @@ namespace Tarvo.Scene.Pages;
 /// to the reward and a close button that appears when the advertisement may be closed. It also steps the
 /// service once a frame, on interface time, so every advertisement event comes on the game thread.
 /// </summary>
-public sealed class HouseAdPanel : Component
+public sealed class HouseAdPanel : Component, INeedLocalization
 {
     public const string panelName = "HouseAd";
 
@@ -28,6 +28,16 @@ public sealed class HouseAdPanel : Component
     public UIImage? picture;
     public UIText? title, text, countdown;
     public GameObject? closeButton;
+
+    const string rewardInKey = "ad.reward_in", rewardEarnedKey = "ad.reward_earned";
+
+    public List<string> RequriedLocalizationKeys()
+    {
+        var keys = HouseAdCard.KeysOf(cards);
+        keys.Add(rewardInKey);
+        keys.Add(rewardEarnedKey);
+        return keys;
+    }
 
     object? shownAd;
     int shownSecond = -1;
@@ -57,8 +67,8 @@ public sealed class HouseAdPanel : Component
             if (card is not null)
             {
                 if (picture is not null) picture.sprite = card.sprite;
-                if (title is not null) title.text = card.title;
-                if (text is not null) text.text = card.text;
+                if (title is not null) title.text = Phrases.Text(card.title);
+                if (text is not null) text.text = Phrases.Text(card.text);
             }
         }
         int second = (int)MathF.Ceiling(s.rewardIn);
@@ -66,8 +76,8 @@ public sealed class HouseAdPanel : Component
         {
             shownSecond = second;
             countdown.text = !ad.rewarded ? "" : second > 0
-                ? "Reward in " + second.ToString(CultureInfo.InvariantCulture)
-                : "Reward earned!";
+                ? Phrases.Format(rewardInKey, second)
+                : Phrases.Get(rewardEarnedKey);
         }
         if (closeButton is not null && closeButton.activeSelf != s.canClose) closeButton.SetActive(s.canClose);
     }
@@ -88,7 +98,7 @@ public sealed class HouseAdPanel : Component
         frame.gameObject.AddComponent<FitToCanvas>().size = new System.Numerics.Vector2(500, 720);
         var card = Sliced(frame.transform, "Card", Sprites.Panel);
         card.Place(AnchorPreset.MiddleCenter, 0, 0, 440, 620);
-        Label(card.transform, "Tag", "Advertisement", PageStyle.smallSize, color: PageStyle.inkSoft).Place(AnchorPreset.TopCenter, 0, -22, 220, 30);
+        Label(card.transform, "Tag", "ad.tag", PageStyle.smallSize, color: PageStyle.inkSoft).Place(AnchorPreset.TopCenter, 0, -22, 220, 30);
         PageIcons.Glow(card.transform, "Glow", 300).Place(AnchorPreset.TopCenter, 0, -40, 300, 300);
         panel.picture = PageIcons.Icon(card.transform, "Picture", Sprites.Seed, 200);
         panel.picture.Place(AnchorPreset.TopCenter, 0, -90, 200, 200);
