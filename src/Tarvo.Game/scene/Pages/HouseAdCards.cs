@@ -9,26 +9,12 @@ public sealed class HouseAdCard
     public string sprite = "";
     public string title = "";
     public string text = "";
-
-    /// <summary>The phrase keys among the cards' texts (a card may also carry plain text).</summary>
-    public static List<string> KeysOf(List<HouseAdCard> cards)
-    {
-        var keys = new List<string> { HouseAdCards.fallbackText };
-        foreach (var card in cards)
-        {
-            if (Tarvo.UI.Phrases.IsKey(card.title)) keys.Add(card.title);
-            if (Tarvo.UI.Phrases.IsKey(card.text)) keys.Add(card.text);
-        }
-        return keys;
-    }
 }
 
 /// <summary>The cards of the house advertisements, from the "houseAds" list of the project file.</summary>
 public static class HouseAdCards
 {
     public const string listName = "houseAds";
-    /// <summary>The text of the one card shown when the list is empty.</summary>
-    public const string fallbackText = "ad.default_text";
 
     public static List<HouseAdCard> Read(ConfigFile file)
     {
@@ -44,7 +30,7 @@ public static class HouseAdCards
             return new HouseAdCard { title = title, sprite = entry.Text("sprite", Sprites.Seed), text = entry.Text("text", "") };
         });
         // Without designer cards the game still has something true to say about itself.
-        if (cards.Count == 0) cards.Add(new HouseAdCard { sprite = Sprites.Seed, title = "Seedfall", text = fallbackText });
+        if (cards.Count == 0) cards.Add(new HouseAdCard { sprite = Sprites.Seed, title = "ads.card_jelly", text = "ads.card_jelly_text" });
         return cards;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.Engine.UI;
@@ -13,7 +12,7 @@ namespace Tarvo.Scene.Pages;
 /// to the reward and a close button that appears when the advertisement may be closed. It also steps the
 /// service once a frame, on interface time, so every advertisement event comes on the game thread.
 /// </summary>
-public sealed class HouseAdPanel : Component, INeedLocalization
+public sealed class HouseAdPanel : Component
 {
     public const string panelName = "HouseAd";
 
@@ -29,15 +28,13 @@ public sealed class HouseAdPanel : Component, INeedLocalization
     public UIText? title, text, countdown;
     public GameObject? closeButton;
 
-    const string rewardInKey = "ad.reward_in", rewardEarnedKey = "ad.reward_earned";
+    static HouseAdPanel? current;
 
-    public List<string> RequriedLocalizationKeys()
-    {
-        var keys = HouseAdCard.KeysOf(cards);
-        keys.Add(rewardInKey);
-        keys.Add(rewardEarnedKey);
-        return keys;
-    }
+    /// <summary>Where the close button is on screen while it shows; null otherwise.</summary>
+    public static System.Numerics.Vector2? closeRect =>
+        current is { closeButton: { activeInHierarchy: true } close } && close.GetComponent<UIRect>() is { } rect ? rect.GetScreenRect().center : null;
+
+    protected override void Awake() => current = this;
 
     object? shownAd;
     int shownSecond = -1;
@@ -67,17 +64,15 @@ public sealed class HouseAdPanel : Component, INeedLocalization
             if (card is not null)
             {
                 if (picture is not null) picture.sprite = card.sprite;
-                if (title is not null) title.text = Phrases.Text(card.title);
-                if (text is not null) text.text = Phrases.Text(card.text);
+                if (title is not null) title.text = Phrases.Get(card.title);
+                if (text is not null) text.text = Phrases.Get(card.text);
             }
         }
         int second = (int)MathF.Ceiling(s.rewardIn);
         if (second != shownSecond && countdown is not null)
         {
             shownSecond = second;
-            countdown.text = !ad.rewarded ? "" : second > 0
-                ? Phrases.Format(rewardInKey, second)
-                : Phrases.Get(rewardEarnedKey);
+            countdown.text = !ad.rewarded ? "" : second > 0 ? Phrases.Format("ads.reward_in", second) : Phrases.Get("ads.reward_earned");
         }
         if (closeButton is not null && closeButton.activeSelf != s.canClose) closeButton.SetActive(s.canClose);
     }
@@ -91,14 +86,16 @@ public sealed class HouseAdPanel : Component, INeedLocalization
         panel.service = service;
         panel.cards = cards;
 
+        // Built hidden, as the pages are: its labels take their phrases when it first shows.
         var view = Container(go.transform, "View");
+        view.gameObject.SetActive(false);
         // The dimmer catches every press, so nothing underneath moves while the advertisement is up.
         Image(view.transform, "Dim", Sprites.White, new Color(0.08f, 0.16f, 0.1f, 0.94f)).Stretch();
         var frame = UIFactory.Area(view.transform, "Frame");
         frame.gameObject.AddComponent<FitToCanvas>().size = new System.Numerics.Vector2(500, 720);
         var card = Sliced(frame.transform, "Card", Sprites.Panel);
         card.Place(AnchorPreset.MiddleCenter, 0, 0, 440, 620);
-        Label(card.transform, "Tag", "ad.tag", PageStyle.smallSize, color: PageStyle.inkSoft).Place(AnchorPreset.TopCenter, 0, -22, 220, 30);
+        Label(card.transform, "Tag", "ads.tag", PageStyle.smallSize, color: PageStyle.inkSoft).Place(AnchorPreset.TopCenter, 0, -22, 220, 30);
         PageIcons.Glow(card.transform, "Glow", 300).Place(AnchorPreset.TopCenter, 0, -40, 300, 300);
         panel.picture = PageIcons.Icon(card.transform, "Picture", Sprites.Seed, 200);
         panel.picture.Place(AnchorPreset.TopCenter, 0, -90, 200, 200);
@@ -113,7 +110,6 @@ public sealed class HouseAdPanel : Component, INeedLocalization
         close.Place(AnchorPreset.TopRight, 20, 20, 72, 72);
         panel.closeButton = close.gameObject;
         panel.view = view.gameObject;
-        view.gameObject.SetActive(false);
         return panel;
     }
 }

@@ -11,7 +11,7 @@ namespace Tarvo.Scene.Pages;
 /// The bottom banner: a strip of our own art under every page. While it shows, every page is laid out above
 /// it (<see cref="BannerInset"/>), so it never covers the board or a button, whatever the window's shape.
 /// </summary>
-public sealed class HouseBanner : Component, INeedLocalization
+public sealed class HouseBanner : Component
 {
     /// <summary>Seconds each card stays on the banner.</summary>
     public const float cardSeconds = 8f;
@@ -23,7 +23,7 @@ public sealed class HouseBanner : Component, INeedLocalization
     public UIText? title;
 
     float applied = -1f;
-    int shownCard = -1, shownVersion = -1;
+    int shownCard = -1;
 
     protected override void Update()
     {
@@ -38,16 +38,13 @@ public sealed class HouseBanner : Component, INeedLocalization
         }
         if (!visible || cards.Count == 0) return;
         int card = (int)(Time.unscaledTime / cardSeconds) % cards.Count;
-        if (card == shownCard && shownVersion == Phrases.version) return;
+        if (card == shownCard) return;
         shownCard = card;
-        shownVersion = Phrases.version;
         if (picture is not null) picture.sprite = cards[card].sprite;
-        if (title is not null) title.text = Phrases.Text(cards[card].title);
+        if (title is not null) title.text = Phrases.Get(cards[card].title);
     }
 
     int appliedPanels = -1;
-
-    public List<string> RequriedLocalizationKeys() => HouseAdCard.KeysOf(cards);
 
     // Pages fill the canvas above the strip; popups shrink to the room that is left; the board is framed again.
     void Apply(float inset)
