@@ -12,9 +12,6 @@ public static class Phrases
     /// <summary>The phrase for a key; the key itself when there is no table or no such phrase.</summary>
     public static string Get(string key) => LocalizationAssistant.main is { } l ? l[key] : key;
 
-    /// <summary>Designer text that may be a phrase key: the phrase when it is one, the text itself otherwise.</summary>
-    public static string Text(string textOrKey) => IsKey(textOrKey) ? Get(textOrKey) : textOrKey;
-
     /// <summary>The phrase with {0}, {1}… replaced by the arguments (numbers in the current culture).</summary>
     public static string Format(string key, params object[] args)
     {
