@@ -75,6 +75,7 @@ public static class Phrases
         dina.label = label;
         dina.localized = true;
         dina.key = key;
+        dina.enabled = true;
         dina.masks.Clear();
         foreach (var (placeholder, producer) in masks) dina.masks.Add(new Mask(placeholder, producer));
         dina.UpdateLabel();

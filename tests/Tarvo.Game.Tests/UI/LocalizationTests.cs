@@ -252,4 +252,25 @@ public class LocalizationTests
             AssertNoLatin(page.name);
         }
     }
+
+    [Fact]
+    public void The_start_popup_names_its_level_and_goal_in_the_language_in_use()
+    {
+        var h = GameHarness.Start();
+        h.RunFrames(2);
+        Tarvo.Board.LevelProfile.main = Tarvo.Board.Level.all[3];
+        var ui = UIAssistant.main!;
+        ui.ShowPage("LevelSelectedPopup");
+        h.RunFrames(40);
+        var title = ui.transform.Find("LevelSelectedPopup/Frame/Window/Plank/Title")!.gameObject.GetComponent<UIText>()!;
+        var goal = ui.transform.Find("LevelSelectedPopup/Frame/Window/Goal/GoalText")!.gameObject.GetComponent<UIText>()!;
+        Assert.Equal("Level 3", title.text);
+        string english = goal.text;
+
+        LocalizationAssistant.main!.Switch("French");
+        h.RunFrames(2);
+        Assert.Equal("Niveau 3", title.text);
+        Assert.NotEqual(english, goal.text);
+        Assert.Equal(TargetDescriptionDisplay.Describe(Tarvo.Board.Level.all[3]), goal.text);
+    }
 }
