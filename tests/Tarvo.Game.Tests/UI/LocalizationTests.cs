@@ -231,10 +231,10 @@ public class LocalizationTests
     {
         foreach (var text in Runtime.Current!.scene.FindObjectsOfType<UIText>())
             foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
-                Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name);
+                Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name + " is not a phrase of content/languages");
         foreach (var text in Runtime.Current!.scene.FindObjectsOfType<Engine.Rendering.TextRenderer>())
             foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
-                Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name);
+                Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name + " is not a phrase of content/languages");
     }
 
     [Fact]
