@@ -22,8 +22,11 @@ public class BotLevelBenchmark
     const float Step = 1f / 60f;
     const int Seed = 1;
 
-    /// <summary>A score level, a goal level with falling sideways, and the longest, a time level.</summary>
-    [Params(1, 7, 15)]
+    /// <summary>
+    /// The first level, then boards full of blockers where powerups do most of the work: three-hit crates,
+    /// branches and diagonal falls, weed and jam.
+    /// </summary>
+    [Params(1, 45, 120, 140)]
     public int level;
 
     [Benchmark]

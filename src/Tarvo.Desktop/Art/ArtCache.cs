@@ -37,8 +37,8 @@ internal static class ArtCache
         pictures = [];
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.LinkTarget is not null || (info.Attributes & FileAttributes.ReparsePoint) != 0) return false;
+            // Only a plain file: a pipe put in its place would stop the start for good, a device never end.
+            if (RegularFile.KindOf(path) != FileKind.Regular) return false;
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
             using var r = new BinaryReader(stream);
             if (r.ReadString() != Magic || new Guid(r.ReadBytes(16)) != version) return false;
@@ -85,7 +85,9 @@ internal static class ArtCache
                 return;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            // Made afresh, so a link planted at the temporary name is replaced rather than written through.
+            if (RegularFile.KindOf(temp) != FileKind.Missing) File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
             using (var w = new BinaryWriter(stream))
             {
                 w.Write(Magic);

@@ -392,4 +392,25 @@ internal static class MapArt
         c.Fill(arrow.Grow(0.025f * u), Rgba.Hex("#5A3414"));
         c.Fill(arrow, Paint.Vertical(0.2f * u, 0.9f * u, Rgba.White, Rgba.Hex("#FFE7A8")));
     }
+
+    /// <summary>A wooden sign on two posts, its board left plain for the words drawn over it.</summary>
+    public static void Sign(Canvas c)
+    {
+        float w = c.width, h = c.height;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var post = Shapes.Rect(w * 0.5f + side * w * 0.3f - w * 0.025f, h * 0.5f, w * 0.5f + side * w * 0.3f + w * 0.025f, h * 0.97f, w * 0.01f);
+            c.Fill(post.Grow(w * 0.006f), Palette.WoodDark);
+            c.Fill(post, Paint.Vertical(h * 0.5f, h, Palette.Wood, Palette.WoodDark));
+        }
+        var board = Shapes.Rect(w * 0.04f, h * 0.06f, w * 0.96f, h * 0.74f, h * 0.1f);
+        c.Shadow(board, 0, h * 0.04f, h * 0.05f, Palette.Shadow);
+        c.Fill(board.Grow(h * 0.03f), Palette.WoodDark);
+        c.Fill(board, Paint.Of((p, d) =>
+        {
+            float grain = Noise.Value(p.X / w * 6f, p.Y / h * 40f, 97);
+            return Rgba.Mix(Palette.Wood.Lighten(0.1f), Palette.Wood.Darken(0.12f), grain);
+        }));
+        Highlight(c, board, 0.4f);
+    }
 }

@@ -15,9 +15,10 @@ internal static class PowerupArt
     {
         ChipArt.Draw(c, colorName);
         float u = c.unit;
-        float x = 0.5f * u, y = 0.56f * u, r = 0.2f * u;
+        // Big enough to read at a glance on a small screen: the ball fills most of the chip.
+        float x = 0.47f * u, y = 0.57f * u, r = 0.25f * u;
         var ball = Shapes.Circle(x, y, r);
-        var cap = Shapes.Box(x + 0.12f * u, y - 0.15f * u, 0.06f * u, 0.05f * u, 0.015f * u).Rotate(40, V(x + 0.12f * u, y - 0.15f * u));
+        var cap = Shapes.Box(x + 0.15f * u, y - 0.18f * u, 0.07f * u, 0.055f * u, 0.015f * u).Rotate(40, V(x + 0.15f * u, y - 0.18f * u));
         var body = ball | cap;
         c.Shadow(body, 0, 0.02f * u, 0.03f * u, new Rgba(0, 0, 0, 0.45f));
         c.Fill(body.Grow(0.022f * u), Rgba.White.WithAlpha(0.9f));
@@ -27,10 +28,10 @@ internal static class PowerupArt
             Rgba.White.WithAlpha(0.7f), 1.1f);
 
         // Fuse and its spark.
-        var fuse = Shapes.Curve(V(x + 0.15f * u, y - 0.19f * u), V(x + 0.2f * u, y - 0.32f * u), V(x + 0.3f * u, y - 0.33f * u), 0.03f * u);
+        var fuse = Shapes.Curve(V(x + 0.18f * u, y - 0.22f * u), V(x + 0.22f * u, y - 0.34f * u), V(x + 0.32f * u, y - 0.36f * u), 0.032f * u);
         c.Fill(fuse.Grow(0.012f * u), Rgba.White.WithAlpha(0.85f));
         c.Fill(fuse, Rgba.Hex("#B07A45"));
-        float sx = x + 0.31f * u, sy = y - 0.34f * u;
+        float sx = x + 0.33f * u, sy = y - 0.37f * u;
         Glow(c, sx, sy, 0.1f * u, Rgba.Hex("#FFD34D").WithAlpha(0.9f));
         c.Fill(Shapes.Star(sx, sy, 0.075f * u, 6, 0.4f, 0, 15), Rgba.Hex("#FF9F1C"), 0.8f);
         c.Fill(Shapes.Star(sx, sy, 0.045f * u, 6, 0.45f, 0, 15), Rgba.Hex("#FFF6B0"), 0.8f);

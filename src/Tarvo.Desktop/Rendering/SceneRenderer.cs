@@ -9,8 +9,9 @@ namespace Tarvo.Desktop.Rendering;
 
 /// <summary>
 /// Turns the scene into pixels. Every live camera draws in depth order: it clears to its colour, then its
-/// renderers go in order (sorting layer, order in layer, tree order); the interface canvases come last, over
-/// everything. Nothing here allocates in the steady state.
+/// renderers go in order (sorting layer, order in layer, tree order); the interface canvases come next, over
+/// them, and world renderers on the "UI" sorting layer last, over the interface. Nothing here allocates in the
+/// steady state.
 /// </summary>
 internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
 {
@@ -28,24 +29,48 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     {
         queue.BeginFrame(scene);
         if (queue.cameraCount == 0) DrawBackdrop(screenWidth, screenHeight);
+        bool overInterface = false;
         for (int c = 0; c < queue.cameraCount; c++)
         {
             var camera = queue.Camera(c);
             var view = new CameraView(camera, screenWidth, screenHeight);
             if (camera.clearBackground) Raylib.ClearBackground(Colors.ToRaylib(camera.backgroundColor));
             queue.Collect(scene, camera);
-            for (int i = 0; i < queue.itemCount; i++)
-            {
-                switch (queue[i])
-                {
-                    case SpriteRenderer sprite: DrawSprite(sprite, view, scene.renderOptions, queue.MaskOf(i)); break;
-                    case TextRenderer text: DrawText(text, view); break;
-                    case LineRenderer line: lines.Draw(line, view, atlas); break;
-                    case var other: DrawParticles(other, view); break;
-                }
-            }
+            overInterface |= DrawItems(scene, view, under: true);
         }
         DrawCanvases(scene, screenWidth, screenHeight);
+        // World things on the "UI" layer (a chip flying to its goal counter) go over the interface.
+        if (!overInterface) return;
+        for (int c = 0; c < queue.cameraCount; c++)
+        {
+            queue.Collect(scene, queue.Camera(c));
+            DrawItems(scene, new CameraView(queue.Camera(c), screenWidth, screenHeight), under: false);
+        }
+    }
+
+    static readonly int interfaceLayer = SortingLayers.IndexOf(SortingLayers.UI);
+
+    /// <summary>The collected items below the "UI" layer, or those on it; true when some lie on it.</summary>
+    bool DrawItems(Engine.Scene scene, in CameraView view, bool under)
+    {
+        bool rest = false;
+        for (int i = 0; i < queue.itemCount; i++)
+        {
+            var item = queue[i];
+            if ((item.sortingLayerIndex >= interfaceLayer) == under)
+            {
+                rest = true;
+                continue;
+            }
+            switch (item)
+            {
+                case SpriteRenderer sprite: DrawSprite(sprite, view, scene.renderOptions, queue.MaskOf(i)); break;
+                case TextRenderer text: DrawText(text, view); break;
+                case LineRenderer line: lines.Draw(line, view, atlas); break;
+                case var other: DrawParticles(other, view); break;
+            }
+        }
+        return rest;
     }
 
     /// <summary>Particle systems sort with the sprites; renderers of a kind this host does not know are skipped.</summary>

@@ -30,6 +30,18 @@ public static class SafeXml
         return Load(reader, sourceName);
     }
 
+    /// <summary>
+    /// Reads an XML file of the designer data (the phrase files): only a plain file within the cap, read with
+    /// the same reader as every other file of the game, so a pipe, a device or a huge file is refused by name.
+    /// </summary>
+    public static SafeXmlResult LoadFile(string path)
+    {
+        var read = RegularFile.ReadText(path, maxCharacters);
+        if (read.missing) return SafeXmlResult.Fail($"{path}: no such file");
+        if (!read.ok) return SafeXmlResult.Fail($"{path}: not read ({read.problem})");
+        return Load(read.text, path);
+    }
+
     public static SafeXmlResult Load(Stream? stream, string sourceName = "XML stream")
     {
         if (stream == null) return SafeXmlResult.Fail($"{sourceName}: no stream");

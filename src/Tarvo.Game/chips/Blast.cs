@@ -50,16 +50,20 @@ public static class Blast
 
     /// <summary>The tag of the parts of an effect that take the colour of the chip that set it off.</summary>
     public const string TintTag = "Tint";
+    /// <summary>The tag of parts that take a deeper shade of it, so they stand out on the pale tiles.</summary>
+    public const string TintDeepTag = "TintDeep";
 
     /// <summary>Gives the tinted parts of an effect a colour; the alpha each one has stays.</summary>
-    public static void Tint(GameObject go, Color c)
+    public static void Tint(GameObject go, Color colour)
     {
         renderers.Clear();
         go.GetComponentsInChildren(renderers, true);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.gameObject.tag != TintTag) continue;
+            string tag = r.gameObject.tag;
+            if (tag != TintTag && tag != TintDeepTag) continue;
+            var c = tag == TintTag ? colour : new Color(colour.r * 0.62f, colour.g * 0.62f, colour.b * 0.62f, colour.a);
             if (r is ParticleSystem ps)
             {
                 ps.startColor = new Color(c.r, c.g, c.b, ps.startColor.a);

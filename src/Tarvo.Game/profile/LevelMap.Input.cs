@@ -143,7 +143,7 @@ public sealed partial class LevelMap
         }
         if (locationsList.TryGetValue(locations.Count - 1, out var last))
         {
-            float top = mapCamera.WorldToScreenPoint(last.Top).Y;
+            float top = mapCamera.WorldToScreenPoint(last.ScrollTop).Y;
             if (top + delta.Y >= 0)
             {
                 delta.Y = -top;

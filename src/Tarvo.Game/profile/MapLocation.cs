@@ -13,6 +13,9 @@ namespace Tarvo.Profile;
 public sealed class MapLocation : Component
 {
     public const string buttonsName = "Buttons";
+    public const string pathName = "Path";
+    /// <summary>Template of the sign past the last level.</summary>
+    public const string endSignName = "MapEndSign";
 
     /// <summary>The section's top edge, where the next section attaches.</summary>
     public Transform? nextLocationConnector;
@@ -30,6 +33,13 @@ public sealed class MapLocation : Component
     public IReadOnlyList<LevelButton> levelButtons => buttons;
 
     public Vector3 Top => nextLocationConnector?.position ?? transform.position;
+
+    /// <summary>How far up the map may scroll in this section: its top, or a little past the sign after the last level.</summary>
+    public Vector3 ScrollTop => endSign is not null ? endSign.position + new Vector3(0, signClearance, 0) : Top;
+
+    /// <summary>Room above the end sign, in world units, so it stands clear of the page's top bar.</summary>
+    public const float signClearance = 4f;
+    Transform? endSign;
     public Vector3 Bottom => previousLocationConnector?.position ?? transform.position;
 
     protected override void Start()
@@ -99,6 +109,25 @@ public sealed class MapLocation : Component
             button.Initialize();
             buttons.Add(button);
         }
+        if (buttons.Count < folder.childCount) EndOfTheRoad(folder);
+    }
+
+    /// <summary>
+    /// The section with the last level: the path stops at its button, and a sign stands where the next level
+    /// will be.
+    /// </summary>
+    void EndOfTheRoad(Transform folder)
+    {
+        float endY = buttons.Count > 0 ? folder.GetChild(buttons.Count - 1).localPosition.Y : 0;
+        var path = transform.Find(pathName);
+        if (path is not null)
+            for (int i = 0; i < path.childCount; i++)
+                if (path.GetChild(i).localPosition.Y > endY + 0.2f) path.GetChild(i).gameObject.SetActive(false);
+        var sign = ContentAssistant.main?.GetItem(endSignName);
+        if (sign is null) return;
+        sign.transform.SetParent(folder.GetChild(buttons.Count), false);
+        sign.transform.localPosition = Vector3.Zero;
+        endSign = sign.transform;
     }
 
     public void InitializeButtons()

@@ -37,7 +37,8 @@ public static class MapAssembly
         int levels = 0;
         while (Level.all.ContainsKey(levels + 1)) levels++;
         int placed = 0;
-        for (int i = 0; i < config.sections.Count && placed < levels; i++)
+        // Room for one more than the levels: past the last level the path ends at a sign, clear of the top bar.
+        for (int i = 0; i < config.sections.Count && placed <= levels; i++)
         {
             map.locations.Add(MapTemplates.SectionTemplate(config.sections[i]));
             placed += config.sections[i].buttons.Count;

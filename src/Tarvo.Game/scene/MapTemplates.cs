@@ -33,6 +33,7 @@ public static class MapTemplates
             list.Add(SectionTemplate(l), "Map", () => Section(l, width));
         }
         list.Add(LevelButton, "Map", Button);
+        list.Add(MapLocation.endSignName, "Map", EndSign);
     }
 
     static GameObject Section(MapLook look, float width)
@@ -84,7 +85,7 @@ public static class MapTemplates
     /// <summary>Stepping stones along a smooth curve through the points, kept clear of the buttons.</summary>
     static void Path(Transform parent, List<Vector2> points)
     {
-        var path = new GameObject("Path", parent);
+        var path = new GameObject(MapLocation.pathName, parent);
         int n = 0;
         float carried = 0;
         for (int s = 0; s + 1 < points.Count; s++)
@@ -180,6 +181,36 @@ public static class MapTemplates
         OnMapLayer(go);
         return go;
     }
+
+    // A wooden sign where the path runs out: more of the garden is on its way.
+    static GameObject EndSign()
+    {
+        var go = new GameObject(MapLocation.endSignName);
+        var board = new GameObject("Board", go.transform);
+        var plank = Picture(board, Sprites.MapSign, 1f, SortingLayers.Default, 0);
+        plank.size = new Vector2(3.6f, 1.6f);
+        var label = new GameObject("Text", board.transform);
+        label.transform.localPosition = new Vector3(0, 0.12f, 0);
+        var text = label.AddComponent<TextRenderer>();
+        text.text = "More levels\nare growing!";
+        text.fontSize = 0.38f;
+        text.outlineColor = new Color(0.36f, 0.2f, 0.06f, 1f);
+        text.sortingLayerName = SortingLayers.Default;
+        text.sortingOrder = 2;
+        var sprout = new GameObject("Sprout", go.transform);
+        sprout.transform.localPosition = new Vector3(1.5f, 0.75f, 0);
+        Picture(sprout, Sprites.Seed, 0.8f, SortingLayers.Default, 3);
+        var anim = go.AddComponent<Animation>();
+        anim.useUnscaledTime = true;
+        anim.clip = SproutClip;
+        anim.playAutomatically = true;
+        OnMapLayer(go);
+        return go;
+    }
+
+    static readonly AnimationClip SproutClip = AnimationClip.Create("Sprout", WrapMode.Loop)
+        .Scale("Sprout", Interpolation.EaseInOut, (0f, 0.9f), (0.9f, 1.1f), (1.8f, 0.9f))
+        .Build();
 
     public static string GoalName(FieldTarget goal) => goal switch
     {

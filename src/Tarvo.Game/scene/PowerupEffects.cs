@@ -144,26 +144,31 @@ public static class PowerupEffects
         var go = Burst(name, 1.3f + 0.2f * size, "");
         var anim = go.AddComponent<Animation>();
         var clip = AnimationClip.Create(name)
-            .Scale("Flash", (0f, 0.3f * size), (0.08f, 2.6f * size), (0.32f, 3.1f * size))
-            .Alpha("Flash", Interpolation.Linear, (0f, 1f), (0.08f, 0.95f), (0.32f, 0f))
-            .Scale("Ring", (0f, 0.25f * size), (0.45f, 3.3f * size))
-            .Alpha("Ring", Interpolation.Linear, (0f, 1f), (0.45f, 0f))
-            .Scale("Glow", (0f, 0.5f * size), (0.2f, 2.2f * size), (0.55f, 2.4f * size))
-            .Alpha("Glow", (0f, 0.8f), (0.55f, 0f));
+            .Scale("Fire", (0f, 0.2f * size), (0.1f, 1.7f * size), (0.34f, 2.1f * size))
+            .Alpha("Fire", Interpolation.Linear, (0f, 1f), (0.12f, 0.9f), (0.34f, 0f))
+            .Scale("Flash", (0f, 0.3f * size), (0.06f, 1.5f * size), (0.2f, 1.9f * size))
+            .Alpha("Flash", Interpolation.Linear, (0f, 1f), (0.06f, 1f), (0.2f, 0f))
+            .Scale("Ring", (0f, 0.25f * size), (0.42f, 3.4f * size))
+            .Alpha("Ring", Interpolation.Linear, (0f, 1f), (0.2f, 0.9f), (0.42f, 0f))
+            .Scale("Glow", (0f, 0.5f * size), (0.2f, 2.6f * size), (0.6f, 2.8f * size))
+            .Alpha("Glow", (0f, 0.85f), (0.6f, 0f));
         more?.Invoke(go, clip);
         anim.clip = clip.Build();
 
         var glow = new GameObject("Glow", go.transform) { tag = Blast.TintTag };
         Picture(glow, Sprites.Glow, 1f, SortingLayers.Foreground, 29);
+        // A warm fireball under a white-hot centre.
+        var fire = new GameObject("Fire", go.transform);
+        Picture(fire, Sprites.Glow, 1f, SortingLayers.Foreground, 30).color = new Color(1f, 0.52f, 0.14f, 1f);
         var flash = new GameObject("Flash", go.transform);
         Picture(flash, Sprites.Glow, 1f, SortingLayers.Foreground, 31);
         flash.AddComponent<CalmFlash>();
-        var ring = new GameObject("Ring", go.transform) { tag = Blast.TintTag };
+        var ring = new GameObject("Ring", go.transform) { tag = Blast.TintDeepTag };
         Picture(ring, Sprites.Ring, 1f, SortingLayers.Foreground, 32);
 
         int n = (int)(20 * size);
         var sparks = Particles(go, "Sparks", Sprites.Spark, n, 0.3f, 0.6f, 3f * size, 7f * size, 0.16f, 0.32f);
-        sparks.gameObject.tag = Blast.TintTag;
+        sparks.gameObject.tag = Blast.TintDeepTag;
         sparks.maxParticles = n;
         sparks.drag = 3f;
         sparks.sizeOverLifetimeEnd = 0.3f;

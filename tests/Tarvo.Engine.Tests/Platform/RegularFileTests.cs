@@ -78,3 +78,41 @@ public sealed class RegularFileTests : IDisposable
         Assert.Equal("ab", File.ReadAllText(inside));
     }
 }
+
+public sealed class XmlFileTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("pipe", "not a plain file")]
+    [InlineData("device", "not a plain file")]
+    [InlineData("missing", "no such file")]
+    [InlineData("doctype", "DTD")]
+    public async Task A_phrase_file_that_is_no_plain_safe_document_is_refused_by_name(string what, string said)
+    {
+        string path = folder.File("English.xml");
+        switch (what)
+        {
+            case "pipe" when SpecialFiles.unix: SpecialFiles.Fifo(path); break;
+            case "device" when SpecialFiles.unix: SpecialFiles.Link(path, "/dev/zero"); break;
+            case "doctype": File.WriteAllText(path, "<!DOCTYPE x [<!ENTITY a \"b\">]><language><phrase>&a;</phrase></language>"); break;
+            case "missing": break;
+            default: return;
+        }
+        // A hang would be the fault itself; the bound only turns it into a failure.
+        var result = await Task.Run(() => SafeXml.LoadFile(path)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(result.ok);
+        Assert.Contains(path, result.error);
+        Assert.Contains(said, result.error);
+    }
+
+    [Fact]
+    public void A_plain_phrase_file_loads()
+    {
+        string path = folder.File("English.xml");
+        File.WriteAllText(path, "<language><phrase key=\"Play\">Play</phrase></language>");
+        Assert.Equal("Play", SafeXml.LoadFile(path).document!.Root!.Element("phrase")!.Value);
+    }
+}

@@ -131,4 +131,35 @@ public class LevelMapTests
         for (int i = 0; i < 400; i++) map.Move(new Vector2(0, i < 200 ? 40 : -40));
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void Page_Up_glides_to_the_top_of_the_map_and_stops_at_the_last_section_s_top_edge()
+    {
+        var rig = new MapRig(currentLevel: 1);
+        int last = rig.map.locations.Count - 1;
+        for (int i = 0; i < 40 * last + 40 && !rig.map.locationsList.ContainsKey(last); i++)
+        {
+            rig.h.runtime.input.FeedKey(Tarvo.Engine.Key.PageUp);
+            rig.h.RunFrames(20);
+        }
+        rig.h.RunFrames(60);
+        Assert.True(rig.map.locationsList.ContainsKey(last));
+        Assert.Equal(0, rig.map.mapCamera!.WorldToScreenPoint(rig.map.locationsList[last].ScrollTop).Y, 2);
+        Assert.False(rig.map.focusing);
+    }
+
+    [Fact]
+    public void Past_the_last_level_the_path_ends_at_a_sign()
+    {
+        var rig = new MapRig(currentLevel: 1);
+        int levels = 0;
+        while (Level.all.ContainsKey(levels + 1)) levels++;
+        int last = rig.map.locations.Count - 1;
+        Assert.True(rig.map.locationLevelNumber[last] < levels + 1);
+        var section = rig.map.Spawn(last)!;
+        rig.h.RunFrames(2);
+        var sign = section.transform.Find(MapLocation.buttonsName)!.GetChild(levels - rig.map.locationLevelNumber[last]).Find(MapLocation.endSignName);
+        Assert.NotNull(sign);
+        Assert.Equal(levels, rig.map.locationLevelNumber[last] + section.levelButtons.Count);
+    }
 }

@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using Tarvo.Engine;
+using Tarvo.Engine.Storage;
+using Tarvo.Engine.UI;
+using Tarvo.Scene;
+
+namespace Tarvo.Bench;
+
+/// <summary>
+/// What the window does with the interface every frame, on the real pages of a level in play: laying the
+/// canvases out into the draw list, and walking the whole scene tree in order (what the renderer numbers
+/// when the tree has changed).
+/// </summary>
+[MemoryDiagnoser]
+public class InterfaceFrameBenchmark
+{
+    Runtime runtime = null!;
+    UISystem ui = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("FirstPass", 1);
+        runtime = new Runtime(1, store);
+        SeedfallGame.Build(runtime, new GameOptions { contentDir = FindMovesBenchmark.ContentFolder(), level = 3, headless = true, seed = 1 });
+        for (int i = 0; i < 60 * 8; i++) runtime.Step(1f / 60f);
+        ui = runtime.ui;
+    }
+
+    [Benchmark]
+    public int BuildDrawList()
+    {
+        runtime.MakeCurrent();
+        return ui.BuildDrawList().Count;
+    }
+
+    [Benchmark]
+    public int WalkSceneTree()
+    {
+        int count = 0;
+        var roots = runtime.scene.rootObjects;
+        for (int i = 0; i < roots.Count; i++) count += Walk(roots[i].transform);
+        return count;
+    }
+
+    static int Walk(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.childCount; i++) n += Walk(t.GetChild(i));
+        return n;
+    }
+}
