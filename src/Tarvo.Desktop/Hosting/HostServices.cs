@@ -31,6 +31,7 @@ internal static class HostServices
         Tarvo.Services.GameServices.openAddress = platform.outsideAddress.TryOpen;
         var gameOptions = options.ToGameOptions(seed);
         gameOptions.storageNotice = platform.notice;
+        gameOptions.deviceLanguage = platform.deviceLanguage;
         var game = SeedfallGame.Build(runtime, gameOptions);
         return new HostSession(runtime, game, platform);
     }

@@ -27,7 +27,14 @@ public static class SafeXml
         if (text == null) return SafeXmlResult.Fail($"{sourceName}: no text");
         if (text.Length > maxCharacters) return SafeXmlResult.Fail($"{sourceName}: larger than {maxCharacters} characters");
         using var reader = new StringReader(text);
-        return Load(reader, sourceName);
+        var result = Load(reader, sourceName);
+        // The reader forgets its place when it refuses a DTD; the text still shows where the DTD stands.
+        if (!result.ok && !result.error.Contains("Line ", StringComparison.Ordinal))
+        {
+            int at = text.IndexOf("<!DOCTYPE", StringComparison.Ordinal);
+            if (at >= 0) return SafeXmlResult.Fail(result.error + " Line " + (text.AsSpan(0, at).Count('\n') + 1) + ".");
+        }
+        return result;
     }
 
     /// <summary>
@@ -47,8 +54,7 @@ public static class SafeXml
         if (stream == null) return SafeXmlResult.Fail($"{sourceName}: no stream");
         try
         {
-            using var xml = XmlReader.Create(stream, CreateSettings());
-            return SafeXmlResult.Ok(XDocument.Load(xml, LoadOptions.SetLineInfo));
+            return Read(XmlReader.Create(stream, CreateSettings()), sourceName);
         }
         catch (Exception e) when (IsReadFailure(e))
         {
@@ -56,17 +62,30 @@ public static class SafeXml
         }
     }
 
-    static SafeXmlResult Load(TextReader text, string sourceName)
+    static SafeXmlResult Load(TextReader text, string sourceName) => Read(XmlReader.Create(text, CreateSettings()), sourceName);
+
+    static SafeXmlResult Read(XmlReader xml, string sourceName)
     {
-        try
+        using (xml)
         {
-            using var xml = XmlReader.Create(text, CreateSettings());
-            return SafeXmlResult.Ok(XDocument.Load(xml, LoadOptions.SetLineInfo));
+            try
+            {
+                return SafeXmlResult.Ok(XDocument.Load(xml, LoadOptions.SetLineInfo));
+            }
+            catch (Exception e) when (IsReadFailure(e))
+            {
+                return SafeXmlResult.Fail($"{sourceName}: {Describe(e, xml as IXmlLineInfo)}");
+            }
         }
-        catch (Exception e) when (IsReadFailure(e))
-        {
-            return SafeXmlResult.Fail($"{sourceName}: {e.Message}");
-        }
+    }
+
+    // Some refusals (a DTD) leave the place out of the message; the reader still knows where it stopped.
+    static string Describe(Exception e, IXmlLineInfo? at)
+    {
+        if (e is XmlException x && x.LineNumber > 0) return e.Message;
+        if (at is { } line && line.HasLineInfo() && line.LineNumber > 0)
+            return $"{e.Message} Line {line.LineNumber}, position {line.LinePosition}.";
+        return e.Message;
     }
 
     static bool IsReadFailure(Exception e) =>

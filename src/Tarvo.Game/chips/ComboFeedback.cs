@@ -61,7 +61,7 @@ public sealed class ComboFeedback : Component
                 var pick = feedbacks[random.Range(0, feedbacks.Count)];
                 if (text is not null)
                 {
-                    text.text = pick.text;
+                    text.text = Tarvo.UI.Phrases.Get(pick.text);
                     text.gameObject.SetActive(true);
                 }
                 anim?.Play();

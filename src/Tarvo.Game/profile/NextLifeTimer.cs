@@ -4,13 +4,15 @@ using Tarvo.Engine.UI;
 namespace Tarvo.Profile;
 
 /// <summary>A label with the time left to the next life ("12:34"), or "Full" while the lives are full.</summary>
-public sealed class NextLifeTimer : Component
+public sealed class NextLifeTimer : Component, Tarvo.UI.INeedLocalization
 {
-    public const string fullText = "Full";
+    /// <summary>The phrase shown while the lives are full.</summary>
+    public const string fullKey = "full";
 
     public UIText? label;
     // The last whole second shown; the text is only rebuilt when it changes.
     long shownSeconds = long.MinValue;
+    int shownVersion = -1;
 
     protected override void Awake() => label ??= gameObject.GetComponent<UIText>();
 
@@ -26,9 +28,10 @@ public sealed class NextLifeTimer : Component
         var profile = ProfileAssistant.main?.local_profile;
         var now = Runtime.Current?.deviceClock.Now ?? DateTime.Now;
         long seconds = SecondsLeft(profile, now, ProjectParameters.main?.lifes_limit ?? 5);
-        if (seconds == shownSeconds) return;
+        if (seconds == shownSeconds && shownVersion == Tarvo.UI.Phrases.version) return;
         shownSeconds = seconds;
-        label.text = seconds < 0 ? fullText : Tarvo.Utils.Utils.ToTimerFormat(seconds);
+        shownVersion = Tarvo.UI.Phrases.version;
+        label.text = seconds < 0 ? Tarvo.UI.Phrases.Get(fullKey) : Tarvo.Utils.Utils.ToTimerFormat(seconds);
     }
 
     /// <summary>Whole seconds to the next life, rounded up; -1 when the lives are full (or there is no profile yet).</summary>
@@ -38,4 +41,6 @@ public sealed class NextLifeTimer : Component
         double left = (profile.next_life_time - now).TotalSeconds;
         return left <= 0 ? 0 : (long)Math.Ceiling(left);
     }
+
+    public List<string> RequriedLocalizationKeys() => [fullKey];
 }

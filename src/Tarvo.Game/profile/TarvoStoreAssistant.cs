@@ -11,7 +11,7 @@ namespace Tarvo.Profile;
 /// runs every purchase (saved at once, so an item is never lost nor paid twice), the free seeds, and the
 /// reward of the store's advertisement.
 /// </summary>
-public sealed class TarvoStoreAssistant : Component
+public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
 {
     public const string seed = "seed";
     public const string storePage = "Store";
@@ -93,17 +93,19 @@ public sealed class TarvoStoreAssistant : Component
     }
 
     /// <summary>The phrase keys the store's texts need: each item's description, then its name.</summary>
-    public IEnumerable<string> RequriedLocalizationKeys()
+    public List<string> RequriedLocalizationKeys()
     {
+        var keys = new List<string>(items.Count * 2);
         foreach (var item in items)
         {
-            yield return item.localization_description;
-            yield return item.localization_name;
+            keys.Add(item.localization_description);
+            keys.Add(item.localization_name);
         }
+        return keys;
     }
 
-    /// <summary>The display name of an item, its identifier when the catalogue does not list it.</summary>
-    public string NameOf(string id) => GetItemByID(id)?.name ?? id;
+    /// <summary>The name of an item in the language in use, its identifier when the catalogue does not list it.</summary>
+    public string NameOf(string id) => GetItemByID(id) is { } item ? Tarvo.UI.Phrases.Get(item.localization_name) : id;
 
     public StorePack? PackOf(string item)
     {

@@ -23,6 +23,8 @@ public sealed class GameOptions
     public List<ScriptedTap> taps { get; } = new();
     /// <summary>Shown to the player once when progress will not be saved (the host's data folder says why); null when all is well.</summary>
     public string? storageNotice { get; set; }
+    /// <summary>The device's language by its English name ("German"); chosen at first start when it is offered.</summary>
+    public string deviceLanguage { get; set; } = "";
 }
 
 /// <summary>A swipe from cell (x, y) toward a side, made at a given game time.</summary>

@@ -63,6 +63,7 @@ public sealed class SeedfallGame
         LevelMap.main = null;
         TutorialPanel.ResetStatics();
         ItemCounter.ResetStatics();
+        LocalizationAssistant.ResetStatics();
         Boosters.BoosterButton.ResetStatics();
     }
 
@@ -78,6 +79,8 @@ public sealed class SeedfallGame
         var project = ConfigFile.Load(Path.Combine(config, "project.json"), runtime.log);
         ProjectParameters.Create(project);
         var profile = ProfileAssistant.Create(project);
+        // Phrases before any page is built: every caption is looked up as it is made.
+        LocalizationAssistant.Create(options.contentDir, options.deviceLanguage, runtime.log);
         new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();
         ProfileLinks.refreshItemCounters = ItemCounter.RefreshAll;
         // A level asked for on the command line wins over the first run's own start of level 1.

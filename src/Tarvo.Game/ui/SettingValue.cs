@@ -3,7 +3,7 @@ using Tarvo.Engine.UI;
 
 namespace Tarvo.UI;
 
-/// <summary>Keeps a settings button's caption on the setting's current value.</summary>
+/// <summary>Keeps a settings button's caption on the setting's current value (a phrase key), in the language in use.</summary>
 public sealed class SettingValue : Component
 {
     public Func<string> read = static () => "";
@@ -15,13 +15,19 @@ public sealed class SettingValue : Component
     protected override void OnEnable()
     {
         GameSettings.changed += onChanged;
+        LocalizationAssistant.changed += onChanged;
+        if (label is not null) Phrases.Release(label);
         Refresh();
     }
 
-    protected override void OnDisable() => Listeners.Remove(ref GameSettings.changed, onChanged);
+    protected override void OnDisable()
+    {
+        Listeners.Remove(ref GameSettings.changed, onChanged);
+        LocalizationAssistant.changed = (LocalizationAssistant.changed - onChanged) ?? (static () => { });
+    }
 
     public void Refresh()
     {
-        if (label is not null) label.text = read();
+        if (label is not null) label.text = Phrases.Get(read());
     }
 }

@@ -71,7 +71,7 @@ public class LevelLaunchTests
     public static TheoryData<FieldTarget, Limitation, int, string> Goals => new()
     {
         { FieldTarget.None, Limitation.Moves, 20, "Score 100 points in 20 moves" },
-        { FieldTarget.Jelly, Limitation.Time, 60, "Clear all the jelly in 60 seconds" },
+        { FieldTarget.Jelly, Limitation.Time, 60, "Clear all 2 jelly cells in 01:00" },
         { FieldTarget.SugarDrop, Limitation.Moves, 15, "Bring down 3 sugar drops in 15 moves" },
     };
 
@@ -79,7 +79,11 @@ public class LevelLaunchTests
     [MemberData(nameof(Goals))]
     public void The_start_popup_says_the_level_s_goal_and_its_limit(FieldTarget goal, Limitation limitation, int limit, string expected)
     {
+        Harness.GameHarness.Start();
         var level = new LevelProfile { target = goal, limitation = limitation, limit = limit, firstStarScore = 100, targetSugarDropsCount = 3 };
+        level.slots.Add(new SlotSettings(0, 0) { jelly_level = 1 });
+        level.slots.Add(new SlotSettings(1, 0) { jelly_level = 2 });
+        level.slots.Add(new SlotSettings(2, 0));
         Assert.Equal(expected, LevelSelectedInfo.Describe(level));
     }
 

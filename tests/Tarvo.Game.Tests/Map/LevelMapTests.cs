@@ -162,4 +162,27 @@ public class LevelMapTests
         Assert.NotNull(sign);
         Assert.Equal(levels, rig.map.locationLevelNumber[last] + section.levelButtons.Count);
     }
+
+    [Fact]
+    public void The_wheel_zooms_within_the_camera_s_limits_and_a_zoomed_map_may_move_sideways()
+    {
+        var rig = new MapRig(currentLevel: 1);
+        var cam = rig.map.mapCamera!;
+        for (int i = 0; i < 60; i++)
+        {
+            rig.h.runtime.input.FeedScroll(-3);
+            rig.h.RunFrames(1);
+        }
+        Assert.Equal(rig.map.camSizeMin, cam.orthographicSize, 3);
+        rig.map.Move(new Vector2(-2000, 0));
+        float side = (rig.map.camSizeMax - cam.orthographicSize) * rig.map.mapSize / (rig.map.camSizeMax * 200f);
+        Assert.Equal(side, cam.transform.position.X, 3);
+        for (int i = 0; i < 60; i++)
+        {
+            rig.h.runtime.input.FeedScroll(3);
+            rig.h.RunFrames(1);
+        }
+        Assert.Equal(rig.map.camSizeMax, cam.orthographicSize, 3);
+        Assert.Equal(0, cam.transform.position.X, 3);
+    }
 }

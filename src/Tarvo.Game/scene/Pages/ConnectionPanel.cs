@@ -43,12 +43,12 @@ public static class ConnectionPanel
         for (int i = 0; i < 3; i++)
             PageIcons.Icon(dots.transform, "Dot" + i, Sprites.Seed, 30).Place(AnchorPreset.MiddleCenter, (i - 1) * 38f, 0, 30, 30);
         PageKit.Loop(dots.gameObject, dotsClip);
-        Label(waiting.transform, "Text", "Connecting...", PageStyle.headingSize, bold: true).Place(AnchorPreset.BottomCenter, 0, 36, 340, 50);
+        Label(waiting.transform, "Text", "connection.connecting", PageStyle.headingSize, bold: true).Place(AnchorPreset.BottomCenter, 0, 36, 340, 50);
 
         var message = Container(card.transform, "Message");
         var label = Label(message.transform, "Text", "", PageStyle.smallSize + 2);
         label.Stretch(20, 14, 20, 74);
-        PageButtons.Text(message.transform, "Ok", "OK", ButtonLook.Green, ConnectionView.Close, 160, 56, 28)
+        PageButtons.Text(message.transform, "Ok", "common.ok", ButtonLook.Green, ConnectionView.Close, 160, 56, 28)
             .Place(AnchorPreset.BottomCenter, 0, 14, 160, 56);
         message.gameObject.SetActive(false);
 

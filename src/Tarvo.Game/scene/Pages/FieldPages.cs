@@ -28,14 +28,14 @@ public static class FieldPages
         var bt = bar.transform;
         var limit = Box(bt, "Limit");
         limit.Place(AnchorPreset.TopLeft, 14, -14, 130, 124);
-        Label(limit.transform, "Caption", "Moves", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true).Place(AnchorPreset.TopCenter, 0, -8, 120, 28);
+        Label(limit.transform, "Caption", "field.moves", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true).Place(AnchorPreset.TopCenter, 0, -8, 120, 28);
         Title(limit.transform, "LimitCount", "0", 60).Stretch(8, 34, 8, 10);
 
         var goal = Box(bt, "Goal");
         goal.Place(AnchorPreset.TopLeft, 154, -14, 258, 124);
-        Label(goal.transform, "Caption", "Goal", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true).Place(AnchorPreset.TopCenter, 0, -8, 240, 28);
+        Label(goal.transform, "Caption", "level.goal", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true).Place(AnchorPreset.TopCenter, 0, -8, 240, 28);
         Container(goal.transform, "GoalIcons").Stretch(10, 36, 10, 10);
-        Label(goal.transform, "GoalText", "Reach the score", PageStyle.smallSize + 2, bold: true).Stretch(10, 40, 10, 12);
+        Label(goal.transform, "GoalText", "field.goal_text", PageStyle.smallSize + 2, bold: true).Stretch(10, 40, 10, 12);
 
         var pause = PageButtons.Round(bt, "Pause", Sprites.Pause, () => UIAssistant.main?.ShowPage(Pause), 88);
         pause.Place(AnchorPreset.TopRight, -18, -32, 88, 88);
@@ -74,15 +74,15 @@ public static class FieldPages
     /// <summary>The game stands still; go on, change the sound, or leave the level.</summary>
     public static CPanel BuildPause(Transform root)
     {
-        var panel = Popup(root, Pause, "Paused", 420, 470, out var w);
-        var resume = PageButtons.ToPage(w, "Resume", "Resume", ButtonLook.Green, Field, 300, 88);
+        var panel = Popup(root, Pause, "pause.title", 420, 470, out var w);
+        var resume = PageButtons.ToPage(w, "Resume", "pause.resume", ButtonLook.Green, Field, 300, 88);
         resume.Place(AnchorPreset.TopCenter, 0, -86, 300, 88);
         resume.gameObject.AddComponent<AndroidBackButton>();
-        PageButtons.ToPage(w, "Settings", "Settings", ButtonLook.Orange, SettingsPage.Settings, 300, 88)
+        PageButtons.ToPage(w, "Settings", "settings.title", ButtonLook.Orange, SettingsPage.Settings, 300, 88)
             .Place(AnchorPreset.TopCenter, 0, -194, 300, 88);
-        PageButtons.Action(w, "Quit", "Quit level", ButtonLook.Red, PageActionNames.Quit, 300, 88)
+        PageButtons.Action(w, "Quit", "pause.quit", ButtonLook.Red, PageActionNames.Quit, 300, 88)
             .Place(AnchorPreset.TopCenter, 0, -302, 300, 88);
-        Label(w, "Note", "Quitting costs a life.", PageStyle.smallSize, color: PageStyle.inkSoft)
+        Label(w, "Note", "pause.note", PageStyle.smallSize, color: PageStyle.inkSoft)
             .Place(AnchorPreset.BottomCenter, 0, 22, 360, 32);
         return panel;
     }

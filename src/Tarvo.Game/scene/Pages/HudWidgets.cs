@@ -119,7 +119,7 @@ public static class HudWidgets
         count.gameObject.AddComponent<LimitCounter>();
 
         var time = LimitGroup(box, "Time", Limitation.Time);
-        var timeCaption = Label(time, caption.gameObject.name, "Time", caption.fontSize, caption.alignment, caption.color, caption.bold);
+        var timeCaption = Label(time, caption.gameObject.name, "field.time", caption.fontSize, caption.alignment, caption.color, caption.bold);
         Copy(UIFactory.RectOf(caption), UIFactory.RectOf(timeCaption));
         // A timer is wider than a move count: smaller, and clear of the box's frame.
         var timeCount = Title(time, count.gameObject.name, "00:00", count.maxSize * 0.7f, count.alignment);

@@ -26,9 +26,9 @@ public static class InterfaceAssembly
 
         MapPages.BuildLevelList(t);
         FieldPages.BuildField(t);
-        BoosterPages.Build(t, "Booster", "spoon", "Spoon", "Tap a cell to clear what is in it.");
-        BoosterPages.Build(t, "Booster2", "finger", "Magic finger", "Tap a chip to turn it into a powerup.");
-        BoosterPages.Build(t, "Booster3", "hand", "Hand", "Swipe two chips to swap them for free.");
+        BoosterPages.Build(t, "Booster", "spoon", "item_spoon_name", "booster.spoon_hint");
+        BoosterPages.Build(t, "Booster2", "finger", "item_finger_name", "booster.finger_hint");
+        BoosterPages.Build(t, "Booster3", "hand", "item_hand_name", "booster.hand_hint");
         MapPages.BuildLevelSelected(t);
         MapPages.BuildNotEnoughLifes(t);
         SessionEndPages.BuildTargetIsReached(t);

@@ -21,21 +21,21 @@ public static class LoadingPages
     public static void BuildAll(Transform root)
     {
         // A morning garden with three hopping seeds.
-        Scene(root, names[0], Sprites.BackgroundGarden, Color.white, "Tip: three or more alike in a row make a match.", out var c1);
+        Scene(root, names[0], Sprites.BackgroundGarden, Color.white, "loading.tip_1", out var c1);
         Row(c1, "Seeds", [Sprites.Seed, Sprites.Seed, Sprites.Seed], 70, 90, HopClip);
 
         // Blue sky with floating hearts: lives come back.
-        Scene(root, names[1], Sprites.BackgroundSky, Color.white, "Tip: lives come back over time, even while you are away.", out var c2);
+        Scene(root, names[1], Sprites.BackgroundSky, Color.white, "loading.tip_2", out var c2);
         Row(c2, "Hearts", [Sprites.Heart, Sprites.Heart, Sprites.Heart], 84, 110, FloatClip);
 
         // A warm afternoon with the six berries and gems of the board.
-        Scene(root, names[2], Sprites.BackgroundGarden, warmGarden, "Tip: bigger matches leave powerups behind.", out var c3);
+        Scene(root, names[2], Sprites.BackgroundGarden, warmGarden, "loading.tip_3", out var c3);
         string[] chips = new string[Sprites.ColorNames.Length];
         for (int i = 0; i < chips.Length; i++) chips[i] = Sprites.ChipPrefix + Sprites.ColorNames[i];
         Row(c3, "Chips", chips, 64, 72, HopClip);
 
         // Dusk with a pulsing golden star.
-        Scene(root, names[3], Sprites.BackgroundSky, duskSky, "Tip: finish with moves to spare - every one becomes a bomb.", out var c4);
+        Scene(root, names[3], Sprites.BackgroundSky, duskSky, "loading.tip_4", out var c4);
         var glow = PageIcons.Glow(c4, "Glow", 300);
         glow.Place(AnchorPreset.MiddleCenter, 0, 0, 300, 300);
         var star = PageIcons.Icon(c4, "Star", Sprites.StarIcon, 170);
@@ -43,7 +43,7 @@ public static class LoadingPages
         Loop(star.gameObject, PulseClip);
 
         // A starry night over the garden, and a sprouting seed.
-        Scene(root, names[4], Sprites.BackgroundGarden, nightGarden, "Tip: spin the wheel every day for a free prize.", out var c5);
+        Scene(root, names[4], Sprites.BackgroundGarden, nightGarden, "loading.tip_5", out var c5);
         PageIcons.Glow(c5, "Glow", 260, new Color(1f, 0.95f, 0.7f, 0.5f)).Place(AnchorPreset.MiddleCenter, 0, 10, 260, 260);
         var seed = PageIcons.Icon(c5, "Seed", Sprites.Seed, 120);
         seed.Place(AnchorPreset.MiddleCenter, 0, 0, 120, 120);
@@ -75,7 +75,7 @@ public static class LoadingPages
         tipBox.Place(AnchorPreset.BottomCenter, 0, 172, 460, 110);
         Label(tipBox.transform, "Text", tip, PageStyle.bodySize, bold: true).Stretch(22, 12, 22, 16);
 
-        Title(t, "Loading", "Loading...", 30).Place(AnchorPreset.BottomCenter, 0, 112, 300, 40);
+        Title(t, "Loading", "loading.loading", 30).Place(AnchorPreset.BottomCenter, 0, 112, 300, 40);
         var bar = Sliced(t, "Bar", Sprites.Bar);
         bar.raycastTarget = false;
         bar.Place(AnchorPreset.BottomCenter, 0, 72, 380, 30);

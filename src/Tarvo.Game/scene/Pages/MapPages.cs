@@ -28,13 +28,13 @@ public static class MapPages
         // bars and buttons over it, and lets every press in between through to the map.
         var map = Container(t, "Map");
         map.Stretch(0, 120, 0, 0);
-        var play = PageButtons.Action(map.transform, "Play", "Play", ButtonLook.Green, PageActionNames.LoadLevel, 220, 84, 38);
+        var play = PageButtons.Action(map.transform, "Play", "map.play", ButtonLook.Green, PageActionNames.LoadLevel, 220, 84, 38);
         play.Place(AnchorPreset.BottomCenter, 0, 20, 220, 84);
         play.gameObject.AddComponent<CurrentLevelLabel>();
         PageKit.Loop(play.gameObject, BreatheClip);
-        SideButton(map.transform, "DailySpin", "Daily spin", Sprites.StarIcon, AnchorPreset.BottomLeft, 34,
+        SideButton(map.transform, "DailySpin", "map.daily_spin", Sprites.StarIcon, AnchorPreset.BottomLeft, 34,
             () => UIAssistant.main?.ShowPage(SpinWheel));
-        PageActions.Wire(SideButton(map.transform, "FreeSeeds", "Free seeds", Sprites.Seed, AnchorPreset.BottomRight, -34, null),
+        PageActions.Wire(SideButton(map.transform, "FreeSeeds", "map.free_seeds", Sprites.Seed, AnchorPreset.BottomRight, -34, null),
             PageActionNames.CoinRewardedAd);
 
         var bar = Sliced(t, "TopBar", Sprites.PanelDark, PageStyle.plank);
@@ -65,11 +65,12 @@ public static class MapPages
 
         var goal = Box(w, "Goal");
         goal.Place(AnchorPreset.TopCenter, 0, -186, 400, 124);
-        Label(goal.transform, "Caption", "Goal", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true).Place(AnchorPreset.TopCenter, 0, -8, 360, 28);
+        Label(goal.transform, "Caption", "level.goal", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true).Place(AnchorPreset.TopCenter, 0, -8, 360, 28);
         Container(goal.transform, "GoalIcon").Place(AnchorPreset.MiddleLeft, 20, -12, 64, 64);
-        Label(goal.transform, "GoalText", "Reach the target score", PageStyle.bodySize, bold: true).Stretch(90, 38, 20, 12);
+        var goalText = Label(goal.transform, "GoalText", "level.goal_text", PageStyle.bodySize, bold: true).Stretch(90, 38, 20, 12);
+        goalText.gameObject.AddComponent<TargetDescriptionDisplay>().text = Phrases.Release(goalText);
 
-        Label(w, "BoostersCaption", "Take a booster along", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true)
+        Label(w, "BoostersCaption", "level.boosters", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true)
             .Place(AnchorPreset.TopCenter, 0, -326, 400, 30);
         var slots = Container(w, "Boosters");
         slots.Place(AnchorPreset.TopCenter, 0, -366, 400, 110);
@@ -78,7 +79,7 @@ public static class MapPages
 
         PageButtons.Action(w, "Play", "Play", ButtonLook.Green, PageActionNames.StartLevel, 320, 96, 44)
             .Place(AnchorPreset.BottomCenter, 0, 122, 320, 96);
-        PageButtons.Action(w, "Play3Moves", "Watch: +3 moves", ButtonLook.Orange, PageActionNames.StartLevelRewardedAd, 320, 72, 26)
+        PageButtons.Action(w, "Play3Moves", "level.play_3_moves", ButtonLook.Orange, PageActionNames.StartLevelRewardedAd, 320, 72, 26)
             .Place(AnchorPreset.BottomCenter, 0, 36, 320, 72);
         return panel;
     }
@@ -86,15 +87,15 @@ public static class MapPages
     /// <summary>No lives left: when the next one comes, and a way to refill.</summary>
     public static CPanel BuildNotEnoughLifes(Transform root)
     {
-        var panel = Popup(root, NotEnoughLifes, "Out of lives", 440, 540, out var w);
+        var panel = Popup(root, NotEnoughLifes, "lives.title", 440, 540, out var w);
         CloseButton(w, () => UIAssistant.main?.ShowPage(LevelList));
         PageIcons.Glow(w, "Glow", 250, new Color(1f, 0.5f, 0.5f, 0.55f)).Place(AnchorPreset.TopCenter, 0, -40, 250, 250);
         var heart = PageIcons.Icon(w, "Heart", Sprites.Heart, 150);
         heart.Place(AnchorPreset.TopCenter, 0, -90, 150, 150);
         Title(heart.transform, "LifeCount", "0", 56).Stretch(20, 30, 20, 40).Counts("life");
-        Label(w, "Caption", "Next life in", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -262, 360, 34);
+        Label(w, "Caption", "lives.next_life", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -262, 360, 34);
         Title(w, "NextLifeTimer", "30:00", 48).Place(AnchorPreset.TopCenter, 0, -296, 300, 60).ShowsNextLife();
-        var refill = PageButtons.Action(w, "Refill", "Refill", ButtonLook.Green, PageActionNames.BuyLives, 320, 92);
+        var refill = PageButtons.Action(w, "Refill", "lives.refill", ButtonLook.Green, PageActionNames.BuyLives, 320, 92);
         refill.Place(AnchorPreset.BottomCenter, 0, 40, 320, 92);
         PageButtons.PriceTag(refill, "60");
         return panel;
@@ -104,7 +105,7 @@ public static class MapPages
     {
         var button = PageButtons.Round(parent, name, icon, onClick, 104);
         button.Place(corner, x, 70, 104, 104);
-        Title(button.transform, "Caption", caption, 24).Place(AnchorPreset.BottomCenter, 0, -40, 170, 34);
+        Title(button.transform, "Caption", caption, 24).Place(AnchorPreset.BottomCenter, 0, -40, 150, 34);
         return button;
     }
 

@@ -11,29 +11,11 @@ public static class PageIcons
     /// <summary>The boosters the player can hold, in the order the store lists them.</summary>
     public static readonly string[] boosters = ["spoon", "finger", "hand", "shaker", "bombs", "ladybird", "rainbow"];
 
-    public static string BoosterName(string id) => id switch
-    {
-        "spoon" => "Spoon",
-        "finger" => "Magic finger",
-        "hand" => "Hand",
-        "shaker" => "Shaker",
-        "bombs" => "Bombs",
-        "ladybird" => "Ladybird",
-        "rainbow" => "Rainbow",
-        _ => id,
-    };
+    /// <summary>A booster's name in the language in use (the store item's phrase).</summary>
+    public static string BoosterName(string id) => Tarvo.UI.Phrases.Get("item_" + id + "_name");
 
-    public static string BoosterDescription(string id) => id switch
-    {
-        "spoon" => "Clears one cell of your choice.",
-        "finger" => "Turns a chip into a powerup.",
-        "hand" => "Swaps two chips for free.",
-        "shaker" => "Shuffles the whole board.",
-        "bombs" => "Starts the level with bombs.",
-        "ladybird" => "Starts the level with a ladybird.",
-        "rainbow" => "Starts the level with a rainbow heart.",
-        _ => "",
-    };
+    /// <summary>What a booster does, in the language in use.</summary>
+    public static string BoosterDescription(string id) => Tarvo.UI.Phrases.Get("item_" + id + "_description");
 
     /// <summary>A picture that keeps its proportions and lets the pointer through.</summary>
     public static UIImage Icon(Transform parent, string name, string sprite, float size, Color? color = null)

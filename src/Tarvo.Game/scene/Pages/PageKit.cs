@@ -94,7 +94,11 @@ public static class PageKit
     {
         var label = UIFactory.Text(parent, name, text, size, alignment, color ?? PageStyle.ink);
         label.bold = bold;
-        return label;
+        // Longer languages shrink the text rather than spill out of its box.
+        label.bestFit = true;
+        label.maxSize = size;
+        label.minSize = MathF.Min(size, 12f);
+        return Phrases.Bind(label);
     }
 
     /// <summary>Cream text with a dark outline, for titles on wood and numbers over pictures.</summary>
@@ -109,7 +113,7 @@ public static class PageKit
         label.maxSize = size;
         label.minSize = MathF.Min(size, 14f);
         label.wrap = false;
-        return label;
+        return Phrases.Bind(label);
     }
 
     /// <summary>A lighter paper box inside a window, for a group of things that belong together.</summary>

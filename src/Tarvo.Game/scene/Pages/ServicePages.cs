@@ -14,30 +14,30 @@ public static class ServicePages
 
     public static CPanel BuildRateIt(Transform root)
     {
-        var panel = Popup(root, RateIt, "Enjoying Seedfall?", 460, 560, out var w);
+        var panel = Popup(root, RateIt, "rate.title", 460, 560, out var w);
         var stars = Container(w, "Stars");
         stars.Place(AnchorPreset.TopCenter, 0, -76, 400, 90);
         for (int i = 0; i < 5; i++)
             PageIcons.Icon(stars.transform, "Star" + (i + 1), Sprites.StarIcon, 70).Place(AnchorPreset.MiddleCenter, (i - 2) * 76f, 0, 70, 70);
-        Label(w, "Text", "Tell us how you like it. It only takes a moment!", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -184, 380, 80);
-        PageButtons.Action(w, "Rate", "Rate", ButtonLook.Green, PageActionNames.RateIt, 300, 88)
+        Label(w, "Text", "rate.text", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -184, 380, 80);
+        PageButtons.Action(w, "Rate", "rate.rate", ButtonLook.Green, PageActionNames.RateIt, 300, 88)
             .Place(AnchorPreset.BottomCenter, 0, 200, 300, 88);
-        var later = PageButtons.Action(w, "Later", "Later", ButtonLook.Orange, PageActionNames.Later, 300, 76, 28);
+        var later = PageButtons.Action(w, "Later", "rate.later", ButtonLook.Orange, PageActionNames.Later, 300, 76, 28);
         later.Place(AnchorPreset.BottomCenter, 0, 114, 300, 76);
         later.gameObject.AddComponent<AndroidBackButton>();
-        PageButtons.Action(w, "NoThanks", "No, thanks", ButtonLook.Red, PageActionNames.NoThanks, 240, 68, 26)
+        PageButtons.Action(w, "NoThanks", "common.no_thanks", ButtonLook.Red, PageActionNames.NoThanks, 240, 68, 26)
             .Place(AnchorPreset.BottomCenter, 0, 32, 240, 68);
         return panel;
     }
 
     public static CPanel BuildNewVersion(Transform root)
     {
-        var panel = Popup(root, NewVersion, "Update ready", 440, 460, out var w);
+        var panel = Popup(root, NewVersion, "update.title", 440, 460, out var w);
         CloseButton(w, () => UIAssistant.main?.SetPanelVisible(NewVersion, false));
         PageIcons.Glow(w, "Glow", 200).Place(AnchorPreset.TopCenter, 0, -50, 200, 200);
         PageIcons.Icon(w, "Seed", Sprites.Seed, 120).Place(AnchorPreset.TopCenter, 0, -90, 120, 120);
-        Label(w, "Text", "A new version of Seedfall is ready to grow.", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -226, 380, 70);
-        PageButtons.Action(w, "Update", "Update", ButtonLook.Green, PageActionNames.DownloadUpdate, 300, 88)
+        Label(w, "Text", "update.text", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -226, 380, 70);
+        PageButtons.Action(w, "Update", "update.update", ButtonLook.Green, PageActionNames.DownloadUpdate, 300, 88)
             .Place(AnchorPreset.BottomCenter, 0, 36, 300, 88);
         return panel;
     }

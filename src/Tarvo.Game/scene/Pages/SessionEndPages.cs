@@ -29,7 +29,7 @@ public static class SessionEndPages
         PageIcons.Glow(b, "Glow", 520).Place(AnchorPreset.MiddleCenter, 0, 40, 520, 520);
         Sliced(b, "Plank", Sprites.PanelDark).Stretch();
         PageIcons.Icon(b, "Star", Sprites.StarIcon, 150).Place(AnchorPreset.TopCenter, 0, 110, 150, 150);
-        Title(b, "Title", "Goal reached!", 54).Stretch(20, 40, 20, 14);
+        Title(b, "Title", "end.goal_reached", 54).Stretch(20, 40, 20, 14);
         PageIcons.Icon(b, "SparkLeft", Sprites.Spark, 70).Place(AnchorPreset.MiddleLeft, -30, -60, 70, 70);
         PageIcons.Icon(b, "SparkRight", Sprites.Spark, 56).Place(AnchorPreset.MiddleRight, 24, 70, 56, 56);
         return panel;
@@ -41,16 +41,16 @@ public static class SessionEndPages
         var panel = Popup(root, NoMoreMoves, "", 460, 520, out var w);
         var plank = Sliced(w, "Plank", Sprites.PanelDark);
         plank.Place(AnchorPreset.TopCenter, 0, 40, 390, 88);
-        Title(LimitOnly(plank.transform, "Moves", Limitation.Moves), "Title", "Out of moves!", PageStyle.titleSize).Stretch(16, 6, 16, 10);
-        Title(LimitOnly(plank.transform, "Time", Limitation.Time), "Title", "Out of time!", PageStyle.titleSize).Stretch(16, 6, 16, 10);
-        Label(w, "Text", "So close! Use an extra to keep playing.", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -70, 390, 70);
+        Title(LimitOnly(plank.transform, "Moves", Limitation.Moves), "Title", "end.out_of_moves", PageStyle.titleSize).Stretch(16, 6, 16, 10);
+        Title(LimitOnly(plank.transform, "Time", Limitation.Time), "Title", "end.out_of_time", PageStyle.titleSize).Stretch(16, 6, 16, 10);
+        Label(w, "Text", "end.so_close", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -70, 390, 70);
         var moves = LimitOnly(w, "MovesExtras", Limitation.Moves);
-        Extra(moves, "ExtraMoves", "+5 moves", "move", PageActionNames.AddExtraMoves, -156);
-        PageButtons.Action(moves, "LastChance", "Watch: +3 moves", ButtonLook.Orange, PageActionNames.Continue3Move, 360, 80, 28)
+        Extra(moves, "ExtraMoves", "end.extra_moves", "move", PageActionNames.AddExtraMoves, -156);
+        PageButtons.Action(moves, "LastChance", "level.play_3_moves", ButtonLook.Orange, PageActionNames.Continue3Move, 360, 80, 28)
             .Place(AnchorPreset.TopCenter, 0, -270, 360, 80);
-        Extra(LimitOnly(w, "TimeExtras", Limitation.Time), "ExtraTime", "+15 seconds", "time", PageActionNames.AddExtraTime, -156);
+        Extra(LimitOnly(w, "TimeExtras", Limitation.Time), "ExtraTime", "end.extra_time", "time", PageActionNames.AddExtraTime, -156);
         // No back key here: a stray press must never throw the level away.
-        PageButtons.Action(w, "GiveUp", "Give up", ButtonLook.Red, PageActionNames.Continue, 260, 80)
+        PageButtons.Action(w, "GiveUp", "end.give_up", ButtonLook.Red, PageActionNames.Continue, 260, 80)
             .Place(AnchorPreset.BottomCenter, 0, 34, 260, 80);
         return panel;
     }
@@ -67,17 +67,17 @@ public static class SessionEndPages
     /// <summary>The last chance: a short video for three more moves.</summary>
     public static CPanel Build3Move(Transform root)
     {
-        var panel = Popup(root, NoMoreMovesPopup3move, "Last chance!", 440, 600, out var w);
+        var panel = Popup(root, NoMoreMovesPopup3move, "end.last_chance", 440, 600, out var w);
         var chips = Container(w, "Chips");
         chips.Place(AnchorPreset.TopCenter, 0, -62, 300, 130);
         string[] colours = ["Red", "Yellow", "Blue"];
         for (int i = 0; i < colours.Length; i++)
             PageIcons.Icon(chips.transform, "Chip" + i, Sprites.ChipPrefix + colours[i], 90).Place(AnchorPreset.MiddleCenter, (i - 1) * 84f, i == 1 ? 16f : 0f, 90, 90);
         Title(w, "Extra", "+3", 64).Place(AnchorPreset.TopCenter, 0, -184, 200, 76);
-        Label(w, "Text", "Watch a short video and get 3 more moves.", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -262, 380, 70);
-        PageButtons.Action(w, "Watch", "Watch", ButtonLook.Green, PageActionNames.SessionRewardedAd, 300, 88)
+        Label(w, "Text", "end.watch_text", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -262, 380, 70);
+        PageButtons.Action(w, "Watch", "end.watch", ButtonLook.Green, PageActionNames.SessionRewardedAd, 300, 88)
             .Place(AnchorPreset.BottomCenter, 0, 120, 300, 88);
-        PageButtons.Action(w, "NoThanks", "No, thanks", ButtonLook.Red, PageActionNames.Continue3Move, 260, 72, 28)
+        PageButtons.Action(w, "NoThanks", "common.no_thanks", ButtonLook.Red, PageActionNames.Continue3Move, 260, 72, 28)
             .Place(AnchorPreset.BottomCenter, 0, 34, 260, 72);
         return panel;
     }
@@ -85,12 +85,12 @@ public static class SessionEndPages
     /// <summary>The win popup; the best-score one adds its ribbon.</summary>
     public static CPanel BuildYouWin(Transform root, string name, bool bestScore)
     {
-        var panel = Popup(root, name, "Level complete!", 470, 600, out var w);
+        var panel = Popup(root, name, "win.title", 470, 600, out var w);
         PageIcons.Glow(w, "Glow", 380).Place(AnchorPreset.TopCenter, 0, -20, 380, 220);
         PageIcons.Stars(w, "Stars", 96, 14).Place(AnchorPreset.TopCenter, 0, -84, 340, 140);
         var score = Box(w, "Score");
         score.Place(AnchorPreset.TopCenter, 0, -246, 320, 100);
-        Label(score.transform, "Caption", bestScore ? "New best score" : "Score", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true)
+        Label(score.transform, "Caption", bestScore ? "win.new_best" : "win.score", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true)
             .Place(AnchorPreset.TopCenter, 0, -8, 300, 28);
         Title(score.transform, "ScoreText", "0", 48).Stretch(10, 34, 10, 8);
         if (bestScore)
@@ -98,14 +98,14 @@ public static class SessionEndPages
             var ribbon = Sliced(w, "BestScore", Sprites.ButtonRed);
             ribbon.raycastTarget = false;
             ribbon.Place(AnchorPreset.TopRight, 26, -226, 150, 50);
-            Title(ribbon.transform, "Text", "Best!", 30).Stretch(8, 4, 8, 8);
+            Title(ribbon.transform, "Text", "win.best", 30).Stretch(8, 4, 8, 8);
             PageKit.Loop(ribbon.gameObject, WobbleClip);
         }
-        PageButtons.Action(w, "Next", "Next level", ButtonLook.Green, PageActionNames.PlayNextLevel, 340, 92)
+        PageButtons.Action(w, "Next", "win.next", ButtonLook.Green, PageActionNames.PlayNextLevel, 340, 92)
             .Place(AnchorPreset.BottomCenter, 0, 128, 340, 92);
-        PageButtons.Action(w, "Replay", "Replay", ButtonLook.Orange, PageActionNames.RestartLevel, 190, 76, 28)
+        PageButtons.Action(w, "Replay", "win.replay", ButtonLook.Orange, PageActionNames.RestartLevel, 190, 76, 28)
             .Place(AnchorPreset.BottomCenter, -100, 36, 190, 76);
-        var map = PageButtons.Action(w, "Map", "Map", ButtonLook.Orange, PageActionNames.Quit, 190, 76, 28);
+        var map = PageButtons.Action(w, "Map", "common.map", ButtonLook.Orange, PageActionNames.Quit, 190, 76, 28);
         map.Place(AnchorPreset.BottomCenter, 100, 36, 190, 76);
         map.gameObject.AddComponent<AndroidBackButton>();
         return panel;
@@ -113,14 +113,14 @@ public static class SessionEndPages
 
     public static CPanel BuildYouLose(Transform root)
     {
-        var panel = Popup(root, YouLose, "Level failed", 450, 560, out var w);
+        var panel = Popup(root, YouLose, "lose.title", 450, 560, out var w);
         var heart = PageIcons.Icon(w, "Heart", Sprites.Heart, 150, new Color(0.85f, 0.8f, 0.8f));
         heart.Place(AnchorPreset.TopCenter, 0, -70, 150, 150);
         Title(heart.transform, "Lost", "-1", 54).Stretch(20, 30, 20, 40);
-        Label(w, "Reason", "The goal was not reached this time.", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -236, 380, 70);
-        PageButtons.Action(w, "Retry", "Try again", ButtonLook.Green, PageActionNames.RestartLevel, 320, 92)
+        Label(w, "Reason", "lose.reason", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -236, 380, 70);
+        PageButtons.Action(w, "Retry", "lose.retry", ButtonLook.Green, PageActionNames.RestartLevel, 320, 92)
             .Place(AnchorPreset.BottomCenter, 0, 124, 320, 92);
-        var map = PageButtons.Action(w, "Map", "Map", ButtonLook.Red, PageActionNames.Quit, 240, 76, 28);
+        var map = PageButtons.Action(w, "Map", "common.map", ButtonLook.Red, PageActionNames.Quit, 240, 76, 28);
         map.Place(AnchorPreset.BottomCenter, 0, 34, 240, 76);
         map.gameObject.AddComponent<AndroidBackButton>();
         return panel;

@@ -14,16 +14,16 @@ namespace Tarvo.Scene.Pages;
 public static class SettingsPage
 {
     public const string Settings = "Settings";
-    const float rowTop = -300, rowStep = 72, rowHeight = 58;
+    const float rowTop = -290, rowStep = 64, rowHeight = 56;
 
     public static CPanel Build(Transform root)
     {
-        var panel = Popup(root, Settings, "Settings", 480, 790, out var w);
+        var panel = Popup(root, Settings, "settings.title", 480, 790, out var w);
         CloseButton(w, Back, backKey: false);
 
-        Label(w, "MusicCaption", "Music", PageStyle.headingSize, TextAnchor.MiddleLeft, bold: true).Place(AnchorPreset.TopLeft, 44, -70, 200, 44);
+        Label(w, "MusicCaption", "settings.music", PageStyle.headingSize, TextAnchor.MiddleLeft, bold: true).Place(AnchorPreset.TopLeft, 44, -70, 150, 44);
         Volume(w, "MusicVolume", AudioAssistant.musicVolumeKey, -122, static v => AudioAssistant.main?.ChangeMusicVolume(v));
-        Label(w, "SoundCaption", "Sounds", PageStyle.headingSize, TextAnchor.MiddleLeft, bold: true).Place(AnchorPreset.TopLeft, 44, -176, 200, 44);
+        Label(w, "SoundCaption", "settings.sounds", PageStyle.headingSize, TextAnchor.MiddleLeft, bold: true).Place(AnchorPreset.TopLeft, 44, -176, 200, 44);
         Volume(w, "SoundVolume", AudioAssistant.sfxVolumeKey, -228, static v => AudioAssistant.main?.ChangeSFXVolume(v));
 
         MuteIcon? icon = null;
@@ -34,32 +34,33 @@ public static class SettingsPage
         }, 70);
         mute.Place(AnchorPreset.TopRight, -44, -58, 70, 70);
         icon = mute.transform.Find("Icon")!.gameObject.AddComponent<MuteIcon>();
-        Label(w, "MuteCaption", "Music on / off", PageStyle.smallSize, TextAnchor.MiddleRight, bold: true).Place(AnchorPreset.TopRight, -124, -70, 200, 44);
+        Label(w, "MuteCaption", "settings.music_on_off", PageStyle.smallSize, TextAnchor.MiddleRight, bold: true).Place(AnchorPreset.TopRight, -124, -70, 160, 44);
 
-        Row(w, 0, "Fullscreen", "Full screen", static () => OnOff(GameSettings.fullscreen),
+        Row(w, 0, "Fullscreen", "settings.fullscreen", static () => OnOff(GameSettings.fullscreen),
             static () => GameSettings.fullscreen = !GameSettings.fullscreen);
-        Row(w, 1, "Hints", "Hints", static () => HintText(GameSettings.hints),
+        Row(w, 1, "Hints", "settings.hints", static () => HintText(GameSettings.hints),
             static () => GameSettings.hints = GameSettings.Next(GameSettings.hints));
-        Row(w, 2, "ReducedMotion", "Reduced motion", static () => OnOff(GameSettings.reducedMotion),
+        Row(w, 2, "ReducedMotion", "settings.reduced_motion", static () => OnOff(GameSettings.reducedMotion),
             static () => GameSettings.reducedMotion = !GameSettings.reducedMotion);
-        Row(w, 3, "AnimationSpeed", "Animations", static () => GameSettings.fastAnimations ? "Fast" : "Normal",
+        Row(w, 3, "AnimationSpeed", "settings.animations", static () => GameSettings.fastAnimations ? "settings.fast" : "settings.normal",
             static () => GameSettings.fastAnimations = !GameSettings.fastAnimations);
-        Row(w, 4, "HighContrast", "High contrast", static () => OnOff(GameSettings.highContrast),
+        Row(w, 4, "HighContrast", "settings.high_contrast", static () => OnOff(GameSettings.highContrast),
             static () => GameSettings.highContrast = !GameSettings.highContrast);
+        LanguageRow(w, 5);
 
-        var done = PageButtons.Text(w, "Done", "Done", ButtonLook.Green, Back, 280, 84);
+        var done = PageButtons.Text(w, "Done", "common.done", ButtonLook.Green, Back, 280, 84);
         done.Place(AnchorPreset.BottomCenter, 0, 30, 280, 84);
         done.gameObject.AddComponent<AndroidBackButton>();
         return panel;
     }
 
-    static string OnOff(bool on) => on ? "On" : "Off";
+    static string OnOff(bool on) => on ? "common.on" : "common.off";
 
     static string HintText(HintMode mode) => mode switch
     {
-        HintMode.Off => "Off",
-        HintMode.After10 => "After 10 s",
-        _ => "After 5 s",
+        HintMode.Off => "common.off",
+        HintMode.After10 => "settings.hints_after_10",
+        _ => "settings.hints_after_5",
     };
 
     // A caption on the left and a button on the right that steps the setting and shows its value.
@@ -73,6 +74,37 @@ public static class SettingsPage
         var shown = button.gameObject.AddComponent<SettingValue>();
         shown.read = value;
         shown.label = button.transform.Find("Label")!.gameObject.GetComponent<UIText>();
+    }
+
+    // The language menu names every language in itself, so it needs no phrase of its own.
+    static void LanguageRow(Transform window, int index)
+    {
+        float y = rowTop - index * rowStep;
+        Label(window, "LanguageCaption", "settings.language", PageStyle.bodySize, TextAnchor.MiddleLeft, bold: true)
+            .Place(AnchorPreset.TopLeft, 44, y, 220, rowHeight);
+        var menu = UIFactory.Dropdown(window, "Language", null, Sprites.Button, PageStyle.bodySize);
+        menu.Place(AnchorPreset.TopRight, -44, y, 170, rowHeight);
+        var image = (UIImage)menu.targetGraphic!;
+        image.type = ImageType.Sliced;
+        image.border = PageStyle.border;
+        image.borderScale = PageStyle.borderScale;
+        if (menu.captionText is { } caption)
+        {
+            caption.color = PageStyle.cream;
+            caption.bold = true;
+            caption.outlineColor = PageStyle.outline;
+            caption.outlineWidth = 3f;
+            caption.alignment = TextAnchor.MiddleCenter;
+            caption.bestFit = true;
+            caption.maxSize = PageStyle.bodySize;
+            caption.minSize = 12f;
+            caption.wrap = false;
+        }
+        menu.listSprite = Sprites.Panel;
+        menu.itemTextColor = PageStyle.ink;
+        menu.itemColor = PageStyle.inset;
+        menu.selectedItemColor = PageStyle.gold;
+        menu.gameObject.AddComponent<LanguagesDropdownMenu>().dropdown = menu;
     }
 
     static void Back() => UIAssistant.main?.ShowPreviousPage();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tarvo.Engine;
 using Tarvo.Engine.UI;
 using Tarvo.Profile;
+using Tarvo.UI;
 
 namespace Tarvo.Scene.Pages;
 
@@ -19,10 +20,10 @@ public sealed class StoreBoosterOffer : Component
         var item = store.GetItemByID(id);
         var pack = store.PackOf(id);
         if (icon is not null) icon.sprite = item?.icon is { Length: > 0 } picture ? picture : PageIcons.BoosterSprite(id);
-        if (boosterName is not null) boosterName.text = item?.name ?? PageIcons.BoosterName(id);
-        if (description is not null) description.text = item?.description ?? PageIcons.BoosterDescription(id);
+        if (boosterName is not null) Phrases.Release(boosterName).text = PageIcons.BoosterName(id);
+        if (description is not null) Phrases.Release(description).text = PageIcons.BoosterDescription(id);
         if (pack is null) return;
-        if (buyLabel is not null) buyLabel.text = "Buy " + pack.count.ToString(CultureInfo.InvariantCulture);
+        if (buyLabel is not null) Phrases.Release(buyLabel).text = Phrases.Format("store.buy", pack.count);
         if (price is not null) price.text = pack.price.ToString(CultureInfo.InvariantCulture);
     }
 }

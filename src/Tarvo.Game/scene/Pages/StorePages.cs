@@ -19,7 +19,7 @@ public static class StorePages
     /// <summary>Every pack the store sells with its picture, name, what it does and price; the seeds held; two ways to more seeds.</summary>
     public static CPanel BuildStore(Transform root)
     {
-        var panel = Popup(root, Store, "Store", 500, 840, out var w);
+        var panel = Popup(root, Store, "store.title", 500, 840, out var w);
         var origin = panel.gameObject.AddComponent<StoreOrigin>();
         CloseButton(w, origin.Close);
         PageIcons.Counter(w, "Seeds", Sprites.Seed, "0", 200, 60, "seed").Place(AnchorPreset.TopCenter, 14, -64, 200, 60);
@@ -32,9 +32,9 @@ public static class StorePages
             foreach (var pack in store.packs)
                 if (pack.inStore && row < 7) Row(list.transform, store, pack, -row++ * rowStep);
 
-        PageButtons.Action(w, "FreeSeeds", "Free seeds", ButtonLook.Orange, PageActionNames.FreeSeed, 212, 76, 26)
+        PageButtons.Action(w, "FreeSeeds", "map.free_seeds", ButtonLook.Orange, PageActionNames.FreeSeed, 212, 76, 26)
             .Place(AnchorPreset.BottomCenter, -114, 30, 212, 76);
-        PageButtons.Action(w, "WatchVideo", "Video: +1 shaker", ButtonLook.Orange, PageActionNames.StoreRewardedAd, 212, 76, 24)
+        PageButtons.Action(w, "WatchVideo", "store.video", ButtonLook.Orange, PageActionNames.StoreRewardedAd, 212, 76, 24)
             .Place(AnchorPreset.BottomCenter, 114, 30, 212, 76);
         return panel;
     }
@@ -44,14 +44,14 @@ public static class StorePages
     /// <summary>Out of one booster: its picture, what it does, buy a pack or watch a video for one.</summary>
     public static CPanel BuildStoreBooster(Transform root)
     {
-        var panel = Popup(root, StoreBooster, "Need more?", 440, 620, out var w);
+        var panel = Popup(root, StoreBooster, "store.need_more", 440, 620, out var w);
         CloseButton(w, Back);
         PageIcons.Glow(w, "Glow", 240).Place(AnchorPreset.TopCenter, 0, -40, 240, 240);
         var icon = PageIcons.BoosterIcon(w, "Icon", "spoon", 150);
         icon.Place(AnchorPreset.TopCenter, 0, -84, 150, 150);
-        var name = Label(w, "BoosterName", PageIcons.BoosterName("spoon"), PageStyle.headingSize, bold: true);
+        var name = Label(w, "BoosterName", "item_spoon_name", PageStyle.headingSize, bold: true);
         name.Place(AnchorPreset.TopCenter, 0, -246, 380, 44);
-        var about = Label(w, "Description", PageIcons.BoosterDescription("spoon"), PageStyle.bodySize);
+        var about = Label(w, "Description", "item_spoon_description", PageStyle.bodySize);
         about.Place(AnchorPreset.TopCenter, 0, -292, 380, 64);
         var buy = PageButtons.Action(w, "Buy", "Buy 5", ButtonLook.Green, PageActionNames.BuySelectedBooster, 320, 88);
         buy.Place(AnchorPreset.BottomCenter, 0, 124, 320, 88);
@@ -64,26 +64,26 @@ public static class StorePages
             buyLabel = buy.transform.Find("Label")?.gameObject.GetComponent<UIText>(),
             price = buy.transform.Find("Price/Count")?.gameObject.GetComponent<UIText>(),
         });
-        PageButtons.Action(w, "Watch", "Watch: +1 free", ButtonLook.Orange, PageActionNames.BoosterRewardedAd, 320, 72, 28)
+        PageButtons.Action(w, "Watch", "store.watch_free", ButtonLook.Orange, PageActionNames.BoosterRewardedAd, 320, 72, 28)
             .Place(AnchorPreset.BottomCenter, 0, 36, 320, 72);
         return panel;
     }
 
     public static CPanel BuildADReward(Transform root) =>
-        Reward(root, ADReward, "+1 Shaker", w => PageIcons.BoosterIcon(w, "Icon", "shaker", 170).Place(AnchorPreset.TopCenter, 0, -84, 170, 170));
+        Reward(root, ADReward, "reward.shaker", w => PageIcons.BoosterIcon(w, "Icon", "shaker", 170).Place(AnchorPreset.TopCenter, 0, -84, 170, 170));
 
     public static CPanel BuildADRewardCoin(Transform root) =>
-        Reward(root, ADRewardCoin, "+2 seeds", w => PageIcons.Icon(w, "Icon", Sprites.Seed, 150).Place(AnchorPreset.TopCenter, 0, -94, 150, 150));
+        Reward(root, ADRewardCoin, "reward.seeds", w => PageIcons.Icon(w, "Icon", Sprites.Seed, 150).Place(AnchorPreset.TopCenter, 0, -94, 150, 150));
 
     /// <summary>A reward announcement: a glowing picture, what was won, and Collect (back to where it came from).</summary>
-    public static CPanel Reward(Transform root, string name, string text, Action<Transform> picture, string title = "Reward!")
+    public static CPanel Reward(Transform root, string name, string text, Action<Transform> picture, string title = "reward.title")
     {
         var panel = Popup(root, name, title, 420, 500, out var w);
         PageIcons.Glow(w, "Glow", 280).Place(AnchorPreset.TopCenter, 0, -34, 280, 280);
         picture(w);
         Title(w, "RewardText", text, 46).Place(AnchorPreset.TopCenter, 0, -276, 380, 64);
         // Straight back to the page that gave the reward (the store, the map, the wheel, the board).
-        var collect = PageButtons.Text(w, "Collect", "Collect", ButtonLook.Green, BackToGiver, 280, 88);
+        var collect = PageButtons.Text(w, "Collect", "reward.collect", ButtonLook.Green, BackToGiver, 280, 88);
         collect.Place(AnchorPreset.BottomCenter, 0, 36, 280, 88);
         collect.gameObject.AddComponent<AndroidBackButton>();
         return panel;
@@ -110,8 +110,8 @@ public static class StorePages
         var count = Image(r, "Count", Sprites.Round, PageButtons.DiscOf(ButtonLook.Green), false);
         count.Place(AnchorPreset.MiddleLeft, 46, -20, 40, 40);
         Title(count.transform, "Text", "x" + pack.count.ToString(CultureInfo.InvariantCulture), 22).Stretch(2, 4, 2, 6);
-        Label(r, "Name", item?.name ?? pack.item, PageStyle.bodySize, TextAnchor.MiddleLeft, bold: true).Stretch(90, 8, 160, 36);
-        var about = Label(r, "Description", item?.description ?? "", PageStyle.smallSize * 0.85f, TextAnchor.MiddleLeft, PageStyle.ink);
+        Label(r, "Name", "item_" + pack.item + "_name", PageStyle.bodySize, TextAnchor.MiddleLeft, bold: true).Stretch(90, 8, 160, 36);
+        var about = Label(r, "Description", "item_" + pack.item + "_description", PageStyle.smallSize * 0.85f, TextAnchor.MiddleLeft, PageStyle.ink);
         about.Stretch(90, 38, 160, 6);
         about.bestFit = true;
         about.wrap = false;
@@ -120,7 +120,7 @@ public static class StorePages
 
         var buy = PageButtons.Price(r, "Buy", pack.price.ToString(CultureInfo.InvariantCulture), null, 146, 60);
         buy.Place(AnchorPreset.MiddleRight, -8, 0, 146, 60);
-        var shortNote = Label(r, "NotEnough", "Not enough seeds", PageStyle.smallSize, TextAnchor.MiddleCenter, ShortInk, true);
+        var shortNote = Label(r, "NotEnough", "store.not_enough", PageStyle.smallSize, TextAnchor.MiddleCenter, ShortInk, true);
         shortNote.Place(AnchorPreset.MiddleRight, -8, 0, 146, 60);
         shortNote.gameObject.SetActive(false);
 

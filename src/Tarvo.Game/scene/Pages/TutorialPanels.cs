@@ -18,12 +18,12 @@ public static class TutorialPanels
     /// <summary>Builds the panels (hidden) over everything on the canvas and hands them to the field builder.</summary>
     public static void Build(Transform canvas, FieldAssistant field)
     {
-        field.tutoPopup = Panel(canvas, "tutoPopup", "How to play", "Swap two chips side by side to line up three or more alike.", Swap);
-        field.tutoPopup_jelly = Panel(canvas, "tutoPopup_jelly", "Jelly", "Match chips on the jelly to clear it. Clear all the jelly to win.", Jelly);
-        field.tutoPopup_time = Panel(canvas, "tutoPopup_time", "Against the clock", "This level has no move limit, but the clock is ticking. Reach the goal in time!", Clock);
-        field.tutoPopup_drop = Panel(canvas, "tutoPopup_drop", "Sugar drops", "Clear the way so the sugar drops fall down to the exits.", Drop);
-        field.tutoPopup_jam = Panel(canvas, "tutoPopup_jam", "Jam", "A match that touches jam spreads it. Cover the whole board with jam.", JamSpread);
-        field.tutoPopup_weed = Panel(canvas, "tutoPopup_weed", "Weed", "Weed grows when you leave it alone. Match next to it to pull it out.", WeedGrowth);
+        field.tutoPopup = Panel(canvas, "tutoPopup", "tutorial.swap_title", "tutorial.swap_text", Swap);
+        field.tutoPopup_jelly = Panel(canvas, "tutoPopup_jelly", "tutorial.jelly_title", "tutorial.jelly_text", Jelly);
+        field.tutoPopup_time = Panel(canvas, "tutoPopup_time", "tutorial.time_title", "tutorial.time_text", Clock);
+        field.tutoPopup_drop = Panel(canvas, "tutoPopup_drop", "tutorial.drop_title", "tutorial.drop_text", Drop);
+        field.tutoPopup_jam = Panel(canvas, "tutoPopup_jam", "tutorial.jam_title", "tutorial.jam_text", JamSpread);
+        field.tutoPopup_weed = Panel(canvas, "tutoPopup_weed", "tutorial.weed_title", "tutorial.weed_text", WeedGrowth);
     }
 
     static GameObject Panel(Transform canvas, string name, string title, string text, Action<Transform> picture)
@@ -51,7 +51,7 @@ public static class TutorialPanels
         stage.Place(AnchorPreset.TopCenter, 0, -70, 400, 200);
         picture(stage.transform);
         Label(w, "Text", text, PageStyle.bodySize, bold: true).Place(AnchorPreset.TopCenter, 0, -280, 390, 110);
-        var hint = Label(w, "TapToContinue", "Tap to continue", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true);
+        var hint = Label(w, "TapToContinue", "tutorial.tap", PageStyle.smallSize, color: PageStyle.inkSoft, bold: true);
         hint.Place(AnchorPreset.BottomCenter, 0, 22, 300, 34);
         Loop(hint.gameObject, BlinkClip);
         return go;
@@ -93,7 +93,7 @@ public static class TutorialPanels
         Tiles(stage, 4, -20);
         for (int i = 0; i < 4; i++)
         {
-            Piece(stage, "Jelly" + i, i < 2 ? Sprites.Jelly2 : Sprites.Jelly1, (i - 1.5f) * Cell, -20);
+            Piece(stage, "tutorial.jelly_title" + i, i < 2 ? Sprites.Jelly2 : Sprites.Jelly1, (i - 1.5f) * Cell, -20);
             Piece(stage, "Chip" + i, Chip(i == 3 ? "Green" : "Yellow"), (i - 1.5f) * Cell, -20, Cell - 14);
         }
         Loop(Piece(stage, "Sparkle", Sprites.Spark, -Cell * 0.5f, 40, 56).gameObject, NudgeClip);
@@ -127,7 +127,7 @@ public static class TutorialPanels
         string[] row = ["Purple", "Purple", "Purple", "Green"];
         for (int i = 0; i < row.Length; i++)
         {
-            var jam = Piece(stage, "Jam" + i, Sprites.JamPrefix + "Red", (i - 1.5f) * Cell, -20);
+            var jam = Piece(stage, "tutorial.jam_title" + i, Sprites.JamPrefix + "Red", (i - 1.5f) * Cell, -20);
             if (i > 0) Loop(jam.gameObject, i < 3 ? SpreadClip : HiddenClip);
             Piece(stage, "Chip" + i, Chip(row[i]), (i - 1.5f) * Cell, -20, Cell - 14);
         }
@@ -136,7 +136,7 @@ public static class TutorialPanels
     static void WeedGrowth(Transform stage)
     {
         Tiles(stage, 3, -20);
-        Piece(stage, "Weed", Sprites.Weed, -Cell, -20);
+        Piece(stage, "tutorial.weed_title", Sprites.Weed, -Cell, -20);
         Loop(Piece(stage, "Spreading", Sprites.Weed, 0, -20).gameObject, SpreadClip);
         Piece(stage, "Chip", Chip("Blue"), Cell, -20, Cell - 14);
         Loop(Piece(stage, "Leaf", Sprites.Leaf, -Cell, 50, 44).gameObject, NudgeClip);
@@ -152,13 +152,13 @@ public static class TutorialPanels
         .Scale("", Interpolation.EaseInOut, (0f, 0.9f), (0.5f, 1.1f), (1f, 0.9f))
         .Build();
 
-    // The blue diamond and the red berry trade places and back, over and over.
+    // The blue diamond and the red berry trade places and back, over and over (offsets from where they stand).
     static readonly AnimationClip SwapRightClip = AnimationClip.Create("SwapRight", WrapMode.Loop)
-        .PositionX("", Interpolation.EaseInOut, (0f, Cell * 0.5f), (0.6f, Cell * 0.5f), (0.9f, Cell * 1.5f), (1.8f, Cell * 1.5f), (2.1f, Cell * 0.5f))
+        .PositionX("", Interpolation.EaseInOut, (0f, 0f), (0.6f, 0f), (0.9f, Cell), (1.8f, Cell), (2.1f, 0f))
         .Build();
 
     static readonly AnimationClip SwapLeftClip = AnimationClip.Create("SwapLeft", WrapMode.Loop)
-        .PositionX("", Interpolation.EaseInOut, (0f, Cell * 1.5f), (0.6f, Cell * 1.5f), (0.9f, Cell * 0.5f), (1.8f, Cell * 0.5f), (2.1f, Cell * 1.5f))
+        .PositionX("", Interpolation.EaseInOut, (0f, 0f), (0.6f, 0f), (0.9f, -Cell), (1.8f, -Cell), (2.1f, 0f))
         .Build();
 
     static readonly AnimationClip TickClip = AnimationClip.Create("Tick", WrapMode.Loop)
@@ -166,7 +166,7 @@ public static class TutorialPanels
         .Build();
 
     static readonly AnimationClip FallClip = AnimationClip.Create("Fall", WrapMode.Loop)
-        .PositionY("", Interpolation.EaseInOut, (0f, 62f), (1f, -62f), (1.4f, -62f))
+        .PositionY("", Interpolation.EaseInOut, (0f, 0f), (1f, -124f), (1.4f, -124f))
         .Alpha("", (0f, 1f), (1f, 1f), (1.4f, 0f))
         .Build();
 

@@ -22,7 +22,7 @@ public static class WheelPages
     /// </summary>
     public static CPanel BuildSpinWheel(Transform root)
     {
-        var panel = Popup(root, SpinWheel, "Daily spin", 500, 780, out var w);
+        var panel = Popup(root, SpinWheel, "map.daily_spin", 500, 780, out var w);
         CloseButton(w, () => UIAssistant.main?.ShowPage(MapPages.LevelList));
 
         var wheel = PageIcons.Icon(w, "Wheel", Sprites.WheelFace, 420);
@@ -39,22 +39,22 @@ public static class WheelPages
         tick.useUnscaledTime = true;
         tick.AddClip(CursorClip);
 
-        Label(w, "Caption", "One free spin every day!", PageStyle.bodySize, bold: true).Place(AnchorPreset.TopCenter, 0, -506, 420, 40);
+        Label(w, "Caption", "wheel.caption", PageStyle.bodySize, bold: true).Place(AnchorPreset.TopCenter, 0, -506, 420, 40);
 
         // The locker lies under the buttons: it holds the rest of the page while the wheel turns.
         var locker = Image(w, "Locker", Sprites.White, Color.clear);
         locker.Stretch();
         locker.gameObject.SetActive(false);
 
-        var spin = PageButtons.Action(w, "Spin", "Spin", ButtonLook.Green, PageActionNames.Spin, 300, 96, 44);
+        var spin = PageButtons.Action(w, "Spin", "wheel.spin", ButtonLook.Green, PageActionNames.Spin, 300, 96, 44);
         spin.Place(AnchorPreset.BottomCenter, 0, 60, 300, 96);
         ButtonClips(spin.gameObject);
-        var free = Badge(spin.transform, "FreeCounter", null, "Free!", true);
+        var free = Badge(spin.transform, "FreeCounter", null, "wheel.free", true);
         var token = Badge(spin.transform, "SpinCounter", Sprites.ItemSpin, "1", false);
         token.Counts("spin");
         var price = Badge(spin.transform, "SeedCounter", Sprites.Seed, "30", false);
 
-        var stop = PageButtons.Text(w, "Stop", "Stop", ButtonLook.Red, null, 300, 96, 44);
+        var stop = PageButtons.Text(w, "Stop", "wheel.stop", ButtonLook.Red, null, 300, 96, 44);
         stop.Place(AnchorPreset.BottomCenter, 0, 60, 300, 96);
         ButtonClips(stop.gameObject);
         stop.gameObject.SetActive(false);
@@ -87,7 +87,7 @@ public static class WheelPages
     {
         UIImage? icon = null;
         var panel = StorePages.Reward(root, SpinWheelReward, "",
-            w => icon = PageIcons.Icon(w, "RewardIcon", Sprites.Seed, 150).Place(AnchorPreset.TopCenter, 0, -94, 150, 150), "You won!");
+            w => icon = PageIcons.Icon(w, "RewardIcon", Sprites.Seed, 150).Place(AnchorPreset.TopCenter, 0, -94, 150, 150), "wheel.you_won");
         var text = panel.transform.Find("Frame/Window/RewardText")?.gameObject.GetComponent<UIText>();
         RewardAnnouncement.icon = icon;
         RewardAnnouncement.label = text;
