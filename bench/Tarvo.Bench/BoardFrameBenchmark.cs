@@ -46,6 +46,8 @@ public class BoardFrameBenchmark
         // Warm the refill path once (template builds, list growth), and check it settles within the frames given.
         Refill();
         if (!AtRest()) throw new InvalidOperationException("A refill takes longer than " + RefillFrames + " frames.");
+        Refill(broken: true);
+        if (!AtRest()) throw new InvalidOperationException("A broken half does not refill within " + RefillFrames + " frames.");
         for (int i = 0; i < 10; i++) runtime.Step(Step);
     }
 
@@ -56,7 +58,14 @@ public class BoardFrameBenchmark
     [Benchmark(OperationsPerInvoke = RefillFrames)]
     public void FrameDuringRefill() => Refill();
 
-    void Refill()
+    /// <summary>
+    /// Per frame: the lower half of the board broken as a match breaks chips (sparks, points, score bubbles),
+    /// then the frames in which it falls and refills.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = RefillFrames)]
+    public void FrameDuringBreakAndRefill() => Refill(broken: true);
+
+    void Refill(bool broken = false)
     {
         if (Slot.all.Count != 81) throw new InvalidOperationException("The board is gone: the session ended.");
         int half = Slot.all.Count / 2;
@@ -66,8 +75,16 @@ public class BoardFrameBenchmark
             var cell = Slot.all.GetAt(i).Value;
             var chip = cell.chip;
             if (chip is null || cell.y >= 5) continue;
-            chip.ParentRemove();
-            Component.Destroy(chip.gameObject);
+            if (broken)
+            {
+                chip.SetScore(1f);
+                chip.DestroyChip();
+            }
+            else
+            {
+                chip.ParentRemove();
+                Component.Destroy(chip.gameObject);
+            }
             half--;
         }
         // Every measured refill must really refill.

@@ -6,12 +6,13 @@ namespace Tarvo.Engine.Rendering;
 /// <summary>
 /// A particle emitter simulated by the engine on scaled time; the host draws <see cref="particles"/> as
 /// <see cref="sprite"/> pictures (each tinted by its colour times the renderer's <see cref="Renderer.color"/>),
-/// in the renderer's sorting layer and order. Particles live in a fixed pool of <see cref="maxParticles"/>;
-/// emission past it is dropped. Random values come from the runtime's one seeded source, so a seed repeats a run.
+/// in the renderer's sorting layer and order. Particles live in a fixed pool of <see cref="maxParticles"/>,
+/// made at the first emission and kept when the system is played again; emission past it is dropped. Random values come from the runtime's one seeded source, so a seed repeats a run.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    Particle[] pool = new Particle[200];
+    Particle[] pool = [];
+    int capacity = 200;
     int count;
     float cycleTime, emitDebt;
     bool playing, emitting;
@@ -60,12 +61,13 @@ public sealed class ParticleSystem : Renderer
 
     public int maxParticles
     {
-        get => pool.Length;
+        get => capacity;
         set
         {
             int size = Math.Clamp(value, 1, 100_000);
-            if (size == pool.Length) return;
-            Array.Resize(ref pool, size);
+            if (size == capacity) return;
+            capacity = size;
+            if (pool.Length > 0) Array.Resize(ref pool, size);
             count = Math.Min(count, size);
         }
     }
@@ -176,8 +178,9 @@ public sealed class ParticleSystem : Renderer
     {
         var random = Runtime.Current?.random;
         if (random is null || gameObjectRef is null) return;
-        n = Math.Min(n, pool.Length - count);
+        n = Math.Min(n, capacity - count);
         if (n <= 0) return;
+        if (pool.Length != capacity) Array.Resize(ref pool, capacity);
 
         var t = transform;
         bool world = simulationSpace == ParticleSpace.World;

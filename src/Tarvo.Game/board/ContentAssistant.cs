@@ -18,6 +18,8 @@ public sealed class ContentAssistant : Component
     /// <summary>The instance made by the last positioned lookup.</summary>
     public GameObject? zObj;
     public GameObject? stack;
+    /// <summary>Finished short-lived effects put aside, inactive, by template name, for the next request.</summary>
+    readonly Dictionary<string, Stack<GameObject>> spare = new(StringComparer.Ordinal);
 
     protected override void Awake()
     {
@@ -47,7 +49,41 @@ public sealed class ContentAssistant : Component
     public GameObject? GetItem(string? name)
     {
         if (string.IsNullOrEmpty(name) || !content.ContainsKey(name)) return null;
-        return Runtime.Current?.templates.Instantiate(name);
+        var templates = Runtime.Current?.templates;
+        if (spare.TryGetValue(name, out var kept))
+        {
+            while (kept.Count > 0)
+            {
+                var go = kept.Pop();
+                // Those put aside on a board that has gone went with it.
+                if (go && templates?.GetPrototype(name) is { } prototype) return Reuse(go, prototype);
+            }
+        }
+        return templates?.Instantiate(name);
+    }
+
+    /// <summary>
+    /// Puts a finished instance of a template aside for reuse: it goes inactive now and comes back from
+    /// <see cref="GetItem(string)"/> as a fresh instance would, at the root with the template's placement.
+    /// </summary>
+    public void Release(GameObject go, string name)
+    {
+        if (!go || !content.ContainsKey(name)) return;
+        go.SetActive(false);
+        if (!spare.TryGetValue(name, out var kept)) spare[name] = kept = new Stack<GameObject>();
+        kept.Push(go);
+    }
+
+    static GameObject Reuse(GameObject go, GameObject prototype)
+    {
+        var t = go.transform;
+        var p = prototype.transform;
+        t.SetParent(null, false);
+        t.localPosition = p.localPosition;
+        t.localRotation = p.localRotation;
+        t.localScale = p.localScale;
+        go.SetActive(true);
+        return go;
     }
 
     public GameObject? GetItem(string? name, Vector3 position)

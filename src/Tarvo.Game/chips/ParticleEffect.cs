@@ -13,10 +13,48 @@ public sealed class ParticleEffect : Component
     public string sortingLayer = SortingLayers.Foreground;
     public int sortingOrder;
     public bool killAfterLifetime = true;
+    /// <summary>
+    /// Set on effects whose callers set every setting they change: a finished one is put aside and played
+    /// again for the next request instead of building a new one.
+    /// </summary>
+    public bool reusable;
+
+    bool setUp;
+    // The settings a calm run scales, as the template made them, so a reused effect is not scaled twice.
+    int burstCount;
+    float emissionRate;
+    FloatRange startSpeed;
 
     protected override void Start()
     {
         ps = GetComponent<ParticleSystem>();
+        if (ps is not null)
+        {
+            burstCount = ps.burstCount;
+            emissionRate = ps.emissionRate;
+            startSpeed = ps.startSpeed;
+        }
+        SetUp();
+        setUp = true;
+    }
+
+    // A reused effect sets itself up again as it comes back; a new one does so in Start.
+    protected override void OnEnable()
+    {
+        if (setUp) SetUp();
+    }
+
+    // Put aside with the template's settings, so it plays its first burst on coming back as a new one would.
+    protected override void OnDisable()
+    {
+        if (!setUp || ps is null) return;
+        ps.burstCount = burstCount;
+        ps.emissionRate = emissionRate;
+        ps.startSpeed = startSpeed;
+    }
+
+    void SetUp()
+    {
         if (ps is not null)
         {
             ps.sortingLayerName = sortingLayer;
@@ -43,6 +81,14 @@ public sealed class ParticleEffect : Component
     IEnumerator Kill(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        Destroy(gameObject);
+        if (reusable && ps is not null && ContentAssistant.main is { } content)
+        {
+            ps.Stop(true);
+            content.Release(gameObject, gameObject.name);
+        }
+        else
+        {
+            Destroy(gameObject);
+        }
     }
 }

@@ -12,18 +12,28 @@ public sealed class RewardAD : Component
 
     public int seeds = 2;
     readonly Action show;
+    readonly RewardedAdOwner rewarded;
 
-    public RewardAD() => show = ShowRewardedAd;
+    public RewardAD()
+    {
+        show = ShowRewardedAd;
+        rewarded = new RewardedAdOwner(Reward, reportsSuccess: true);
+    }
 
-    protected override void Awake() => PageActions.Register(action, show);
+    protected override void Awake()
+    {
+        PageActions.Register(action, show);
+        rewarded.Start();
+    }
 
     protected override void OnDestroy() => PageActions.Unregister(action, show);
 
-    public void ShowRewardedAd() => GameServices.ads.ShowRewarded(nameof(RewardAD), HandleUserEarnedReward);
+    public void ShowRewardedAd() => rewarded.ShowRewardedAd();
 
-    void HandleUserEarnedReward()
+    public void RequestRewardedAd() => rewarded.RequestRewardedAd();
+
+    void Reward()
     {
-        Runtime.Current?.log.Info("The ad was successfully shown.");
         TarvoStoreAssistant.Grant(TarvoStoreAssistant.seed, seeds);
         UIAssistant.main?.ShowPage(rewardPage);
     }

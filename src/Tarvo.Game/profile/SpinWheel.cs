@@ -65,9 +65,19 @@ public sealed class SpinWheel : Component
         }
     }
 
+    /// <summary>Shown after every prize, then replaced by a fresh one.</summary>
+    public IInterstitialAd? interstitial;
+
+    void RequestInterstitial()
+    {
+        interstitial = GameServices.ads.CreateInterstitialAd(GameServices.adSettings.interstitialUnit);
+        interstitial.LoadAd(AdRequest.Default);
+    }
+
     protected override void Awake()
     {
         PageActions.Register(action, spin);
+        RequestInterstitial();
         stopButton?.onClick.AddListener(MarkStopped);
         _spinCost = spinCost;
         if (seedPrice is not null) seedPrice.text = spinCost.ToString(CultureInfo.InvariantCulture);
@@ -314,7 +324,8 @@ public sealed class SpinWheel : Component
         Settle(profile);
         UpdateCounters();
         AudioAssistant.Shot("WheelPrize");
-        GameServices.ads.ShowInterstitial(nameof(SpinWheel));
+        interstitial?.Show();
+        RequestInterstitial();
         var sector = target < sectors.Count ? sectors[target] : null;
         RewardAnnouncement.Show(sector?.icon ?? "", lastReward);
     }

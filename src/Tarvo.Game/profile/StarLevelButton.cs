@@ -1,5 +1,6 @@
 using Tarvo.Board;
 using Tarvo.Engine;
+using Tarvo.Services;
 using Tarvo.Session;
 using Tarvo.UI;
 
@@ -9,12 +10,14 @@ namespace Tarvo.Profile;
 public sealed class StarLevelButton : Component
 {
     readonly Action onClick, onClick3Move, showRewardedAd;
+    readonly RewardedAdOwner rewarded;
 
     public StarLevelButton()
     {
         onClick = OnClick;
         onClick3Move = OnClick3Move;
         showRewardedAd = ShowRewardedAd;
+        rewarded = new RewardedAdOwner(onClick3Move, reportsSuccess: false);
     }
 
     protected override void Awake()
@@ -22,8 +25,9 @@ public sealed class StarLevelButton : Component
         PageActions.Register(PageActionNames.StartLevel, onClick);
         PageActions.Register(PageActionNames.StartLevel3Move, onClick3Move);
         PageActions.Register(PageActionNames.StartLevelRewardedAd, showRewardedAd);
-        SessionLinks.requestRewardedAd(onClick3Move);
     }
+
+    protected override void Start() => rewarded.Start();
 
     protected override void OnDestroy()
     {
@@ -44,14 +48,8 @@ public sealed class StarLevelButton : Component
         FieldAssistant.main?.StartLevel3Move();
     }
 
-    public void ShowRewardedAd()
-    {
-        if (SessionLinks.rewardedAdLoaded())
-        {
-            SessionLinks.showRewardedAd();
-            return;
-        }
-        Runtime.Current?.log.Info("NOT Loaded Interstitial");
-        SessionLinks.requestRewardedAd(onClick3Move);
-    }
+    /// <summary>The start with three extra moves, after an advertisement.</summary>
+    public void ShowRewardedAd() => rewarded.ShowRewardedAd();
+
+    public void RequestRewardedAd() => rewarded.RequestRewardedAd();
 }

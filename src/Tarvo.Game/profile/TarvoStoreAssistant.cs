@@ -36,6 +36,14 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
     }
 
     readonly List<(string name, Action action)> registered = new();
+    // The store's own advertisement (a shaker) and the booster page's (one of the booster on show).
+    readonly RewardedAdOwner rewarded, boosterRewarded;
+
+    public TarvoStoreAssistant()
+    {
+        rewarded = new RewardedAdOwner(BoosterAD, reportsSuccess: true);
+        boosterRewarded = new RewardedAdOwner(BoosterReward, reportsSuccess: true);
+    }
 
     public static TarvoStoreAssistant Create(StoreCatalogue catalogue)
     {
@@ -57,8 +65,10 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
         Register(actionPrefix + "FreeSeed", FreeSeed);
         Register(actionPrefix + "ShowRewardedAd", ShowRewardedAd);
         // The booster page's offer: one of the booster for a watched advertisement.
-        if (!PageActions.Has(boosterAdAction)) Register(boosterAdAction, ShowBoosterRewardedAd);
+        Register(boosterAdAction, ShowBoosterRewardedAd);
         DebugPanel.AddDelegate("Add some seeds", AddSomeSeeds);
+        rewarded.Start();
+        boosterRewarded.Start();
     }
 
     void Register(string name, Action action)
@@ -174,25 +184,25 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
     /// <summary>Developer action "Add some seeds".</summary>
     public void AddSomeSeeds() => Purchase(0, seed, 100);
 
-    public void ShowRewardedAd() => GameServices.ads.ShowRewarded(nameof(TarvoStoreAssistant), BoosterAD);
+    public void ShowRewardedAd() => rewarded.ShowRewardedAd();
+
+    public void RequestRewardedAd() => rewarded.RequestRewardedAd();
 
     public const string boosterAdAction = "BoosterButton.ShowRewardedAd";
 
-    public void ShowBoosterRewardedAd()
+    /// <summary>The booster page's advertisement: one of the booster on show.</summary>
+    public void ShowBoosterRewardedAd() => boosterRewarded.ShowRewardedAd();
+
+    void BoosterReward()
     {
         string id = selectedBooster;
-        GameServices.ads.ShowRewarded(nameof(BoosterButton), () =>
-        {
-            Runtime.Current?.log.Info("The ad was successfully shown.");
-            Grant(id, 1);
-            RewardAnnouncement.Show(GetItemByID(id)?.icon ?? "", "+1 " + NameOf(id));
-        });
+        Grant(id, 1);
+        RewardAnnouncement.Show(GetItemByID(id)?.icon ?? "", "+1 " + NameOf(id));
     }
 
     /// <summary>The reward of the store's advertisement.</summary>
     public void BoosterAD()
     {
-        Runtime.Current?.log.Info("The ad was successfully shown.");
         Grant(adRewardItem, adRewardCount);
         UIAssistant.main?.ShowPage(adRewardPage);
     }

@@ -48,6 +48,7 @@ public static class EffectTemplates
             var effect = go.AddComponent<ParticleEffect>();
             effect.sortingLayer = SortingLayers.Foreground;
             effect.sortingOrder = 20;
+            effect.reusable = true;
             return go;
         });
 
@@ -76,6 +77,7 @@ public static class EffectTemplates
             var effect = go.AddComponent<ParticleEffect>();
             effect.sortingLayer = SortingLayers.Foreground;
             effect.sortingOrder = 20;
+            effect.reusable = true;
             return go;
         });
     }

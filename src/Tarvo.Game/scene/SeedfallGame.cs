@@ -78,6 +78,7 @@ public sealed class SeedfallGame
         var config = Path.Combine(options.contentDir, "config");
         var project = ConfigFile.Load(Path.Combine(config, "project.json"), runtime.log);
         ProjectParameters.Create(project);
+        AdAssembly.Create(project, options);
         var profile = ProfileAssistant.Create(project);
         // Phrases before any page is built: every caption is looked up as it is made.
         LocalizationAssistant.Create(options.contentDir, options.deviceLanguage, runtime.log);
@@ -92,6 +93,7 @@ public sealed class SeedfallGame
         new GameObject("KeyboardCursor").AddComponent<KeyboardCursor>();
         // The pages after them: the page system starts the music and saves the profile on every page.
         InterfaceAssembly.Build(runtime, config, options.page);
+        AdAssembly.Build();
 
         // The board: templates, the content registry, the session's chip catalogue, the field builder, levels.
         var templates = new TemplateList(runtime.templates);

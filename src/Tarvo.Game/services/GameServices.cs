@@ -14,6 +14,9 @@ public static class GameServices
     /// <summary>Opens an outside web address (checked by the host); false when nothing was opened.</summary>
     public static Func<string, bool> openAddress = static _ => false;
 
-    /// <summary>Rewarded and full-screen advertisements; by default a reward is granted at once.</summary>
-    public static IAdService ads = InstantRewardAds.instance;
+    /// <summary>Rewarded, interstitial and banner advertisements; the game puts its house service here.</summary>
+    public static IAdService ads = new HouseAdService(new AdSettings(), 0);
+
+    /// <summary>Identifiers the game passes to the service.</summary>
+    public static AdSettings adSettings = new();
 }

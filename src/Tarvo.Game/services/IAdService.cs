@@ -1,24 +1,56 @@
 namespace Tarvo.Services;
 
-/// <summary>
-/// What the game asks of an advertising service. Owners of a rewarded advertisement name themselves and
-/// hand over their grant; the service calls it once when the player has earned the reward.
-/// </summary>
-public interface IAdService
+/// <summary>A default request for an advertisement; the game never fills it in.</summary>
+public sealed class AdRequest
 {
-    /// <summary>Shows a rewarded advertisement for <paramref name="owner"/>; <paramref name="earned"/> runs once the reward is earned.</summary>
-    void ShowRewarded(string owner, Action earned);
-
-    /// <summary>Shows a full-screen advertisement without a reward, when one is ready.</summary>
-    void ShowInterstitial(string placement);
+    public static readonly AdRequest Default = new();
 }
 
-/// <summary>Until a real service is plugged in: every rewarded advertisement is earned at once, interstitials show nothing.</summary>
-public sealed class InstantRewardAds : IAdService
+/// <summary>Why an advertisement could not be loaded or shown.</summary>
+public readonly record struct AdError(string message);
+
+/// <summary>What the service says the player earned; the game only logs it.</summary>
+public readonly record struct AdReward(string type, double amount);
+
+/// <summary>
+/// One rewarded advertisement: loaded once, shown once. Its events come on the game thread, so their handlers
+/// may change the profile and the pages directly.
+/// </summary>
+public interface IRewardedAd
 {
-    public static readonly InstantRewardAds instance = new();
+    event Action? OnAdLoaded;
+    event Action<AdError>? OnAdFailedToLoad;
+    event Action? OnAdOpening;
+    event Action<AdError>? OnAdFailedToShow;
+    event Action<AdReward>? OnUserEarnedReward;
+    event Action? OnAdClosed;
 
-    public void ShowRewarded(string owner, Action earned) => earned();
+    void LoadAd(AdRequest request);
+    bool IsLoaded();
+    void Show();
+}
 
-    public void ShowInterstitial(string placement) { }
+/// <summary>A full-screen advertisement without a reward.</summary>
+public interface IInterstitialAd
+{
+    void LoadAd(AdRequest request);
+    bool IsLoaded();
+    void Show();
+}
+
+/// <summary>The strip along the bottom of the screen.</summary>
+public interface IBannerView
+{
+    void LoadAd(AdRequest request);
+    void Show();
+    void Hide();
+}
+
+/// <summary>What the game asks of an advertising service. Every call comes from the game thread.</summary>
+public interface IAdService
+{
+    void Initialize(string appId);
+    IRewardedAd CreateRewardedAd(string unitId);
+    IInterstitialAd CreateInterstitialAd(string unitId);
+    IBannerView CreateBanner(string unitId);
 }

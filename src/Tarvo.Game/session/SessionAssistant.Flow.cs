@@ -26,7 +26,8 @@ public sealed partial class SessionAssistant
         SessionLinks.placeCamera();
         SessionLinks.requestInterstitial(bannerFullId);
         isPlaying = true;
-        RequestRewardedAd();
+        MoveCount3 = 0;
+        rewarded.Start();
         blockCountTotal = GoalTable.Count<Block>();
 
         switch (limitation)

@@ -115,7 +115,10 @@ public sealed partial class SessionAssistant
     /// <summary>Three more moves for one "move" item: the reward of the session's advertisement.</summary>
     public void AddExtra3Moves()
     {
-        if (isPlaying && LimitIs(Limitation.Moves) && Spend("move")) AddMovesAndContinue(extraMovesOfAd);
+        if (!isPlaying || !LimitIs(Limitation.Moves) || !Spend("move")) return;
+        // The last-chance popup is behind us: the next offer must open it again, not skip past it.
+        MoveCount3 = 0;
+        AddMovesAndContinue(extraMovesOfAd);
     }
 
     // An extra of the other kind would spend the item and still leave the limit used up.
@@ -165,17 +168,8 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>Shows the session's rewarded advertisement, or asks for one when none is ready.</summary>
-    public void ShowRewardedAd()
-    {
-        if (SessionLinks.rewardedAdLoaded())
-        {
-            SessionLinks.showRewardedAd();
-            return;
-        }
-        runtime.log.Info("NOT Loaded Interstitial");
-        RequestRewardedAd();
-    }
+    public void ShowRewardedAd() => rewarded.ShowRewardedAd();
 
     /// <summary>Asks for the session's next rewarded advertisement; its reward is three more moves.</summary>
-    public void RequestRewardedAd() => SessionLinks.requestRewardedAd(addExtra3Moves);
+    public void RequestRewardedAd() => rewarded.RequestRewardedAd();
 }

@@ -63,7 +63,8 @@ public sealed partial class SessionAssistant : Component
 
     Runtime runtime = null!;
     readonly Action<bool> onPauseChanged;
-    readonly Action addExtra3Moves;
+    /// <summary>The session's rewarded advertisement: three more moves on the last chance.</summary>
+    readonly Services.RewardedAdOwner rewarded;
     /// <summary>What the page buttons may call on the session.</summary>
     readonly (string name, Action action)[] pageActions;
 
@@ -74,7 +75,7 @@ public sealed partial class SessionAssistant : Component
         canIWait = CanIWait;
         swapHappened = () => lastSwapSeen < swapEvent;
         panelsQuiet = static () => !PanelsAnimating();
-        addExtra3Moves = AddExtra3Moves;
+        rewarded = new Services.RewardedAdOwner(AddExtra3Moves, reportsSuccess: false);
         pageActions =
         [
             (PageActionNames.Quit, Quit),
@@ -92,6 +93,7 @@ public sealed partial class SessionAssistant : Component
     {
         main = this;
         runtime = Runtime.Current!;
+        if (bannerFullId.Length == 0) bannerFullId = Services.GameServices.adSettings.interstitialUnit;
         runtime.application.pauseChanged += onPauseChanged;
         RegisterPageActions();
     }

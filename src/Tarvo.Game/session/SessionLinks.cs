@@ -39,15 +39,6 @@ public static class SessionLinks
     /// <summary>Shows the loaded interstitial advertisement.</summary>
     public static Action showInterstitial = static () => { };
 
-    /// <summary>Requests a rewarded advertisement; the action is the reward, granted once per earned reward.</summary>
-    public static Action<Action> requestRewardedAd = static _ => { };
-
-    /// <summary>A rewarded advertisement is loaded and can be shown now.</summary>
-    public static Func<bool> rewardedAdLoaded = static () => false;
-
-    /// <summary>Shows the loaded rewarded advertisement.</summary>
-    public static Action showRewardedAd = static () => { };
-
     /// <summary>Puts every link back to its stand-in (a new scene starts from nothing).</summary>
     public static void Reset()
     {
@@ -60,9 +51,6 @@ public static class SessionLinks
         loadLevel = LoadLevelStandIn;
         requestInterstitial = static _ => { };
         showInterstitial = static () => { };
-        requestRewardedAd = static _ => { };
-        rewardedAdLoaded = static () => false;
-        showRewardedAd = static () => { };
     }
 
     // Until the board camera glides the board away, it just leaves after a short beat. Unscaled, so a

@@ -85,7 +85,7 @@ public class HeadlessHostTests
     [Fact]
     public void Scripted_taps_use_the_spoon_and_the_shaker_and_the_state_shows_what_they_cost()
     {
-        var root = RunAndReadState("--level", "3", "--seconds", "12",
+        var root = RunAndReadState("--no-ads", "--level", "3", "--seconds", "12",
             "--tap", "124,889@4", "--tap", "49,738@5.5", "--tap", "445,889@8");
         var items = root.GetProperty("profile").GetProperty("inventory");
         // The first run's stock is three of each; the spoon and the shaker took one each, and no move.
@@ -100,7 +100,7 @@ public class HeadlessHostTests
     [Fact]
     public void Scripted_taps_buy_in_the_store_and_spin_the_wheel_free_then_for_seeds()
     {
-        var root = RunAndReadState("--seconds", "95",
+        var root = RunAndReadState("--no-ads", "--seconds", "95",
             "--tap", "270,500@4", "--tap", "470,85@6", "--tap", "270,610@7",
             "--tap", "398,58@10", "--tap", "420,252@11.5", "--tap", "155,850@12.5", "--tap", "155,850@13",
             "--tap", "385,850@13.5", "--tap", "270,668@15", "--tap", "500,98@16.5",

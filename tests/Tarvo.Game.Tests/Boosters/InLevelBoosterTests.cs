@@ -183,7 +183,10 @@ public class InLevelBoosterTests
         Assert.Equal(name, window.Find("BoosterName")!.gameObject.GetComponent<Engine.UI.UIText>()!.text);
 
         var watch = window.Find("Watch")!.gameObject.GetComponent<Engine.UI.UIButton>()!;
+        // The page's advertisement loads in the background first.
+        rig.Seconds(1.5f);
         rig.Click(Engine.UI.UIFactory.RectOf(watch).GetScreenRect().center);
+        Assert.True(rig.h.WatchHouseAd());
         rig.Seconds(0.2f);
         Assert.Equal(("SpinWheelReward", 1), (CurrentPage, profile[item]));
     }

@@ -67,6 +67,19 @@ public sealed class GameHarness
         return true;
     }
 
+    /// <summary>
+    /// Waits for the house advertisement a button asked for, watches it to its reward and closes it; false when
+    /// none came on screen.
+    /// </summary>
+    public bool WatchHouseAd(float maxSeconds = 15)
+    {
+        var ads = AdAssembly.service;
+        if (ads is null || !RunUntil(() => ads.showing is not null, maxSeconds)) return false;
+        if (!RunUntil(() => ads.canClose && ads.rewardIn == 0, maxSeconds)) return false;
+        ads.Close();
+        return true;
+    }
+
     /// <summary>Runs until the level's board has been built (and its session started).</summary>
     public bool RunUntilBoardBuilt(float maxSeconds = 30)
     {

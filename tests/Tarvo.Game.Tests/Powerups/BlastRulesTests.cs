@@ -89,6 +89,22 @@ public class BlastRulesTests
     }
 
     [Fact]
+    public void A_blast_pushes_the_chips_around_it_and_they_swing_back_into_their_cells()
+    {
+        var rig = Build(["2 3 B 4 5 6 2"]);
+        var far = Chip(5, 0);
+        rig.Fire(2, 0);
+        bool pushed = false;
+        Assert.True(rig.h.RunUntil(() => (pushed |= far.transform.localPosition.X > 0.01f), 2f), "the shock wave did not reach it");
+        rig.Settle();
+
+        Assert.True(pushed);
+        Assert.Same(far, Cell(5, 0).chip);
+        Assert.Equal(Vector3.Zero, far.transform.localPosition);
+        Assert.Equal(Vector3.Zero, far.impulse);
+    }
+
+    [Fact]
     public void A_chip_held_by_a_branch_stays_held_when_a_blast_pushes_it()
     {
         // The held chip sits over an empty cell: a push toward it must not let the chip drop out of the branch.

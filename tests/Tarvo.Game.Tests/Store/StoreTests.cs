@@ -1,6 +1,7 @@
 using Tarvo.Engine.Platform;
 using Tarvo.Game.Tests.Harness;
 using Tarvo.Profile;
+using Tarvo.Scene;
 using Tarvo.Services;
 using Tarvo.UI;
 
@@ -67,42 +68,26 @@ public class StoreTests
         Assert.Equal(before + 5, StoreScene.Profile[item]);
     }
 
-    sealed class CountingAds : IAdService
-    {
-        public int shown;
-        public void ShowRewarded(string owner, Action earned)
-        {
-            shown++;
-            earned();
-        }
-        public void ShowInterstitial(string placement) { }
-    }
-
     [Theory]
     [InlineData("TarvoStoreAssistant.ShowRewardedAd", "shaker", 1, "ADReward")]
     [InlineData("RewardAD.ShowRewardedAd", "seed", 2, "ADReward_Coin")]
     [InlineData("TarvoStoreAssistant.FreeSeed", "seed", 2, "LevelList")]
     public void A_reward_adds_exactly_once(string action, string item, int gain, string page)
     {
-        var ads = new CountingAds();
-        var before = GameServices.ads;
-        GameServices.ads = ads;
-        try
-        {
-            var h = Map(7);
-            int start = StoreScene.Profile[item];
-            Assert.True(PageActions.Invoke(action));
-            h.Settle();
-            h.RunFrames(120);
-            Assert.Equal(start + gain, StoreScene.Profile[item]);
-            Assert.Equal(page, UIAssistant.main!.currentPage);
-            var stored = UserProfileUtils.ReadProfileFromDevice(h.store, h.runtime.deviceClock, h.runtime.log);
-            Assert.Equal(start + gain, stored[item]);
-        }
-        finally
-        {
-            GameServices.ads = before;
-        }
+        var h = Map(7);
+        var ads = AdAssembly.service!;
+        // The owners' first advertisements load in the background.
+        h.RunFrames(90);
+        int start = StoreScene.Profile[item];
+        Assert.True(PageActions.Invoke(action));
+        h.RunUntil(() => ads.showing is null || ads.canClose && ads.rewardIn == 0, 10);
+        ads.Close();
+        h.Settle();
+        h.RunFrames(120);
+        Assert.Equal(start + gain, StoreScene.Profile[item]);
+        Assert.Equal(page, UIAssistant.main!.currentPage);
+        var stored = UserProfileUtils.ReadProfileFromDevice(h.store, h.runtime.deviceClock, h.runtime.log);
+        Assert.Equal(start + gain, stored[item]);
     }
 
     [Theory]
@@ -175,7 +160,9 @@ public class StoreTests
         StoreScene.Find<Tarvo.Engine.UI.UIButton>("LevelList/TopBar/AddSeeds").Press();
         h.Settle();
         Assert.Equal("Store", UIAssistant.main!.currentPage);
+        h.RunFrames(90);
         StoreScene.Find<Tarvo.Engine.UI.UIButton>("Store/Frame/Window/WatchVideo").Press();
+        Assert.True(h.WatchHouseAd());
         h.Settle();
         Assert.Equal("ADReward", UIAssistant.main!.currentPage);
         StoreScene.Find<Tarvo.Engine.UI.UIButton>("ADReward/Frame/Window/Collect").Press();
@@ -197,7 +184,9 @@ public class StoreTests
         Assert.Equal("40", StoreScene.Find<Tarvo.Engine.UI.UIText>("Store_Booster/Frame/Window/Buy/Price/Count").text);
 
         int hands = StoreScene.Profile["hand"];
+        h.RunFrames(90);
         StoreScene.Find<Tarvo.Engine.UI.UIButton>("Store_Booster/Frame/Window/Watch").Press();
+        Assert.True(h.WatchHouseAd());
         h.Settle();
         Assert.Equal(hands + 1, StoreScene.Profile["hand"]);
         Assert.Equal("SpinWheelReward", UIAssistant.main!.currentPage);
