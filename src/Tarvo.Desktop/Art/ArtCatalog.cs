@@ -133,6 +133,7 @@ internal static class ArtCatalog
         list.Add(new(Sprites.MapMarker, 128, 128, MapArt.Marker));
         list.Add(new(Sprites.MapStone, 64, 52, MapArt.Stone));
         list.Add(new(Sprites.MapSign, 288, 128, MapArt.Sign));
+        list.Add(new(Sprites.MapButterfly, 64, 64, MapArt.Butterfly));
         list.Add(new(Sprites.TutorialArrow, 128, 128, MapArt.Arrow));
 
         list.Add(new(Fallback, 64, 64, UiArt.Fallback, 20, 20, 20, 20));

@@ -413,4 +413,17 @@ internal static class MapArt
         }));
         Highlight(c, board, 0.4f);
     }
+
+    /// <summary>A butterfly seen from above, pale so the map can tint it; it flaps by squashing across.</summary>
+    public static void Butterfly(Canvas c)
+    {
+        float u = c.unit;
+        var wings = Shapes.Ellipse(0.3f * u, 0.36f * u, 0.22f * u, 0.2f * u) | Shapes.Ellipse(0.7f * u, 0.36f * u, 0.22f * u, 0.2f * u)
+            | Shapes.Ellipse(0.34f * u, 0.66f * u, 0.15f * u, 0.14f * u) | Shapes.Ellipse(0.66f * u, 0.66f * u, 0.15f * u, 0.14f * u);
+        c.Shadow(wings, 0, 0.04f * u, 0.04f * u, Palette.Shadow);
+        c.Fill(wings.Grow(0.02f * u), Rgba.Hex("#6A4A2A"));
+        c.Fill(wings, Paint.Radial(V(0.5f * u, 0.45f * u), 0.5f * u, Gradient.Of(Rgba.White, Rgba.Hex("#E8E0D0"))));
+        c.Fill(Shapes.Circle(0.28f * u, 0.34f * u, 0.07f * u) | Shapes.Circle(0.72f * u, 0.34f * u, 0.07f * u), Rgba.Hex("#FFFFFF").WithAlpha(0.8f));
+        c.Fill(Shapes.Box(0.5f * u, 0.5f * u, 0.045f * u, 0.28f * u, 0.04f * u), Rgba.Hex("#3A2A1A"));
+    }
 }

@@ -78,6 +78,7 @@ public static class MapTemplates
         }
         points.Add(new Vector2(0, height));
         Path(go.transform, points);
+        Butterflies(go.transform, width, height, look.name.Length);
         OnMapLayer(go);
         return go;
     }
@@ -114,6 +115,39 @@ public static class MapTemplates
             }
         }
     }
+
+    static readonly Color[] wingColors = [new(1f, 0.83f, 0.3f), new(1f, 0.56f, 0.72f), new(0.56f, 0.82f, 1f), new(0.8f, 0.62f, 1f)];
+
+    // Two butterflies a section, wandering over the grass to either side of the path.
+    static void Butterflies(Transform parent, float width, float height, int seed)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            var home = new GameObject("Butterfly" + i, parent);
+            float x = (i == 0 ? -0.36f : 0.36f) * width;
+            home.transform.localPosition = new Vector3(x, height * (0.3f + 0.4f * i), 0);
+            var wings = new GameObject("Wings", home.transform);
+            Picture(wings, Sprites.MapButterfly, 0.55f, SortingLayers.Foreground, 2).color = wingColors[(seed + i) % wingColors.Length];
+            var anim = home.AddComponent<Animation>();
+            anim.useUnscaledTime = true;
+            anim.clip = i == 0 ? FlutterClip : FlutterOtherClip;
+            anim.playAutomatically = true;
+        }
+    }
+
+    static readonly AnimationClip FlutterClip = AnimationClip.Create("Flutter", WrapMode.Loop)
+        .PositionX("Wings", Interpolation.EaseInOut, (0f, 0f), (1.5f, 0.6f), (3f, 0.1f), (4.5f, -0.5f), (6f, 0f))
+        .PositionY("Wings", Interpolation.EaseInOut, (0f, 0f), (1f, 0.5f), (2.5f, 1.1f), (4f, 0.4f), (6f, 0f))
+        .ScaleX("Wings", (0f, 1f), (0.12f, 0.35f), (0.25f, 1f), (0.37f, 0.35f), (0.5f, 1f), (6f, 1f))
+        .Rotation("Wings", Interpolation.EaseInOut, (0f, -15f), (1.5f, 20f), (3f, 5f), (4.5f, -25f), (6f, -15f))
+        .Build();
+
+    static readonly AnimationClip FlutterOtherClip = AnimationClip.Create("FlutterOther", WrapMode.Loop)
+        .PositionX("Wings", Interpolation.EaseInOut, (0f, 0f), (2f, -0.7f), (3.5f, -0.2f), (5f, 0.5f), (7f, 0f))
+        .PositionY("Wings", Interpolation.EaseInOut, (0f, 0f), (1.5f, -0.6f), (3f, 0.3f), (5f, 0.9f), (7f, 0f))
+        .ScaleX("Wings", (0f, 1f), (0.14f, 0.35f), (0.28f, 1f), (0.42f, 0.35f), (0.56f, 1f), (7f, 1f))
+        .Rotation("Wings", Interpolation.EaseInOut, (0f, 10f), (2f, -30f), (3.5f, 0f), (5f, 25f), (7f, 10f))
+        .Build();
 
     static bool NearButton(Vector2 at, List<Vector2> points)
     {

@@ -87,6 +87,7 @@ public static class Sprites
     public const string MapMarker = "map.marker";
     public const string MapStone = "map.stone";
     public const string MapSign = "map.sign";
+    public const string MapButterfly = "map.butterfly";
     public const string TutorialArrow = "ui.arrow";
     public static readonly string[] MapLooks = ["meadow", "orchard", "pond", "autumn", "lavender"];
     public static readonly string[] MapGoals = ["score", "jelly", "block", "color", "sugar", "jam"];
