@@ -18,9 +18,38 @@ public sealed class Mix
     {
         var mixes = SessionAssistant.main?.mixes;
         if (mixes is null) return null;
+        // The move finder asks for every neighbour pair: most pairs are two kinds no row pairs, told at once.
+        if (!Paired(mixes, a, b)) return null;
         for (int i = 0; i < mixes.Count; i++)
             if (mixes[i].Compare(a, b)) return mixes[i];
         return null;
+    }
+
+    // Which kinds each kind is paired with by a row, remembered for the table (and its length) they were read from.
+    static readonly Dictionary<string, HashSet<string>> partners = new(StringComparer.Ordinal);
+    static List<Mix>? pairedFor;
+    static int pairedCount = -1;
+
+    static bool Paired(List<Mix> mixes, string a, string b)
+    {
+        if (!ReferenceEquals(mixes, pairedFor) || mixes.Count != pairedCount)
+        {
+            partners.Clear();
+            foreach (var mix in mixes)
+            {
+                Partner(mix.pair.a, mix.pair.b);
+                Partner(mix.pair.b, mix.pair.a);
+            }
+            pairedFor = mixes;
+            pairedCount = mixes.Count;
+        }
+        return partners.TryGetValue(a, out var with) && with.Contains(b);
+    }
+
+    static void Partner(string a, string b)
+    {
+        if (!partners.TryGetValue(a, out var with)) partners[a] = with = new HashSet<string>(StringComparer.Ordinal);
+        with.Add(b);
     }
 
     public static bool ContainsThisMix(string a, string b) => FindMix(a, b) is not null;

@@ -79,16 +79,13 @@ public sealed partial class SessionAssistant
         {
             var run = runs[d];
             run.Clear();
-            var step = SideOffset(straightSides[d]);
-            var at = slot.coord + step;
-            while (true)
+            var side = straightSides[d];
+            // Along the cells' neighbour links (the registry's cells, linked when the board was built).
+            for (var cell = slot[side]; cell != null; cell = cell[side])
             {
-                var cell = Slot.GetSlot(at);
-                if (cell is null) break; // a hole ends the run
                 var chip = cell.chip;
                 if (!Matches(chip, colour)) break;
                 run.Add(chip!);
-                at += step;
             }
         }
         // straightSides is Top, Bottom, Right, Left.
@@ -121,8 +118,8 @@ public sealed partial class SessionAssistant
             bool complete = true;
             for (int turn = 0; turn < 3; turn++)
             {
-                var cell = Slot.GetSlot(slot.coord + RotateSide(straightSides[d], turn));
-                var chip = cell?.chip;
+                var cell = slot[RotateSide(straightSides[d], turn)];
+                var chip = cell == null ? null : cell.chip;
                 if (!Matches(chip, colour))
                 {
                     complete = false;

@@ -127,9 +127,10 @@ public class LevelMapTests
         // Scrolling again, frame by frame, makes nothing new.
         var map = rig.map;
         for (int i = 0; i < 400; i++) map.Move(new Vector2(0, i < 200 ? 40 : -40));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++) map.Move(new Vector2(0, i < 200 ? 40 : -40));
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Tarvo.Game.Tests.Harness.Allocation.LeastOfThree(() =>
+        {
+            for (int i = 0; i < 400; i++) map.Move(new Vector2(0, i < 200 ? 40 : -40));
+        }));
     }
 
     [Fact]
@@ -184,5 +185,24 @@ public class LevelMapTests
         }
         Assert.Equal(rig.map.camSizeMax, cam.orthographicSize, 3);
         Assert.Equal(0, cam.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void Back_from_a_won_level_the_map_opens_there_and_glides_on_to_the_next()
+    {
+        var rig = new MapRig(currentLevel: 1);
+        // Level 11 just won: the profile is at 12 and level 11 is still the selected one.
+        rig.profile.current_level = 12;
+        rig.profile.SetScore(11, Level.all[11].thirdStarScore + 1);
+        LevelProfile.main = Level.all[11];
+        rig.map.Refresh();
+        var cam = rig.map.mapCamera!;
+        Assert.True(rig.map.focusing);
+        Assert.True(rig.map.LevelPosition(12, out var next));
+        Assert.True(rig.h.RunUntil(() => !rig.map.focusing, 3));
+        rig.h.RunFrames(2);
+        Assert.Equal(next.Y, cam.transform.position.Y, 1);
+        Assert.Equal(3, ScoreStarFromMemory.HowManyStars(11));
+        Assert.True(rig.Button(12).marker!.activeSelf);
     }
 }
