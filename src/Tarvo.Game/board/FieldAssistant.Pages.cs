@@ -1,4 +1,5 @@
 using Tarvo.Scene.Pages;
+using Tarvo.Session;
 using Tarvo.UI;
 
 namespace Tarvo.Board;
@@ -17,6 +18,12 @@ public sealed partial class FieldAssistant
         // starts on the loading screen); a loading screen already up (the way out of the last level) stays.
         if (ui is null || ui.currentPage.Length == 0 || System.Array.IndexOf(LoadingPages.names, ui.currentPage) >= 0) return;
         ui.ShowPage(loadingPage);
+    }
+
+    partial void ShowBoardUnderTutorial()
+    {
+        SessionLinks.showBoard();
+        UIAssistant.main?.ShowPage(UIAssistant.fieldPage);
     }
 
     partial void PanelsAnimating(ref bool animating) => animating |= CPanel.uiAnimation > 0;

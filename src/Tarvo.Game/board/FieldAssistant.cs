@@ -63,11 +63,17 @@ public sealed partial class FieldAssistant : Component
         }
 
         yield return CreateField();
-        // A tutorial panel is read before the level begins: no move counts and no clock runs meanwhile.
-        while (TutorialOpen()) yield return null;
-
-        // Parked before the session starts: starting it begins the glide in, which a later park would break.
+        // Parked before the board is shown: showing it begins the glide in, which a later park would break.
         ParkCamera();
+        // A tutorial panel is read over the built board before the level begins: no move counts and no
+        // clock runs meanwhile.
+        if (TutorialOpen())
+        {
+            yield return WaitForPanels();
+            ShowBoardUnderTutorial();
+            while (TutorialOpen()) yield return null;
+        }
+
         if (session is not null)
         {
             session.enabled = true;
@@ -99,6 +105,7 @@ public sealed partial class FieldAssistant : Component
     partial void ShowLoadingPage();
     partial void PanelsAnimating(ref bool animating);
     partial void ParkCamera();
+    partial void ShowBoardUnderTutorial();
     partial void PlaceStartBoosters(Transform root);
 
     void ShowTutorial(int level)

@@ -87,6 +87,8 @@ public sealed class GameCamera : Component
     /// <summary>Waits above the board at the size of a plain screen, ready to glide in.</summary>
     public void Park()
     {
+        // A board already on screen (shown under a tutorial) stays where it is when its session starts.
+        if (playing) return;
         transform.position = parkingPosition;
         if (view is not null) view.orthographicSize = parkingSize;
     }

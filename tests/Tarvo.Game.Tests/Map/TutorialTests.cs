@@ -44,4 +44,29 @@ public class TutorialTests
         Assert.Null(TutorialPanel.current);
         Assert.True(h.RunUntil(() => session.isPlaying, 2));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_tutorial_is_read_over_the_built_board_which_stays_framed_once_it_is_closed(int level)
+    {
+        var h = GameHarness.Start(configure: o => o.tutorials = true);
+        LevelProfile.main = GameHarness.ParseLevel(Board, level);
+        FieldAssistant.main!.StartLevel();
+        Assert.True(h.RunUntil(() => TutorialPanel.current is not null, 10));
+        h.RunFrames(60);
+        Assert.Equal(UIAssistant.fieldPage, UIAssistant.main!.currentPage);
+        var camera = GameCamera.main!;
+        Assert.True(camera.playing);
+        Assert.False(camera.moving);
+        var framed = camera.transform.position;
+
+        TutorialPanel.current!.Close();
+        Assert.True(h.RunUntil(() => SessionAssistant.main!.isPlaying, 2));
+        h.RunFrames(60);
+        Assert.Equal(UIAssistant.fieldPage, UIAssistant.main.currentPage);
+        Assert.True(camera.playing);
+        Assert.Equal(framed.X, camera.transform.position.X, 3);
+        Assert.Equal(framed.Y, camera.transform.position.Y, 3);
+    }
 }
