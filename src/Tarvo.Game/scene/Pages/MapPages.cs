@@ -77,7 +77,7 @@ public static class MapPages
         string[] ids = ["bombs", "ladybird", "rainbow"];
         for (int i = 0; i < ids.Length; i++) BoosterSlot(slots.transform, "SUBooster." + ids[i], ids[i], (i - 1) * 130f);
 
-        PageButtons.Action(w, "Play", "Play", ButtonLook.Green, PageActionNames.StartLevel, 320, 96, 44)
+        PageButtons.Action(w, "Play", "map.play", ButtonLook.Green, PageActionNames.StartLevel, 320, 96, 44)
             .Place(AnchorPreset.BottomCenter, 0, 122, 320, 96);
         PageButtons.Action(w, "Play3Moves", "level.play_3_moves", ButtonLook.Orange, PageActionNames.StartLevelRewardedAd, 320, 72, 26)
             .Place(AnchorPreset.BottomCenter, 0, 36, 320, 72);

@@ -37,15 +37,15 @@ public static class SettingsPage
         Label(w, "MuteCaption", "settings.music_on_off", PageStyle.smallSize, TextAnchor.MiddleRight, bold: true).Place(AnchorPreset.TopRight, -124, -70, 160, 44);
 
         Row(w, 0, "Fullscreen", "settings.fullscreen", static () => OnOff(GameSettings.fullscreen),
-            static () => GameSettings.fullscreen = !GameSettings.fullscreen);
+            static () => GameSettings.fullscreen = !GameSettings.fullscreen, onOff);
         Row(w, 1, "Hints", "settings.hints", static () => HintText(GameSettings.hints),
-            static () => GameSettings.hints = GameSettings.Next(GameSettings.hints));
+            static () => GameSettings.hints = GameSettings.Next(GameSettings.hints), hintTexts);
         Row(w, 2, "ReducedMotion", "settings.reduced_motion", static () => OnOff(GameSettings.reducedMotion),
-            static () => GameSettings.reducedMotion = !GameSettings.reducedMotion);
+            static () => GameSettings.reducedMotion = !GameSettings.reducedMotion, onOff);
         Row(w, 3, "AnimationSpeed", "settings.animations", static () => GameSettings.fastAnimations ? "settings.fast" : "settings.normal",
-            static () => GameSettings.fastAnimations = !GameSettings.fastAnimations);
+            static () => GameSettings.fastAnimations = !GameSettings.fastAnimations, ["settings.fast", "settings.normal"]);
         Row(w, 4, "HighContrast", "settings.high_contrast", static () => OnOff(GameSettings.highContrast),
-            static () => GameSettings.highContrast = !GameSettings.highContrast);
+            static () => GameSettings.highContrast = !GameSettings.highContrast, onOff);
         LanguageRow(w, 5);
 
         var done = PageButtons.Text(w, "Done", "common.done", ButtonLook.Green, Back, 280, 84);
@@ -53,6 +53,9 @@ public static class SettingsPage
         done.gameObject.AddComponent<AndroidBackButton>();
         return panel;
     }
+
+    static readonly string[] onOff = ["common.on", "common.off"];
+    static readonly string[] hintTexts = ["common.off", "settings.hints_after_10", "settings.hints_after_5"];
 
     static string OnOff(bool on) => on ? "common.on" : "common.off";
 
@@ -64,7 +67,7 @@ public static class SettingsPage
     };
 
     // A caption on the left and a button on the right that steps the setting and shows its value.
-    static void Row(Transform window, int index, string name, string caption, Func<string> value, Action step)
+    static void Row(Transform window, int index, string name, string caption, Func<string> value, Action step, string[] options)
     {
         float y = rowTop - index * rowStep;
         Label(window, name + "Caption", caption, PageStyle.bodySize, TextAnchor.MiddleLeft, bold: true)
@@ -73,6 +76,7 @@ public static class SettingsPage
         button.Place(AnchorPreset.TopRight, -44, y, 170, rowHeight);
         var shown = button.gameObject.AddComponent<SettingValue>();
         shown.read = value;
+        shown.options = options;
         shown.label = button.transform.Find("Label")!.gameObject.GetComponent<UIText>();
     }
 
