@@ -30,7 +30,7 @@ public static class HouseAdCards
             return new HouseAdCard { title = title, sprite = entry.Text("sprite", Sprites.Seed), text = entry.Text("text", "") };
         });
         // Without designer cards the game still has something true to say about itself.
-        if (cards.Count == 0) cards.Add(new HouseAdCard { sprite = Sprites.Seed, title = "Seedfall", text = "Hundreds of gardens to grow." });
+        if (cards.Count == 0) cards.Add(new HouseAdCard { sprite = Sprites.Seed, title = "ads.card_jelly", text = "ads.card_jelly_text" });
         return cards;
     }
 }

@@ -41,7 +41,7 @@ public sealed class HouseBanner : Component
         if (card == shownCard) return;
         shownCard = card;
         if (picture is not null) picture.sprite = cards[card].sprite;
-        if (title is not null) title.text = cards[card].title;
+        if (title is not null) title.text = Phrases.Get(cards[card].title);
     }
 
     int appliedPanels = -1;
