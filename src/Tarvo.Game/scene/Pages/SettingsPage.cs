@@ -48,7 +48,7 @@ public static class SettingsPage
         Row(w, 4, "HighContrast", "settings.high_contrast", static () => OnOff(GameSettings.highContrast),
             static () => GameSettings.highContrast = !GameSettings.highContrast, onOff);
         LanguageRow(w, 5);
-        Row(w, 6, "Ads", "settings.ads", static () => OnOff(Services.AdSwitch.on), Services.AdSwitch.Toggle);
+        Row(w, 6, "Ads", "settings.ads", static () => OnOff(Services.AdSwitch.on), Services.AdSwitch.Toggle, onOff);
 
         var done = PageButtons.Text(w, "Done", "common.done", ButtonLook.Green, Back, 280, 84);
         done.Place(AnchorPreset.BottomCenter, 0, 30, 280, 84);
