@@ -229,8 +229,7 @@ public class LocalizationTests
 
     static void AssertNoLatin(string where)
     {
-        var ui = UIAssistant.main!;
-        foreach (var text in ui.gameObject.GetComponentsInChildren<UIText>())
+        foreach (var text in Runtime.Current!.scene.FindObjectsOfType<UIText>())
             foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
                 Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name);
         foreach (var text in Runtime.Current!.scene.FindObjectsOfType<Engine.Rendering.TextRenderer>())
