@@ -6,8 +6,9 @@ namespace Tarvo.Engine.Rendering;
 /// <summary>
 /// A particle emitter simulated by the engine on scaled time; the host draws <see cref="particles"/> as
 /// <see cref="sprite"/> pictures (each tinted by its colour times the renderer's <see cref="Renderer.color"/>),
-/// in the renderer's sorting layer and order. Particles live in a fixed pool of <see cref="maxParticles"/>,
-/// made at the first emission and kept when the system is played again; emission past it is dropped. Random values come from the runtime's one seeded source, so a seed repeats a run.
+/// in the renderer's sorting layer and order. Particles live in a pool of at most <see cref="maxParticles"/>,
+/// grown with the particles alive at once and kept when the system is played again; emission past it is
+/// dropped. Random values come from the runtime's one seeded source, so a seed repeats a run.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -67,7 +68,7 @@ public sealed class ParticleSystem : Renderer
             int size = Math.Clamp(value, 1, 100_000);
             if (size == capacity) return;
             capacity = size;
-            if (pool.Length > 0) Array.Resize(ref pool, size);
+            if (pool.Length > size) Array.Resize(ref pool, size);
             count = Math.Min(count, size);
         }
     }
@@ -180,7 +181,8 @@ public sealed class ParticleSystem : Renderer
         if (random is null || gameObjectRef is null) return;
         n = Math.Min(n, capacity - count);
         if (n <= 0) return;
-        if (pool.Length != capacity) Array.Resize(ref pool, capacity);
+        // Grown as far as the particles alive at once need, never past the size set.
+        if (pool.Length < count + n) Array.Resize(ref pool, Math.Min(capacity, Math.Max(count + n, Math.Max(16, pool.Length * 2))));
 
         var t = transform;
         bool world = simulationSpace == ParticleSpace.World;

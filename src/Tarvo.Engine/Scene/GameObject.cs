@@ -53,6 +53,19 @@ public sealed class GameObject : EngineObject
         OnHierarchyChanged(was);
     }
 
+    /// <summary>
+    /// For an object kept aside for reuse, while it is inactive: its components (and its children's) run
+    /// Start again when it next becomes active, and update only from then, as a new instance would.
+    /// Awake does not run again.
+    /// </summary>
+    public void Rearm()
+    {
+        if (activeInHierarchy) throw new InvalidOperationException("Only an inactive object can be rearmed.");
+        for (int i = 0; i < components.Count; i++) components[i].started = false;
+        var kids = transform.children;
+        for (int i = 0; i < kids.Count; i++) kids[i].gameObject.Rearm();
+    }
+
     internal void OnHierarchyChanged(bool wasActive)
     {
         bool now = activeInHierarchy;

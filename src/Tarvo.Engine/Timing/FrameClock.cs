@@ -15,6 +15,8 @@ public sealed class FrameClock
     internal double timeD, unscaledTimeD;
 
     public float time => (float)timeD;
+    /// <summary>Scaled time in full precision, as timed removals compare it.</summary>
+    public double timeAsDouble => timeD;
     public float unscaledTime => (float)unscaledTimeD;
 
     public float timeScale

@@ -64,7 +64,8 @@ public sealed class ContentAssistant : Component
 
     /// <summary>
     /// Puts a finished instance of a template aside for reuse: it goes inactive now and comes back from
-    /// <see cref="GetItem(string)"/> as a fresh instance would, at the root with the template's placement.
+    /// <see cref="GetItem(string)"/> as a fresh instance would, at the root with the template's placement,
+    /// starting again in the next frame. Only for objects that put back whatever their use changed.
     /// </summary>
     public void Release(GameObject go, string name)
     {
@@ -82,6 +83,7 @@ public sealed class ContentAssistant : Component
         t.localPosition = p.localPosition;
         t.localRotation = p.localRotation;
         t.localScale = p.localScale;
+        go.Rearm();
         go.SetActive(true);
         return go;
     }

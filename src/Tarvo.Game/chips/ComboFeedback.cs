@@ -12,11 +12,12 @@ namespace Tarvo.Chips;
 /// Praise after a long cascade: once the board has been quiet for half a second after a move, a move that set
 /// off three or more waves of matches gets a word and its sound.
 /// </summary>
-public sealed class ComboFeedback : Component
+public sealed class ComboFeedback : Component, Tarvo.UI.INeedLocalization
 {
     /// <summary>One praise entry of the designer list "feedbacks".</summary>
     public sealed class Feedback
     {
+        /// <summary>The phrase key of the praise word.</summary>
         public string text = "";
         public string audioClipName = "";
     }
@@ -25,6 +26,14 @@ public sealed class ComboFeedback : Component
     public const int Waves = 3;
 
     public static ComboFeedback? main;
+
+    public List<string> RequriedLocalizationKeys()
+    {
+        var keys = new List<string>();
+        if (ProjectParameters.main?.feedbacks is { } feedbacks)
+            foreach (var f in feedbacks) keys.Add(f.text);
+        return keys;
+    }
 
     public TextRenderer? text;
     public Animation? anim;

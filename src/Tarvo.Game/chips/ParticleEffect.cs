@@ -27,21 +27,15 @@ public sealed class ParticleEffect : Component
 
     protected override void Start()
     {
-        ps = GetComponent<ParticleSystem>();
-        if (ps is not null)
+        ps ??= GetComponent<ParticleSystem>();
+        if (ps is not null && !setUp)
         {
+            setUp = true;
             burstCount = ps.burstCount;
             emissionRate = ps.emissionRate;
             startSpeed = ps.startSpeed;
         }
         SetUp();
-        setUp = true;
-    }
-
-    // A reused effect sets itself up again as it comes back; a new one does so in Start.
-    protected override void OnEnable()
-    {
-        if (setUp) SetUp();
     }
 
     // Put aside with the template's settings, so it plays its first burst on coming back as a new one would.

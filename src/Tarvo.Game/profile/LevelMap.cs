@@ -321,6 +321,7 @@ public sealed partial class LevelMap : Component
         var section = Runtime.Current?.templates.GetPrototype(locations[index])?.GetComponent<MapLocation>();
         if (section is null || section.background.Length == 0) return;
         FieldBackground.background = section.background;
+        FieldBackground.backgroundAspect = section.backgroundAspect;
         UIAssistant.onScreenResize();
     }
 }

@@ -26,6 +26,8 @@ public sealed class MapLocation : Component
     public LevelMap? map;
     /// <summary>The picture behind the board for levels of this section.</summary>
     public string background = "";
+    /// <summary>Width ÷ height of that picture.</summary>
+    public float backgroundAspect = 0.5f;
 
     readonly List<LevelButton> buttons = new();
     bool buttonsMade;
@@ -140,6 +142,7 @@ public sealed class MapLocation : Component
     {
         if (background.Length == 0) return;
         FieldBackground.background = background;
+        FieldBackground.backgroundAspect = backgroundAspect;
         UIAssistant.onScreenResize();
     }
 }

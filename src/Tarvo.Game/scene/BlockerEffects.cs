@@ -22,6 +22,7 @@ public static class BlockerEffects
         list.Add(CrateBurst, "Effects", () =>
         {
             var go = Burst(CrateBurst, 1.2f, "");
+            go.GetComponent<BlockerBurst>()!.reusable = true;
             // Splintered boards fly out and drop, with a puff of sawdust behind them.
             var dust = Particles(go, "Dust", Sprites.Glow, 6, 0.35f, 0.6f, 0.2f, 0.6f, 0.28f, 0.4f);
             Tint(dust, new Color(0.9f, 0.78f, 0.58f, 0.55f), new Color(0.8f, 0.66f, 0.46f, 0.45f));
@@ -56,6 +57,7 @@ public static class BlockerEffects
         {
             // Cut leaves drift down, turning.
             var go = Burst(WeedBurst, 1.6f, "");
+            go.GetComponent<BlockerBurst>()!.reusable = true;
             var leaves = Particles(go, "Leaves", Sprites.Leaf, 12, 0.9f, 1.4f, 1f, 2.4f, 0.1f, 0.2f);
             Tint(leaves, leaf, darkLeaf);
             Flutter(leaves);
@@ -68,6 +70,7 @@ public static class BlockerEffects
         {
             // A soft pink splash: a ring spreading out and droplets thrown from it.
             var go = Burst(JellyBurst, 1f, "");
+            go.GetComponent<BlockerBurst>()!.reusable = true;
             var ring = Particles(go, "Ring", Sprites.Ring, 1, 0.4f, 0.4f, 0f, 0f, 0.7f, 0.7f);
             Tint(ring, jelly, jelly);
             ring.sizeOverLifetimeStart = 0.6f;

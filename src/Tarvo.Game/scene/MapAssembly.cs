@@ -50,7 +50,12 @@ public static class MapAssembly
         if (mainCamera is not null) mainCamera.cullingMask &= ~LevelMap.MapLayerMask;
 
         new GameObject("StarLevelButton").AddComponent<StarLevelButton>();
-        PageActions.Register(PageActionNames.LoadLevel, static () => Level.LoadLevel(ProfileAssistant.main?.local_profile?.current_level ?? 1));
+        PageActions.Register(PageActionNames.LoadLevel, static () =>
+        {
+            int level = ProfileAssistant.main?.local_profile?.current_level ?? 1;
+            LevelMap.main?.ApplyBackgroundFor(level);
+            Level.LoadLevel(level);
+        });
         SessionLinks.loadLevel = Level.LoadLevel;
         SessionLinks.applyBackground = static level => LevelMap.main?.ApplyBackgroundFor(level);
         ProfileLinks.recomputeLevelMap = static () => LevelMap.main?.UpdateMapParameters();

@@ -42,6 +42,7 @@ public static class MapTemplates
         var go = new GameObject(SectionTemplate(look));
         var section = go.AddComponent<MapLocation>();
         section.background = look.picture;
+        section.backgroundAspect = 1f / SectionAspect;
 
         var ground = new GameObject("Ground", go.transform);
         ground.transform.localPosition = new Vector3(0, height * 0.5f, 0);
@@ -226,7 +227,7 @@ public static class MapTemplates
         var label = new GameObject("Text", board.transform);
         label.transform.localPosition = new Vector3(0, 0.12f, 0);
         var text = label.AddComponent<TextRenderer>();
-        text.text = "More levels\nare growing!";
+        Tarvo.UI.PhraseText.Bind(text, "map.more_levels");
         text.fontSize = 0.38f;
         text.outlineColor = new Color(0.36f, 0.2f, 0.06f, 1f);
         text.sortingLayerName = SortingLayers.Default;

@@ -4,9 +4,11 @@ using Tarvo.Engine.UI;
 namespace Tarvo.UI;
 
 /// <summary>Keeps a settings button's caption on the setting's current value (a phrase key), in the language in use.</summary>
-public sealed class SettingValue : Component
+public sealed class SettingValue : Component, INeedLocalization
 {
     public Func<string> read = static () => "";
+    /// <summary>The phrase keys of every value the setting can take.</summary>
+    public string[] options = [];
     public UIText? label;
     readonly Action onChanged;
 
@@ -25,6 +27,8 @@ public sealed class SettingValue : Component
         Listeners.Remove(ref GameSettings.changed, onChanged);
         LocalizationAssistant.changed = (LocalizationAssistant.changed - onChanged) ?? (static () => { });
     }
+
+    public List<string> RequriedLocalizationKeys() => [.. options];
 
     public void Refresh()
     {

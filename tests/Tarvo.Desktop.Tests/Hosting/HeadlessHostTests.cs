@@ -100,7 +100,7 @@ public class HeadlessHostTests
     [Fact]
     public void Scripted_taps_buy_in_the_store_and_spin_the_wheel_free_then_for_seeds()
     {
-        var root = RunAndReadState("--no-ads", "--seconds", "95",
+        var root = RunAndReadState("--no-ads", "--no-map-popups", "--seconds", "95",
             "--tap", "270,500@4", "--tap", "470,85@6", "--tap", "270,610@7",
             "--tap", "398,58@10", "--tap", "420,252@11.5", "--tap", "155,850@12.5", "--tap", "155,850@13",
             "--tap", "385,850@13.5", "--tap", "270,668@15", "--tap", "500,98@16.5",

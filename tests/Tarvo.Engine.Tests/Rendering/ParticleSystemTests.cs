@@ -178,4 +178,27 @@ public class ParticleSystemTests
         Assert.Equal(0, Allocation.LeastPerWindow(() => Run(rt, 1)));
         Assert.True(ps.particleCount > 0);
     }
+
+    [Theory]
+    [InlineData(200, 14)] // the default size, a small burst: room for what lives, not for 200
+    [InlineData(16, 14)]
+    [InlineData(300, 250)]
+    public void The_pool_holds_what_lives_at_once_and_a_replay_allocates_nothing(int size, int burst)
+    {
+        var (rt, ps) = Setup(configure: p => { p.burstCount = burst; p.maxParticles = size; p.loop = false; p.duration = 0.1f; });
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Play();
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(burst, ps.particleCount);
+        Assert.InRange(first, 1, 2 * Math.Max(16, burst) * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>() + 64);
+        Run(rt, 20);
+        Assert.False(ps.IsAlive());
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(burst, ps.particleCount);
+        ps.Emit(size);
+        Assert.Equal(size, ps.particleCount);
+    }
 }

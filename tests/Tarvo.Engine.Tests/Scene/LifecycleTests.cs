@@ -46,6 +46,29 @@ public class LifecycleTests
         Assert.Equal("OnDestroy", rc.calls[^1]);
     }
 
+    [Fact]
+    public void A_rearmed_object_starts_again_on_coming_back_and_updates_only_after()
+    {
+        var rt = new Runtime();
+        var go = new GameObject("a");
+        var child = new GameObject("child", go.transform);
+        var r = go.AddComponent<Recorder>();
+        var rc = child.AddComponent<Recorder>();
+        rt.Step(1 / 60f);
+        Assert.Throws<InvalidOperationException>(go.Rearm);
+
+        go.SetActive(false);
+        go.Rearm();
+        r.calls.Clear();
+        rc.calls.Clear();
+        go.SetActive(true);
+        Assert.Equal(new[] { "OnEnable" }, r.calls);
+        rt.Step(1 / 60f);
+        rt.Step(1 / 60f);
+        Assert.Equal(new[] { "OnEnable", "Start", "Update", "Update" }, r.calls);
+        Assert.Equal(new[] { "OnEnable", "Start", "Update", "Update" }, rc.calls);
+    }
+
     sealed class Waiter : Component
     {
         public int steps;

@@ -48,7 +48,7 @@ internal sealed class BlockerRig
             particles += ps.particleCount;
         }
         foreach (var go in h.runtime.scene.rootObjects)
-            if (go.alive && go.name == name) objects++;
+            if (go.alive && go.activeSelf && go.name == name) objects++; // a spent one may be kept aside, inactive
         return (objects, particles);
     }
 }

@@ -3,6 +3,8 @@ using Tarvo.Board;
 using Tarvo.Chips;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
+using Tarvo.Game.Tests.Harness;
+using Tarvo.Scene;
 using static Tarvo.Game.Tests.Gravity.Board;
 
 namespace Tarvo.Game.Tests.Chips;
@@ -100,5 +102,27 @@ public class EffectReuseTests
         Assert.NotNull(fresh);
         Assert.NotSame(old, fresh);
         Assert.True(fresh!.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(BlockerEffects.CrateBurst)]
+    [InlineData(BlockerEffects.WeedBurst)]
+    [InlineData(BlockerEffects.JellyBurst)]
+    public void A_spent_blocker_burst_bursts_again_in_full_and_goes_on_time(string name)
+    {
+        var h = Play(Row);
+        int Live(GameObject go) => go.GetComponentsInChildren<ParticleSystem>().Sum(p => p.particleCount);
+        var first = ContentAssistant.main!.GetItem(name, Vector3.Zero)!;
+        int burst = Live(first);
+        Assert.True(burst > 0);
+        Assert.True(h.RunUntil(() => !first.activeSelf, 3));
+
+        var again = ContentAssistant.main!.GetItem(name, new Vector3(1f, 0f, 0f))!;
+        Assert.Same(first, again);
+        Assert.Equal(burst, Live(again));
+        float shown = 0f;
+        Assert.True(h.RunUntil(() => { shown += GameHarness.Step; return !again.activeSelf; }, 3));
+        float seconds = again.GetComponent<BlockerBurst>()!.seconds;
+        Assert.InRange(shown, seconds, seconds + 2 * GameHarness.Step);
     }
 }

@@ -211,4 +211,66 @@ public class LocalizationTests
             foreach (var key in english.Keys) Assert.True(other.ContainsKey(key), language + " lacks " + key);
         }
     }
+
+    [Fact]
+    public void Every_shipped_language_has_every_key_the_game_needs()
+    {
+        var h = GameHarness.Start();
+        var needed = PhraseKeys.Needed(h.runtime);
+        Assert.Contains("item_rainbow_description", needed);
+        Assert.Contains("limitationdescription_Time", needed);
+        foreach (var language in LocalizationAssistant.main!.languages)
+            Assert.Empty(PhraseKeys.Compare(needed, Phrases(language)).missing);
+    }
+
+    // Russian is written in Cyrillic: any run of Latin letters on screen is a text that missed the phrase table.
+    static readonly System.Text.RegularExpressions.Regex latin = new("[A-Za-z]{2,}");
+    static readonly HashSet<string> names = ["Seedfall"];
+
+    static void AssertNoLatin(string where)
+    {
+        foreach (var text in Runtime.Current!.scene.FindObjectsOfType<UIText>())
+            foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
+                Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name + " is not a phrase of content/languages");
+        foreach (var text in Runtime.Current!.scene.FindObjectsOfType<Engine.Rendering.TextRenderer>())
+            foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
+                Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name + " is not a phrase of content/languages");
+    }
+
+    [Fact]
+    public void In_Russian_no_page_shows_Latin_words()
+    {
+        var h = GameHarness.Start(level: 1, configure: o => o.deviceLanguage = "Russian");
+        Assert.True(h.RunUntilBoardBuilt());
+        h.RunFrames(30);
+        var ui = UIAssistant.main!;
+        foreach (var page in ui.pages)
+        {
+            Assert.True(h.RunUntil(() => CPanel.uiAnimation == 0, 5));
+            ui.ShowPage(page.name);
+            h.RunFrames(40);
+            AssertNoLatin(page.name);
+        }
+    }
+
+    [Fact]
+    public void The_start_popup_names_its_level_and_goal_in_the_language_in_use()
+    {
+        var h = GameHarness.Start();
+        h.RunFrames(2);
+        Tarvo.Board.LevelProfile.main = Tarvo.Board.Level.all[3];
+        var ui = UIAssistant.main!;
+        ui.ShowPage("LevelSelectedPopup");
+        h.RunFrames(40);
+        var title = ui.transform.Find("LevelSelectedPopup/Frame/Window/Plank/Title")!.gameObject.GetComponent<UIText>()!;
+        var goal = ui.transform.Find("LevelSelectedPopup/Frame/Window/Goal/GoalText")!.gameObject.GetComponent<UIText>()!;
+        Assert.Equal("Level 3", title.text);
+        string english = goal.text;
+
+        LocalizationAssistant.main!.Switch("French");
+        h.RunFrames(2);
+        Assert.Equal("Niveau 3", title.text);
+        Assert.NotEqual(english, goal.text);
+        Assert.Equal(TargetDescriptionDisplay.Describe(Tarvo.Board.Level.all[3]), goal.text);
+    }
 }

@@ -59,7 +59,10 @@ public static class MapPages
     /// <summary>The level start popup: level number, goal, stars so far, start-up booster slots, Play.</summary>
     public static CPanel BuildLevelSelected(Transform root)
     {
-        var panel = Popup(root, LevelSelectedPopup, "Level 1", 470, 720, out var w);
+        var panel = Popup(root, LevelSelectedPopup, "level.title", 470, 720, out var w);
+        // "Level {0}", the number filled in from the selected level whenever the popup opens.
+        if (w.Find("Plank/Title")?.gameObject.GetComponent<UIText>() is { } title)
+            Phrases.Live(title, "level.title", ("0", "CurrentLevel"));
         CloseButton(w, () => UIAssistant.main?.ShowPage(LevelList));
         PageIcons.Stars(w, "Stars", 66).Place(AnchorPreset.TopCenter, 0, -74, 280, 100);
 
@@ -77,7 +80,7 @@ public static class MapPages
         string[] ids = ["bombs", "ladybird", "rainbow"];
         for (int i = 0; i < ids.Length; i++) BoosterSlot(slots.transform, "SUBooster." + ids[i], ids[i], (i - 1) * 130f);
 
-        PageButtons.Action(w, "Play", "Play", ButtonLook.Green, PageActionNames.StartLevel, 320, 96, 44)
+        PageButtons.Action(w, "Play", "map.play", ButtonLook.Green, PageActionNames.StartLevel, 320, 96, 44)
             .Place(AnchorPreset.BottomCenter, 0, 122, 320, 96);
         PageButtons.Action(w, "Play3Moves", "level.play_3_moves", ButtonLook.Orange, PageActionNames.StartLevelRewardedAd, 320, 72, 26)
             .Place(AnchorPreset.BottomCenter, 0, 36, 320, 72);

@@ -18,8 +18,9 @@ public static class SettingsPage
 
     public static CPanel Build(Transform root)
     {
-        var panel = Popup(root, Settings, "settings.title", 480, 790, out var w);
+        var panel = Popup(root, Settings, "settings.title", 480, 910, out var w);
         CloseButton(w, Back, backKey: false);
+        PageButtons.Round(w, "More", Sprites.StarIcon, static () => UIAssistant.main?.ShowPage(MorePage.More), 72).Place(AnchorPreset.TopLeft, -18, 18, 72, 72);
 
         Label(w, "MusicCaption", "settings.music", PageStyle.headingSize, TextAnchor.MiddleLeft, bold: true).Place(AnchorPreset.TopLeft, 44, -70, 150, 44);
         Volume(w, "MusicVolume", AudioAssistant.musicVolumeKey, -122, static v => AudioAssistant.main?.ChangeMusicVolume(v));
@@ -37,22 +38,26 @@ public static class SettingsPage
         Label(w, "MuteCaption", "settings.music_on_off", PageStyle.smallSize, TextAnchor.MiddleRight, bold: true).Place(AnchorPreset.TopRight, -124, -70, 160, 44);
 
         Row(w, 0, "Fullscreen", "settings.fullscreen", static () => OnOff(GameSettings.fullscreen),
-            static () => GameSettings.fullscreen = !GameSettings.fullscreen);
+            static () => GameSettings.fullscreen = !GameSettings.fullscreen, onOff);
         Row(w, 1, "Hints", "settings.hints", static () => HintText(GameSettings.hints),
-            static () => GameSettings.hints = GameSettings.Next(GameSettings.hints));
+            static () => GameSettings.hints = GameSettings.Next(GameSettings.hints), hintTexts);
         Row(w, 2, "ReducedMotion", "settings.reduced_motion", static () => OnOff(GameSettings.reducedMotion),
-            static () => GameSettings.reducedMotion = !GameSettings.reducedMotion);
+            static () => GameSettings.reducedMotion = !GameSettings.reducedMotion, onOff);
         Row(w, 3, "AnimationSpeed", "settings.animations", static () => GameSettings.fastAnimations ? "settings.fast" : "settings.normal",
-            static () => GameSettings.fastAnimations = !GameSettings.fastAnimations);
+            static () => GameSettings.fastAnimations = !GameSettings.fastAnimations, ["settings.fast", "settings.normal"]);
         Row(w, 4, "HighContrast", "settings.high_contrast", static () => OnOff(GameSettings.highContrast),
-            static () => GameSettings.highContrast = !GameSettings.highContrast);
+            static () => GameSettings.highContrast = !GameSettings.highContrast, onOff);
         LanguageRow(w, 5);
+        Row(w, 6, "Ads", "settings.ads", static () => OnOff(Services.AdSwitch.on), Services.AdSwitch.Toggle, onOff);
 
         var done = PageButtons.Text(w, "Done", "common.done", ButtonLook.Green, Back, 280, 84);
         done.Place(AnchorPreset.BottomCenter, 0, 30, 280, 84);
         done.gameObject.AddComponent<AndroidBackButton>();
         return panel;
     }
+
+    static readonly string[] onOff = ["common.on", "common.off"];
+    static readonly string[] hintTexts = ["common.off", "settings.hints_after_10", "settings.hints_after_5"];
 
     static string OnOff(bool on) => on ? "common.on" : "common.off";
 
@@ -64,7 +69,7 @@ public static class SettingsPage
     };
 
     // A caption on the left and a button on the right that steps the setting and shows its value.
-    static void Row(Transform window, int index, string name, string caption, Func<string> value, Action step)
+    static void Row(Transform window, int index, string name, string caption, Func<string> value, Action step, string[] options)
     {
         float y = rowTop - index * rowStep;
         Label(window, name + "Caption", caption, PageStyle.bodySize, TextAnchor.MiddleLeft, bold: true)
@@ -73,6 +78,7 @@ public static class SettingsPage
         button.Place(AnchorPreset.TopRight, -44, y, 170, rowHeight);
         var shown = button.gameObject.AddComponent<SettingValue>();
         shown.read = value;
+        shown.options = options;
         shown.label = button.transform.Find("Label")!.gameObject.GetComponent<UIText>();
     }
 

@@ -7,8 +7,10 @@ using Tarvo.UI;
 namespace Tarvo.Scene.Pages;
 
 /// <summary>The booster page shows the booster the player asked for: its picture, name, what it does, its pack and price.</summary>
-public sealed class StoreBoosterOffer : Component
+public sealed class StoreBoosterOffer : Component, INeedLocalization
 {
+    public const string buyKey = "store.buy";
+
     public UIImage? icon;
     public UIText? boosterName, description, buyLabel, price;
 
@@ -23,7 +25,9 @@ public sealed class StoreBoosterOffer : Component
         if (boosterName is not null) Phrases.Release(boosterName).text = PageIcons.BoosterName(id);
         if (description is not null) Phrases.Release(description).text = PageIcons.BoosterDescription(id);
         if (pack is null) return;
-        if (buyLabel is not null) Phrases.Release(buyLabel).text = Phrases.Format("store.buy", pack.count);
+        if (buyLabel is not null) Phrases.Release(buyLabel).text = Phrases.Format(buyKey, pack.count);
         if (price is not null) price.text = pack.price.ToString(CultureInfo.InvariantCulture);
     }
+
+    public List<string> RequriedLocalizationKeys() => [buyKey];
 }

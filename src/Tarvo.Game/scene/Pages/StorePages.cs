@@ -115,7 +115,7 @@ public static class StorePages
         about.Stretch(90, 38, 160, 6);
         about.bestFit = true;
         about.wrap = false;
-        about.minSize = 12f;
+        about.minSize = 11f;
         about.maxSize = PageStyle.smallSize * 0.85f;
 
         var buy = PageButtons.Price(r, "Buy", pack.price.ToString(CultureInfo.InvariantCulture), null, 146, 60);
