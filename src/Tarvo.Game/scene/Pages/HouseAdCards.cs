@@ -9,6 +9,18 @@ public sealed class HouseAdCard
     public string sprite = "";
     public string title = "";
     public string text = "";
+
+    /// <summary>The phrase keys of the cards' titles and texts.</summary>
+    public static List<string> KeysOf(List<HouseAdCard> cards)
+    {
+        var keys = new List<string>();
+        foreach (var card in cards)
+        {
+            keys.Add(card.title);
+            keys.Add(card.text);
+        }
+        return keys;
+    }
 }
 
 /// <summary>The cards of the house advertisements, from the "houseAds" list of the project file.</summary>

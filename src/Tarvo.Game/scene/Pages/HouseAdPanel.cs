@@ -12,7 +12,7 @@ namespace Tarvo.Scene.Pages;
 /// to the reward and a close button that appears when the advertisement may be closed. It also steps the
 /// service once a frame, on interface time, so every advertisement event comes on the game thread.
 /// </summary>
-public sealed class HouseAdPanel : Component
+public sealed class HouseAdPanel : Component, INeedLocalization
 {
     public const string panelName = "HouseAd";
 
@@ -23,6 +23,14 @@ public sealed class HouseAdPanel : Component
 
     public HouseAdService? service;
     public List<HouseAdCard> cards = new();
+
+    public List<string> RequriedLocalizationKeys()
+    {
+        var keys = HouseAdCard.KeysOf(cards);
+        keys.Add("ads.reward_in");
+        keys.Add("ads.reward_earned");
+        return keys;
+    }
     public GameObject? view;
     public UIImage? picture;
     public UIText? title, text, countdown;

@@ -11,13 +11,15 @@ namespace Tarvo.Scene.Pages;
 /// The bottom banner: a strip of our own art under every page. While it shows, every page is laid out above
 /// it (<see cref="BannerInset"/>), so it never covers the board or a button, whatever the window's shape.
 /// </summary>
-public sealed class HouseBanner : Component
+public sealed class HouseBanner : Component, INeedLocalization
 {
     /// <summary>Seconds each card stays on the banner.</summary>
     public const float cardSeconds = 8f;
 
     public HouseAdService? service;
     public List<HouseAdCard> cards = new();
+
+    public List<string> RequriedLocalizationKeys() => HouseAdCard.KeysOf(cards);
     public GameObject? strip;
     public UIImage? picture;
     public UIText? title;
