@@ -69,7 +69,7 @@ public class LocalizationTests
         foreach (var (key, text) in english)
             if (german.TryGetValue(key, out var other) && other != text) englishOnly.Add(text);
         int shown = 0;
-        foreach (var text in UIAssistant.main.gameObject.GetComponentsInChildren<UIText>())
+        foreach (var text in h.runtime.scene.FindObjectsOfType<UIText>())
         {
             if (text.text.Length == 0) continue;
             shown++;
@@ -272,5 +272,14 @@ public class LocalizationTests
         Assert.Equal("Niveau 3", title.text);
         Assert.NotEqual(english, goal.text);
         Assert.Equal(TargetDescriptionDisplay.Describe(Tarvo.Board.Level.all[3]), goal.text);
+    }
+
+    [Fact]
+    public void The_checker_names_the_keys_a_table_lacks_and_those_nothing_needs()
+    {
+        var table = new Dictionary<string, string> { ["a.one"] = "1", ["b.two"] = "2", ["old.key"] = "x" };
+        var (missing, extra) = PhraseKeys.Compare(["a.one", "b.two", "c.three"], table);
+        Assert.Equal(["c.three"], missing);
+        Assert.Equal(["old.key"], extra);
     }
 }
