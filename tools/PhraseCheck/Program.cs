@@ -34,7 +34,7 @@ var log = new Log();
 var problems = new List<string>();
 log.messageReceived += (level, message) => { if (level >= LogLevel.Warning && message.Contains("phrase")) problems.Add(message); };
 var runtime = new Runtime(1, new MemoryKeyValueStore(), log: log);
-SeedfallGame.Build(runtime, new GameOptions { contentDir = content, headless = true, mute = true, noAds = true });
+SeedfallGame.Build(runtime, new GameOptions { contentDir = content, headless = true, mute = true });
 runtime.Step(1f / 60f);
 var needed = PhraseKeys.Needed(runtime);
 var offered = LocalizationAssistant.main?.languages ?? ["English"];

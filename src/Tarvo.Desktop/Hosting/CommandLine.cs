@@ -8,7 +8,7 @@ internal static class CommandLine
 {
     public const string UsageLine =
         "usage: seedfall [--level N] [--page NAME[,NAME]] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
-        "[--no-ads] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--icon FILE] [--headless] [--frames N] " +
+        "[--no-ads] [--no-map-popups] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--icon FILE] [--headless] [--frames N] " +
         "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--tap X,Y@SECONDS]... [--state FILE|-] [--autoplay] [--help] [--version]";
 
     public static string HelpText => string.Join('\n',
@@ -24,6 +24,7 @@ internal static class CommandLine
         "  --fullscreen            start full screen (F11 toggles)",
         "  --mute                  no sound output",
         "  --no-ads                switch the house ads off",
+        "  --no-map-popups         the map opens no daily wheel or rating prompt by itself (scripted runs)",
         "  --debug                 show the debug panel (F1 toggles)",
         "  --font FILE             the display font (TTF or OTF); else $SEEDFALL_FONT, the system's, or the built-in one",
         "  --screenshot FILE       with --frames N: draw N frames, save the last as PNG and quit",
@@ -81,6 +82,7 @@ internal static class CommandLine
                 case "--fullscreen": error = NoValue(name, inline) ?? Set(() => o.fullscreen = true); break;
                 case "--mute": error = NoValue(name, inline) ?? Set(() => o.mute = true); break;
                 case "--no-ads": error = NoValue(name, inline) ?? Set(() => o.noAds = true); break;
+                case "--no-map-popups": error = NoValue(name, inline) ?? Set(() => o.noMapPopups = true); break;
                 case "--debug": error = NoValue(name, inline) ?? Set(() => o.debug = true); break;
                 case "--headless": error = NoValue(name, inline) ?? Set(() => o.headless = true); break;
                 case "--autoplay": error = NoValue(name, inline) ?? Set(() => o.autoplay = true); break;

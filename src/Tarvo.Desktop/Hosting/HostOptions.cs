@@ -16,6 +16,7 @@ internal sealed class HostOptions
     public bool fullscreen { get; set; }
     public bool mute { get; set; }
     public bool noAds { get; set; }
+    public bool noMapPopups { get; set; }
     public bool debug { get; set; }
     public bool headless { get; set; }
     public bool autoplay { get; set; }
@@ -42,6 +43,7 @@ internal sealed class HostOptions
             contentDir = contentDir,
             debug = debug,
             noAds = noAds,
+            mapPopups = !noMapPopups,
             mute = mute,
             autoplay = autoplay,
             autoplayMap = autoplay && level is null,

@@ -10,6 +10,8 @@ public sealed class GameOptions
     public string contentDir { get; set; } = "content";
     public bool debug { get; set; }
     public bool noAds { get; set; }
+    /// <summary>The map opens the due daily wheel and now and then the rating prompt by itself (scripted runs and tests may leave that out).</summary>
+    public bool mapPopups { get; set; } = true;
     public bool mute { get; set; }
     public bool autoplay { get; set; }
     /// <summary>The bot plays from the map, level after level (the command line without --level), not only the level it was given.</summary>

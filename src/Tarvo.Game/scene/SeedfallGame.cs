@@ -82,7 +82,7 @@ public sealed class SeedfallGame
         var profile = ProfileAssistant.Create(project);
         // Phrases before any page is built: every caption is looked up as it is made.
         LocalizationAssistant.Create(options.contentDir, options.deviceLanguage, runtime.log);
-        new GameObject("ServiceAssistant").AddComponent<Services.ServiceAssistant>();
+        Services.ServiceAssistant.Create(project, options.mapPopups);
         ProfileLinks.refreshItemCounters = ItemCounter.RefreshAll;
         // A level asked for on the command line wins over the first run's own start of level 1.
         if (options.level is not null) profile.firstStartMenuSkiping = false;

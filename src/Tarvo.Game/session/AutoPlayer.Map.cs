@@ -73,9 +73,21 @@ public sealed partial class AutoPlayer
         }
 
         if (CPanel.uiAnimation > 0 || pageFor < pageDelay) return page != "Field";
+        // A house advertisement lies over everything: wait for its close button, as a person would.
+        if (Scene.AdAssembly.service is { showing: not null } ads)
+        {
+            if (ads.canClose && Scene.Pages.HouseAdPanel.closeRect is { } close) Press(runtime, close);
+            return true;
+        }
 
         switch (page)
         {
+            case "SpinWheel":
+                PressButton(runtime, ui, page, "Frame/Window/Close");
+                return true;
+            case "RateIt":
+                PressButton(runtime, ui, page, "Frame/Window/Later");
+                return true;
             case LevelMap.LevelListPage:
                 if (Board.Slot.folder is null) PressLevel(runtime);
                 return true;

@@ -56,7 +56,7 @@ public sealed class DinaLabel : Component, INeedLocalization
         UpdateLabel();
     }
 
-    public string GetText() => localized ? Phrases.Get(key) : text;
+    public string GetText() => localized && key.Length > 0 ? Phrases.Get(key) : text;
 
     public void UpdateLabel()
     {

@@ -34,7 +34,8 @@ public sealed class LevelSelectedInfo : Component, INeedLocalization
         shownVersion = Phrases.version;
         var level = LevelProfile.main;
         if (level is null) return;
-        if (title is not null) Phrases.Release(title).text = Phrases.Format(titleKey, level.level);
+        if (title?.gameObject.GetComponent<DinaLabel>() is { enabled: true, masks.Count: > 0 } live) live.UpdateLabel();
+        else if (title is not null) Phrases.Release(title).text = Phrases.Format(titleKey, level.level);
         if (goalText?.gameObject.GetComponent<TargetDescriptionDisplay>() is { } display) display.Refresh();
         else if (goalText is not null) Phrases.Release(goalText).text = Describe(level);
         if (goalIcon is not null && goalPicture is not null) goalIcon.sprite = goalPicture(level.target);

@@ -46,6 +46,8 @@ public sealed class LocalizationAssistant : Component
         get
         {
             if (phrases.TryGetValue(key, out var text)) return text;
+            // A label made before its key is set asks for nothing.
+            if (key.Length == 0) return key;
             phrases[key] = key;
             if (reported.Add(key)) Runtime.Current?.log.Warning("Language " + current_language + ": no phrase \"" + key + "\".");
             return key;

@@ -48,11 +48,13 @@ public static class Phrases
     public static UIText Bind(UIText label)
     {
         if (!IsKey(label.text)) return label;
+        // Taken first: a label on an active object wakes as it is added and would show its empty text.
+        string key = label.text;
         var dina = label.gameObject.GetComponent<DinaLabel>() ?? label.gameObject.AddComponent<DinaLabel>();
         dina.label = label;
         dina.localized = true;
-        dina.key = label.text;
-        label.text = Get(dina.key);
+        dina.key = key;
+        dina.UpdateLabel();
         return label;
     }
 
@@ -73,6 +75,7 @@ public static class Phrases
         dina.label = label;
         dina.localized = true;
         dina.key = key;
+        dina.enabled = true;
         dina.masks.Clear();
         foreach (var (placeholder, producer) in masks) dina.masks.Add(new Mask(placeholder, producer));
         dina.UpdateLabel();

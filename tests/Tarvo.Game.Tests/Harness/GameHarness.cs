@@ -44,8 +44,8 @@ public sealed class GameHarness
     public static GameHarness Start(int? level = null, int seed = 1, Action<GameOptions>? configure = null,
         MemoryKeyValueStore? store = null, bool firstRun = false)
     {
-        // Tutorial panels would hold the level at 1, 5, 11…; the tests that want them ask for them.
-        var options = new GameOptions { level = level, contentDir = ContentDir, tutorials = false };
+        // Tutorial panels would hold the level at 1, 5, 11…, and the map's own popups cover it; the tests that want them ask for them.
+        var options = new GameOptions { level = level, contentDir = ContentDir, tutorials = false, mapPopups = false };
         configure?.Invoke(options);
         return new GameHarness(options, seed, store, firstRun);
     }

@@ -69,7 +69,7 @@ public class LocalizationTests
         foreach (var (key, text) in english)
             if (german.TryGetValue(key, out var other) && other != text) englishOnly.Add(text);
         int shown = 0;
-        foreach (var text in UIAssistant.main.gameObject.GetComponentsInChildren<UIText>())
+        foreach (var text in h.runtime.scene.FindObjectsOfType<UIText>())
         {
             if (text.text.Length == 0) continue;
             shown++;
@@ -229,13 +229,12 @@ public class LocalizationTests
 
     static void AssertNoLatin(string where)
     {
-        var ui = UIAssistant.main!;
-        foreach (var text in ui.gameObject.GetComponentsInChildren<UIText>())
+        foreach (var text in Runtime.Current!.scene.FindObjectsOfType<UIText>())
             foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
-                Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name);
+                Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name + " is not a phrase of content/languages");
         foreach (var text in Runtime.Current!.scene.FindObjectsOfType<Engine.Rendering.TextRenderer>())
             foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
-                Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name);
+                Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name + " is not a phrase of content/languages");
     }
 
     [Fact]
@@ -252,5 +251,35 @@ public class LocalizationTests
             h.RunFrames(40);
             AssertNoLatin(page.name);
         }
+    }
+
+    [Fact]
+    public void The_start_popup_names_its_level_and_goal_in_the_language_in_use()
+    {
+        var h = GameHarness.Start();
+        h.RunFrames(2);
+        Tarvo.Board.LevelProfile.main = Tarvo.Board.Level.all[3];
+        var ui = UIAssistant.main!;
+        ui.ShowPage("LevelSelectedPopup");
+        h.RunFrames(40);
+        var title = ui.transform.Find("LevelSelectedPopup/Frame/Window/Plank/Title")!.gameObject.GetComponent<UIText>()!;
+        var goal = ui.transform.Find("LevelSelectedPopup/Frame/Window/Goal/GoalText")!.gameObject.GetComponent<UIText>()!;
+        Assert.Equal("Level 3", title.text);
+        string english = goal.text;
+
+        LocalizationAssistant.main!.Switch("French");
+        h.RunFrames(2);
+        Assert.Equal("Niveau 3", title.text);
+        Assert.NotEqual(english, goal.text);
+        Assert.Equal(TargetDescriptionDisplay.Describe(Tarvo.Board.Level.all[3]), goal.text);
+    }
+
+    [Fact]
+    public void The_checker_names_the_keys_a_table_lacks_and_those_nothing_needs()
+    {
+        var table = new Dictionary<string, string> { ["a.one"] = "1", ["b.two"] = "2", ["old.key"] = "x" };
+        var (missing, extra) = PhraseKeys.Compare(["a.one", "b.two", "c.three"], table);
+        Assert.Equal(["c.three"], missing);
+        Assert.Equal(["old.key"], extra);
     }
 }

@@ -9,6 +9,18 @@ public sealed class HouseAdCard
     public string sprite = "";
     public string title = "";
     public string text = "";
+
+    /// <summary>The phrase keys of the cards' titles and texts.</summary>
+    public static List<string> KeysOf(List<HouseAdCard> cards)
+    {
+        var keys = new List<string>();
+        foreach (var card in cards)
+        {
+            keys.Add(card.title);
+            keys.Add(card.text);
+        }
+        return keys;
+    }
 }
 
 /// <summary>The cards of the house advertisements, from the "houseAds" list of the project file.</summary>
@@ -30,7 +42,7 @@ public static class HouseAdCards
             return new HouseAdCard { title = title, sprite = entry.Text("sprite", Sprites.Seed), text = entry.Text("text", "") };
         });
         // Without designer cards the game still has something true to say about itself.
-        if (cards.Count == 0) cards.Add(new HouseAdCard { sprite = Sprites.Seed, title = "Seedfall", text = "Hundreds of gardens to grow." });
+        if (cards.Count == 0) cards.Add(new HouseAdCard { sprite = Sprites.Seed, title = "ads.card_jelly", text = "ads.card_jelly_text" });
         return cards;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.Engine.UI;
@@ -13,7 +12,7 @@ namespace Tarvo.Scene.Pages;
 /// to the reward and a close button that appears when the advertisement may be closed. It also steps the
 /// service once a frame, on interface time, so every advertisement event comes on the game thread.
 /// </summary>
-public sealed class HouseAdPanel : Component
+public sealed class HouseAdPanel : Component, INeedLocalization
 {
     public const string panelName = "HouseAd";
 
@@ -24,10 +23,26 @@ public sealed class HouseAdPanel : Component
 
     public HouseAdService? service;
     public List<HouseAdCard> cards = new();
+
+    public List<string> RequriedLocalizationKeys()
+    {
+        var keys = HouseAdCard.KeysOf(cards);
+        keys.Add("ads.reward_in");
+        keys.Add("ads.reward_earned");
+        return keys;
+    }
     public GameObject? view;
     public UIImage? picture;
     public UIText? title, text, countdown;
     public GameObject? closeButton;
+
+    static HouseAdPanel? current;
+
+    /// <summary>Where the close button is on screen while it shows; null otherwise.</summary>
+    public static System.Numerics.Vector2? closeRect =>
+        current is { closeButton: { activeInHierarchy: true } close } && close.GetComponent<UIRect>() is { } rect ? rect.GetScreenRect().center : null;
+
+    protected override void Awake() => current = this;
 
     object? shownAd;
     int shownSecond = -1;
@@ -57,17 +72,15 @@ public sealed class HouseAdPanel : Component
             if (card is not null)
             {
                 if (picture is not null) picture.sprite = card.sprite;
-                if (title is not null) title.text = card.title;
-                if (text is not null) text.text = card.text;
+                if (title is not null) title.text = Phrases.Get(card.title);
+                if (text is not null) text.text = Phrases.Get(card.text);
             }
         }
         int second = (int)MathF.Ceiling(s.rewardIn);
         if (second != shownSecond && countdown is not null)
         {
             shownSecond = second;
-            countdown.text = !ad.rewarded ? "" : second > 0
-                ? "Reward in " + second.ToString(CultureInfo.InvariantCulture)
-                : "Reward earned!";
+            countdown.text = !ad.rewarded ? "" : second > 0 ? Phrases.Format("ads.reward_in", second) : Phrases.Get("ads.reward_earned");
         }
         if (closeButton is not null && closeButton.activeSelf != s.canClose) closeButton.SetActive(s.canClose);
     }
@@ -81,14 +94,16 @@ public sealed class HouseAdPanel : Component
         panel.service = service;
         panel.cards = cards;
 
+        // Built hidden, as the pages are: its labels take their phrases when it first shows.
         var view = Container(go.transform, "View");
+        view.gameObject.SetActive(false);
         // The dimmer catches every press, so nothing underneath moves while the advertisement is up.
         Image(view.transform, "Dim", Sprites.White, new Color(0.08f, 0.16f, 0.1f, 0.94f)).Stretch();
         var frame = UIFactory.Area(view.transform, "Frame");
         frame.gameObject.AddComponent<FitToCanvas>().size = new System.Numerics.Vector2(500, 720);
         var card = Sliced(frame.transform, "Card", Sprites.Panel);
         card.Place(AnchorPreset.MiddleCenter, 0, 0, 440, 620);
-        Label(card.transform, "Tag", "Advertisement", PageStyle.smallSize, color: PageStyle.inkSoft).Place(AnchorPreset.TopCenter, 0, -22, 220, 30);
+        Label(card.transform, "Tag", "ads.tag", PageStyle.smallSize, color: PageStyle.inkSoft).Place(AnchorPreset.TopCenter, 0, -22, 220, 30);
         PageIcons.Glow(card.transform, "Glow", 300).Place(AnchorPreset.TopCenter, 0, -40, 300, 300);
         panel.picture = PageIcons.Icon(card.transform, "Picture", Sprites.Seed, 200);
         panel.picture.Place(AnchorPreset.TopCenter, 0, -90, 200, 200);
@@ -103,7 +118,6 @@ public sealed class HouseAdPanel : Component
         close.Place(AnchorPreset.TopRight, 20, 20, 72, 72);
         panel.closeButton = close.gameObject;
         panel.view = view.gameObject;
-        view.gameObject.SetActive(false);
         return panel;
     }
 }

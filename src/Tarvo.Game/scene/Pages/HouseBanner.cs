@@ -11,19 +11,21 @@ namespace Tarvo.Scene.Pages;
 /// The bottom banner: a strip of our own art under every page. While it shows, every page is laid out above
 /// it (<see cref="BannerInset"/>), so it never covers the board or a button, whatever the window's shape.
 /// </summary>
-public sealed class HouseBanner : Component
+public sealed class HouseBanner : Component, INeedLocalization
 {
     /// <summary>Seconds each card stays on the banner.</summary>
     public const float cardSeconds = 8f;
 
     public HouseAdService? service;
     public List<HouseAdCard> cards = new();
+
+    public List<string> RequriedLocalizationKeys() => HouseAdCard.KeysOf(cards);
     public GameObject? strip;
     public UIImage? picture;
     public UIText? title;
 
     float applied = -1f;
-    int shownCard = -1;
+    int shownCard = -1, shownVersion = -1;
 
     protected override void Update()
     {
@@ -38,10 +40,12 @@ public sealed class HouseBanner : Component
         }
         if (!visible || cards.Count == 0) return;
         int card = (int)(Time.unscaledTime / cardSeconds) % cards.Count;
-        if (card == shownCard) return;
+        // A language switch shows the same card in the new language.
+        if (card == shownCard && shownVersion == Phrases.version) return;
         shownCard = card;
+        shownVersion = Phrases.version;
         if (picture is not null) picture.sprite = cards[card].sprite;
-        if (title is not null) title.text = cards[card].title;
+        if (title is not null) title.text = Phrases.Get(cards[card].title);
     }
 
     int appliedPanels = -1;

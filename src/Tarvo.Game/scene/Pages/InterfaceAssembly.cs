@@ -46,6 +46,7 @@ public static class InterfaceAssembly
         StorePages.BuildADRewardCoin(t);
         ServicePages.BuildRateIt(t);
         ServicePages.BuildNewVersion(t);
+        MorePage.Build(t);
         SettingsPage.Build(t);
         LoadingPages.BuildAll(t);
         ConnectionPanel.Build(t);

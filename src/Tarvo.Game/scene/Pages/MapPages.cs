@@ -59,7 +59,10 @@ public static class MapPages
     /// <summary>The level start popup: level number, goal, stars so far, start-up booster slots, Play.</summary>
     public static CPanel BuildLevelSelected(Transform root)
     {
-        var panel = Popup(root, LevelSelectedPopup, "Level 1", 470, 720, out var w);
+        var panel = Popup(root, LevelSelectedPopup, "level.title", 470, 720, out var w);
+        // "Level {0}", the number filled in from the selected level whenever the popup opens.
+        if (w.Find("Plank/Title")?.gameObject.GetComponent<UIText>() is { } title)
+            Phrases.Live(title, "level.title", ("0", "CurrentLevel"));
         CloseButton(w, () => UIAssistant.main?.ShowPage(LevelList));
         PageIcons.Stars(w, "Stars", 66).Place(AnchorPreset.TopCenter, 0, -74, 280, 100);
 

@@ -18,8 +18,9 @@ public static class SettingsPage
 
     public static CPanel Build(Transform root)
     {
-        var panel = Popup(root, Settings, "settings.title", 480, 790, out var w);
+        var panel = Popup(root, Settings, "settings.title", 480, 910, out var w);
         CloseButton(w, Back, backKey: false);
+        PageButtons.Round(w, "More", Sprites.StarIcon, static () => UIAssistant.main?.ShowPage(MorePage.More), 72).Place(AnchorPreset.TopLeft, -18, 18, 72, 72);
 
         Label(w, "MusicCaption", "settings.music", PageStyle.headingSize, TextAnchor.MiddleLeft, bold: true).Place(AnchorPreset.TopLeft, 44, -70, 150, 44);
         Volume(w, "MusicVolume", AudioAssistant.musicVolumeKey, -122, static v => AudioAssistant.main?.ChangeMusicVolume(v));
@@ -47,6 +48,7 @@ public static class SettingsPage
         Row(w, 4, "HighContrast", "settings.high_contrast", static () => OnOff(GameSettings.highContrast),
             static () => GameSettings.highContrast = !GameSettings.highContrast, onOff);
         LanguageRow(w, 5);
+        Row(w, 6, "Ads", "settings.ads", static () => OnOff(Services.AdSwitch.on), Services.AdSwitch.Toggle, onOff);
 
         var done = PageButtons.Text(w, "Done", "common.done", ButtonLook.Green, Back, 280, 84);
         done.Place(AnchorPreset.BottomCenter, 0, 30, 280, 84);

@@ -1,0 +1,37 @@
+using Tarvo.Engine;
+using Tarvo.Engine.UI;
+using Tarvo.Services;
+using Tarvo.UI;
+using static Tarvo.Scene.Pages.PageKit;
+
+namespace Tarvo.Scene.Pages;
+
+/// <summary>The "More" popup, reached from the settings: review the game (ten seeds the first time), our other games, quit.</summary>
+public static class MorePage
+{
+    public const string More = "More";
+    const string prefix = ServiceAssistant.actionPrefix;
+
+    public static CPanel Build(Transform root)
+    {
+        var panel = Popup(root, More, "more.title", 460, 660, out var w);
+        CloseButton(w, static () => UIAssistant.main?.ShowPreviousPage());
+
+        var review = PageButtons.Action(w, "Review", "more.review", ButtonLook.Green, prefix + nameof(ServiceAssistant.Cross1), 340, 84);
+        review.Place(AnchorPreset.TopCenter, 0, -78, 340, 84);
+        // The badge goes once the reward is paid.
+        var badge = PageIcons.Counter(review.transform, "ReviewReward", Sprites.Seed, "+" + ServiceAssistant.reviewSeeds, 110, 50);
+        badge.Place(AnchorPreset.TopRight, 40, 24, 110, 50);
+        if (ServiceAssistant.main is { } assistant) assistant.reviewreward = badge.gameObject;
+
+        Label(w, "OtherGames", "more.other_games", PageStyle.headingSize, bold: true).Place(AnchorPreset.TopCenter, 0, -196, 380, 44);
+        string[] apps = [nameof(ServiceAssistant.Cross2), nameof(ServiceAssistant.Cross3), nameof(ServiceAssistant.Cross4)];
+        for (int i = 0; i < apps.Length; i++)
+            PageButtons.Action(w, "App" + (i + 1), "more.app_" + (i + 1), ButtonLook.Orange, prefix + apps[i], 320, 70, 28)
+                .Place(AnchorPreset.TopCenter, 0, -252 - i * 84, 320, 70);
+
+        PageButtons.Action(w, "Quit", "more.quit", ButtonLook.Red, prefix + nameof(ServiceAssistant.Quit), 280, 80)
+            .Place(AnchorPreset.BottomCenter, 0, 34, 280, 80);
+        return panel;
+    }
+}
