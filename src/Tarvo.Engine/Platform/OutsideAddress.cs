@@ -2,11 +2,17 @@ namespace Tarvo.Engine.Platform;
 
 /// <summary>
 /// Opens outside addresses (store pages, links). Only absolute http and https addresses are let through;
-/// file:, javascript:, relative addresses and every other scheme are refused and logged.
+/// file:, javascript:, relative addresses, every other scheme and addresses holding shell characters are
+/// refused and logged.
 /// </summary>
 public sealed class OutsideAddress
 {
     const int maxLoggedLength = 200;
+
+    // Never needed by a store or web address, and each means something to a shell; whitespace and control
+    // characters end an argument. The address goes to the system as one argument anyway: this is a second fence.
+    static readonly System.Buffers.SearchValues<char> shellCharacters =
+        System.Buffers.SearchValues.Create("`$;|<>\\\"' \t\r\n\0");
 
     readonly IUrlLauncher launcher;
     readonly Log log;
@@ -21,7 +27,7 @@ public sealed class OutsideAddress
     public static bool IsAllowed(string? address, out Uri? uri)
     {
         uri = null;
-        if (string.IsNullOrWhiteSpace(address)) return false;
+        if (string.IsNullOrWhiteSpace(address) || address.AsSpan().IndexOfAny(shellCharacters) >= 0) return false;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed)) return false;
         if (parsed.Scheme != Uri.UriSchemeHttps && parsed.Scheme != Uri.UriSchemeHttp) return false;
         if (string.IsNullOrEmpty(parsed.Host)) return false;

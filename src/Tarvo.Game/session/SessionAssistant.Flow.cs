@@ -12,6 +12,7 @@ public sealed partial class SessionAssistant
 
     readonly WaitForSeconds targetCheckDelay = new(0.33f);
     readonly WaitForSeconds oneSecond = new(1f);
+    readonly WaitForSeconds oneFastSecond = new(Tarvo.UI.GameSettings.fastTimeScale);
     readonly Func<bool> canIWait;
     readonly Func<bool> swapHappened;
     int lastSwapSeen;

@@ -50,10 +50,13 @@ public sealed partial class SessionAssistant
         while (timeLeft > 0 && !targetRoutineIsOver)
         {
             Status(limitationStatus, "Began.");
-            if (Time.timeScale == 1f) timeLeft -= 1;
+            // The clock stands still while paused or fast-forwarded, but not for the player's fast animations:
+            // then it waits longer in game time, so a second of play is still a second.
+            bool fast = GameSettings.fastAnimations && Time.timeScale == GameSettings.fastTimeScale;
+            if (Time.timeScale == 1f || fast) timeLeft -= 1;
             timeLeft = Math.Max(timeLeft, 0);
             if (timeLeft <= 5) AudioAssistant.Shot("TimeWarrning");
-            yield return oneSecond;
+            yield return fast ? oneFastSecond : oneSecond;
             if (timeLeft > 0) continue;
             Status(limitationStatus, "Out of limit. Waiting for destoying.");
             yield return Settle();

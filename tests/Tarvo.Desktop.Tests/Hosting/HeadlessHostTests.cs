@@ -114,4 +114,23 @@ public class HeadlessHostTests
         int seeds = items.GetProperty("seed").GetInt32();
         Assert.True(seeds >= 34 && seeds < 100 + 4 + 100, "seeds: " + seeds);
     }
+    // From level 1 to the map, where the due wheel opens by itself; closing it brings the rating prompt (this seed
+    // draws it); Later; the free seeds' house advertisement watched to its reward and closed; Collect; the settings,
+    // More, Quit, which ends the run early with the profile saved.
+    [Fact]
+    public void Scripted_taps_watch_a_house_advertisement_answer_the_rating_prompt_and_quit()
+    {
+        string data = Directory.CreateTempSubdirectory("seedfall-data").FullName;
+        var root = RunInFolder(data, null, "--seed", "1", "--seconds", "40",
+            "--tap", "270,500@4", "--tap", "470,85@6", "--tap", "270,610@7", "--tap", "500,100@10", "--tap", "270,600@13",
+            "--tap", "454,782@15", "--tap", "474,186@21.5", "--tap", "270,642@23", "--tap", "480,60@25", "--tap", "73,82@27",
+            "--tap", "270,728@29");
+        Assert.Equal("More", root.GetProperty("page").GetString());
+        Assert.True(root.GetProperty("time").GetDouble() < 39, "Quit did not end the run");
+        Assert.Equal(102, root.GetProperty("profile").GetProperty("inventory").GetProperty("seed").GetInt32());
+        string log = File.ReadAllText(Path.Combine(data, "seedfall.log"));
+        foreach (var line in new[] { "oksfsfsffok", "HandleRewardedAdOpening event received",
+                     "HandleRewardedAdRewarded event received for 1 seedfall", "HandleRewardedAdClosed event received" })
+            Assert.Contains(line, log);
+    }
 }

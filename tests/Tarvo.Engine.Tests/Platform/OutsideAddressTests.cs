@@ -30,6 +30,11 @@ public class OutsideAddressTests
     [InlineData("//example.com/no-scheme", false)]
     [InlineData("https://", false)]
     [InlineData("https://example.com\n--evil", false)]
+    [InlineData("https://example.com/$(reboot)", false)]
+    [InlineData("https://example.com/`id`", false)]
+    [InlineData("https://example.com/a;rm -rf ~", false)]
+    [InlineData("https://example.com/a|sh", false)]
+    [InlineData("https://example.com/\"quoted\"", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
     public void Only_absolute_web_addresses_reach_the_launcher(string? address, bool opens)

@@ -1,6 +1,7 @@
 using Tarvo.Board;
 using Tarvo.Engine;
 using Tarvo.Session;
+using Tarvo.UI;
 
 namespace Tarvo.Game.Tests.Session;
 
@@ -55,6 +56,19 @@ public class LimitTests
         // The five moves run out too: the offer comes again.
         s.movesCount = 0;
         Assert.True(rig.RunUntil(() => s.wait, 5));
+    }
+
+    [Fact]
+    public void With_fast_animations_the_clock_still_counts_one_second_of_play_a_second()
+    {
+        var rig = new SessionRig(Levels.Timed(30));
+        var s = rig.session;
+        GameSettings.fastAnimations = true;
+        rig.Seconds(0.5f);
+        Assert.Equal(GameSettings.fastTimeScale, Time.timeScale);
+        float left = s.timeLeft;
+        rig.Seconds(6);
+        Assert.InRange(left - s.timeLeft, 5, 7);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public class LocalizationTests
         foreach (var (key, text) in english)
             if (german.TryGetValue(key, out var other) && other != text) englishOnly.Add(text);
         int shown = 0;
-        foreach (var text in UIAssistant.main.gameObject.GetComponentsInChildren<UIText>())
+        foreach (var text in h.runtime.scene.FindObjectsOfType<UIText>())
         {
             if (text.text.Length == 0) continue;
             shown++;

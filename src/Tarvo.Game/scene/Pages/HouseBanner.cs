@@ -25,7 +25,7 @@ public sealed class HouseBanner : Component, INeedLocalization
     public UIText? title;
 
     float applied = -1f;
-    int shownCard = -1;
+    int shownCard = -1, shownVersion = -1;
 
     protected override void Update()
     {
@@ -40,8 +40,10 @@ public sealed class HouseBanner : Component, INeedLocalization
         }
         if (!visible || cards.Count == 0) return;
         int card = (int)(Time.unscaledTime / cardSeconds) % cards.Count;
-        if (card == shownCard) return;
+        // A language switch shows the same card in the new language.
+        if (card == shownCard && shownVersion == Phrases.version) return;
         shownCard = card;
+        shownVersion = Phrases.version;
         if (picture is not null) picture.sprite = cards[card].sprite;
         if (title is not null) title.text = Phrases.Get(cards[card].title);
     }
