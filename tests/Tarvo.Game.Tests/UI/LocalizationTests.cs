@@ -273,4 +273,13 @@ public class LocalizationTests
         Assert.NotEqual(english, goal.text);
         Assert.Equal(TargetDescriptionDisplay.Describe(Tarvo.Board.Level.all[3]), goal.text);
     }
+
+    [Fact]
+    public void The_checker_names_the_keys_a_table_lacks_and_those_nothing_needs()
+    {
+        var table = new Dictionary<string, string> { ["a.one"] = "1", ["b.two"] = "2", ["old.key"] = "x" };
+        var (missing, extra) = PhraseKeys.Compare(["a.one", "b.two", "c.three"], table);
+        Assert.Equal(["c.three"], missing);
+        Assert.Equal(["old.key"], extra);
+    }
 }
