@@ -80,6 +80,8 @@ public sealed class ContentAssistant : Component
         var t = go.transform;
         var p = prototype.transform;
         t.SetParent(null, false);
+        // Drawn over what was there before it, as a new one would be: last in the tree.
+        t.SetAsLastSibling();
         t.localPosition = p.localPosition;
         t.localRotation = p.localRotation;
         t.localScale = p.localScale;

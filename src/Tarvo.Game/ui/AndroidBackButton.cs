@@ -16,7 +16,8 @@ public sealed class AndroidBackButton : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        // An open tutorial takes the back key for itself.
+        if (!Input.GetKeyDown(Key.Escape) || TutorialPanel.current is not null) return;
         // A button that appeared because of this very press (the page it opened) must not answer it too.
         if (Time.frameCount == enabledFrame) return;
         if (page.Length > 0 && UIAssistant.main?.currentPage != page) return;

@@ -11,7 +11,21 @@ public sealed class TutorialPanel : Component
     /// <summary>The panel open now, if any.</summary>
     public static TutorialPanel? current { get; private set; }
 
-    protected override void OnEnable() => current = this;
+    int openedFrame = -1;
+
+    protected override void OnEnable()
+    {
+        current = this;
+        openedFrame = Time.frameCount;
+    }
+
+    // The back key closes the panel like a tap, and is used up so that nothing under the panel answers it.
+    protected override void Update()
+    {
+        if (Time.frameCount == openedFrame || !Input.GetKeyDown(Key.Escape)) return;
+        Runtime.Current?.input.ConsumeKey(Key.Escape);
+        Close();
+    }
 
     protected override void OnDisable()
     {

@@ -116,9 +116,12 @@ public class EffectReuseTests
         int burst = Live(first);
         Assert.True(burst > 0);
         Assert.True(h.RunUntil(() => !first.activeSelf, 3));
+        _ = new GameObject("Later");
 
         var again = ContentAssistant.main!.GetItem(name, new Vector3(1f, 0f, 0f))!;
         Assert.Same(first, again);
+        // Drawn over what came before it, as a new one is.
+        Assert.Same(again, h.runtime.scene.rootObjects[^1]);
         Assert.Equal(burst, Live(again));
         float shown = 0f;
         Assert.True(h.RunUntil(() => { shown += GameHarness.Step; return !again.activeSelf; }, 3));

@@ -69,4 +69,22 @@ public class TutorialTests
         Assert.Equal(framed.X, camera.transform.position.X, 3);
         Assert.Equal(framed.Y, camera.transform.position.Y, 3);
     }
+
+    [Fact]
+    public void The_back_key_closes_a_tutorial_and_does_not_pause_the_level_under_it()
+    {
+        var h = GameHarness.Start(configure: o => o.tutorials = true);
+        LevelProfile.main = GameHarness.ParseLevel(Board, 1);
+        FieldAssistant.main!.StartLevel();
+        Assert.True(h.RunUntil(() => TutorialPanel.current is not null && CPanel.uiAnimation == 0, 10));
+        h.RunFrames(30);
+
+        h.runtime.input.FeedKey(Engine.Key.Escape);
+        h.RunFrames(2);
+        Assert.Null(TutorialPanel.current);
+        Assert.True(h.RunUntil(() => SessionAssistant.main!.isPlaying, 2));
+        h.RunFrames(60);
+        Assert.Equal(UIAssistant.fieldPage, UIAssistant.main!.currentPage);
+        Assert.Equal(1f, h.runtime.clock.timeScale);
+    }
 }

@@ -33,7 +33,7 @@ public sealed class FieldPageLayout : Component
     protected override void Update()
     {
         if (canvas is null) return;
-        var room = canvas.size;
+        var room = canvas.size - new System.Numerics.Vector2(0, BannerInset.height);
         float tall = Math.Min(room.X - tallRoom.left - tallRoom.right, room.Y - tallRoom.top - tallRoom.bottom);
         float wide = Math.Min(room.X - wideRoom.left - wideRoom.right, room.Y - wideRoom.top - wideRoom.bottom);
         int want = wide > tall ? 1 : 0;

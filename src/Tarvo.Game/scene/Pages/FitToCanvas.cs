@@ -20,7 +20,8 @@ public sealed class FitToCanvas : Component
     {
         canvas ??= GetComponentInParent<Canvas>();
         if (canvas is null || size.X <= 0 || size.Y <= 0) return;
-        var room = canvas.size;
+        // The bottom banner takes its strip from the room.
+        var room = canvas.size - new Vector2(0, BannerInset.height);
         float s = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
         transform.localScale = new Vector3(s, s, 1f);
     }
