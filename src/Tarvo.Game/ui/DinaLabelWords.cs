@@ -17,7 +17,8 @@ public static class DinaLabelWords
     /// <summary>Fills the table in its fixed order.</summary>
     public static void Fill(Dictionary<string, Func<string>> words)
     {
-        words["CurrentLevel"] = static () => N(Level?.level ?? 0);
+        // Before any level is chosen, the one the map would open.
+        words["CurrentLevel"] = static () => N(Level?.level ?? Profile?.current_level ?? 1);
         words["CurrentScore"] = static () => N(Session?.score ?? 0);
         words["FirstStarScore"] = static () => N(Level?.firstStarScore ?? 0);
         words["SecondStarScore"] = static () => N(Level?.secondStarScore ?? 0);

@@ -282,4 +282,22 @@ public class LocalizationTests
         Assert.Equal(["c.three"], missing);
         Assert.Equal(["old.key"], extra);
     }
+
+    [Fact]
+    public void A_label_asked_to_update_follows_its_value_every_delay_of_interface_time()
+    {
+        var h = GameHarness.Start();
+        h.RunFrames(2);
+        var session = SessionAssistant.main!;
+        session.score = 10;
+        var label = LiveLabel("{s}", ("s", "CurrentScore"));
+        var dina = label.gameObject.GetComponent<DinaLabel>()!;
+        dina.update = true;
+        h.RunFrames(1);
+        session.score = 20;
+        h.RunFrames(6); // 0.1 s: not yet
+        Assert.Equal("10", label.text);
+        h.RunFrames(12); // past 0.2 s
+        Assert.Equal("20", label.text);
+    }
 }

@@ -48,7 +48,8 @@ public static class SessionEndPages
         Extra(moves, "ExtraMoves", "end.extra_moves", "move", PageActionNames.AddExtraMoves, -156);
         PageButtons.Action(moves, "LastChance", "level.play_3_moves", ButtonLook.Orange, PageActionNames.Continue3Move, 360, 80, 28)
             .Place(AnchorPreset.TopCenter, 0, -270, 360, 80);
-        Extra(LimitOnly(w, "TimeExtras", Limitation.Time), "ExtraTime", "end.extra_time", "time", PageActionNames.AddExtraTime, -156);
+        // A timed level has no last-chance video, so its one extra stands in the middle of the room.
+        Extra(LimitOnly(w, "TimeExtras", Limitation.Time), "ExtraTime", "end.extra_time", "time", PageActionNames.AddExtraTime, -229);
         // No back key here: a stray press must never throw the level away.
         PageButtons.Action(w, "GiveUp", "end.give_up", ButtonLook.Red, PageActionNames.Continue, 260, 80)
             .Place(AnchorPreset.BottomCenter, 0, 34, 260, 80);
