@@ -68,7 +68,12 @@ public class ShippedLevelRunTests
             return;
         }
         Assert.True(File.Exists(file), "no record " + file);
-        Assert.Equal(File.ReadAllText(file).ReplaceLineEndings("\n"), actual);
+        string expected = File.ReadAllText(file).ReplaceLineEndings("\n");
+        if (expected != actual)
+            Assert.Fail($"level {level} (seed {seed}) no longer plays as recorded in {file}. A change that must not " +
+                "change play (speed, pools) has changed it. If the change of play is meant (the level was redesigned, " +
+                "a rule changed on purpose), write the record anew: SEEDFALL_RECORD_RUNS=1 dotnet test ... " +
+                $"--filter ShippedLevelRunTests.\nrecorded:\n{expected}\nnow:\n{actual}");
     }
 
     static string Hash(string text)
