@@ -20,4 +20,24 @@ public class OfferLayoutTests
         Assert.True(above > 0 && below > 0);
         Assert.InRange(above - below, -8f, 8f);
     }
+
+    [Theory]
+    [InlineData(2, "MovesExtras/ExtraMoves", "move")]
+    [InlineData(11, "TimeExtras/ExtraTime", "time")]
+    public void An_extra_the_bag_holds_none_of_looks_switched_off(int level, string path, string item)
+    {
+        var h = GameHarness.Start(level: level);
+        Assert.True(h.RunUntilBoardBuilt());
+        h.RunFrames(60);
+        var profile = Tarvo.Profile.ProfileAssistant.main!.local_profile!;
+        var button = UIAssistant.main!.transform.Find("NoMoreMoves/Frame/Window/" + path)!.gameObject.GetComponent<UIButton>()!;
+        UIAssistant.main.ShowPage("NoMoreMoves");
+        profile[item] = 0;
+        h.RunFrames(30);
+        Assert.True(button.gameObject.activeInHierarchy);
+        Assert.Equal(SelectionState.Disabled, button.currentState);
+        profile[item] = 2;
+        h.RunFrames(2);
+        Assert.True(button.IsInteractable());
+    }
 }

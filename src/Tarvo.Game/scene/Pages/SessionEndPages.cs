@@ -132,6 +132,7 @@ public static class SessionEndPages
     {
         var button = PageButtons.Action(window, name, label, ButtonLook.Green, action, 360, 88);
         button.Place(AnchorPreset.TopCenter, 0, y, 360, 88);
+        button.gameObject.AddComponent<NeedsItem>().itemID = item;
         var badge = Image(button.transform, "Count", Sprites.Round, PageButtons.DiscOf(ButtonLook.Orange), false);
         badge.Place(AnchorPreset.TopRight, 16, 16, 48, 48);
         Title(badge.transform, "Text", "0", 26).Stretch(2).Counts(item);
