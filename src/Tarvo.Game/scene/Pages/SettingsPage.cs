@@ -20,7 +20,8 @@ public static class SettingsPage
     {
         var panel = Popup(root, Settings, "settings.title", 480, 910, out var w);
         CloseButton(w, Back, backKey: false);
-        PageButtons.Round(w, "More", Sprites.StarIcon, static () => UIAssistant.main?.ShowPage(MorePage.More), 72).Place(AnchorPreset.TopLeft, -18, 18, 72, 72);
+        // Beside Done, clear of the title plank: the page with the review, the promoted games and Quit.
+        PageButtons.Round(w, "More", Sprites.StarIcon, static () => UIAssistant.main?.ShowPage(MorePage.More), 64).Place(AnchorPreset.BottomLeft, 22, 40, 64, 64);
 
         Label(w, "MusicCaption", "settings.music", PageStyle.headingSize, TextAnchor.MiddleLeft, bold: true).Place(AnchorPreset.TopLeft, 44, -70, 150, 44);
         Volume(w, "MusicVolume", AudioAssistant.musicVolumeKey, -122, static v => AudioAssistant.main?.ChangeMusicVolume(v));
