@@ -123,7 +123,7 @@ public class HeadlessHostTests
         string data = Directory.CreateTempSubdirectory("seedfall-data").FullName;
         var root = RunInFolder(data, null, "--seed", "1", "--seconds", "40",
             "--tap", "270,500@4", "--tap", "470,85@6", "--tap", "270,610@7", "--tap", "500,100@10", "--tap", "270,600@13",
-            "--tap", "454,782@15", "--tap", "474,186@21.5", "--tap", "270,642@23", "--tap", "480,60@25", "--tap", "73,82@27",
+            "--tap", "454,782@15", "--tap", "474,186@21.5", "--tap", "270,642@23", "--tap", "480,60@25", "--tap", "103,810@27",
             "--tap", "270,728@29");
         Assert.Equal("More", root.GetProperty("page").GetString());
         Assert.True(root.GetProperty("time").GetDouble() < 39, "Quit did not end the run");
