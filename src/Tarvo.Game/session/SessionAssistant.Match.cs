@@ -79,13 +79,17 @@ public sealed partial class SessionAssistant
         {
             var run = runs[d];
             run.Clear();
-            var side = straightSides[d];
-            // Along the cells' neighbour links (the registry's cells, linked when the board was built).
-            for (var cell = slot[side]; cell != null; cell = cell[side])
+            // By coordinate, not along the neighbour links: a wall cuts the links but never a match.
+            var step = SideOffset(straightSides[d]);
+            var at = slot.coord + step;
+            while (true)
             {
+                var cell = Slot.GetSlot(at);
+                if (cell is null) break; // a hole ends the run
                 var chip = cell.chip;
                 if (!Matches(chip, colour)) break;
                 run.Add(chip!);
+                at += step;
             }
         }
         // straightSides is Top, Bottom, Right, Left.
@@ -118,8 +122,8 @@ public sealed partial class SessionAssistant
             bool complete = true;
             for (int turn = 0; turn < 3; turn++)
             {
-                var cell = slot[RotateSide(straightSides[d], turn)];
-                var chip = cell == null ? null : cell.chip;
+                var cell = Slot.GetSlot(slot.coord + RotateSide(straightSides[d], turn));
+                var chip = cell?.chip;
                 if (!Matches(chip, colour))
                 {
                     complete = false;

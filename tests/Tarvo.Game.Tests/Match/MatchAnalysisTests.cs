@@ -154,3 +154,18 @@ public class MatchAnalysisTests
         Assert.False(Chip(0, 0).destroying);
     }
 }
+
+public class MatchThroughWallTests
+{
+    // Walls cut swaps and falls, never a line of one colour: only a hole ends a run. Rows are listed top first.
+    [Theory]
+    [InlineData(new[] { "1 1 1 2", "2 3 4 3" }, "walls:\n  . | . .\n  . . . .\n", 0, 1)] // a wall inside a row
+    [InlineData(new[] { "1 2", "1 3", "1 2" }, "walls:\n  . .\n  _ .\n  . .\n", 0, 2)]  // a wall inside a column
+    public void A_wall_inside_a_line_does_not_break_the_match(string[] rows, string walls, int x, int y)
+    {
+        var rig = Build(rows, extraGrids: walls);
+        var line = rig.session.MatchAnaliz(Cell(x, y));
+        Assert.NotNull(line);
+        Assert.Equal(3, line!.count);
+    }
+}
