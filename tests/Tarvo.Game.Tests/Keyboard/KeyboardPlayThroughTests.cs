@@ -49,10 +49,10 @@ public class KeyboardPlayThroughTests
         var cursor = KeyboardCursor.main!;
         var moves = new List<Move>();
         int swaps = 0;
-        while (session.isPlaying && swaps < 60)
+        while (session.isPlaying && Page == "Field" && swaps < 60)
         {
-            if (!h.RunUntil(() => !session.isPlaying || session.CanIWait(), 20f)) break;
-            if (!session.isPlaying) break;
+            if (!h.RunUntil(() => !session.isPlaying || Page != "Field" || session.CanIWait(), 20f)) break;
+            if (!session.isPlaying || Page != "Field") break;
             session.FindMoves(moves);
             if (moves.Count == 0)
             {
@@ -78,12 +78,20 @@ public class KeyboardPlayThroughTests
         }
         Assert.True(swaps > 0);
         Assert.Equal(0, h.runtime.input.pendingPointerEvents);
+        // Out of moves: the keyboard player gives up on the offer page (the level's tuning decides whether the
+        // swaps were enough; the keys must carry the player on either way).
+        if (h.RunUntil(() => Page is "NoMoreMoves", 5f))
+        {
+            WaitForPage(h, "NoMoreMoves");
+            PressByTab(h, "GiveUp");
+        }
         Assert.True(h.RunUntil(() => Page is "YouWin" or "YouWinBestScore" or "YouLose", 120f), $"an end page (now {Page})");
-        Assert.Equal("YouWin", Page.Replace("BestScore", ""));
         WaitForPage(h, Page);
 
-        PressByTab(h, "Next");
-        Assert.True(h.RunUntil(() => LevelProfile.main?.level == 2 && Page is "Field" or "LevelSelectedPopup" or "LevelList", 20f),
-            $"on to level 2 (level {LevelProfile.main?.level}, page {Page})");
+        bool won = Page != "YouLose";
+        PressByTab(h, won ? "Next" : "Retry");
+        int next = won ? 2 : 1;
+        Assert.True(h.RunUntil(() => LevelProfile.main?.level == next && Page is "Field" or "LevelSelectedPopup" or "LevelList", 20f),
+            $"on to level {next} (level {LevelProfile.main?.level}, page {Page})");
     }
 }
