@@ -127,10 +127,10 @@ namespace Tarvo.Tools.LevelLab
         }
 
         /// <summary>"1-5,9,12-14" as a list of numbers.</summary>
-        public static List<int> Numbers(string list)
+        public static List<int> Numbers(string numbers)
         {
             var list = new List<int>();
-            foreach (var part in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            foreach (var part in numbers.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             {
                 int dash = part.IndexOf('-', 1);
                 if (dash < 0) list.Add(int.Parse(part, CultureInfo.InvariantCulture));
