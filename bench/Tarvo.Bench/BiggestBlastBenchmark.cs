@@ -81,24 +81,11 @@ public class BiggestBlastBenchmark
         }
     }
 
-    sealed class Figure(string name, string legend, Func<double, long, string> format) : IColumn
+    sealed class Figure(string name, string legend, Func<double, long, string> format)
+        : ReportColumn(nameof(BiggestBlastBenchmark) + name, name, legend)
     {
-        public string Id => nameof(BiggestBlastBenchmark) + name;
-        public string ColumnName => name;
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Custom;
-        public int PriorityInCategory => 0;
-        public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => legend;
-        public bool IsAvailable(Summary summary) => true;
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+        protected override string Value(BenchmarkReport report, double mean, BenchmarkCase benchmarkCase)
         {
-            var report = summary[benchmarkCase];
-            if (report?.ResultStatistics is null) return "-";
             // The figures live in the benchmark's own process; here, in the host, play one run to have them.
             if (frames == 0)
             {
@@ -109,7 +96,7 @@ public class BiggestBlastBenchmark
                 Blast(Prepare());
             }
             long bytes = report.GcStats.GetBytesAllocatedPerOperation(benchmarkCase) ?? 0;
-            return format(report.ResultStatistics.Mean, bytes);
+            return format(mean, bytes);
         }
     }
 }

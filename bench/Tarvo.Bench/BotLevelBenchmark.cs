@@ -62,29 +62,16 @@ public class BotLevelBenchmark
     }
 
     /// <summary>Game seconds per wall second: the level's game time (deterministic for the seed) over the mean.</summary>
-    sealed class GamePerWallColumn : IColumn
+    sealed class GamePerWallColumn() : ReportColumn(nameof(GamePerWallColumn), "Game s / wall s",
+        "Game seconds the level took, divided by the mean wall time of playing it")
     {
         readonly Dictionary<int, double> gameSeconds = new();
 
-        public string Id => nameof(GamePerWallColumn);
-        public string ColumnName => "Game s / wall s";
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Custom;
-        public int PriorityInCategory => 0;
-        public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => "Game seconds the level took, divided by the mean wall time of playing it";
-        public bool IsAvailable(Summary summary) => true;
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+        protected override string Value(BenchmarkReport report, double mean, BenchmarkCase benchmarkCase)
         {
-            var report = summary[benchmarkCase];
-            if (report?.ResultStatistics is null) return "-";
             int lvl = (int)benchmarkCase.Parameters["level"];
             if (!gameSeconds.TryGetValue(lvl, out var game)) gameSeconds[lvl] = game = Play(lvl);
-            double wall = report.ResultStatistics.Mean / 1e9;
+            double wall = mean / 1e9;
             return (game / wall).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " (" + game.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s)";
         }
     }

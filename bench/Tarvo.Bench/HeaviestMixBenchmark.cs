@@ -117,30 +117,17 @@ public class HeaviestMixBenchmark
     }
 
     /// <summary>A column from the frames one mix takes (played once here, the same every run) and the report's figures.</summary>
-    sealed class PerFrameColumn(string name, string legend, Func<int, double, long, string> format) : IColumn
+    sealed class PerFrameColumn(string name, string legend, Func<int, double, long, string> format)
+        : ReportColumn(nameof(PerFrameColumn) + name, name, legend)
     {
         static readonly Dictionary<string, int> frames = new();
 
-        public string Id => nameof(PerFrameColumn) + name;
-        public string ColumnName => name;
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Custom;
-        public int PriorityInCategory => 0;
-        public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => legend;
-        public bool IsAvailable(Summary summary) => true;
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+        protected override string Value(BenchmarkReport report, double mean, BenchmarkCase benchmarkCase)
         {
-            var report = summary[benchmarkCase];
-            if (report?.ResultStatistics is null) return "-";
             string kind = (string)benchmarkCase.Parameters["kind"];
             if (!frames.TryGetValue(kind, out int n)) frames[kind] = n = Mix(Prepare(kind));
             long bytes = report.GcStats.GetBytesAllocatedPerOperation(benchmarkCase) ?? 0;
-            return format(n, report.ResultStatistics.Mean, bytes);
+            return format(n, mean, bytes);
         }
     }
 }

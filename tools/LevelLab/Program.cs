@@ -18,7 +18,7 @@ namespace Tarvo.Tools.LevelLab
         public static int Run(string[] args)
         {
             string content = FindContent();
-            string levelSpec = "", seedSpec = "20", guide = "", runsFile = "";
+            string levelsAsked = "", seedsAsked = "20", guide = "", runsFile = "";
             int jobs = Environment.ProcessorCount;
             bool check = false, worker = false, openStars = true, applyStars = false;
             for (int i = 0; i < args.Length; i++)
@@ -29,8 +29,8 @@ namespace Tarvo.Tools.LevelLab
                 {
                     switch (a)
                     {
-                        case "--levels": levelSpec = Next(); break;
-                        case "--seeds": seedSpec = Next(); break;
+                        case "--levels": levelsAsked = Next(); break;
+                        case "--seeds": seedsAsked = Next(); break;
                         case "--jobs": jobs = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
                         case "--content": content = Next(); break;
                         case "--check": check = true; break;
@@ -68,8 +68,8 @@ namespace Tarvo.Tools.LevelLab
             List<int> levels, seeds;
             try
             {
-                levels = levelSpec.Length == 0 ? profiles.Keys.Order().ToList() : Numbers(levelSpec);
-                seeds = seedSpec.Contains('-') || seedSpec.Contains(',') ? Numbers(seedSpec) : Enumerable.Range(1, int.Parse(seedSpec, CultureInfo.InvariantCulture)).ToList();
+                levels = levelsAsked.Length == 0 ? profiles.Keys.Order().ToList() : Numbers(levelsAsked);
+                seeds = seedsAsked.Contains('-') || seedsAsked.Contains(',') ? Numbers(seedsAsked) : Enumerable.Range(1, int.Parse(seedsAsked, CultureInfo.InvariantCulture)).ToList();
             }
             catch (Exception e) when (e is FormatException or OverflowException)
             {
@@ -109,7 +109,7 @@ namespace Tarvo.Tools.LevelLab
             if (runsFile.Length > 0) File.WriteAllLines(runsFile, results.Select(r => r.ToLine()));
             if (guide.Length > 0)
             {
-                string heading = string.Create(CultureInfo.InvariantCulture, $"Seeds {seeds.First()} to {seeds.Last()} for every level, {(openStars ? "with open stars" : "as shipped")}: `levellab --seeds {seedSpec}`.");
+                string heading = string.Create(CultureInfo.InvariantCulture, $"Seeds {seeds.First()} to {seeds.Last()} for every level, {(openStars ? "with open stars" : "as shipped")}: `levellab --seeds {seedsAsked}`.");
                 if (!LabTable.WriteInto(guide, table, heading)) Console.Error.WriteLine("levellab: " + guide + " has no table markers (" + LabTable.Begin + " ... " + LabTable.End + ")");
             }
             if (applyStars) Console.WriteLine("stars written into " + LabTable.ApplyStars(Path.Combine(content, LevelLoader.FolderName), stats) + " level files");
