@@ -33,6 +33,12 @@ public abstract class Component : EngineObject
 
     internal readonly bool wantsUpdate;
 
+    /// <summary>
+    /// While set, the frame loop passes this component's Update by. Unlike switching it off, it keeps its place in
+    /// the update order, so a component that sleeps while nothing concerns it wakes up exactly where it ran before.
+    /// </summary>
+    public bool sleeping { get; set; }
+
     protected Component()
     {
         var type = GetType();
