@@ -95,7 +95,7 @@ internal static class WindowHost
             // The textures and the sound device while the game is still being built.
             var painted = painting.GetAwaiter().GetResult();
             StartupTimeline.Mark("art wait");
-            using var atlas = SpriteAtlas.Upload(painted, aside);
+            using var atlas = SpriteAtlas.Deferred(painted, aside);
             StartupTimeline.Mark("upload");
             using var audio = AudioOutput.Open(options.mute, aside);
             StartupTimeline.Mark("audio");
@@ -127,7 +127,7 @@ internal static class WindowHost
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         double last = 0, lastWork = 0;
-        bool screenshotOk = true;
+        bool screenshotOk = true, uploading = true;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -158,6 +158,8 @@ internal static class WindowHost
             Rlgl.DrawRenderBatchActive();
             lastWork = clock.Elapsed.TotalSeconds - frameStart;
             Raylib.EndDrawing();
+            // Pictures the first frames did not show go up a few at a time, between frames.
+            if (uploading) uploading = atlas.UploadWaiting(0.003);
             if (runtime.clock.frameCount == 1)
             {
                 StartupTimeline.Mark("frame");
