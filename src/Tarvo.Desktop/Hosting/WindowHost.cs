@@ -57,7 +57,6 @@ internal static class WindowHost
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(WindowDefaults.MinWidth, WindowDefaults.MinHeight);
-        Raylib.SetTargetFPS(60);
         if (!options.windowGiven) FitToMonitor();
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
@@ -98,7 +97,7 @@ internal static class WindowHost
         var limits = new RunLimits(options.frames, options.seconds);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
-        double last = 0, lastWork = 0;
+        double last = 0, lastStep = 0, lastFrontEnd = 0, lastGl = 0;
         bool screenshotOk = true;
 
         while (!Raylib.WindowShouldClose())
@@ -116,22 +115,30 @@ internal static class WindowHost
             // A screenshot run steps the fixed step, so the same command shows the same moment every time.
             bool fixedStep = runtime.clock.frameCount == 0 || options.screenshot is not null;
             float delta = fixedStep ? HeadlessHost.Step : (float)(frameStart - last);
-            if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastWork);
+            if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastStep, lastFrontEnd, lastGl);
             last = frameStart;
+            double stepStart = clock.Elapsed.TotalSeconds;
             runtime.Step(delta);
+            double stepSeconds = clock.Elapsed.TotalSeconds - stepStart;
             audio.Pump();
 
             bool done = limits.Reached(runtime);
             Raylib.BeginDrawing();
             renderer.Draw(runtime.scene, width, height);
             if (done && options.screenshot is not null) screenshotOk = Screenshot.SaveScreen(options.screenshot, log);
-            // Hand the batch to the driver before the clock stops, so submitting it counts as our work.
-            Rlgl.DrawRenderBatchActive();
-            lastWork = clock.Elapsed.TotalSeconds - frameStart;
+            GlBatch.Flush();
+            double drawn = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
+            double flushes = GlBatch.TakeSeconds();
+            lastStep = stepSeconds;
+            lastFrontEnd = drawn - frameStart - stepSeconds - flushes;
+            lastGl = flushes + clock.Elapsed.TotalSeconds - drawn;
             if (runtime.clock.frameCount == 1)
                 log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the start");
             if (done) break;
+            // Our own pacing rather than Raylib's, so the wait for the next frame stays out of the GL time.
+            double wait = frameStart + FrameSeconds - clock.Elapsed.TotalSeconds;
+            if (wait > 0) Raylib.WaitTime(wait);
         }
 
         log.Info("frame times: " + stats.Summary());
@@ -140,6 +147,8 @@ internal static class WindowHost
         bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
         return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;
     }
+
+    const double FrameSeconds = 1.0 / 60;
 
     /// <summary>The portrait default is taller than many laptop screens: shrink it, keeping its shape.</summary>
     static void FitToMonitor()
