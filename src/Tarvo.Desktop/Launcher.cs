@@ -20,6 +20,7 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        StartupTimeline.Begin();
         // Every later console write (log lines, messages of the hosts) goes through the guards too.
         Console.SetOut(GuardedWriter.Wrap(Console.Out));
         Console.SetError(GuardedWriter.Wrap(Console.Error));

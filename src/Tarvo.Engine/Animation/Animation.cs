@@ -173,6 +173,7 @@ public sealed class Animation : Component
 
     internal void OnStateStarted(AnimationState s)
     {
+        sleeping = false;
         Bind(s);
         CaptureRestPose();
     }
@@ -184,7 +185,12 @@ public sealed class Animation : Component
         if (playAutomatically) Play();
     }
 
-    protected override void Update() => Advance(useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+    protected override void Update()
+    {
+        Advance(useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+        // With no clip playing a frame does nothing; the next clip started wakes the player at its place.
+        if (!isPlaying) sleeping = true;
+    }
 
     /// <summary>Moves every playing clip on by dt seconds, applies the pose, fires passed events, ends finished clips.</summary>
     internal void Advance(float dt)

@@ -6,11 +6,11 @@ namespace Tarvo.Engine;
 /// <summary>
 /// A running routine: a C# iterator resumed by the frame loop. Yield null for the next frame, a
 /// <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>,
-/// <see cref="WaitWhile"/>, another <see cref="Routine"/> to wait for it, or an iterator to run it nested.
+/// <see cref="WaitWhile"/>, a <see cref="WakeSignal"/>, another <see cref="Routine"/> to wait for it, or an iterator to run it nested.
 /// </summary>
 public sealed class Routine
 {
-    internal enum Wait { NextFrame, ScaledTime, UnscaledTime, Other, Condition, ConditionFalse }
+    internal enum Wait { NextFrame, ScaledTime, UnscaledTime, Other, Condition, ConditionFalse, Signal }
 
     internal readonly Component owner;
     readonly List<IEnumerator> stack = new(2);
@@ -21,6 +21,7 @@ public sealed class Routine
     internal int resumedFrame = -1;
     internal Routine? other;
     internal Func<bool>? condition;
+    internal WakeSignal? signal;
 
     public bool isDone { get; private set; }
 
@@ -36,6 +37,7 @@ public sealed class Routine
         stack.Clear();
         other = null;
         condition = null;
+        signal = null;
     }
 
     internal bool IsReady(FrameClock clock)
@@ -48,6 +50,7 @@ public sealed class Routine
             case Wait.Other: return other is null || other.isDone;
             case Wait.Condition: return condition!();
             case Wait.ConditionFalse: return !condition!();
+            case Wait.Signal: return signal!.raised;
             default: return true;
         }
     }
@@ -85,6 +88,7 @@ public sealed class Routine
     {
         other = null;
         condition = null;
+        signal = null;
         switch (yielded)
         {
             case null:
@@ -110,6 +114,11 @@ public sealed class Routine
             case WaitWhile w:
                 wait = Wait.ConditionFalse;
                 condition = w.condition;
+                return true;
+            case WakeSignal w:
+                wait = Wait.Signal;
+                signal = w;
+                w.raised = false;
                 return true;
             case IEnumerator nested:
                 stack.Add(nested);

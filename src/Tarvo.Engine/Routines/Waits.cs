@@ -23,3 +23,14 @@ public sealed class WaitWhile(Func<bool> condition)
 {
     public readonly Func<bool> condition = condition;
 }
+
+/// <summary>
+/// Yield this to sleep until somebody raises it (a raise before the yield does not count). The routine is resumed
+/// in the first frame pass that finds it raised, at its own place among the routines, and costs nothing while it sleeps.
+/// </summary>
+public sealed class WakeSignal
+{
+    internal bool raised;
+
+    public void Raise() => raised = true;
+}

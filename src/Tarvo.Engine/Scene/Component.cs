@@ -35,6 +35,12 @@ public abstract class Component : EngineObject
     /// <summary>The interface is laid out and drawn from components of this kind: their changes count there.</summary>
     internal readonly bool shapesInterface;
 
+    /// <summary>
+    /// While set, the frame loop passes this component's Update by. Unlike switching it off, it keeps its place in
+    /// the update order, so a component that sleeps while nothing concerns it wakes up exactly where it ran before.
+    /// </summary>
+    public bool sleeping { get; set; }
+
     protected Component()
     {
         shapesInterface = this is UI.UIRect or UI.UIGraphic or UI.CanvasGroup or UI.UIRectMask or UI.Canvas;

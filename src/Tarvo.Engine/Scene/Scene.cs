@@ -141,7 +141,7 @@ public sealed class Scene
         for (int i = 0; i < n; i++)
         {
             var c = liveComponents[i];
-            if (c is null || !c.started) continue;
+            if (c is null || !c.started || c.sleeping) continue;
             try
             {
                 c.RunUpdate();

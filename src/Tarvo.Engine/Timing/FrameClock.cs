@@ -6,7 +6,11 @@ namespace Tarvo.Engine;
 /// </summary>
 public sealed class FrameClock
 {
+    const int RememberedFrames = 1024;
+
     float scale = 1f;
+    // The scaled step of the latest frames, so something that slept through them can make them up exactly.
+    readonly float[] recentSteps = new float[RememberedFrames];
 
     public float deltaTime { get; private set; }
     public float unscaledDeltaTime { get; private set; }
@@ -33,7 +37,12 @@ public sealed class FrameClock
         timeD += deltaTime;
         unscaledTimeD += realDelta;
         frameCount++;
+        recentSteps[frameCount % RememberedFrames] = deltaTime;
     }
+
+    /// <summary>The scaled step of a frame among the latest 1024 (this one included); 0 for any other.</summary>
+    public float DeltaTimeOf(int frame) =>
+        frame <= frameCount && frame > frameCount - RememberedFrames && frame > 0 ? recentSteps[frame % RememberedFrames] : 0f;
 }
 
 /// <summary>The frame clock of the runtime that is stepping now.</summary>
@@ -46,6 +55,7 @@ public static class Time
     public static float time => clock.time;
     public static float unscaledTime => clock.unscaledTime;
     public static int frameCount => clock.frameCount;
+    public static float DeltaTimeOf(int frame) => clock.DeltaTimeOf(frame);
     public static float timeScale { get => clock.timeScale; set => clock.timeScale = value; }
     public static float maximumDeltaTime { get => clock.maximumDeltaTime; set => clock.maximumDeltaTime = value; }
 }

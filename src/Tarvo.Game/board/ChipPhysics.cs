@@ -10,7 +10,8 @@ namespace Tarvo.Board;
 /// <summary>
 /// The motion of one chip: it travels toward the centre of the cell it belongs to, accelerating while it
 /// falls and keeping its speed when it is handed on to the next cell, and swings about its cell centre
-/// when a blast pushes it. Every chip runs one of these for as long as it lives.
+/// when a blast pushes it. Every chip runs one of these for as long as it lives; at rest on its cell it sleeps
+/// until something that may move it happens (<see cref="Chip.wake"/>).
 /// </summary>
 public static class ChipPhysics
 {
@@ -43,7 +44,13 @@ public static class ChipPhysics
             {
                 if (t.localPosition == Vector3.Zero && chip.impulse == Vector3.Zero)
                 {
-                    yield return null;
+                    if (BoardRest.sleepAllowed)
+                    {
+                        int fellAsleep = Time.frameCount;
+                        yield return chip.wake;
+                        MakeUpSleptFrames(chip, fellAsleep);
+                    }
+                    else yield return null;
                     break;
                 }
                 chip.busy = true;
@@ -129,6 +136,24 @@ public static class ChipPhysics
     }
 
     static bool IsPlaying() => SessionAssistant.main is { isPlaying: true };
+
+    /// <summary>Wakes every chip on the board (play started or stopped).</summary>
+    public static void WakeAll()
+    {
+        for (int i = 0; i < Slot.all.Count; i++) Slot.all.GetAt(i).Value.chip?.wake.Raise();
+    }
+
+    // Awake, a resting chip loses a little speed every frame (the resting frame above); the frames it slept through
+    // are made up on waking, step by step as they were, so it moves on exactly as if it had never slept.
+    // Below this a speed no longer shows in the next step of a fall.
+    const float NegligibleVelocity = 1e-20f;
+
+    static void MakeUpSleptFrames(Chip chip, int fellAsleep)
+    {
+        int now = Time.frameCount;
+        for (int frame = fellAsleep + 1; frame < now && chip.velocity > NegligibleVelocity; frame++)
+            chip.velocity -= chip.velocity * Math.Min(3f * Time.DeltaTimeOf(frame), 1f);
+    }
 
     /// <summary>True when the chip sits exactly on its cell's centre.</summary>
     public static bool AtCentre(Chip chip, Slot slot) =>

@@ -44,6 +44,8 @@ public sealed partial class FieldAssistant
         if (session is not null) session.colorMask = mask;
 
         var root = new GameObject("Slots");
+        // Made before the cells, so it runs just where the first of them runs.
+        root.AddComponent<RestKeeper>();
         MaskToCells(root, field);
         Slot.folder = root;
         Slot.all.Clear();

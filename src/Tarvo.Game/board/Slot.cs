@@ -28,7 +28,18 @@ public sealed class Slot : Component
     public readonly bool[] wallMask = new bool[9];
 
     Chip? chipRef;
-    public IBlock? block;
+    IBlock? blockRef;
+
+    public IBlock? block
+    {
+        get => blockRef;
+        set
+        {
+            if (ReferenceEquals(blockRef, value)) return;
+            blockRef = value;
+            BoardRest.Changed();
+        }
+    }
     public Jelly? jelly;
     public Jam? jam;
     public SlotGravity? slotGravity;
@@ -59,6 +70,7 @@ public sealed class Slot : Component
         get => chipRef is not null && chipRef.alive ? chipRef : null;
         set
         {
+            BoardRest.Changed();
             if (value is null)
             {
                 if (chipRef is not null) chipRef.slot = null;
@@ -85,8 +97,8 @@ public sealed class Slot : Component
         var chipB = b.chipRef;
         a.chipRef = chipB;
         b.chipRef = chipA;
-        if (chipB is not null) chipB.slot = a;
-        if (chipA is not null) chipA.slot = b;
+        chipB?.SetSlotQuietly(a);
+        chipA?.SetSlotQuietly(b);
     }
 
     /// <summary>Links every registered cell to its neighbours; the board build runs it once all cells exist.</summary>

@@ -8,7 +8,8 @@ namespace Tarvo.Board;
 
 /// <summary>
 /// A cell's falling logic: where its chip goes next, which side feeds it, and whether any generator feeds it.
-/// Each cell decides for itself, every frame, whether its resting chip moves on or slides down beside.
+/// Each cell decides for itself, every frame, whether its resting chip moves on or slides down beside; while the
+/// board is quiet the cells sleep (see <see cref="RestKeeper"/>).
 /// </summary>
 public sealed class SlotGravity : Component
 {
@@ -19,9 +20,22 @@ public sealed class SlotGravity : Component
     /// <summary>No generator feeds this cell along the gravity chains and teleports.</summary>
     public bool shadow = true;
 
+    /// <summary>Switched on again after the build, so it runs out of the cells' order and never sleeps with them.</summary>
+    internal bool late;
+
     static readonly HashSet<Slot> visited = new();
 
     protected override void Awake() => slot = GetComponent<Slot>();
+
+    protected override void OnEnable()
+    {
+        BoardRest.Changed();
+        if (RestKeeper.current is not { built: true }) return;
+        late = true;
+        sleeping = false;
+    }
+
+    protected override void OnDisable() => BoardRest.Changed();
 
     protected override void Update()
     {
@@ -50,6 +64,7 @@ public sealed class SlotGravity : Component
                 continue;
             }
 
+            if (!late) BoardRest.sideDraws++;
             if (random.value > 0.5f)
             {
                 Slide(chip, 1);
@@ -81,6 +96,7 @@ public sealed class SlotGravity : Component
     /// <summary>Recomputes which cells a generator feeds. Runs after the build and whenever a blocker leaves.</summary>
     public static void Reshading()
     {
+        BoardRest.Changed();
         bool anyTeleport = false;
         foreach (var s in Slot.all.Values)
         {

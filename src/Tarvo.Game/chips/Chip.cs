@@ -20,17 +20,61 @@ public sealed partial class Chip : Component, IAnimateChip
     public static int universalColorId = 10;
     public static int uncoloredId = -1;
 
-    public Slot? slot;
+    Slot? slotRef;
     public string chipType = "None";
     public int id;
     public bool destroyable = true;
     public int movementID;
-    public Vector3 impulse;
+    Vector3 impulseValue;
     public float velocity;
     public string jamType = "";
     bool busyFlag;
     bool gravityFlag = true;
-    public bool destroying;
+    bool destroyingFlag;
+    /// <summary>Raised by every change that may set a resting chip moving; its motion sleeps on it.</summary>
+    public readonly WakeSignal wake = new();
+
+    /// <summary>The cell the chip belongs to; null once it has left the board.</summary>
+    public Slot? slot
+    {
+        get => slotRef;
+        set
+        {
+            if (slotRef == value) return;
+            slotRef = value;
+            wake.Raise();
+            BoardRest.Changed();
+        }
+    }
+
+    /// <summary>
+    /// Puts the chip in another cell's books without telling anyone, for a look at what a swap would make; the
+    /// caller puts it back before the frame goes on.
+    /// </summary>
+    internal void SetSlotQuietly(Slot? cell) => slotRef = cell;
+
+    /// <summary>A blast's push; the chip swings about its cell centre until it dies down.</summary>
+    public Vector3 impulse
+    {
+        get => impulseValue;
+        set
+        {
+            if (impulseValue == value) return;
+            impulseValue = value;
+            wake.Raise();
+        }
+    }
+
+    public bool destroying
+    {
+        get => destroyingFlag;
+        set
+        {
+            if (destroyingFlag == value) return;
+            destroyingFlag = value;
+            wake.Raise();
+        }
+    }
 
     public static readonly Color[] colors =
     [
@@ -61,6 +105,8 @@ public sealed partial class Chip : Component, IAnimateChip
         {
             if (busyFlag == value) return;
             busyFlag = value;
+            wake.Raise();
+            BoardRest.Changed();
             if (value) busyList.Add(this);
             else busyList.Remove(this);
         }
@@ -73,6 +119,7 @@ public sealed partial class Chip : Component, IAnimateChip
         {
             if (gravityFlag == value) return;
             gravityFlag = value;
+            BoardRest.Changed();
             if (value) gravityBlockers.Remove(this);
             else gravityBlockers.Add(this);
         }
@@ -89,7 +136,8 @@ public sealed partial class Chip : Component, IAnimateChip
 
     protected override void OnDestroy()
     {
-        // A removed chip must never hold the board.
+        // A removed chip must never hold the board; its cell reads as empty from now on.
+        BoardRest.Changed();
         busy = false;
         gravity = true;
     }

@@ -21,7 +21,19 @@ public sealed partial class SessionAssistant : Component
     /// <summary>Points per unit of chip score.</summary>
     public static int scoreC = 10;
 
-    public bool isPlaying;
+    bool playing;
+
+    public bool isPlaying
+    {
+        get => playing;
+        set
+        {
+            if (playing == value) return;
+            playing = value;
+            BoardRest.Changed();
+            ChipPhysics.WakeAll();
+        }
+    }
     /// <summary>Player swaps are accepted.</summary>
     public bool iteraction = true;
     public int score;

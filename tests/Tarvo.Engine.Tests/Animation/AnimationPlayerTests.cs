@@ -32,9 +32,11 @@ public class AnimationPlayerTests
         var (rt, go, anim) = Setup(Ramp("Move", WrapMode.Loop));
         rt.Step(Frame);
         Assert.False(anim.isPlaying);
+        Assert.True(anim.sleeping); // idle players cost nothing a frame
         Assert.False(anim.Play("Missing"));
 
         Assert.True(anim.Play("Move"));
+        Assert.False(anim.sleeping);
         Run(rt, 0.4f);
         Assert.True(anim.IsPlaying("Move"));
         Assert.True(anim.isPlaying);

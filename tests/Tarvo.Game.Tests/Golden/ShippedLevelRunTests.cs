@@ -21,12 +21,9 @@ public class ShippedLevelRunTests
         { 52, 7 }, { 63, 8 }, { 82, 9 }, { 91, 10 }, { 118, 11 }, { 147, 12 },
     };
 
-    static string RecordPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, "runs");
-
-    [Theory]
-    [MemberData(nameof(Runs))]
-    public void A_level_plays_to_the_recorded_end(int level, int seed)
+    /// <summary>How the bot plays a level for a seed: end page, score and moves, a short hash of the board at
+    /// every swap, and the last board in full.</summary>
+    public static string Play(int level, int seed, Action? eachFrame = null)
     {
         var h = GameHarness.Start(level, seed, o => o.autoplay = true);
         // The board at every swap (as a short hash) and in full as play stops, before the end page takes it down.
@@ -40,6 +37,7 @@ public class ShippedLevelRunTests
         {
             Assert.True(h.RunUntil(() =>
             {
+                eachFrame?.Invoke();
                 var s = SessionAssistant.main;
                 if (s is null) return h.runtime.application.quitRequested;
                 if (s.swapEvent != lastSwap && Slot.all.Count > 0)
@@ -58,22 +56,7 @@ public class ShippedLevelRunTests
             UIAssistant.onShowPage = (UIAssistant.onShowPage - seen) ?? (_ => { });
         }
         var end = SessionAssistant.main!;
-        string actual = $"{page}\nend score {end.score} moves {end.movesCount}\nswaps {swaps}\n{final}";
-
-        string file = Path.Combine(RecordPath(), $"{level:D3}-{seed}.txt");
-        if (Environment.GetEnvironmentVariable("SEEDFALL_RECORD_RUNS") == "1")
-        {
-            Directory.CreateDirectory(RecordPath());
-            File.WriteAllText(file, actual);
-            return;
-        }
-        Assert.True(File.Exists(file), "no record " + file);
-        string expected = File.ReadAllText(file).ReplaceLineEndings("\n");
-        if (expected != actual)
-            Assert.Fail($"level {level} (seed {seed}) no longer plays as recorded in {file}. A change that must not " +
-                "change play (speed, pools) has changed it. If the change of play is meant (the level was redesigned, " +
-                "a rule changed on purpose), write the record anew: SEEDFALL_RECORD_RUNS=1 dotnet test ... " +
-                $"--filter ShippedLevelRunTests.\nrecorded:\n{expected}\nnow:\n{actual}");
+        return $"{page}\nend score {end.score} moves {end.movesCount}\nswaps {swaps}\n{final}";
     }
 
     static string Hash(string text)
@@ -104,5 +87,30 @@ public class ShippedLevelRunTests
         }
         sb.Append('\n');
         return sb.ToString();
+    }
+
+    static string RecordPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, "runs");
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_level_plays_to_the_recorded_end(int level, int seed)
+    {
+        string actual = Play(level, seed);
+
+        string file = Path.Combine(RecordPath(), $"{level:D3}-{seed}.txt");
+        if (Environment.GetEnvironmentVariable("SEEDFALL_RECORD_RUNS") == "1")
+        {
+            Directory.CreateDirectory(RecordPath());
+            File.WriteAllText(file, actual);
+            return;
+        }
+        Assert.True(File.Exists(file), "no record " + file);
+        string expected = File.ReadAllText(file).ReplaceLineEndings("\n");
+        if (expected != actual)
+            Assert.Fail($"level {level} (seed {seed}) no longer plays as recorded in {file}. A change that must not " +
+                "change play (speed, pools) has changed it. If the change of play is meant (the level was redesigned, " +
+                "a rule changed on purpose), write the record anew: SEEDFALL_RECORD_RUNS=1 dotnet test ... " +
+                $"--filter ShippedLevelRunTests.\nrecorded:\n{expected}\nnow:\n{actual}");
     }
 }
