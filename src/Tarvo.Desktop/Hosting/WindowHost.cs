@@ -31,7 +31,6 @@ internal static class WindowHost
         // Until the game is built, everyone else logs beside it, so its listeners only hear on its own thread.
         var aside = PostedLogSink.Beside(log);
         string? cacheFolder = DataFolder.Resolve(options.dataDir, HostEnvironment.Current);
-        JitProfile.Start(cacheFolder);
         var painting = Task.Run(() =>
         {
             var pictures = ArtCache.LoadOrPaint(cacheFolder, aside);

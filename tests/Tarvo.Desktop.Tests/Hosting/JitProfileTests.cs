@@ -20,7 +20,7 @@ public class JitProfileTests
     {
         if (OperatingSystem.IsWindows()) return;
         string folder = Directory.CreateTempSubdirectory("seedfall-jit").FullName;
-        string file = Path.Combine(folder, JitProfile.FileName);
+        string file = Path.Combine(folder, JitProfile.Window);
         switch (what)
         {
             case "last run's profile": File.WriteAllBytes(file, [1, 2, 3]); break;
@@ -29,6 +29,6 @@ public class JitProfileTests
             case "folder": Directory.CreateDirectory(file); break;
             case "no data folder": folder = Path.Combine(folder, "missing"); break;
         }
-        Assert.Equal(used, JitProfile.Usable(folder));
+        Assert.Equal(used, JitProfile.Usable(folder, JitProfile.Window));
     }
 }
