@@ -78,7 +78,6 @@ internal static class WindowHost
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(WindowDefaults.MinWidth, WindowDefaults.MinHeight);
-        Raylib.SetTargetFPS(60);
         if (!options.windowGiven) FitToMonitor();
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
@@ -126,7 +125,7 @@ internal static class WindowHost
         var limits = new RunLimits(options.frames, options.seconds);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
-        double last = 0, lastWork = 0;
+        double last = 0, lastStep = 0, lastFrontEnd = 0, lastGl = 0;
         bool screenshotOk = true, uploading = true;
 
         while (!Raylib.WindowShouldClose())
@@ -144,9 +143,11 @@ internal static class WindowHost
             // A screenshot run steps the fixed step, so the same command shows the same moment every time.
             bool fixedStep = runtime.clock.frameCount == 0 || options.screenshot is not null;
             float delta = fixedStep ? HeadlessHost.Step : (float)(frameStart - last);
-            if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastWork);
+            if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastStep, lastFrontEnd, lastGl);
             last = frameStart;
+            double stepStart = clock.Elapsed.TotalSeconds;
             runtime.Step(delta);
+            double stepSeconds = clock.Elapsed.TotalSeconds - stepStart;
             if (runtime.clock.frameCount == 1) StartupTimeline.Mark("step");
             audio.Pump();
 
@@ -154,11 +155,14 @@ internal static class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw(runtime.scene, width, height);
             if (done && options.screenshot is not null) screenshotOk = Screenshot.SaveScreen(options.screenshot, log);
-            // Hand the batch to the driver before the clock stops, so submitting it counts as our work.
-            Rlgl.DrawRenderBatchActive();
-            lastWork = clock.Elapsed.TotalSeconds - frameStart;
+            GlBatch.Flush();
+            double drawn = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
-            // Pictures the first frames did not show go up a few at a time, between frames.
+            double flushes = GlBatch.TakeSeconds();
+            lastStep = stepSeconds;
+            lastFrontEnd = drawn - frameStart - stepSeconds - flushes;
+            lastGl = flushes + clock.Elapsed.TotalSeconds - drawn;
+            // Pictures the first frames did not show go up a few at a time, in the time left of the frame.
             if (uploading) uploading = atlas.UploadWaiting(0.003);
             if (runtime.clock.frameCount == 1)
             {
@@ -167,6 +171,9 @@ internal static class WindowHost
                 log.Info(StartupTimeline.Summary());
             }
             if (done) break;
+            // Our own pacing rather than Raylib's, so the wait for the next frame stays out of the GL time.
+            double wait = frameStart + FrameSeconds - clock.Elapsed.TotalSeconds;
+            if (wait > 0) Raylib.WaitTime(wait);
         }
 
         log.Info("frame times: " + stats.Summary());
@@ -175,6 +182,8 @@ internal static class WindowHost
         bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
         return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;
     }
+
+    const double FrameSeconds = 1.0 / 60;
 
     /// <summary>The portrait default is taller than many laptop screens: shrink it, keeping its shape.</summary>
     static void FitToMonitor()
