@@ -20,14 +20,16 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        StartupTimeline.Begin();
         // Every later console write (log lines, messages of the hosts) goes through the guards too.
         Console.SetOut(GuardedWriter.Wrap(Console.Out));
         Console.SetError(GuardedWriter.Wrap(Console.Error));
-        return Run(args, Console.Out, Console.Error);
+        return Run(args, Console.Out, Console.Error, keepJitProfile: true);
     }
 
     /// <summary>Runs with these standard streams; writing to them never fails the run.</summary>
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    /// <param name="keepJitProfile">Only a process of its own keeps the start-up profile (not a test calling in).</param>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, bool keepJitProfile = false)
     {
         stdout = GuardedWriter.Wrap(stdout);
         stderr = GuardedWriter.Wrap(stderr);
@@ -52,6 +54,8 @@ public static class Launcher
         var options = parsed.options;
         var log = new Log { sink = new ConsoleLogSink(options.debug, stderr) };
         if (options.iconPath is not null) return WindowIcon.Save(options.iconPath, log) ? ExitCodes.Ok : ExitCodes.Failed;
+        if (keepJitProfile)
+            JitProfile.Start(DataFolder.Resolve(options.dataDir, HostEnvironment.Current), options.headless ? JitProfile.Headless : JitProfile.Window);
         return options.headless ? HeadlessHost.Run(options, log) : WindowHost.Run(options, log);
     }
 }

@@ -19,12 +19,18 @@ internal static class HeadlessHost
     internal static int Run(HostOptions options, Log log, Action<SeedfallGame>? beforeExit)
     {
         using var session = HostServices.Start(options, log);
+        StartupTimeline.Mark("game");
         var runtime = session.runtime;
         var limits = new RunLimits(options.frames, options.seconds);
         while (!limits.Reached(runtime))
         {
             runtime.input.FeedScreenSize(ScreenWidth, ScreenHeight);
             runtime.Step(Step);
+            if (runtime.clock.frameCount == 1)
+            {
+                StartupTimeline.Mark("step");
+                log.Info(StartupTimeline.Summary());
+            }
         }
         beforeExit?.Invoke(session.game);
         HostServices.Finish(runtime);

@@ -26,26 +26,47 @@ internal static class WindowHost
             return ExitCodes.Failed;
         }
 
-        // Painting (or reading last run's pictures) needs no window: it runs on other cores while the window
-        // opens and the game is built, and the pictures are uploaded once both are done.
+        // Nothing here needs the window but the textures: the pictures (painted, or last run's), the font's
+        // glyphs and the game itself are made on other cores while the window opens, and uploaded once it is.
+        // Until the game is built, everyone else logs beside it, so its listeners only hear on its own thread.
+        var aside = PostedLogSink.Beside(log);
         string? cacheFolder = DataFolder.Resolve(options.dataDir, HostEnvironment.Current);
-        var painting = Task.Run(() => ArtCache.LoadOrPaint(cacheFolder, log));
-
+        var painting = Task.Run(() =>
+        {
+            var pictures = ArtCache.LoadOrPaint(cacheFolder, aside);
+            StartupTimeline.Mark("art");
+            return pictures;
+        });
         Raylib.SetTraceLogLevel(options.debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var lettering = Task.Run(() =>
+        {
+            var prepared = FontLoader.Prepare(FontLocator.Find(options.fontPath, aside), aside);
+            StartupTimeline.Mark("glyphs");
+            return prepared;
+        });
+        var building = options.artSheet is null ? Task.Run(() =>
+        {
+            var built = HostServices.Start(options, log);
+            StartupTimeline.Mark("game");
+            return built;
+        }) : null;
+
         // No multisampling: every picture is painted with smooth edges already, so it changed nothing one could
         // see, and with software GL it halved the frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.windowWidth, options.windowHeight, Title);
+        StartupTimeline.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             // Nothing may be drawn after a failed start: Raylib would crash.
             Console.Error.WriteLine($"seedfall: could not open a window on this display; {DisplayCheck.Advice}");
+            building?.GetAwaiter().GetResult().Dispose();
             return ExitCodes.Failed;
         }
         WindowIcon.Apply();
         try
         {
-            return Play(options, log, painting);
+            return Play(options, log, aside, painting, lettering, building);
         }
         finally
         {
@@ -53,27 +74,33 @@ internal static class WindowHost
         }
     }
 
-    static int Play(HostOptions options, Log log, Task<Picture[]> painting)
+    static int Play(HostOptions options, Log log, Log aside, Task<Picture[]> painting, Task<PreparedFont> lettering, Task<HostSession>? building)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(WindowDefaults.MinWidth, WindowDefaults.MinHeight);
-        Raylib.SetTargetFPS(60);
         if (!options.windowGiven) FitToMonitor();
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var font = FontLoader.Load(FontLocator.Find(options.fontPath, log), log);
+        var font = FontLoader.Upload(lettering.GetAwaiter().GetResult(), aside);
+        StartupTimeline.Mark("font");
         try
         {
-            if (options.artSheet is not null)
+            if (building is null)
             {
-                var pictures = painting.Result;
+                var pictures = painting.GetAwaiter().GetResult();
                 using var sheetAtlas = SpriteAtlas.Upload(pictures, log);
-                return ArtSheet.Save(options.artSheet, pictures, sheetAtlas, font, log) ? ExitCodes.Ok : ExitCodes.Failed;
+                return ArtSheet.Save(options.artSheet!, pictures, sheetAtlas, font, log) ? ExitCodes.Ok : ExitCodes.Failed;
             }
-            // The game is built while the pictures are still being painted.
-            using var session = HostServices.Start(options, log);
-            using var atlas = SpriteAtlas.Upload(painting.Result, log);
-            using var audio = AudioOutput.Open(options.mute, log);
+            // The textures and the sound device while the game is still being built.
+            var painted = painting.GetAwaiter().GetResult();
+            StartupTimeline.Mark("art wait");
+            using var atlas = SpriteAtlas.Upload(painted, aside);
+            StartupTimeline.Mark("upload");
+            using var audio = AudioOutput.Open(options.mute, aside);
+            StartupTimeline.Mark("audio");
+            using var session = building.GetAwaiter().GetResult();
+            session.runtime.MakeCurrent();
+            StartupTimeline.Mark("game wait");
             // Sounds that will be heard are made on other cores from now on; a silent run never makes them.
             if (audio.backend is not SilentAudioBackend) Tarvo.Scene.Sounds.SoundBank.WarmUp();
             return Loop(options, log, session, atlas, font, audio);
@@ -98,7 +125,7 @@ internal static class WindowHost
         var limits = new RunLimits(options.frames, options.seconds);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
-        double last = 0, lastWork = 0;
+        double last = 0, lastStep = 0, lastFrontEnd = 0, lastGl = 0;
         bool screenshotOk = true;
 
         while (!Raylib.WindowShouldClose())
@@ -116,22 +143,35 @@ internal static class WindowHost
             // A screenshot run steps the fixed step, so the same command shows the same moment every time.
             bool fixedStep = runtime.clock.frameCount == 0 || options.screenshot is not null;
             float delta = fixedStep ? HeadlessHost.Step : (float)(frameStart - last);
-            if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastWork);
+            if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastStep, lastFrontEnd, lastGl);
             last = frameStart;
+            double stepStart = clock.Elapsed.TotalSeconds;
             runtime.Step(delta);
+            double stepSeconds = clock.Elapsed.TotalSeconds - stepStart;
+            if (runtime.clock.frameCount == 1) StartupTimeline.Mark("step");
             audio.Pump();
 
             bool done = limits.Reached(runtime);
             Raylib.BeginDrawing();
             renderer.Draw(runtime.scene, width, height);
             if (done && options.screenshot is not null) screenshotOk = Screenshot.SaveScreen(options.screenshot, log);
-            // Hand the batch to the driver before the clock stops, so submitting it counts as our work.
-            Rlgl.DrawRenderBatchActive();
-            lastWork = clock.Elapsed.TotalSeconds - frameStart;
+            GlBatch.Flush();
+            double drawn = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
+            double flushes = GlBatch.TakeSeconds();
+            lastStep = stepSeconds;
+            lastFrontEnd = drawn - frameStart - stepSeconds - flushes;
+            lastGl = flushes + clock.Elapsed.TotalSeconds - drawn;
             if (runtime.clock.frameCount == 1)
-                log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the start");
+            {
+                StartupTimeline.Mark("frame");
+                log.Info($"first frame drawn {StartupTimeline.now:0} ms after the start");
+                log.Info(StartupTimeline.Summary());
+            }
             if (done) break;
+            // Our own pacing rather than Raylib's, so the wait for the next frame stays out of the GL time.
+            double wait = frameStart + FrameSeconds - clock.Elapsed.TotalSeconds;
+            if (wait > 0) Raylib.WaitTime(wait);
         }
 
         log.Info("frame times: " + stats.Summary());
@@ -140,6 +180,8 @@ internal static class WindowHost
         bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
         return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;
     }
+
+    const double FrameSeconds = 1.0 / 60;
 
     /// <summary>The portrait default is taller than many laptop screens: shrink it, keeping its shape.</summary>
     static void FitToMonitor()

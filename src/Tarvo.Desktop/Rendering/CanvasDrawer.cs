@@ -34,7 +34,7 @@ internal sealed class CanvasDrawer(SpriteAtlas atlas, Font font)
             {
                 if (!scissor || current != visible)
                 {
-                    if (scissor) Raylib.EndScissorMode();
+                    if (scissor) GlBatch.EndScissor();
                     BeginScissor(visible);
                     scissor = true;
                     current = visible;
@@ -42,7 +42,7 @@ internal sealed class CanvasDrawer(SpriteAtlas atlas, Font font)
             }
             else if (scissor)
             {
-                Raylib.EndScissorMode();
+                GlBatch.EndScissor();
                 scissor = false;
             }
 
@@ -52,7 +52,7 @@ internal sealed class CanvasDrawer(SpriteAtlas atlas, Font font)
                 case UIText text: texts.Draw(item, text, measure); break;
             }
         }
-        if (scissor) Raylib.EndScissorMode();
+        if (scissor) GlBatch.EndScissor();
         if (ui.focused is not null) DrawFocusRing(ui.focusedRect);
     }
 
@@ -76,6 +76,6 @@ internal sealed class CanvasDrawer(SpriteAtlas atlas, Font font)
     {
         int x0 = (int)MathF.Round(clip.x), y0 = (int)MathF.Round(clip.y);
         int x1 = (int)MathF.Round(clip.xMax), y1 = (int)MathF.Round(clip.yMax);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        GlBatch.BeginScissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

@@ -7,12 +7,11 @@ namespace Tarvo.Desktop.Rendering;
 /// <summary>
 /// Draws interface texts line by line as the engine laid them out (with the host's measure, so they match),
 /// each line's glyph box centred in its line, with an optional outline drawn as offset copies underneath.
-/// UTF-8 copies come from a cache, so an unchanged text costs no conversion and no allocation.
+/// Glyphs are placed from the font's table (see <see cref="FontGlyphs"/>): no conversion, no allocation.
 /// </summary>
 internal sealed class CanvasTextDrawer(Font font)
 {
-    readonly Font font = font;
-    readonly Utf8Text utf8 = new();
+    readonly FontGlyphs glyphs = new(font);
 
     /// <summary>Where the text's glyphs (and outline) can reach: its rect and every laid-out line.</summary>
     public Rect Bounds(in UIDrawItem item, UIText text, ITextMeasure measure)
@@ -34,7 +33,7 @@ internal sealed class CanvasTextDrawer(Font font)
         return Rect.FromMinMax(x0, y0, x1, y1);
     }
 
-    public unsafe void Draw(in UIDrawItem item, UIText text, ITextMeasure measure)
+    public void Draw(in UIDrawItem item, UIText text, ITextMeasure measure)
     {
         if (item.color.a <= 0 || string.IsNullOrEmpty(text.text)) return;
         var layout = text.GetLayout(measure, item.rect, item.scale);
@@ -57,20 +56,16 @@ internal sealed class CanvasTextDrawer(Font font)
             if (line.width <= 0 || line.text.Length == 0) continue;
             // Whole pixels keep the glyphs crisp.
             var at = new Vector2(MathF.Round(item.rect.x + line.x), MathF.Round(item.rect.y + line.y + lift));
-            fixed (byte* bytes = utf8.Get(line.text))
+            if (outlined)
             {
-                var s = (sbyte*)bytes;
-                if (outlined)
+                for (int d = 0; d < copies; d++)
                 {
-                    for (int d = 0; d < copies; d++)
-                    {
-                        float a = (copies == 4 ? d * 2 + 1 : d) * (MathF.PI / 4);
-                        var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline;
-                        Raylib.DrawTextEx(font, s, at + offset, px, spacing, outlineColor);
-                    }
+                    float a = (copies == 4 ? d * 2 + 1 : d) * (MathF.PI / 4);
+                    var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline;
+                    glyphs.DrawLine(line.text, at + offset, px, spacing, outlineColor);
                 }
-                Raylib.DrawTextEx(font, s, at, px, spacing, color);
             }
+            glyphs.DrawLine(line.text, at, px, spacing, color);
         }
     }
 }

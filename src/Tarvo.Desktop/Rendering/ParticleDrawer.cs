@@ -26,7 +26,7 @@ internal sealed class ParticleDrawer(SpriteAtlas atlas)
         var tint = system.color;
 
         bool additive = IsLight(name);
-        if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
+        if (additive) GlBatch.BeginBlend(BlendMode.Additive);
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -38,7 +38,7 @@ internal sealed class ParticleDrawer(SpriteAtlas atlas)
             // World turns are anticlockwise with y up; on screen, with y down, the other way round.
             Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -p.rotation, Colors.ToRaylib(color));
         }
-        if (additive) Raylib.EndBlendMode();
+        if (additive) GlBatch.EndBlend();
     }
 
     static bool IsLight(string sprite) =>

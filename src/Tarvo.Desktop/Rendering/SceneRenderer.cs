@@ -34,7 +34,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         {
             var camera = queue.Camera(c);
             var view = new CameraView(camera, screenWidth, screenHeight);
-            if (camera.clearBackground) Raylib.ClearBackground(Colors.ToRaylib(camera.backgroundColor));
+            if (camera.clearBackground) GlBatch.Clear(Colors.ToRaylib(camera.backgroundColor));
             queue.Collect(scene, camera);
             overInterface |= DrawItems(scene, view, under: true);
         }
@@ -89,7 +89,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     /// <summary>Before the game has a camera (the first frames), show the garden rather than black.</summary>
     void DrawBackdrop(int screenWidth, int screenHeight)
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(140, 204, 140, 255));
+        GlBatch.Clear(new Raylib_cs.Color(140, 204, 140, 255));
         if (!atlas.TryGet(Sprites.BackgroundGarden, out var bg)) return;
         float scale = Math.Max(screenWidth / (float)bg.texture.Width, screenHeight / (float)bg.texture.Height);
         float w = bg.texture.Width * scale, h = bg.texture.Height * scale;
@@ -123,9 +123,9 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         for (int i = 0; i < mask.areas.Count; i++)
         {
             if (!MaskClip.Scissor(mask, i, view, low, high, out int x, out int y, out int sw, out int sh)) continue;
-            Raylib.BeginScissorMode(x, y, sw, sh);
+            GlBatch.BeginScissor(x, y, sw, sh);
             PaintSprite(r, options, at, w, h, flipX, flipY);
-            Raylib.EndScissorMode();
+            GlBatch.EndScissor();
         }
     }
 

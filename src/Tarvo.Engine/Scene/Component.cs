@@ -32,6 +32,8 @@ public abstract class Component : EngineObject
     public bool isActiveAndEnabled => live;
 
     internal readonly bool wantsUpdate;
+    /// <summary>The interface is laid out and drawn from components of this kind: their changes count there.</summary>
+    internal readonly bool shapesInterface;
 
     /// <summary>
     /// While set, the frame loop passes this component's Update by. Unlike switching it off, it keeps its place in
@@ -41,6 +43,7 @@ public abstract class Component : EngineObject
 
     protected Component()
     {
+        shapesInterface = this is UI.UIRect or UI.UIGraphic or UI.CanvasGroup or UI.UIRectMask or UI.Canvas;
         var type = GetType();
         if (!updateOverridden.TryGetValue(type, out wantsUpdate))
         {
@@ -87,6 +90,7 @@ public abstract class Component : EngineObject
         }
         if (!enabledFlag || live) return;
         live = true;
+        if (shapesInterface) UI.UIChanges.Changed();
         scene.RegisterLive(this);
         scene.Guard(this, static c => c.OnEnable());
         if (!started && live) scene.QueueStart(this);
@@ -96,6 +100,7 @@ public abstract class Component : EngineObject
     {
         if (!live) return;
         live = false;
+        if (shapesInterface) UI.UIChanges.Changed();
         var scene = gameObjectRef!.scene ?? Runtime.Current?.scene;
         scene?.UnregisterLive(this);
         scene?.routines.StopAll(this);

@@ -109,6 +109,7 @@ public sealed class GameObject : EngineObject
         if (c.gameObjectRef is not null) throw new InvalidOperationException("Component already belongs to an object.");
         c.gameObjectRef = this;
         components.Add(c);
+        if (c.shapesInterface) UI.UIChanges.Changed();
         if (activeInHierarchy) c.Activate();
     }
 
@@ -203,7 +204,11 @@ public sealed class GameObject : EngineObject
     internal void MarkRemoved()
     {
         alive = false;
-        for (int i = 0; i < components.Count; i++) components[i].alive = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].alive = false;
+            if (components[i].shapesInterface) UI.UIChanges.Changed();
+        }
         var kids = transform.children;
         for (int i = 0; i < kids.Count; i++) kids[i].gameObject.MarkRemoved();
     }
@@ -221,6 +226,7 @@ public sealed class GameObject : EngineObject
         c.RunDestroy();
         c.alive = false;
         components.Remove(c);
+        if (c.shapesInterface) UI.UIChanges.Changed();
     }
 
     public Vector3 position { get => transform.position; set => transform.position = value; }

@@ -22,6 +22,9 @@ public static class Messages
         resolved.Clear();
     }
 
+    /// <summary>Whether this component's kind offers the operation.</summary>
+    public static bool Offers(Component component, string operation) => Find(component.GetType(), operation) is not null;
+
     /// <summary>The handler for a kind, looking through its base kinds; null when it offers none.</summary>
     public static Action<Component, object?>? Find([DynamicallyAccessedMembers(Component.Kept)] Type type, string operation)
     {

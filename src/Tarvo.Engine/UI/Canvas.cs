@@ -10,11 +10,14 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 defaultReferenceResolution = new(540, 960);
 
-    public Vector2 referenceResolution = defaultReferenceResolution;
+    public Vector2 referenceResolution { get => referenceResolutionValue; set => UIChanges.Set(ref referenceResolutionValue, value); }
+    Vector2 referenceResolutionValue = defaultReferenceResolution;
     /// <summary>0 follows the width ratio, 1 the height ratio, values between blend them.</summary>
-    public float matchWidthOrHeight = 0.5f;
+    public float matchWidthOrHeight { get => matchWidthOrHeightValue; set => UIChanges.Set(ref matchWidthOrHeightValue, value); }
+    float matchWidthOrHeightValue = 0.5f;
     /// <summary>Canvases draw in ascending order; ties keep scene tree order.</summary>
-    public int sortingOrder;
+    public int sortingOrder { get => sortingOrderValue; set => UIChanges.Set(ref sortingOrderValue, value); }
+    int sortingOrderValue;
 
     public CanvasRenderMode renderMode => CanvasRenderMode.ScreenSpaceOverlay;
 

@@ -6,18 +6,48 @@ namespace Tarvo.Engine.UI;
 /// <summary>
 /// Walks the canvases in draw order and flattens their trees into draw items: canvases by sorting order (ties
 /// in scene order), each tree depth first, so later siblings draw over earlier ones. The same list answers
-/// pointer hits, from the top down. Lists are reused, so a steady frame allocates nothing.
+/// pointer hits, from the top down. Lists are reused, so a steady frame allocates nothing. The list is made
+/// again only when something it is made from has changed since: an interface property or component (see
+/// <see cref="UIChanges"/>), the scene's tree, the screen size, or the offset or scale of an interface
+/// object's transform (which clips and code set directly), each of which is kept from the last build.
 /// </summary>
 internal sealed class UIDrawList
 {
     readonly List<Canvas> sorted = new(8);
     readonly List<UIDrawItem> items = new(256);
+    readonly List<(Transform transform, Vector3 offset, Vector3 scale)> transforms = new(256);
+    (int changes, int hierarchy, int width, int height, int thread) builtFrom = (0, 0, -1, -1, -1);
 
     public IReadOnlyList<UIDrawItem> drawItems => items;
     public IReadOnlyList<Canvas> canvases => sorted;
 
+    /// <summary>How many times the list was made (for tests and benchmarks).</summary>
+    public int builds { get; private set; }
+
+    /// <summary>Makes the list again when anything it was made from changed; true when it did.</summary>
+    public bool Refresh(List<Canvas> registered, int screenWidth, int screenHeight)
+    {
+        var now = (UIChanges.version, Scene.hierarchyVersion, screenWidth, screenHeight, Environment.CurrentManagedThreadId);
+        if (now == builtFrom && !TransformsMoved()) return false;
+        builtFrom = now;
+        Build(registered);
+        return true;
+    }
+
+    bool TransformsMoved()
+    {
+        for (int i = 0; i < transforms.Count; i++)
+        {
+            var (t, offset, scale) = transforms[i];
+            if (t.localPosition != offset || t.localScale != scale) return true;
+        }
+        return false;
+    }
+
     public void Build(List<Canvas> registered)
     {
+        builds++;
+        transforms.Clear();
         sorted.Clear();
         for (int i = 0; i < registered.Count; i++)
             if (registered[i].isActiveAndEnabled) sorted.Add(registered[i]);
@@ -63,6 +93,7 @@ internal sealed class UIDrawList
             else if (c is UIRectMask m && m.enabled) mask = true;
         }
 
+        if (rect is not null && !isRoot) transforms.Add((go.transform, go.transform.localPosition, go.transform.localScale));
         var node = isRoot ? parent : parent.Child(rect);
         var screen = node.ToScreen();
         if (group is not null)

@@ -5,15 +5,18 @@ namespace Tarvo.Engine.UI;
 /// <summary>Base of what the host draws on a canvas. The rect is the object's <see cref="UIRect"/>.</summary>
 public abstract class UIGraphic : Component, IColorTarget
 {
-    public Color color = Color.white;
+    public Color color { get => colorValue; set => UIChanges.Set(ref colorValue, value); }
+    Color colorValue = Color.white;
 
     // Lets colour and alpha tracks of animation clips tint interface pictures and texts.
     Color IColorTarget.color { get => color; set => color = value; }
     /// <summary>Whether the pointer can hit this graphic (and so count as being over the interface).</summary>
-    public bool raycastTarget = true;
+    public bool raycastTarget { get => raycastTargetValue; set => UIChanges.Set(ref raycastTargetValue, value); }
+    bool raycastTargetValue = true;
 
     /// <summary>Tint set by a control's state (normal, pressed, ...); multiplies <see cref="color"/>.</summary>
-    public Color stateTint { get; internal set; } = Color.white;
+    public Color stateTint { get => stateTintValue; internal set => UIChanges.Set(ref stateTintValue, value); }
+    Color stateTintValue = Color.white;
 
     public UIRect? rect => GetComponent<UIRect>();
 

@@ -6,19 +6,28 @@ namespace Tarvo.Engine.UI;
 /// </summary>
 public sealed class UIImage : UIGraphic
 {
-    public string sprite = "";
-    public ImageType type = ImageType.Simple;
+    public string sprite { get => spriteValue; set => UIChanges.Set(ref spriteValue, value); }
+    string spriteValue = "";
+    public ImageType type { get => typeValue; set => UIChanges.Set(ref typeValue, value); }
+    ImageType typeValue = ImageType.Simple;
     /// <summary>The 9-slice insets, in picture pixels.</summary>
-    public UIBorder border;
+    public UIBorder border { get => borderValue; set => UIChanges.Set(ref borderValue, value); }
+    UIBorder borderValue;
     /// <summary>Reference units per picture pixel for drawing the slice corners.</summary>
-    public float borderScale = 1f;
-    public FillMethod fillMethod = FillMethod.Horizontal;
-    public float fillAmount = 1f;
+    public float borderScale { get => borderScaleValue; set => UIChanges.Set(ref borderScaleValue, value); }
+    float borderScaleValue = 1f;
+    public FillMethod fillMethod { get => fillMethodValue; set => UIChanges.Set(ref fillMethodValue, value); }
+    FillMethod fillMethodValue = FillMethod.Horizontal;
+    public float fillAmount { get => fillAmountValue; set => UIChanges.Set(ref fillAmountValue, value); }
+    float fillAmountValue = 1f;
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
-    public int fillOrigin;
-    public bool fillClockwise = true;
+    public int fillOrigin { get => fillOriginValue; set => UIChanges.Set(ref fillOriginValue, value); }
+    int fillOriginValue;
+    public bool fillClockwise { get => fillClockwiseValue; set => UIChanges.Set(ref fillClockwiseValue, value); }
+    bool fillClockwiseValue = true;
     /// <summary>Keep the picture's proportions inside the rect (see <see cref="FitAspect"/>).</summary>
-    public bool preserveAspect;
+    public bool preserveAspect { get => preserveAspectValue; set => UIChanges.Set(ref preserveAspectValue, value); }
+    bool preserveAspectValue;
 
     float fill => float.IsFinite(fillAmount) ? Math.Clamp(fillAmount, 0f, 1f) : 0f;
 

@@ -12,14 +12,20 @@ namespace Tarvo.Engine.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100, 100);
+    public Vector2 anchorMin { get => anchorMinValue; set => UIChanges.Set(ref anchorMinValue, value); }
+    Vector2 anchorMinValue = new(0.5f, 0.5f);
+    public Vector2 anchorMax { get => anchorMaxValue; set => UIChanges.Set(ref anchorMaxValue, value); }
+    Vector2 anchorMaxValue = new(0.5f, 0.5f);
+    public Vector2 pivot { get => pivotValue; set => UIChanges.Set(ref pivotValue, value); }
+    Vector2 pivotValue = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition { get => anchoredPositionValue; set => UIChanges.Set(ref anchoredPositionValue, value); }
+    Vector2 anchoredPositionValue;
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => UIChanges.Set(ref sizeDeltaValue, value); }
+    Vector2 sizeDeltaValue = new(100, 100);
 
     // Set by buttons for their press feedback; kept apart from the transform so clips and presses do not fight.
-    internal float feedbackScale = 1f;
+    internal float feedbackScale { get => feedbackScaleValue; set => UIChanges.Set(ref feedbackScaleValue, value); }
+    float feedbackScaleValue = 1f;
 
     internal Vector2 effectiveScale
     {

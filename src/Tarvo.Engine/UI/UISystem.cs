@@ -85,19 +85,26 @@ public sealed class UISystem
     public bool isDragging => dragging;
 
     /// <summary>
-    /// Lays the canvases out as they are now and returns their graphics in draw order (reused list). The host
-    /// calls it to draw, after the frame's updates; the next frame's input then hits exactly what was drawn,
-    /// without laying everything out a second time.
+    /// The canvases' graphics in draw order as laid out now (reused list). The host calls it to draw, after
+    /// the frame's updates; the next frame's input then hits exactly what was drawn. The layout is made again
+    /// only when something it depends on changed since it was last made.
     /// </summary>
     public IReadOnlyList<UIDrawItem> BuildDrawList()
     {
-        drawList.Build(registered);
-        drawnAt = (runtime.input.screenWidth, runtime.input.screenHeight);
+        drawList.Refresh(registered, runtime.input.screenWidth, runtime.input.screenHeight);
         return drawList.drawItems;
     }
 
-    // The screen size of the last build for drawing; null once input has used it (or without a host that draws).
-    (int width, int height)? drawnAt;
+    /// <summary>How many times the draw list has been laid out.</summary>
+    internal int drawListBuilds => drawList.builds;
+
+    /// <summary>A layout made from scratch into a list of its own, to check the kept one against.</summary>
+    internal UIDrawItem[] FreshDrawItems()
+    {
+        var fresh = new UIDrawList();
+        fresh.Build(registered);
+        return [.. fresh.drawItems];
+    }
 
     /// <summary>The items of the last build, without laying out again.</summary>
     public IReadOnlyList<UIDrawItem> drawItems => drawList.drawItems;
@@ -108,17 +115,21 @@ public sealed class UISystem
     internal void Register(Canvas c)
     {
         if (!registered.Contains(c)) registered.Add(c);
+        UIChanges.Changed();
     }
 
-    internal void Unregister(Canvas c) => registered.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        registered.Remove(c);
+        UIChanges.Changed();
+    }
 
     internal void ProcessInput()
     {
         var input = runtime.input;
-        // What the host drew at the end of the last frame is what the pointer acted on; a headless run (or a
-        // window that changed size since) lays out afresh.
-        if (drawnAt != (input.screenWidth, input.screenHeight)) drawList.Build(registered);
-        drawnAt = null;
+        // What the host drew at the end of the last frame is what the pointer acted on, unless something
+        // changed since (a headless run draws nothing, and a window may have changed size).
+        drawList.Refresh(registered, input.screenWidth, input.screenHeight);
         var p = input.pointerPosition;
         int hit = drawList.Raycast(p);
         var hitObject = hit >= 0 ? drawList.drawItems[hit].graphic.gameObject : null;

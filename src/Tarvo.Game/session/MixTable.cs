@@ -61,7 +61,7 @@ public static class MixTable
         if (prototype is null) return true;
         var components = prototype.GetComponents<Component>();
         for (int i = 0; i < components.Length; i++)
-            if (Messages.Find(components[i].GetType(), function) is not null) return true;
+            if (Messages.Offers(components[i], function)) return true;
         return false;
     };
 

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Tarvo.Desktop.Rendering;
+
+/// <summary>
+/// The frame's draws collect in Raylib's batch and go to the GL driver when it is flushed. Every flush we cause
+/// (a scissor or blend change, the end of the frame) and every clear of the screen goes through here and is
+/// timed, so the frame timings can tell the driver's share (with software GL, much of the rasterising) from
+/// our own. A flush the batch makes by itself when it fills up mid-frame is not seen here.
+/// </summary>
+internal static class GlBatch
+{
+    static long ticks;
+
+    /// <summary>Sends what is batched to the driver now.</summary>
+    public static void Flush()
+    {
+        long start = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        ticks += Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>Clears the screen (a call straight into the driver, outside the batch).</summary>
+    public static void Clear(Color color)
+    {
+        Flush();
+        long start = Stopwatch.GetTimestamp();
+        Raylib.ClearBackground(color);
+        ticks += Stopwatch.GetTimestamp() - start;
+    }
+
+    public static void BeginScissor(int x, int y, int width, int height)
+    {
+        Flush();
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+
+    public static void EndScissor()
+    {
+        Flush();
+        Raylib.EndScissorMode();
+    }
+
+    public static void BeginBlend(BlendMode mode)
+    {
+        Flush();
+        Raylib.BeginBlendMode(mode);
+    }
+
+    public static void EndBlend()
+    {
+        Flush();
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Seconds spent in flushes since the last call.</summary>
+    public static double TakeSeconds()
+    {
+        double seconds = ticks / (double)Stopwatch.Frequency;
+        ticks = 0;
+        return seconds;
+    }
+}
