@@ -99,11 +99,14 @@ namespace Tarvo.Tools.LevelLab
             Console.Error.WriteLine();
             var seconds = clock.Elapsed.TotalSeconds;
 
+            int workers = Math.Min(jobs, work.Count);
+            double gameSeconds = results.Sum(r => (double)r.gameTime);
             var stats = levels.Select(l => new LevelStats(profiles[l], results.Where(r => r.level == l).ToList())).ToList();
             string table = LabTable.Markdown(stats, seeds.Count);
             Console.Write(table);
             string summary = string.Create(CultureInfo.InvariantCulture,
-                $"{levels.Count} levels x {seeds.Count} seeds ({seeds.First()}-{seeds.Last()}) = {work.Count} runs in {seconds:0.0} s on {Math.Min(jobs, work.Count)} workers ({Environment.ProcessorCount} cores)");
+                $"{levels.Count} levels x {seeds.Count} seeds ({seeds.First()}-{seeds.Last()}) = {work.Count} runs in {seconds:0.0} s on {workers} workers ({Environment.ProcessorCount} cores); "
+                + $"{gameSeconds / 3600:0.0} h of play, {gameSeconds / (seconds * workers):0} x real time per worker, starts included");
             Console.WriteLine(summary);
 
             if (runsFile.Length > 0) File.WriteAllLines(runsFile, results.Select(r => r.ToLine()));

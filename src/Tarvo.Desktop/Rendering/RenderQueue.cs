@@ -83,7 +83,7 @@ internal sealed class RenderQueue
         for (int i = 0; i < live.Count; i++)
         {
             var r = live[i];
-            if (!r.alive || !r.isActiveAndEnabled) continue;
+            if (r is null || !r.alive || !r.isActiveAndEnabled) continue;
             var go = r.gameObject;
             if (!camera.Draws(go.layer)) continue;
             if (!treeOrder.TryGetValue(go, out var place)) continue; // not in this scene's tree

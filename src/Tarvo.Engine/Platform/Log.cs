@@ -12,6 +12,8 @@ public sealed class Log
     const int maxPosted = 256;
 
     readonly Queue<(LogLevel level, string message)> posted = new();
+    // Read without the lock every frame: most frames nothing was posted.
+    volatile int postedCount;
 
     public event Action<LogLevel, string>? messageReceived;
 
@@ -39,19 +41,21 @@ public sealed class Log
         {
             if (posted.Count >= maxPosted) posted.Dequeue();
             posted.Enqueue((level, message));
+            postedCount = posted.Count;
         }
     }
 
     /// <summary>Raises <see cref="messageReceived"/> for posted messages; the runtime calls it every frame.</summary>
     public void DeliverPosted()
     {
-        while (true)
+        while (postedCount > 0)
         {
             (LogLevel level, string message) next;
             lock (posted)
             {
                 if (posted.Count == 0) return;
                 next = posted.Dequeue();
+                postedCount = posted.Count;
             }
             messageReceived?.Invoke(next.level, next.message);
         }

@@ -5,11 +5,15 @@ public sealed class RenderRegistry
 {
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, RenderRegistry> perScene = new();
 
-    readonly List<Renderer> renderers = new(1024);
+    // In the order they came; one taken out leaves a hole (null) until enough holes are squeezed out at once, so
+    // leaving is cheap however many there are and the order among the others never changes.
+    readonly List<Renderer?> renderers = new(1024);
+    int holes;
     readonly List<Camera> cameras = new(4);
     readonly List<RenderMask> masks = new(2);
 
-    public IReadOnlyList<Renderer> liveRenderers => renderers;
+    /// <summary>The live renderers in the order they came, with a null where one has left.</summary>
+    public IReadOnlyList<Renderer?> liveRenderers => renderers;
     public IReadOnlyList<Camera> liveCameras => cameras;
     public IReadOnlyList<RenderMask> liveMasks => masks;
 
@@ -21,8 +25,34 @@ public sealed class RenderRegistry
         return scene is null ? null : For(scene);
     }
 
-    internal void Add(Renderer r) => renderers.Add(r);
-    internal void Remove(Renderer r) => renderers.Remove(r);
+    internal void Add(Renderer r)
+    {
+        r.registryIndex = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        int i = r.registryIndex;
+        if ((uint)i >= (uint)renderers.Count || !ReferenceEquals(renderers[i], r)) return;
+        renderers[i] = null;
+        r.registryIndex = -1;
+        if (++holes > 64 && holes > renderers.Count / 2) SqueezeHoles();
+    }
+
+    void SqueezeHoles()
+    {
+        int w = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r is null) continue;
+            r.registryIndex = w;
+            renderers[w++] = r;
+        }
+        renderers.RemoveRange(w, renderers.Count - w);
+        holes = 0;
+    }
     internal void Add(Camera c) => cameras.Add(c);
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(RenderMask m) => masks.Add(m);

@@ -9,6 +9,8 @@ public abstract class Renderer : Component
     public string sortingLayerName = SortingLayers.Default;
     public int sortingOrder;
     public Color color = Color.white;
+    /// <summary>Where the registry keeps it, so taking it out costs nothing.</summary>
+    internal int registryIndex = -1;
 
     public int sortingLayerIndex => SortingLayers.IndexOf(sortingLayerName);
 

@@ -34,6 +34,18 @@ public sealed class LevelProfile
     public List<int2> wall_vertical = new();
     public List<int2> wall_horizontal = new();
 
+    /// <summary>A copy that shares nothing with this record: changing one never changes the other.</summary>
+    public LevelProfile DeepCopy()
+    {
+        var copy = (LevelProfile)MemberwiseClone();
+        copy.countOfEachTargetCount = (int[])countOfEachTargetCount.Clone();
+        copy.slots = new List<SlotSettings>(slots.Count);
+        foreach (var s in slots) copy.slots.Add(s.DeepCopy());
+        copy.wall_vertical = new List<int2>(wall_vertical);
+        copy.wall_horizontal = new List<int2>(wall_horizontal);
+        return copy;
+    }
+
     /// <summary>A working copy: scalars copied, lists and counts shared with this record, id -1.</summary>
     public LevelProfile GetClone()
     {

@@ -26,4 +26,12 @@ public sealed class SlotSettings
 
     /// <summary>A shallow copy: the tag list is shared with this record.</summary>
     public SlotSettings GetClone() => (SlotSettings)MemberwiseClone();
+
+    /// <summary>A copy with a list of tags of its own.</summary>
+    public SlotSettings DeepCopy()
+    {
+        var copy = (SlotSettings)MemberwiseClone();
+        copy.tags = new List<string>(tags);
+        return copy;
+    }
 }

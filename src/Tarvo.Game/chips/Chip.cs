@@ -12,7 +12,7 @@ namespace Tarvo.Chips;
 /// </summary>
 public sealed partial class Chip : Component, IAnimateChip
 {
-    /// <summary>Chips moving or animating; the board is at rest when it is empty.</summary>
+    /// <summary>Chips moving or animating, in no particular order; the board is at rest when it is empty.</summary>
     public static readonly List<Chip> busyList = new();
     /// <summary>Chips holding all falling; while it is not empty nothing falls and nothing is generated.</summary>
     public static readonly List<Chip> gravityBlockers = new();
@@ -29,6 +29,8 @@ public sealed partial class Chip : Component, IAnimateChip
     public float velocity;
     public string jamType = "";
     bool busyFlag;
+    // Its place in busyList; only the count of that list matters, so the last one fills a leaver's place.
+    int busyIndex = -1;
     bool gravityFlag = true;
     bool destroyingFlag;
     /// <summary>Raised by every change that may set a resting chip moving; its motion sleeps on it.</summary>
@@ -107,9 +109,31 @@ public sealed partial class Chip : Component, IAnimateChip
             busyFlag = value;
             wake.Raise();
             BoardRest.Changed();
-            if (value) busyList.Add(this);
-            else busyList.Remove(this);
+            if (value)
+            {
+                busyIndex = busyList.Count;
+                busyList.Add(this);
+            }
+            else LeaveBusyList();
         }
+    }
+
+    void LeaveBusyList()
+    {
+        int i = busyIndex;
+        busyIndex = -1;
+        if ((uint)i >= (uint)busyList.Count || !ReferenceEquals(busyList[i], this)) return;
+        var last = busyList[^1];
+        busyList[i] = last;
+        last.busyIndex = i;
+        busyList.RemoveAt(busyList.Count - 1);
+    }
+
+    /// <summary>Empties the list of moving chips (a new game in this process).</summary>
+    public static void ClearBusyList()
+    {
+        foreach (var c in busyList) c.busyIndex = -1;
+        busyList.Clear();
     }
 
     public bool gravity

@@ -50,7 +50,7 @@ public sealed class SeedfallGame
         Level.all.Clear();
         Slot.all.Clear();
         Slot.folder = null;
-        Chip.busyList.Clear();
+        Chip.ClearBusyList();
         Chip.gravityBlockers.Clear();
         Ladybird.targetStack.Clear();
         SugarChip.live_count = 0;

@@ -32,6 +32,29 @@ public sealed class LevelDesignerErrorTests : IDisposable
     const string Head = "goal: None\nmoves: 10\ncolors: 4\nstars: 1 2 3\n";
     const string Board3 = "cells:\n  . . .\n  . . .\n  . . .\n";
 
+    [Fact]
+    public void A_level_read_again_is_a_fresh_copy_with_its_warnings_told_again_and_an_edited_file_reads_anew()
+    {
+        Write("001.level", Head + "blocker w: Wed\n" + Board3 + "blockers:\n  w . .\n  . . .\n  . . .\n");
+        Write("002.level", Head + Board3);
+        Assert.Contains(Load(out _), l => l.message.Contains("'Wed' is not a blocker"));
+        // The same files again: the refusal is told again, and what one build changes never reaches the next.
+        Assert.Contains(Load(out var first), l => l.message.Contains("'Wed' is not a blocker"));
+        var profile = first[1].profile!;
+        profile.slots[0].tags.Add("changed");
+        profile.countOfEachTargetCount[0] = 99;
+        profile.limit = 1;
+        Load(out var second);
+        var again = second[1].profile!;
+        Assert.Empty(again.slots[0].tags);
+        Assert.Equal(0, again.countOfEachTargetCount[0]);
+        Assert.Equal(10, again.limit);
+
+        Write("002.level", Head.Replace("moves: 10", "moves: 12") + Board3);
+        Load(out var edited);
+        Assert.Equal(12, edited[1].profile!.limit);
+    }
+
     public static TheoryData<string, string> Refused => new()
     {
         { Head + "chip B: SimpleBom 2\n" + Board3 + "chips:\n  B . .\n  . . .\n  . . .\n", ":5: chips: 'SimpleBom' is not a chip kind" },

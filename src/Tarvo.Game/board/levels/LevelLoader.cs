@@ -19,6 +19,14 @@ public static class LevelLoader
 
     public readonly record struct Entry(int number, string file, LevelProfile? profile);
 
+    // What reading a level file came to, by its text and what it was checked against: a process that builds the
+    // game again and again (the level lab, the tests) reads the files each time but parses and checks each text
+    // once. Each caller gets a copy of its own.
+    readonly record struct ReadKey(string label, int number, string text, string vocabulary);
+    sealed record ReadResult(LevelProfile? profile, LevelIssue[] issues);
+    static readonly Dictionary<ReadKey, ReadResult> alreadyRead = new();
+    const int MaxRemembered = 4096;
+
     /// <summary>Reads and registers the levels of a content folder; returns what was read, by number.</summary>
     /// <param name="vocabulary">The chip kinds and blockers the game knows; levels naming others are refused.</param>
     public static List<Entry> Load(string contentDir, Log log, LevelVocabulary? vocabulary = null)
@@ -160,7 +168,27 @@ public static class LevelLoader
             log.Error(label + ": cannot be read: " + e.Message);
             return null;
         }
-        return LevelFileParser.Parse(label, source, number, issues, vocabulary);
+        return ParseRemembered(label, source, number, issues, vocabulary);
+    }
+
+    static LevelProfile? ParseRemembered(string label, string source, int number, List<LevelIssue> issues, LevelVocabulary? vocabulary)
+    {
+        var key = new ReadKey(label, number, source, vocabulary?.signature ?? "");
+        ReadResult? known;
+        lock (alreadyRead) alreadyRead.TryGetValue(key, out known);
+        if (known is null)
+        {
+            var found = new List<LevelIssue>();
+            var parsed = LevelFileParser.Parse(label, source, number, found, vocabulary);
+            known = new ReadResult(parsed?.DeepCopy(), found.ToArray());
+            lock (alreadyRead)
+            {
+                if (alreadyRead.Count >= MaxRemembered) alreadyRead.Clear();
+                alreadyRead[key] = known;
+            }
+        }
+        issues.AddRange(known.issues);
+        return known.profile?.DeepCopy();
     }
 
     /// <summary>Creates the level objects under a new root, all at once, so that each registers under its number.</summary>

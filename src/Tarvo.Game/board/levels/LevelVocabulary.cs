@@ -10,6 +10,10 @@ public sealed class LevelVocabulary(IReadOnlyCollection<string> chipKinds, IRead
     public bool IsChipKind(string name) => Contains(chipKinds, name);
     public bool IsBlocker(string name) => Contains(blockers, name);
 
+    /// <summary>Every name it allows, in one text: two vocabularies with the same signature check alike.</summary>
+    public string signature => signatureText ??= chipKindList + "|" + blockerList;
+    string? signatureText;
+
     public string chipKindList => List(chipKinds);
     public string blockerList => List(blockers);
 
