@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tarvo.Scene;
 
 namespace Tarvo.Desktop.Art;
@@ -160,7 +161,12 @@ internal static class ArtCatalog
     {
         var list = entries;
         var result = new Picture[list.Count];
-        Parallel.For(0, list.Count, i => result[i] = Paint(list[i]));
+        // The biggest first and one at a time: the few screen-sized pictures take most of the work, and one of
+        // them left to the end kept the start waiting on a single core.
+        var order = new int[list.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => (list[b].width * list[b].height).CompareTo(list[a].width * list[a].height));
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => result[i] = Paint(list[i]));
         return result;
     }
 }

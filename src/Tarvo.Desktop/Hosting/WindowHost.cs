@@ -95,7 +95,7 @@ internal static class WindowHost
             var painted = painting.GetAwaiter().GetResult();
             StartupTimeline.Mark("art wait");
             using var atlas = SpriteAtlas.Deferred(painted, aside);
-            StartupTimeline.Mark("upload");
+            StartupTimeline.Mark("atlas");
             using var audio = AudioOutput.Open(options.mute, aside);
             StartupTimeline.Mark("audio");
             using var session = building.GetAwaiter().GetResult();
