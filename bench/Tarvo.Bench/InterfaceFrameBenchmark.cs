@@ -8,8 +8,9 @@ namespace Tarvo.Bench;
 
 /// <summary>
 /// What the window does with the interface every frame, on the real pages of a level in play: laying the
-/// canvases out into the draw list, and walking the whole scene tree in order (what the renderer numbers
-/// when the tree has changed).
+/// canvases out into the draw list (a frame in which something in the interface changed), finding that
+/// nothing did and keeping the list (a quiet frame), and walking the whole scene tree in order (what the
+/// renderer numbers when the tree has changed).
 /// </summary>
 [MemoryDiagnoser]
 public class InterfaceFrameBenchmark
@@ -26,13 +27,24 @@ public class InterfaceFrameBenchmark
         SeedfallGame.Build(runtime, new GameOptions { contentDir = FindMovesBenchmark.ContentFolder(), level = 3, headless = true, seed = 1 });
         for (int i = 0; i < 60 * 8; i++) runtime.Step(1f / 60f);
         ui = runtime.ui;
+        ui.BuildDrawList();
     }
 
     [Benchmark]
-    public int BuildDrawList()
+    public int LayOutDrawList()
     {
         runtime.MakeCurrent();
-        return ui.BuildDrawList().Count;
+        return ui.LayOutAgain();
+    }
+
+    [Benchmark]
+    public int KeepDrawList()
+    {
+        runtime.MakeCurrent();
+        int builds = ui.drawListBuilds;
+        int count = ui.BuildDrawList().Count;
+        if (ui.drawListBuilds != builds) throw new InvalidOperationException("a quiet frame laid the interface out again");
+        return count;
     }
 
     [Benchmark]

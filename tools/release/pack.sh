@@ -31,7 +31,7 @@ for rid in "${rids[@]}"; do
     echo "pack: $name"
     if [[ $rid == "$host_rid" ]]; then
         # Native code ahead of time where the compiler can target the platform (only the machine's own):
-        # a 5 MB program that starts as fast as ReadyToRun, next to Raylib's library.
+        # a 10 MB program that starts faster than ReadyToRun (headless, several times faster), next to Raylib's library.
         dotnet publish src/Tarvo.Desktop -c Release -r "$rid" -nologo -v quiet \
             -p:PublishAot=true -p:DebugType=none -o "$dir" >/dev/null
     else

@@ -94,7 +94,7 @@ internal static class WindowHost
             // The textures and the sound device while the game is still being built.
             var painted = painting.GetAwaiter().GetResult();
             StartupTimeline.Mark("art wait");
-            using var atlas = SpriteAtlas.Upload(painted, aside);
+            using var atlas = SpriteAtlas.Deferred(painted, aside);
             StartupTimeline.Mark("upload");
             using var audio = AudioOutput.Open(options.mute, aside);
             StartupTimeline.Mark("audio");
@@ -126,7 +126,7 @@ internal static class WindowHost
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         double last = 0, lastStep = 0, lastFrontEnd = 0, lastGl = 0;
-        bool screenshotOk = true;
+        bool screenshotOk = true, uploading = true;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -162,6 +162,8 @@ internal static class WindowHost
             lastStep = stepSeconds;
             lastFrontEnd = drawn - frameStart - stepSeconds - flushes;
             lastGl = flushes + clock.Elapsed.TotalSeconds - drawn;
+            // Pictures the first frames did not show go up a few at a time, in the time left of the frame.
+            if (uploading) uploading = atlas.UploadWaiting(0.003);
             if (runtime.clock.frameCount == 1)
             {
                 StartupTimeline.Mark("frame");

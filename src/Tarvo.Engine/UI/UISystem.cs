@@ -98,6 +98,13 @@ public sealed class UISystem
     /// <summary>How many times the draw list has been laid out.</summary>
     internal int drawListBuilds => drawList.builds;
 
+    /// <summary>Lays the canvases out into the kept list whether anything changed or not (what a changed frame costs).</summary>
+    internal int LayOutAgain()
+    {
+        drawList.Build(registered);
+        return drawList.drawItems.Count;
+    }
+
     /// <summary>A layout made from scratch into a list of its own, to check the kept one against.</summary>
     internal UIDrawItem[] FreshDrawItems()
     {
