@@ -27,6 +27,8 @@ public sealed class InputState
     Vector2 previousPosition;
 
     public Vector2 pointerPosition { get; private set; }
+    /// <summary>A pointer has been fed at least once (never in a headless run that taps nothing).</summary>
+    public bool pointerSeen { get; private set; }
     public Vector2 pointerDelta { get; private set; }
     /// <summary>The button went down during this frame.</summary>
     public bool pointerDown { get; private set; }
@@ -48,11 +50,23 @@ public sealed class InputState
 
     // --- the host's side -----------------------------------------------------------------------------
 
-    public void FeedPointerMove(Vector2 position) => feedPosition = position;
+    public void FeedPointerMove(Vector2 position)
+    {
+        feedPosition = position;
+        pointerSeen = true;
+    }
 
-    public void FeedPointerDown(Vector2 position) => Enqueue(new PointerEvent(true, position));
+    public void FeedPointerDown(Vector2 position)
+    {
+        pointerSeen = true;
+        Enqueue(new PointerEvent(true, position));
+    }
 
-    public void FeedPointerUp(Vector2 position) => Enqueue(new PointerEvent(false, position));
+    public void FeedPointerUp(Vector2 position)
+    {
+        pointerSeen = true;
+        Enqueue(new PointerEvent(false, position));
+    }
 
     void Enqueue(PointerEvent e)
     {

@@ -57,6 +57,10 @@ internal sealed class UIKeyboardFocus
         }
     }
 
+    /// <summary>Whether this frame's keys or the focus will look at the layout.</summary>
+    internal bool WantsLayout(InputState input) =>
+        focused is not null || input.GetKeyDown(Key.Tab) || (arrowsStartFocus && AnyArrow(input));
+
     static bool AnyArrow(InputState input) =>
         input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down);
 

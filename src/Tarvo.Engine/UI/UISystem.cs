@@ -56,11 +56,16 @@ public sealed class UISystem
     public bool IsPointerOverUI() => overUI;
 
     /// <summary>Whether a screen point (e.g. a touch) is over an element, as laid out at the start of this frame.</summary>
-    public bool IsPointerOverUI(Vector2 screenPosition) => drawList.Raycast(screenPosition) >= 0;
+    public bool IsPointerOverUI(Vector2 screenPosition)
+    {
+        LayOutIfPassedBy();
+        return drawList.Raycast(screenPosition) >= 0;
+    }
 
     /// <summary>The topmost graphic that catches rays at a screen point, or null.</summary>
     public UIGraphic? Raycast(Vector2 screenPosition)
     {
+        LayOutIfPassedBy();
         int i = drawList.Raycast(screenPosition);
         return i < 0 ? null : drawList.drawItems[i].graphic;
     }
@@ -91,6 +96,7 @@ public sealed class UISystem
     /// </summary>
     public IReadOnlyList<UIDrawItem> BuildDrawList()
     {
+        layoutPassedBy = false;
         drawList.Refresh(registered, runtime.input.screenWidth, runtime.input.screenHeight);
         return drawList.drawItems;
     }
@@ -113,8 +119,25 @@ public sealed class UISystem
         return [.. fresh.drawItems];
     }
 
-    /// <summary>The items of the last build, without laying out again.</summary>
-    public IReadOnlyList<UIDrawItem> drawItems => drawList.drawItems;
+    /// <summary>The items as laid out at the start of this frame (or at the first look, see <see cref="ProcessInput"/>).</summary>
+    public IReadOnlyList<UIDrawItem> drawItems
+    {
+        get
+        {
+            LayOutIfPassedBy();
+            return drawList.drawItems;
+        }
+    }
+
+    // Set when this frame's input needed no layout: the first look at it this frame lays it out.
+    bool layoutPassedBy;
+
+    void LayOutIfPassedBy()
+    {
+        if (!layoutPassedBy) return;
+        layoutPassedBy = false;
+        drawList.Refresh(registered, runtime.input.screenWidth, runtime.input.screenHeight);
+    }
 
     /// <summary>The live canvases of the last build in draw order.</summary>
     public IReadOnlyList<Canvas> canvases => drawList.canvases;
@@ -134,11 +157,18 @@ public sealed class UISystem
     internal void ProcessInput()
     {
         var input = runtime.input;
-        // What the host drew at the end of the last frame is what the pointer acted on, unless something
-        // changed since (a headless run draws nothing, and a window may have changed size).
-        drawList.Refresh(registered, input.screenWidth, input.screenHeight);
         var p = input.pointerPosition;
-        int hit = drawList.Raycast(p);
+        int hit = -1;
+        // With no pointer ever seen and no keyboard focus at work (a headless run) nothing below looks at the
+        // layout, so it is made only if somebody asks for it this frame.
+        layoutPassedBy = !input.pointerSeen && !keyboard.WantsLayout(input);
+        if (!layoutPassedBy)
+        {
+            // What the host drew at the end of the last frame is what the pointer acted on, unless something
+            // changed since (a headless run draws nothing, and a window may have changed size).
+            drawList.Refresh(registered, input.screenWidth, input.screenHeight);
+            hit = drawList.Raycast(p);
+        }
         var hitObject = hit >= 0 ? drawList.drawItems[hit].graphic.gameObject : null;
         overUI = hit >= 0;
 

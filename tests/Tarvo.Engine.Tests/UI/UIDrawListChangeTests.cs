@@ -40,6 +40,30 @@ public class UIDrawListChangeTests
         public void AssertMatchesFreshLayout() => Assert.Equal(ui.FreshDrawItems(), ui.drawItems.ToArray());
     }
 
+    [Fact]
+    public void Without_a_pointer_input_lays_nothing_out_until_somebody_looks()
+    {
+        // A headless run: frames step with nobody pointing or drawing.
+        var rig = new UIRig();
+        var label = UIFactory.Text(rig.root, "Label", "Hello");
+        rig.Step();
+        label.text = "Changed";
+        int before = rig.runtime.ui.drawListBuilds;
+        rig.Step(3);
+        Assert.Equal(before, rig.runtime.ui.drawListBuilds);
+
+        // The first look in a frame sees the layout as it stands.
+        Assert.Contains(rig.runtime.ui.drawItems, item => ReferenceEquals(item.graphic, label));
+        Assert.Equal(before + 1, rig.runtime.ui.drawListBuilds);
+        Assert.Equal(rig.runtime.ui.FreshDrawItems(), rig.runtime.ui.drawItems.ToArray());
+
+        // Once a pointer is seen, input lays out at the start of every frame that needs it.
+        rig.Move(new Vector2(10, 10));
+        label.text = "Again";
+        rig.Step();
+        Assert.Equal(before + 2, rig.runtime.ui.drawListBuilds);
+    }
+
     public static TheoryData<string> Changes => new()
     {
         "text", "font size", "colour", "sprite", "fill", "raycast target", "anchored position", "size", "anchors",
