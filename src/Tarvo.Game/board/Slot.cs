@@ -14,7 +14,7 @@ namespace Tarvo.Board;
 public sealed class Slot : Component
 {
     /// <summary>Every cell of the current board, in the order the cells were made.</summary>
-    public static readonly OrderedDictionary<int2, Slot> all = new(CellComparer.instance);
+    public static readonly CellRegistry<Slot> all = new();
 
     /// <summary>Root object of the current board, "Slots".</summary>
     public static GameObject? folder;
@@ -57,7 +57,7 @@ public sealed class Slot : Component
         slotTeleport = GetComponent<SlotTeleport>();
     }
 
-    public static Slot? GetSlot(int2 position) => all.TryGetValue(position, out var s) ? s : null;
+    public static Slot? GetSlot(int2 position) => all.At(position);
 
     public static Slot? GetSlot(int x, int y, int z) => GetSlot(new int2(x, y));
 
