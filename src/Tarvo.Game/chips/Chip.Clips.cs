@@ -8,15 +8,15 @@ public sealed partial class Chip
 {
     public void Play(string name)
     {
-        if (anim is not null && clips.ContainsKey(name)) anim.Play(name);
+        if (anim is not null && HasClip(name)) anim.Play(name);
     }
 
     public void Stop(string name)
     {
-        if (anim is not null && clips.ContainsKey(name)) anim.Stop(name);
+        if (anim is not null && HasClip(name)) anim.Stop(name);
     }
 
-    public bool IsPlaying(string name) => anim is not null && clips.ContainsKey(name) && anim.IsPlaying(name);
+    public bool IsPlaying(string name) => anim is not null && HasClip(name) && anim.IsPlaying(name);
 
     /// <summary>True while any clip plays.</summary>
     public bool IsPlaying() => anim is not null && anim.isPlaying;
@@ -24,7 +24,7 @@ public sealed partial class Chip
     /// <summary>Lets a looping clip run to the end of its cycle, then stops it.</summary>
     public void Complete(string name)
     {
-        if (anim is not null && clips.ContainsKey(name)) StartCoroutine(CompleteRoutine(name));
+        if (anim is not null && HasClip(name)) StartCoroutine(CompleteRoutine(name));
     }
 
     IEnumerator CompleteRoutine(string name)

@@ -96,7 +96,6 @@ public sealed partial class Chip : Component, IAnimateChip
     /// <summary>The chip's named clips, filled on the template.</summary>
     public List<Clip> clips_serialized = new();
     public Animation? anim;
-    public readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
 
     static readonly string[] clipNames = ["Flashing", "Awake"];
 
@@ -169,14 +168,24 @@ public sealed partial class Chip : Component, IAnimateChip
     void AnimationInitialize()
     {
         anim = GetComponent<Animation>();
-        clips.Clear();
+        if (anim is null) return;
+        // A later clip of the same name takes the earlier one's place.
         for (int i = 0; i < clips_serialized.Count; i++)
         {
             var c = clips_serialized[i];
-            if (c?.clip is not null) clips[c.name] = c.clip;
+            if (c?.clip is not null) anim.AddClip(c.clip, c.name);
         }
-        if (anim is null) return;
-        foreach (var pair in clips) anim.AddClip(pair.Value, pair.Key);
+    }
+
+    /// <summary>Whether the chip has a clip of that name (the template's list is short).</summary>
+    bool HasClip(string name)
+    {
+        for (int i = 0; i < clips_serialized.Count; i++)
+        {
+            var c = clips_serialized[i];
+            if (c?.clip is not null && c.name == name) return true;
+        }
+        return false;
     }
 
     public string[] GetClipNames() => clipNames;
