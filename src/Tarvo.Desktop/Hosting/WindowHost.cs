@@ -152,6 +152,7 @@ internal static class WindowHost
             audio.Pump();
 
             bool done = limits.Reached(runtime);
+            WindowViewport.Match(width, height);
             Raylib.BeginDrawing();
             renderer.Draw(runtime.scene, width, height);
             if (done && options.screenshot is not null) screenshotOk = Screenshot.SaveScreen(options.screenshot, log);

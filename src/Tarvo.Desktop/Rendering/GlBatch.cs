@@ -24,6 +24,7 @@ internal static class GlBatch
     /// <summary>Clears the screen (a call straight into the driver, outside the batch).</summary>
     public static void Clear(Color color)
     {
+        // What is still batched goes first, so the clear wipes all that was drawn before it, not just what happened to be sent.
         Flush();
         long start = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(color);
