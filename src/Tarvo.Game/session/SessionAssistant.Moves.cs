@@ -1,5 +1,6 @@
 using Tarvo.Board;
 using Tarvo.Utils;
+using static Tarvo.Utils.Utils;
 
 namespace Tarvo.Session;
 
@@ -100,6 +101,11 @@ public sealed partial class SessionAssistant
     /// <summary>The line or square match through the cell, whichever is worth more (the line on a tie).</summary>
     Solution? BestMatchAt(Slot cell, out int potential)
     {
+        potential = 0;
+        // Every line and every square through a cell takes one of its four side neighbours: a plain chip with none
+        // of its colour beside it makes neither, and most tried swaps end here.
+        var chip = cell.chip;
+        if (chip is not null && !chip.IsUniversalColor() && !SideNeighbourMatches(cell, chip.id)) return null;
         var line = MatchAnaliz(cell);
         potential = line?.potential ?? 0;
         var square = MatchSquareAnaliz(cell);
@@ -109,6 +115,13 @@ public sealed partial class SessionAssistant
             return square;
         }
         return line;
+    }
+
+    static bool SideNeighbourMatches(Slot cell, int colour)
+    {
+        for (int d = 0; d < straightSides.Length; d++)
+            if (Matches(Slot.GetSlot(cell.coord + straightSides[d])?.chip, colour)) return true;
+        return false;
     }
 
     /// <summary>The animated swap of a found move's two chips, when both are still there.</summary>
