@@ -29,6 +29,9 @@ public sealed class Mix
     static readonly Dictionary<string, HashSet<string>> partners = new(StringComparer.Ordinal);
     static List<Mix>? pairedFor;
     static int pairedCount = -1;
+    // The last answer, by the kinds' own strings: the move finder asks about the same two kinds again and again.
+    static string? lastA, lastB;
+    static bool lastPaired;
 
     static bool Paired(List<Mix> mixes, string a, string b)
     {
@@ -42,8 +45,12 @@ public sealed class Mix
             }
             pairedFor = mixes;
             pairedCount = mixes.Count;
+            lastA = lastB = null;
         }
-        return partners.TryGetValue(a, out var with) && with.Contains(b);
+        if (ReferenceEquals(a, lastA) && ReferenceEquals(b, lastB)) return lastPaired;
+        lastPaired = partners.TryGetValue(a, out var with) && with.Contains(b);
+        (lastA, lastB) = (a, b);
+        return lastPaired;
     }
 
     static void Partner(string a, string b)
