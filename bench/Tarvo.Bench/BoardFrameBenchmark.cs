@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Tarvo.Board;
 using Tarvo.Chips;
@@ -20,13 +19,7 @@ public class BoardFrameBenchmark
     const int RefillFrames = 80;
     // A plain 9x9 board with a generator on every column, and a score no refill can reach: the session must
     // not win (and take the board away) while refills are being measured.
-    static readonly string Level = "moves: 30\nstars: 100000000 200000000 300000000\ncolors: 5\n\ncells:\n" + Rows('.') + "\ngenerators:\n" + Rows('G', 1) + Rows('.', 8);
-
-    static string Rows(char mark, int count = 9)
-    {
-        var row = "  " + string.Join(' ', Enumerable.Repeat(mark, 9)) + "\n";
-        return string.Concat(Enumerable.Repeat(row, count));
-    }
+    static readonly string Level = BenchContent.OpenBoard("moves: 30\nstars: 100000000 200000000 300000000\ncolors: 5\n");
 
     Runtime runtime = null!;
 
@@ -36,7 +29,7 @@ public class BoardFrameBenchmark
         var store = new MemoryKeyValueStore();
         store.SetInt("FirstPass", 1);
         runtime = new Runtime(1, store);
-        SeedfallGame.Build(runtime, new GameOptions { contentDir = ContentDir(), headless = true, seed = 1 });
+        SeedfallGame.Build(runtime, new GameOptions { contentDir = BenchContent.Folder(), headless = true, seed = 1 });
         var issues = new List<LevelIssue>();
         LevelProfile.main = LevelFileParser.Parse("levels/bench.level", Level, 1, issues)
             ?? throw new InvalidOperationException(string.Join("\n", issues));
@@ -98,13 +91,5 @@ public class BoardFrameBenchmark
         foreach (var s in Slot.all.Values)
             if (s.chip is null && (s.block is null || s.block.CanItContainChip())) return false;
         return true;
-    }
-
-    /// <summary>The repository's content folder, found upward from the binaries or from this file.</summary>
-    static string ContentDir([CallerFilePath] string source = "")
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) return Path.Combine(dir.FullName, "content");
-        return Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "content"));
     }
 }

@@ -38,7 +38,7 @@ public class BotLevelBenchmark
         var runtime = new Runtime(Seed, new MemoryKeyValueStore());
         SeedfallGame.Build(runtime, new GameOptions
         {
-            contentDir = FindMovesBenchmark.ContentFolder(),
+            contentDir = BenchContent.Folder(),
             level = level,
             seed = Seed,
             autoplay = true,

@@ -53,7 +53,7 @@ public class FindMovesBenchmark
         var store = new MemoryKeyValueStore();
         store.SetInt("FirstPass", 1);
         runtime = new Runtime(1, store);
-        SeedfallGame.Build(runtime, new GameOptions { contentDir = ContentFolder(), headless = true, seed = 1 });
+        SeedfallGame.Build(runtime, new GameOptions { contentDir = BenchContent.Folder(), headless = true, seed = 1 });
         var issues = new List<Tarvo.Board.LevelIssue>();
         LevelProfile.main = LevelFileParser.Parse("levels/bench.level", Board, 1, issues)
             ?? throw new InvalidOperationException(string.Join("\n", issues));
@@ -82,13 +82,5 @@ public class FindMovesBenchmark
         runtime.MakeCurrent();
         session.FindMoves(found);
         return found.Count;
-    }
-
-    /// <summary>The repository's content folder, found from the binaries upward.</summary>
-    internal static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Seedfall.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("Seedfall.slnx not found above " + AppContext.BaseDirectory);
     }
 }

@@ -27,7 +27,7 @@ public class HeaviestMixBenchmark
     const float Step = 1f / 60f;
     const int Seed = 1;
     // Stars out of reach: the level never ends, so no bonus phase joins in.
-    static readonly string Level = "moves: 999\nstars: 900000 900001 900002\ncolors: 5\n\ncells:\n" + Rows('.') + "\ngenerators:\n" + Rows('G', 1) + Rows('.', 8);
+    static readonly string Level = BenchContent.OpenBoard("moves: 999\nstars: 900000 900001 900002\ncolors: 5\n");
 
     [Params(UltraColorBomb.Kind, RainbowHeart.Kind)]
     public string kind = UltraColorBomb.Kind;
@@ -40,19 +40,13 @@ public class HeaviestMixBenchmark
     [Benchmark]
     public int MixToRest() => Mix(runtime);
 
-    static string Rows(char mark, int count = 9)
-    {
-        var row = "  " + string.Join(' ', Enumerable.Repeat(mark, 9)) + "\n";
-        return string.Concat(Enumerable.Repeat(row, count));
-    }
-
     /// <summary>A fresh game on the full board, with two powerups of the kind side by side in the middle, at rest.</summary>
     public static Runtime Prepare(string kind)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("FirstPass", 1);
         var runtime = new Runtime(Seed, store);
-        SeedfallGame.Build(runtime, new GameOptions { contentDir = FindMovesBenchmark.ContentFolder(), headless = true, seed = Seed });
+        SeedfallGame.Build(runtime, new GameOptions { contentDir = BenchContent.Folder(), headless = true, seed = Seed });
         var issues = new List<LevelIssue>();
         LevelProfile.main = LevelFileParser.Parse("levels/bench.level", Level, 1, issues)
             ?? throw new InvalidOperationException(string.Join("\n", issues));

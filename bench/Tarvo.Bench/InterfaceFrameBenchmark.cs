@@ -24,7 +24,7 @@ public class InterfaceFrameBenchmark
         var store = new MemoryKeyValueStore();
         store.SetInt("FirstPass", 1);
         runtime = new Runtime(1, store);
-        SeedfallGame.Build(runtime, new GameOptions { contentDir = FindMovesBenchmark.ContentFolder(), level = 3, headless = true, seed = 1 });
+        SeedfallGame.Build(runtime, new GameOptions { contentDir = BenchContent.Folder(), level = 3, headless = true, seed = 1 });
         for (int i = 0; i < 60 * 8; i++) runtime.Step(1f / 60f);
         ui = runtime.ui;
         ui.BuildDrawList();

@@ -25,7 +25,7 @@ public class MapScrollBenchmark
         var store = new MemoryKeyValueStore();
         store.SetInt("FirstPass", 1);
         runtime = new Runtime(1, store);
-        SeedfallGame.Build(runtime, new GameOptions { contentDir = FindMovesBenchmark.ContentFolder(), headless = true, seed = 1 });
+        SeedfallGame.Build(runtime, new GameOptions { contentDir = BenchContent.Folder(), headless = true, seed = 1 });
         for (int i = 0; i < 60 * 2; i++) runtime.Step(Step);
         map = LevelMap.main ?? throw new InvalidOperationException("The map did not open.");
         // Up to the top and back down once, so every section is built.

@@ -21,6 +21,12 @@ public sealed class ItemCounter : Component
 
     public static void RefreshAll() => refresh();
 
+    /// <summary>Stops a listener hearing <see cref="refresh"/>; the handler never becomes null.</summary>
+    public static void StopListening(Action? listener)
+    {
+        StopListening(listener);
+    }
+
     /// <summary>Forgets every listener (a new game in the same process starts with none).</summary>
     public static void ResetStatics() => refresh = static () => { };
 
@@ -49,7 +55,7 @@ public sealed class ItemCounter : Component
 
     protected override void OnDestroy()
     {
-        if (listener is not null) refresh = (refresh - listener) ?? (static () => { });
+        StopListening(listener);
     }
 
     public void Refresh()

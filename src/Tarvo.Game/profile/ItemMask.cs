@@ -24,7 +24,7 @@ public sealed class ItemMask : Component
 
     protected override void OnDestroy()
     {
-        if (listener is not null) ItemCounter.refresh = (ItemCounter.refresh - listener) ?? (static () => { });
+        ItemCounter.StopListening(listener);
     }
 
     public static bool Holds(int count, Comparison mustBe, int value) => mustBe switch

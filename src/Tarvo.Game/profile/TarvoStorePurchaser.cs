@@ -33,7 +33,7 @@ public sealed class TarvoStorePurchaser : Component
 
     protected override void OnDestroy()
     {
-        if (listener is not null) ItemCounter.refresh = (ItemCounter.refresh - listener) ?? (static () => { });
+        ItemCounter.StopListening(listener);
     }
 
     public void Purchase() => TarvoStoreAssistant.main?.Purchase(seedsCount, goodId, goodCount);

@@ -44,7 +44,7 @@ public sealed class DinaLabel : Component, INeedLocalization
 
     protected override void OnDestroy()
     {
-        if (listener is not null) ItemCounter.refresh = (ItemCounter.refresh - listener) ?? (static () => { });
+        ItemCounter.StopListening(listener);
     }
 
     protected override void Update()

@@ -30,7 +30,7 @@ public sealed class PhraseText : Component, INeedLocalization
 
     protected override void OnDestroy()
     {
-        if (listener is not null) ItemCounter.refresh = (ItemCounter.refresh - listener) ?? (static () => { });
+        ItemCounter.StopListening(listener);
     }
 
     protected override void OnEnable() => Refresh();

@@ -24,7 +24,7 @@ public sealed class TargetDescriptionDisplay : Component, INeedLocalization
 
     protected override void OnDestroy()
     {
-        if (listener is not null) ItemCounter.refresh = (ItemCounter.refresh - listener) ?? (static () => { });
+        ItemCounter.StopListening(listener);
     }
 
     protected override void OnEnable() => Refresh();
