@@ -21,12 +21,11 @@ public sealed class RestKeeper : Component
 
     int seenVersion = -1;
     int drawsPerFrame;
-    bool settled;
 
     public bool asleep { get; private set; }
 
     /// <summary>The board's build is over: a cell switched on from now on runs out of the cells' order.</summary>
-    public bool built => settled;
+    public bool built { get; private set; }
 
     protected override void Awake() => current = this;
 
@@ -37,10 +36,10 @@ public sealed class RestKeeper : Component
 
     protected override void Update()
     {
-        if (!settled && FieldAssistant.main is { isBuilding: false }) settled = true;
+        if (!built && FieldAssistant.main is { isBuilding: false }) built = true;
         int draws = BoardRest.sideDraws;
         BoardRest.sideDraws = 0;
-        bool quiet = settled && BoardRest.sleepAllowed && BoardRest.version == seenVersion
+        bool quiet = built && BoardRest.sleepAllowed && BoardRest.version == seenVersion
             && Chip.busyList.Count == 0 && SessionAssistant.main is { isPlaying: true };
 
         if (asleep)
