@@ -58,8 +58,9 @@ public static class LabRun
     /// <summary>Every generator under a blocker, with cells left empty, for this long: the board has stopped for good.</summary>
     public const float BlockedLimit = 60f;
 
-    // "None" is a chip whose kind is not set yet (it is being made).
-    static readonly HashSet<string> plainKinds = new(StringComparer.Ordinal) { "SimpleChip", "Stone", "Sugar", "None" };
+    // "None" is a chip whose kind is not set yet (it is being made). Asked of every cell in every frame, so a
+    // switch on the few names rather than a hashed set.
+    static bool Plain(string kind) => kind is "SimpleChip" or "Stone" or "Sugar" or "None";
 
     /// <param name="openStars">Play with the first star at 1 and the others out of reach, so a score-only level
     /// runs its whole limit and a goal level ends when its goal is met: the scores the star method needs.</param>
@@ -110,15 +111,23 @@ public static class LabRun
     /// <summary>Every generator has a blocker on it while some cell stands empty.</summary>
     static bool GeneratorsBlocked()
     {
-        bool any = false, empty = false;
-        foreach (var cell in Slot.all.Values)
+        // Asked every frame: a free generator, the usual answer, ends the look before the empty cells are counted.
+        var cells = Slot.all;
+        bool any = false;
+        for (int i = 0; i < cells.Count; i++)
         {
-            if (cell.block is null && cell.chip is null) empty = true;
+            var cell = cells.GetAt(i).Value;
             if (!cell.generator) continue;
             if (cell.block is null) return false;
             any = true;
         }
-        return any && empty;
+        if (!any) return false;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells.GetAt(i).Value;
+            if (cell.block is null && cell.chip is null) return true;
+        }
+        return false;
     }
 
     /// <summary>Follows one session frame by frame: the moment the goal is met, the offer, the powerups in play.</summary>
@@ -150,10 +159,11 @@ public static class LabRun
             }
             // Powerups made and fired while the player plays (the bonus phase after the goal is not counted).
             // A powerup stays in its cell for a while after it has gone off: each counts once either way.
-            foreach (var cell in Slot.all.Values)
+            var cells = Slot.all;
+            for (int i = 0; i < cells.Count; i++)
             {
-                var chip = cell.chip;
-                if (chip is null || !chip || chip.destroying || plainKinds.Contains(chip.chipType)) continue;
+                var chip = cells.GetAt(i).Value.chip;
+                if (chip is null || !chip || chip.destroying || Plain(chip.chipType)) continue;
                 if (seen.Add(chip))
                 {
                     made++;

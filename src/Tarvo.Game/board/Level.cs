@@ -9,18 +9,27 @@ namespace Tarvo.Board;
 public sealed partial class Level : Component
 {
     /// <summary>Level number to record. Filled once when the level objects are created.</summary>
-    public static readonly Dictionary<int, LevelProfile> all = new();
+    public static readonly LevelRecords all = new();
 
     /// <summary>The record; a level object without one (a file that failed to load) keeps its number free.</summary>
     public LevelProfile? profile;
+
+    /// <summary>The record is the loader's own, kept for the next build: it is copied when first used.</summary>
+    internal bool kept;
 
     protected override void Awake()
     {
         int number = transform.GetSiblingIndex() + 1;
         if (profile is not null)
         {
-            profile.level = number;
-            all.TryAdd(number, profile);
+            if (kept)
+            {
+                // The loader's record already carries its file's number; a different place gets a copy.
+                if (profile.level != number) (profile, kept) = (profile.DeepCopy(), false);
+            }
+            if (!kept) profile.level = number;
+            if (kept) all.TryAddKept(number, profile);
+            else all.TryAdd(number, profile);
         }
         Destroy(gameObject);
     }

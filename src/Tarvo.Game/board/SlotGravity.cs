@@ -53,11 +53,12 @@ public sealed class SlotGravity : Component
         {
             var chip = slot.chip;
             if (chip is null || Chip.gravityBlockers.Count > 0) return;
-            if (!ChipPhysics.AtCentre(chip, slot)) return;
             var next = slot[gravityDirection];
             if (next is null || next.block is not null) return;
             var below = next.chip;
             if (below is not null && below.busy) return;
+            // Last of the checks, as it is the dearest: two positions walked up their trees.
+            if (!ChipPhysics.AtCentre(chip, slot)) return;
             if (below is null)
             {
                 next.chip = chip;

@@ -55,6 +55,33 @@ public sealed class LevelDesignerErrorTests : IDisposable
         Assert.Equal(12, edited[1].profile!.limit);
     }
 
+    [Fact]
+    public void A_settled_file_is_read_once_until_it_is_written_again_and_each_game_changes_only_its_own_records()
+    {
+        string file = Path.Combine(content, "levels", "001.level");
+        Write("001.level", Head + Board3);
+        // Written long ago: the loader may keep its text.
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(-2));
+        for (int game = 0; game < 2; game++)
+        {
+            SeedfallGame.ResetStatics();
+            _ = new Runtime();
+            LevelLoader.Load(content, new Log(), vocabulary);
+            Assert.Equal(10, Level.all[1].limit);
+            Level.all[1].limit = 3;
+            Level.all[1].slots[0].tags.Add("changed");
+        }
+
+        // The same size, written again: read anew.
+        Write("001.level", Head.Replace("moves: 10", "moves: 12") + Board3);
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(-1));
+        SeedfallGame.ResetStatics();
+        _ = new Runtime();
+        LevelLoader.Load(content, new Log(), vocabulary);
+        Assert.Equal(12, Level.all[1].limit);
+        Assert.Empty(Level.all.Values.Single().slots[0].tags);
+    }
+
     public static TheoryData<string, string> Refused => new()
     {
         { Head + "chip B: SimpleBom 2\n" + Board3 + "chips:\n  B . .\n  . . .\n  . . .\n", ":5: chips: 'SimpleBom' is not a chip kind" },

@@ -33,7 +33,7 @@ public sealed class LevelLoaderTests : IDisposable
         rt.log.messageReceived += (l, m) => log.Add((l, m));
         var entries = LevelLoader.Load(content, rt.log);
 
-        Assert.Equal([1, 2, 3, 4], entries.Select(e => e.number));
+        Assert.Equal([1, 2, 3, 4], entries);
         Assert.Equal([1, 4], Level.all.Keys.Order());
         Assert.Equal((1, 11), (Level.all[1].level, Level.all[1].limit));
         Assert.Equal((4, 14), (Level.all[4].level, Level.all[4].limit));

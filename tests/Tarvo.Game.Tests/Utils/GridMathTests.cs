@@ -44,6 +44,10 @@ public class GridMathTests
         { Side.Bottom, -1, Side.BottomRight },
         { Side.Null, 1, Side.Top },
         { Side.Left, -9, Side.BottomLeft },
+        { Side.Null, -1, Side.Left },
+        { (Side)42, 1, Side.Top },
+        { Side.BottomRight, int.MaxValue, Side.Right },
+        { Side.TopRight, int.MinValue, Side.TopRight },
     };
 
     [Theory]

@@ -46,12 +46,13 @@ public static class Utils
     /// <summary>Turns a side by 45 degree steps; positive steps go clockwise. Null turns as if it sat just before Top.</summary>
     public static Side RotateSide(Side side, int steps)
     {
-        int i = Array.IndexOf(allSides, side);
-        double wrapped = i + steps;
-        wrapped -= Math.Floor(wrapped / 8) * 8;
-        int index = (int)Math.Ceiling(wrapped);
-        return allSides[index % 8];
+        long turned = ((long)RingIndex(side) + steps) % 8;
+        return allSides[turned < 0 ? turned + 8 : turned];
     }
+
+    // A side's place in allSides, by the enum value; Null and anything unknown sit just before Top.
+    static readonly int[] ringIndex = [-1, 0, 4, 2, 6, 1, 7, 3, 5];
+    static int RingIndex(Side side) => (uint)side <= 8 ? ringIndex[(int)side] : -1;
 
     /// <summary>The runtime's seeded source, so a run repeats exactly.</summary>
     public static RandomSource random => Runtime.Current?.random ?? fallbackRandom;

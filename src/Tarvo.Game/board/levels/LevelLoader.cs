@@ -29,15 +29,21 @@ public static class LevelLoader
 
     /// <summary>Reads and registers the levels of a content folder; returns what was read, by number.</summary>
     /// <param name="vocabulary">The chip kinds and blockers the game knows; levels naming others are refused.</param>
-    public static List<Entry> Load(string contentDir, Log log, LevelVocabulary? vocabulary = null)
+    /// <returns>Every level number from 1 to the highest file, loaded or not; the records are in <see cref="Level.all"/>.</returns>
+    public static List<int> Load(string contentDir, Log log, LevelVocabulary? vocabulary = null)
     {
-        var entries = Read(contentDir, log, vocabulary);
-        CreateLevelObjects(entries);
-        return entries;
+        var entries = Read(contentDir, log, vocabulary, copies: false);
+        CreateLevelObjects(entries, kept: true);
+        return entries.ConvertAll(e => e.number);
     }
 
     /// <summary>Every level number from 1 to the highest file, with its record or null when it failed.</summary>
-    public static List<Entry> Read(string contentDir, Log log, LevelVocabulary? vocabulary = null)
+    public static List<Entry> Read(string contentDir, Log log, LevelVocabulary? vocabulary = null) =>
+        Read(contentDir, log, vocabulary, copies: true);
+
+    /// <param name="copies">Hand out copies of the kept records; without, the records are the kept ones and must
+    /// not be changed (the level objects copy them when first used).</param>
+    static List<Entry> Read(string contentDir, Log log, LevelVocabulary? vocabulary, bool copies)
     {
         var result = new List<Entry>();
         string folder;
@@ -100,7 +106,7 @@ public static class LevelLoader
                 continue;
             }
             string label = Label(Path.GetFileName(path));
-            var profile = ReadOne(folder, path, label, n, issues, log, vocabulary);
+            var profile = ReadOne(folder, path, label, n, issues, log, vocabulary, copies);
             foreach (var issue in issues)
             {
                 if (issue.isError) log.Error(issue.ToString());
@@ -137,7 +143,7 @@ public static class LevelLoader
     }
 
     static LevelProfile? ReadOne(string folder, string path, string label, int number, List<LevelIssue> issues, Log log,
-        LevelVocabulary? vocabulary)
+        LevelVocabulary? vocabulary, bool copy)
     {
         string source;
         try
@@ -155,23 +161,29 @@ public static class LevelLoader
                 }
                 info = new FileInfo(target!.FullName);
             }
-            var read = RegularFile.ReadText(info.FullName, MaxFileBytes);
-            if (!read.ok)
+            if (!TextAsLastRead(info, out source))
             {
-                log.Error(label + ": not read: " + read.problem);
-                return null;
+                var stamp = Stamp(info);
+                var read = RegularFile.ReadText(info.FullName, MaxFileBytes);
+                if (!read.ok)
+                {
+                    log.Error(label + ": not read: " + read.problem);
+                    return null;
+                }
+                source = read.text!;
+                Remember(info.FullName, stamp, source);
             }
-            source = read.text!;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error(label + ": cannot be read: " + e.Message);
             return null;
         }
-        return ParseRemembered(label, source, number, issues, vocabulary);
+        return ParseRemembered(label, source, number, issues, vocabulary, copy);
     }
 
-    static LevelProfile? ParseRemembered(string label, string source, int number, List<LevelIssue> issues, LevelVocabulary? vocabulary)
+    static LevelProfile? ParseRemembered(string label, string source, int number, List<LevelIssue> issues, LevelVocabulary? vocabulary,
+        bool copy)
     {
         var key = new ReadKey(label, number, source, vocabulary?.signature ?? "");
         ReadResult? known;
@@ -180,7 +192,8 @@ public static class LevelLoader
         {
             var found = new List<LevelIssue>();
             var parsed = LevelFileParser.Parse(label, source, number, found, vocabulary);
-            known = new ReadResult(parsed?.DeepCopy(), found.ToArray());
+            if (parsed is not null) parsed.level = number;
+            known = new ReadResult(parsed, found.ToArray());
             lock (alreadyRead)
             {
                 if (alreadyRead.Count >= MaxRemembered) alreadyRead.Clear();
@@ -188,18 +201,57 @@ public static class LevelLoader
             }
         }
         issues.AddRange(known.issues);
-        return known.profile?.DeepCopy();
+        return copy ? known.profile?.DeepCopy() : known.profile;
+    }
+
+    // The texts of files read before, by path with the size and time of the last write they had then: a build
+    // again (the level lab, the tests) looks at each file instead of reading it. A file written in the last few
+    // seconds is always read again, as a file system with coarse times could show two writes as one.
+    readonly record struct FileStamp(long length, long writtenTicks);
+    static readonly Dictionary<string, (FileStamp stamp, string text)> lastRead = new(StringComparer.Ordinal);
+    static readonly TimeSpan SettledAfter = TimeSpan.FromSeconds(3);
+
+    static FileStamp Stamp(FileInfo info)
+    {
+        info.Refresh();
+        return info.Exists ? new FileStamp(info.Length, info.LastWriteTimeUtc.Ticks) : default;
+    }
+
+    static bool TextAsLastRead(FileInfo info, out string text)
+    {
+        text = "";
+        (FileStamp stamp, string text) known;
+        lock (lastRead)
+            if (!lastRead.TryGetValue(info.FullName, out known)) return false;
+        var now = Stamp(info);
+        if (now != known.stamp || now.length == 0) return false;
+        text = known.text;
+        return true;
+    }
+
+    static void Remember(string path, FileStamp stamp, string text)
+    {
+        if (stamp.length == 0 || DateTime.UtcNow - new DateTime(stamp.writtenTicks, DateTimeKind.Utc) < SettledAfter) return;
+        lock (lastRead)
+        {
+            if (lastRead.Count >= MaxRemembered) lastRead.Clear();
+            lastRead[path] = (stamp, text);
+        }
     }
 
     /// <summary>Creates the level objects under a new root, all at once, so that each registers under its number.</summary>
-    public static void CreateLevelObjects(IReadOnlyList<Entry> entries)
+    public static void CreateLevelObjects(IReadOnlyList<Entry> entries) => CreateLevelObjects(entries, kept: false);
+
+    static void CreateLevelObjects(IReadOnlyList<Entry> entries, bool kept)
     {
         var root = new GameObject("Levels");
         root.SetActive(false);
         foreach (var e in entries)
         {
             var go = new GameObject("Level_" + e.number.ToString("000", CultureInfo.InvariantCulture), root.transform);
-            go.AddComponent<Level>().profile = e.profile;
+            var level = go.AddComponent<Level>();
+            level.profile = e.profile;
+            level.kept = kept;
         }
         // Waking the root registers them in sibling order; then only the records remain.
         root.SetActive(true);
