@@ -53,7 +53,16 @@ public sealed class UISystem
     internal InputState input => runtime.input;
 
     /// <summary>True when the pointer was over an element that catches rays at the start of this frame.</summary>
-    public bool IsPointerOverUI() => overUI;
+    public bool IsPointerOverUI()
+    {
+        if (overUIOwed)
+        {
+            overUIOwed = false;
+            LayOutIfPassedBy();
+            overUI = drawList.Raycast(pointer.position) >= 0;
+        }
+        return overUI;
+    }
 
     /// <summary>Whether a screen point (e.g. a touch) is over an element, as laid out at the start of this frame.</summary>
     public bool IsPointerOverUI(Vector2 screenPosition)
@@ -96,6 +105,7 @@ public sealed class UISystem
     /// </summary>
     public IReadOnlyList<UIDrawItem> BuildDrawList()
     {
+        drawnByHost = true;
         layoutPassedBy = false;
         drawList.Refresh(registered, runtime.input.screenWidth, runtime.input.screenHeight);
         return drawList.drawItems;
@@ -131,6 +141,10 @@ public sealed class UISystem
 
     // Set when this frame's input needed no layout: the first look at it this frame lays it out.
     bool layoutPassedBy;
+    // A host draws the list every frame, so the layout is at hand and the pointer's highlight is seen.
+    bool drawnByHost;
+    // A pointer at rest was passed by: whether it is over the interface is found when first asked.
+    bool overUIOwed;
 
     void LayOutIfPassedBy()
     {
@@ -159,9 +173,12 @@ public sealed class UISystem
         var input = runtime.input;
         var p = input.pointerPosition;
         int hit = -1;
-        // With no pointer ever seen and no keyboard focus at work (a headless run) nothing below looks at the
-        // layout, so it is made only if somebody asks for it this frame.
-        layoutPassedBy = !input.pointerSeen && !keyboard.WantsLayout(input);
+        // With no keyboard focus at work, and no pointer ever seen or (drawn by nobody: a headless run) a pointer
+        // at rest, nothing below needs the layout: it is made only if somebody asks for it this frame. A pointer
+        // at rest keeps what it hovers until it next moves or presses, which only a drawn interface would show.
+        bool pointerAtRest = !input.pointerDown && !input.pointerUp && input.pointerDelta == Vector2.Zero && input.scroll == 0 && !pressActive;
+        layoutPassedBy = (!input.pointerSeen || (pointerAtRest && !drawnByHost)) && !keyboard.WantsLayout(input);
+        bool hoverKept = layoutPassedBy && input.pointerSeen;
         if (!layoutPassedBy)
         {
             // What the host drew at the end of the last frame is what the pointer acted on, unless something
@@ -171,15 +188,16 @@ public sealed class UISystem
         }
         var hitObject = hit >= 0 ? drawList.drawItems[hit].graphic.gameObject : null;
         overUI = hit >= 0;
+        overUIOwed = hoverKept;
 
         pointer.position = p;
         pointer.delta = input.pointerDelta;
         pointer.scroll = input.scroll;
-        pointer.hovered = hitObject;
+        if (!hoverKept) pointer.hovered = hitObject;
         pointer.dragging = dragging;
         try
         {
-            Dispatch(input, p, hitObject);
+            Dispatch(input, p, hitObject, hoverKept);
             keyboard.Process(input, drawList, buttonAt);
         }
         catch (Exception e)
@@ -189,9 +207,9 @@ public sealed class UISystem
         }
     }
 
-    void Dispatch(InputState input, Vector2 p, GameObject? hitObject)
+    void Dispatch(InputState input, Vector2 p, GameObject? hitObject, bool hoverKept)
     {
-        var hover = FindHandler<IPointerHoverHandler>(hitObject);
+        var hover = hoverKept ? hovered : FindHandler<IPointerHoverHandler>(hitObject);
         if (!ReferenceEquals(hover, hovered))
         {
             if (Usable(hovered)) hovered!.OnPointerExit(pointer);

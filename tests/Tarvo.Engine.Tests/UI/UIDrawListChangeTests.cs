@@ -57,11 +57,51 @@ public class UIDrawListChangeTests
         Assert.Equal(before + 1, rig.runtime.ui.drawListBuilds);
         Assert.Equal(rig.runtime.ui.FreshDrawItems(), rig.runtime.ui.drawItems.ToArray());
 
-        // Once a pointer is seen, input lays out at the start of every frame that needs it.
-        rig.Move(new Vector2(10, 10));
+        // Once a pointer is seen, input lays out at the start of every frame it moves or presses in.
         label.text = "Again";
-        rig.Step();
+        rig.Move(new Vector2(10, 10));
         Assert.Equal(before + 2, rig.runtime.ui.drawListBuilds);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resting_pointer_lays_nothing_out_unless_a_host_draws_and_a_press_sees_the_interface_as_it_stands(bool drawn)
+    {
+        // A bot's pointer between two swipes: it rests where it let go.
+        var rig = new UIRig();
+        var ui = rig.runtime.ui;
+        var clicks = new int[1];
+        var button = rig.CountingButton(rig.root, "Button", Vector2.Zero, new(200, 100), clicks);
+        var label = UIFactory.Text(rig.root, "Label", "0").Place(AnchorPreset.TopCenter, new(0, -50), new(200, 50));
+        var centre = new Vector2(270, 480);
+        rig.Move(centre);
+        if (drawn) ui.BuildDrawList();
+        int before = ui.drawListBuilds;
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            label.text = frame.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            rig.Step();
+            if (drawn) ui.BuildDrawList();
+        }
+        if (drawn) Assert.True(ui.drawListBuilds >= before + 3);
+        else Assert.Equal(before, ui.drawListBuilds);
+
+        // Asked in a frame, it is answered from the interface as it stands, laid out once.
+        button.GetComponent<UIRect>()!.anchoredPosition = new Vector2(0, 300);
+        rig.Step();
+        int asked = ui.drawListBuilds;
+        Assert.False(ui.IsPointerOverUI());
+        Assert.False(ui.IsPointerOverUI(centre));
+        if (!drawn) Assert.Equal(asked + 1, ui.drawListBuilds);
+
+        // The press lands on what is there now: the button has moved away, then back.
+        rig.Click(centre);
+        Assert.Equal(0, clicks[0]);
+        button.GetComponent<UIRect>()!.anchoredPosition = Vector2.Zero;
+        rig.Step();
+        rig.Click(centre);
+        Assert.Equal(1, clicks[0]);
     }
 
     public static TheoryData<string> Changes => new()
