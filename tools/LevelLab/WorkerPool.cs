@@ -66,9 +66,6 @@ public static class WorkerPool
         info.ArgumentList.Add("--content");
         info.ArgumentList.Add(contentDir);
         if (!openStars) info.ArgumentList.Add("--as-shipped");
-        // A worker builds a whole game for every run; a large first generation lets the games of several runs die
-        // young instead of being copied on by every collection (a user's own setting wins).
-        if (Environment.GetEnvironmentVariable("DOTNET_GCgen0size") is null) info.Environment["DOTNET_GCgen0size"] = "0x8000000";
         return Process.Start(info) ?? throw new InvalidOperationException("could not start a worker");
     }
 

@@ -65,6 +65,9 @@ public sealed class SeedfallGame
         ItemCounter.ResetStatics();
         LocalizationAssistant.ResetStatics();
         Boosters.BoosterButton.ResetStatics();
+        // A game left behind without being torn down must not hear the next game's pages and settings.
+        UIAssistant.onShowPage = static _ => { };
+        GameSettings.changed = static () => { };
     }
 
     void Assemble()
