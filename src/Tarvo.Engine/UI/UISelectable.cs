@@ -21,20 +21,40 @@ public abstract class UISelectable : Component, IPointerPressHandler, IPointerHo
     public bool keyboardFocused { get; internal set; }
     public bool isPointerDown { get; private set; }
 
+    // What the groups above allow and this control's rect, as found when the interface and the tree were last
+    // as they are now: every control asks each frame, and the walk up the tree is the dear part.
+    bool groupsAllow;
+    UIRect? ownRect;
+    (int changes, int hierarchy) foundAt = (-1, -1);
+
     /// <summary>Interactable itself and not inside a canvas group that turns interaction off.</summary>
     public bool IsInteractable()
     {
         if (!interactable) return false;
+        LookAround();
+        return groupsAllow;
+    }
+
+    void LookAround()
+    {
+        var now = (UIChanges.version, Scene.hierarchyVersion);
+        if (now == foundAt) return;
+        foundAt = now;
+        ownRect = GetComponent<UIRect>();
+        groupsAllow = true;
         for (var t = transform; t is not null; t = t.parent)
         {
             var g = t.gameObject.GetComponent<CanvasGroup>();
             if (g is not null && g.enabled)
             {
-                if (!g.interactable) return false;
-                if (g.ignoreParentGroups) break;
+                if (!g.interactable)
+                {
+                    groupsAllow = false;
+                    return;
+                }
+                if (g.ignoreParentGroups) return;
             }
         }
-        return true;
     }
 
     public SelectionState currentState
@@ -70,7 +90,8 @@ public abstract class UISelectable : Component, IPointerPressHandler, IPointerHo
             var target = colors.For(state);
             targetGraphic!.stateTint = t >= 1f ? target : Color.Lerp(targetGraphic.stateTint, target, t);
         }
-        var rect = GetComponent<UIRect>();
+        LookAround();
+        var rect = ownRect;
         if (rect is null || (pressScale == 1f && rect.feedbackScale == 1f)) return;
         float goal = state == SelectionState.Pressed ? pressScale : 1f;
         // Presses should feel immediate: the scale eases about three times faster than the tint.
