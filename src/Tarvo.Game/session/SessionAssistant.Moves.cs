@@ -1,4 +1,5 @@
 using Tarvo.Board;
+using Tarvo.Chips;
 using Tarvo.Utils;
 using static Tarvo.Utils.Utils;
 
@@ -44,6 +45,9 @@ public sealed partial class SessionAssistant
         if (builder is null || !builder.gameObject.activeInHierarchy || LevelProfile.main is null) return;
 
         pooling = pooled;
+        // With nothing moving, whether a chip matches does not depend on where it stands (see Chip.IsMatcheble):
+        // the board's colours, read once, tell which swaps can match at all.
+        bool gridUsable = Chip.busyList.Count == 0 && grid.Read(Slot.all, squareCombination);
         try
         {
             for (int d = 0; d < moveSides.Length; d++)
@@ -58,10 +62,16 @@ public sealed partial class SessionAssistant
                     var b = n.chip;
                     if (a is null || b is null || a.id == b.id) continue;
 
-                    Slot.TrialSwap(s, n);
-                    var atS = BestMatchAt(s, out int ps);
-                    var atN = BestMatchAt(n, out int pn);
-                    Slot.TrialSwap(s, n);
+                    Solution? atS = null, atN = null;
+                    int ps = 0, pn = 0;
+                    // A swap the colour grid shows to make no line or square at either cell is told without making it.
+                    if (!gridUsable || grid.MayMatch(s.coord, n.coord, b) || grid.MayMatch(n.coord, s.coord, a))
+                    {
+                        Slot.TrialSwap(s, n);
+                        atS = BestMatchAt(s, out ps);
+                        atN = BestMatchAt(n, out pn);
+                        Slot.TrialSwap(s, n);
+                    }
 
                     int potencial = ps + pn;
                     if (Mix.ContainsThisMix(a.chipType, b.chipType)) potencial += 100;
@@ -105,10 +115,12 @@ public sealed partial class SessionAssistant
         // Every line and every square through a cell takes one of its four side neighbours: a plain chip with none
         // of its colour beside it makes neither, and most tried swaps end here.
         var chip = cell.chip;
-        if (chip is not null && !chip.IsUniversalColor() && !SideNeighbourMatches(cell, chip.id)) return null;
+        int sides = chip is null || chip.IsUniversalColor() ? AllSides : SideNeighbours(cell, chip.id);
+        if (sides == 0) return null;
         var line = MatchAnaliz(cell);
         potential = line?.potential ?? 0;
-        var square = MatchSquareAnaliz(cell);
+        // A square through the cell takes two of its side neighbours a quarter turn apart.
+        var square = SquarePossible(sides) ? MatchSquareAnaliz(cell) : null;
         if (square is not null && potential < square.potential)
         {
             potential = square.potential;
@@ -117,12 +129,23 @@ public sealed partial class SessionAssistant
         return line;
     }
 
-    static bool SideNeighbourMatches(Slot cell, int colour)
+    readonly MatchGrid grid = new();
+
+    // Side neighbours as bits in the order of straightSides: Top, Bottom, Right, Left.
+    const int TopBit = 1, BottomBit = 2, RightBit = 4, LeftBit = 8, AllSides = 15;
+
+    /// <summary>The side neighbours whose chip matches the colour.</summary>
+    static int SideNeighbours(Slot cell, int colour)
     {
+        int bits = 0;
         for (int d = 0; d < straightSides.Length; d++)
-            if (Matches(Slot.GetSlot(cell.coord + straightSides[d])?.chip, colour)) return true;
-        return false;
+            if (Matches(Slot.GetSlot(cell.coord + straightSides[d])?.chip, colour)) bits |= 1 << d;
+        return bits;
     }
+
+    static bool SquarePossible(int sides) =>
+        (sides & (TopBit | RightBit)) == (TopBit | RightBit) || (sides & (RightBit | BottomBit)) == (RightBit | BottomBit)
+        || (sides & (BottomBit | LeftBit)) == (BottomBit | LeftBit) || (sides & (LeftBit | TopBit)) == (LeftBit | TopBit);
 
     /// <summary>The animated swap of a found move's two chips, when both are still there.</summary>
     public void SwapByPlayer(Move move, bool onlyForMatching, bool byAI)

@@ -45,6 +45,32 @@ public class PooledMoveFinderTests
     }
 
     [Fact]
+    public void Boards_of_holes_gaps_powerups_and_universal_or_colourless_chips_find_what_the_first_search_found()
+    {
+        var rig = Tarvo.Game.Tests.Match.BoardRig.Build(
+            ["1 2 3 - 4 5 6", "2 A 3 4 _ 6 1", "3 4 S 5 6 1 2", "- 5 6 B 1 2 -", "5 6 1 2 R 4 5", "6 1 2 3 4 5 6", "1 2 3 4 5 6 1"],
+            extraGrids: "\nchip A: SimpleBomb 1\nchip S: Stone\nchip B: Ladybird 2\nchip R: RainbowHeart\n");
+        rig.h.StopBoardWatchers();
+        var session = rig.session;
+        var chips = Slot.all.Values.Select(c => c.chip).OfType<Tarvo.Chips.Chip>().ToList();
+        var random = new Random(5);
+        var pooled = new List<Move>();
+        for (int round = 0; round < 300; round++)
+        {
+            // Few colours, so lines and squares are many; now and then a chip of any colour or of none.
+            foreach (var chip in chips)
+            {
+                int roll = random.Next(20);
+                chip.id = roll == 0 ? Tarvo.Chips.Chip.universalColorId : roll == 1 ? Tarvo.Chips.Chip.uncoloredId : random.Next(3);
+            }
+            session.squareCombination = round % 5 != 4;
+            var expected = Describe(ReferenceMoveFinder.Find(session));
+            session.FindMoves(pooled);
+            Assert.Equal(expected, Describe(pooled));
+        }
+    }
+
+    [Fact]
     public void A_kept_copy_is_not_changed_by_later_searches()
     {
         var h = GameHarness.Start(2, 3);
