@@ -72,6 +72,8 @@ public sealed class SeedfallGame
 
     void Assemble()
     {
+        // The level files are read and checked on another thread while the rest is put together.
+        var levelsAhead = LevelLoader.ReadAhead(options.contentDir);
         // Each subsystem adds its managers here, in the order they must wake.
         // The debug panel comes first, so the managers after it can write their lines and register their actions.
         new GameObject("DebugPanelToggle").AddComponent<DebugPanelToggle>();
@@ -124,7 +126,7 @@ public sealed class SeedfallGame
         BlockerDebugActions.Register();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         PraiseLabel.Build();
-        LevelLoader.Load(options.contentDir, runtime.log, Vocabulary(session));
+        LevelLoader.Load(options.contentDir, runtime.log, Vocabulary(session), levelsAhead);
         ProfileLinks.startLevel = StartLevel;
 
         if (options.level is int number && !SelectLevel(number))

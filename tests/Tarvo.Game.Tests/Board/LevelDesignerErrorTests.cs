@@ -82,6 +82,32 @@ public sealed class LevelDesignerErrorTests : IDisposable
         Assert.Empty(Level.all.Values.Single().slots[0].tags);
     }
 
+    [Fact]
+    public void Levels_read_ahead_of_the_build_load_and_tell_exactly_what_reading_them_then_does()
+    {
+        Write("001.level", Head + "blocker w: Wed\nchip B: SimpleBom 2\n" + Board3 + "blockers:\n  w . .\n  . . .\n  . . .\n"
+            + "chips:\n  B . .\n  . . .\n  . . .\n");
+        Write("002.level", Head + Board3);
+        Write("004.level", Head.Replace("colors: 4", "colors: 1") + Board3);
+        Write("1x.level", Head + Board3);
+        List<string> LoadAll(bool ahead)
+        {
+            SeedfallGame.ResetStatics();
+            var rt = new Runtime();
+            var told = new List<string>();
+            rt.log.messageReceived += (l, m) => told.Add(l + " " + m);
+            var numbers = LevelLoader.Load(content, rt.log, vocabulary, ahead ? LevelLoader.ReadAhead(content) : null);
+            told.Add(string.Join(",", numbers) + " loaded " + string.Join(",", Level.all.Keys.Order()));
+            return told;
+        }
+        // Read ahead first, so the other thread does the reading and checking, not the memory of an earlier read.
+        var ahead = LoadAll(ahead: true);
+        Assert.Contains(ahead, m => m.Contains("'Wed' is not a blocker"));
+        Assert.Contains(ahead, m => m.Contains("'SimpleBom' is not a chip kind"));
+        Assert.Equal("1,2,3,4 loaded 2", ahead[^1]);
+        Assert.Equal(ahead, LoadAll(ahead: false));
+    }
+
     public static TheoryData<string, string> Refused => new()
     {
         { Head + "chip B: SimpleBom 2\n" + Board3 + "chips:\n  B . .\n  . . .\n  . . .\n", ":5: chips: 'SimpleBom' is not a chip kind" },

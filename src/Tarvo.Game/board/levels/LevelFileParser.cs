@@ -17,52 +17,57 @@ public sealed class LevelFileParser
     internal readonly Dictionary<char, (string kind, int color)> chipLegend = new();
     internal readonly Dictionary<char, (string template, int level)> blockerLegend = new();
     readonly Dictionary<string, int> legendLines = new(StringComparer.Ordinal);
-    readonly LevelVocabulary? vocabulary;
 
     static readonly string[] scalarNames =
         ["goal", "moves", "time", "colors", "stars", "collect", "sugar drops", "stone portion", "id", "target colors", "ai difficulty", "bot wins"];
 
-    LevelFileParser(string file, string source, List<LevelIssue> issues, LevelVocabulary? vocabulary)
+    LevelFileParser(string file, string source, List<LevelIssue> issues)
     {
         this.file = file;
         this.issues = issues;
-        this.vocabulary = vocabulary;
         text = LevelText.Read(file, source, issues);
     }
 
     /// <summary>Reads one file; null when it has errors (all of them are added to issues).</summary>
     /// <param name="vocabulary">The chip kinds and blockers the game knows; null takes every name as it stands.</param>
-    public static LevelProfile? Parse(string file, string source, int number, List<LevelIssue> issues, LevelVocabulary? vocabulary = null)
+    public static LevelProfile? Parse(string file, string source, int number, List<LevelIssue> issues, LevelVocabulary? vocabulary = null) =>
+        Prepare(file, source, number, forGame: vocabulary is not null).Finish(vocabulary, issues);
+
+    /// <summary>
+    /// Reads and checks one file as far as it can be without the game's names, which <see cref="PreparedLevel.Finish"/>
+    /// checks: the files can be read while the game is still being put together.
+    /// </summary>
+    /// <param name="forGame">Against the running game: test fixtures build tiny boards on purpose.</param>
+    internal static PreparedLevel Prepare(string file, string source, int number, bool forGame)
     {
-        int before = CountErrors(issues);
-        var parser = new LevelFileParser(file, source, issues, vocabulary);
+        var issues = new List<LevelIssue>();
+        var parser = new LevelFileParser(file, source, issues);
         parser.profile.levelID = number;
         parser.ReadValues();
         var grids = new LevelGrids(parser.file, parser.text, parser.profile, parser, issues);
+        int namesAt = -1;
+        var names = new List<PreparedLevel.Name>();
         if (grids.Build())
         {
             LevelChecks.Run(parser.file, parser.text, parser.profile, grids, issues);
-            // Against the running game only: test fixtures build tiny boards on purpose.
-            if (vocabulary is not null)
+            if (forGame)
             {
-                parser.CheckNames();
+                namesAt = issues.Count;
+                parser.CollectNames(names);
                 LevelPlayability.Check(parser.file, parser.text, parser.profile, issues);
             }
         }
-        return CountErrors(issues) == before ? parser.profile : null;
+        return new PreparedLevel(file, parser.profile, [.. issues], namesAt, [.. names]);
     }
 
-    /// <summary>Every chip kind and blocker the board will ask for must exist; each unknown name is told once.</summary>
-    void CheckNames()
+    /// <summary>Every chip kind and blocker the board will ask for, each once, in the order the cells name them.</summary>
+    void CollectNames(List<PreparedLevel.Name> names)
     {
-        if (vocabulary is null) return;
-        HashSet<string>? told = null;
+        var seen = new HashSet<(bool, string)>();
         foreach (var s in profile.slots)
         {
-            if (s.chip.Length > 0 && !vocabulary.IsChipKind(s.chip) && (told ??= new()).Add("chip " + s.chip))
-                Error(NameLine(s.chip, "chips"), "chips", "'" + s.chip + "' is not a chip kind of the chip catalogue (" + vocabulary.chipKindList + ")");
-            if (s.block_type.Length > 0 && !vocabulary.IsBlocker(s.block_type) && (told ??= new()).Add("blocker " + s.block_type))
-                Error(NameLine(s.block_type, "blockers"), "blockers", "'" + s.block_type + "' is not a blocker (" + vocabulary.blockerList + ")");
+            if (s.chip.Length > 0 && seen.Add((false, s.chip))) names.Add(new(false, s.chip, NameLine(s.chip, "chips")));
+            if (s.block_type.Length > 0 && seen.Add((true, s.block_type))) names.Add(new(true, s.block_type, NameLine(s.block_type, "blockers")));
         }
     }
 

@@ -19,33 +19,104 @@ public static class LevelLoader
 
     public readonly record struct Entry(int number, string file, LevelProfile? profile);
 
-    // What reading a level file came to, by its text and what it was checked against: a process that builds the
-    // game again and again (the level lab, the tests) reads the files each time but parses and checks each text
-    // once. Each caller gets a copy of its own.
-    readonly record struct ReadKey(string label, int number, string text, string vocabulary);
-    sealed record ReadResult(LevelProfile? profile, LevelIssue[] issues);
-    static readonly Dictionary<ReadKey, ReadResult> alreadyRead = new();
+    // What reading a level file came to, by its text: a process that builds the game again and again (the level
+    // lab, the tests) parses and checks each text once. Each caller gets a copy of its own, or the level objects
+    // copy the record when first used.
+    readonly record struct ReadKey(string label, int number, string text, bool forGame);
+    static readonly Dictionary<ReadKey, PreparedLevel> alreadyRead = new();
     const int MaxRemembered = 4096;
+
+    /// <summary>The level files being read ahead, while the game is still being put together.</summary>
+    public sealed class ReadingAhead
+    {
+        internal readonly string contentDir;
+        internal readonly Task<Scan> scan;
+
+        internal ReadingAhead(string contentDir)
+        {
+            this.contentDir = contentDir;
+            scan = Task.Run(() => ScanFolder(contentDir, forGame: true));
+        }
+    }
+
+    /// <summary>Starts reading and checking the level files on another thread; <see cref="Load"/> takes what it found.</summary>
+    public static ReadingAhead ReadAhead(string contentDir) => new(contentDir);
 
     /// <summary>Reads and registers the levels of a content folder; returns what was read, by number.</summary>
     /// <param name="vocabulary">The chip kinds and blockers the game knows; levels naming others are refused.</param>
     /// <returns>Every level number from 1 to the highest file, loaded or not; the records are in <see cref="Level.all"/>.</returns>
-    public static List<int> Load(string contentDir, Log log, LevelVocabulary? vocabulary = null)
+    /// <param name="ahead">What <see cref="ReadAhead"/> started for the same folder, if it did.</param>
+    public static List<int> Load(string contentDir, Log log, LevelVocabulary? vocabulary = null, ReadingAhead? ahead = null)
     {
-        var entries = Read(contentDir, log, vocabulary, copies: false);
+        var scan = ahead is not null && ahead.contentDir == contentDir && vocabulary is not null
+            ? ahead.scan.GetAwaiter().GetResult()
+            : ScanFolder(contentDir, vocabulary is not null);
+        var entries = Finish(scan, log, vocabulary, copies: false);
         CreateLevelObjects(entries, kept: true);
         return entries.ConvertAll(e => e.number);
     }
 
     /// <summary>Every level number from 1 to the highest file, with its record or null when it failed.</summary>
     public static List<Entry> Read(string contentDir, Log log, LevelVocabulary? vocabulary = null) =>
-        Read(contentDir, log, vocabulary, copies: true);
+        Finish(ScanFolder(contentDir, vocabulary is not null), log, vocabulary, copies: true);
 
+    /// <summary>
+    /// What reading a levels folder came to before the game's names are checked: the folder's own problems in the
+    /// order they are told, and each numbered file read and prepared.
+    /// </summary>
+    internal sealed class Scan
+    {
+        public readonly List<(bool error, string message)> told = new();
+        public readonly SortedDictionary<int, FileOutcome> files = new();
+    }
+
+    internal sealed class FileOutcome(string label)
+    {
+        public readonly string label = label;
+        public PreparedLevel? prepared;
+        public string? readError;
+    }
+
+    /// <summary>Tells what the scan found, checks the names, and lists every number from 1 to the highest file.</summary>
     /// <param name="copies">Hand out copies of the kept records; without, the records are the kept ones and must
     /// not be changed (the level objects copy them when first used).</param>
-    static List<Entry> Read(string contentDir, Log log, LevelVocabulary? vocabulary, bool copies)
+    static List<Entry> Finish(Scan scan, Log log, LevelVocabulary? vocabulary, bool copies)
     {
+        foreach (var (error, message) in scan.told)
+        {
+            if (error) log.Error(message);
+            else log.Warning(message);
+        }
         var result = new List<Entry>();
+        if (scan.files.Count == 0) return result;
+        int last = scan.files.Keys.Max();
+        var issues = new List<LevelIssue>();
+        for (int n = 1; n <= last; n++)
+        {
+            if (!scan.files.TryGetValue(n, out var file))
+            {
+                result.Add(new Entry(n, "", null));
+                continue;
+            }
+            if (file.readError is not null) log.Error(file.readError);
+            var profile = file.prepared?.Finish(vocabulary, issues);
+            foreach (var issue in issues)
+            {
+                if (issue.isError) log.Error(issue.ToString());
+                else log.Warning(issue.ToString());
+            }
+            if (profile is null) log.Error(file.label + ": level " + n + " is not loaded");
+            else if (copies) profile = profile.DeepCopy();
+            issues.Clear();
+            result.Add(new Entry(n, file.label, profile));
+        }
+        return result;
+    }
+
+    static Scan ScanFolder(string contentDir, bool forGame)
+    {
+        var scan = new Scan();
+        var told = scan.told;
         string folder;
         try
         {
@@ -53,13 +124,13 @@ public static class LevelLoader
         }
         catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
         {
-            log.Error("Levels: the content folder '" + contentDir + "' is not a usable path: " + e.Message);
-            return result;
+            told.Add((true, "Levels: the content folder '" + contentDir + "' is not a usable path: " + e.Message));
+            return scan;
         }
         if (!Directory.Exists(folder))
         {
-            log.Error("Levels: no folder " + folder);
-            return result;
+            told.Add((true, "Levels: no folder " + folder));
+            return scan;
         }
 
         var files = new SortedDictionary<int, string>();
@@ -70,8 +141,8 @@ public static class LevelLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error("Levels: cannot list " + folder + ": " + e.Message);
-            return result;
+            told.Add((true, "Levels: cannot list " + folder + ": " + e.Message));
+            return scan;
         }
         Array.Sort(names, StringComparer.Ordinal);
         foreach (var path in names)
@@ -79,44 +150,31 @@ public static class LevelLoader
             string name = Path.GetFileName(path);
             if (!TryNumber(name, out int number))
             {
-                log.Error(Label(name) + ": the name must be a level number from 1 to " + MaxNumber + ", e.g. 001" + Extension);
+                told.Add((true, Label(name) + ": the name must be a level number from 1 to " + MaxNumber + ", e.g. 001" + Extension));
                 continue;
             }
             if (!files.TryAdd(number, path))
-                log.Error(Label(name) + ": level " + number + " already comes from " + Label(Path.GetFileName(files[number])) + "; this file is ignored");
+                told.Add((true, Label(name) + ": level " + number + " already comes from " + Label(Path.GetFileName(files[number])) + "; this file is ignored"));
         }
         if (files.Count == 0)
         {
-            log.Error("Levels: no level files in " + folder);
-            return result;
+            told.Add((true, "Levels: no level files in " + folder));
+            return scan;
         }
 
         int last = files.Keys.Max();
         // Missing numbers are told in one line of ranges, however many there are.
         string gaps = Gaps(files, last, out int missing);
         if (missing > 0)
-            log.Warning("Levels: " + (missing == 1 ? "level " + gaps + " has no file; its number stays free"
-                : missing + " level numbers have no file (" + gaps + "); they stay free"));
-        var issues = new List<LevelIssue>();
-        for (int n = 1; n <= last; n++)
+            told.Add((false, "Levels: " + (missing == 1 ? "level " + gaps + " has no file; its number stays free"
+                : missing + " level numbers have no file (" + gaps + "); they stay free")));
+        foreach (var (n, path) in files)
         {
-            if (!files.TryGetValue(n, out var path))
-            {
-                result.Add(new Entry(n, "", null));
-                continue;
-            }
-            string label = Label(Path.GetFileName(path));
-            var profile = ReadOne(folder, path, label, n, issues, log, vocabulary, copies);
-            foreach (var issue in issues)
-            {
-                if (issue.isError) log.Error(issue.ToString());
-                else log.Warning(issue.ToString());
-            }
-            if (profile is null) log.Error(label + ": level " + n + " is not loaded");
-            issues.Clear();
-            result.Add(new Entry(n, label, profile));
+            var file = new FileOutcome(Label(Path.GetFileName(path)));
+            file.prepared = ReadOne(folder, path, file.label, n, out file.readError, forGame);
+            scan.files.Add(n, file);
         }
-        return result;
+        return scan;
     }
 
     /// <summary>The numbers from 1 to <paramref name="last"/> without a file, as ranges: "3, 7-9982".</summary>
@@ -142,9 +200,9 @@ public static class LevelLoader
         return text.ToString();
     }
 
-    static LevelProfile? ReadOne(string folder, string path, string label, int number, List<LevelIssue> issues, Log log,
-        LevelVocabulary? vocabulary, bool copy)
+    static PreparedLevel? ReadOne(string folder, string path, string label, int number, out string? readError, bool forGame)
     {
+        readError = null;
         string source;
         try
         {
@@ -156,7 +214,7 @@ public static class LevelLoader
                 string? dir = target is null ? null : Path.GetDirectoryName(target.FullName);
                 if (dir is null || !string.Equals(Path.GetFullPath(dir), folder, StringComparison.Ordinal))
                 {
-                    log.Error(label + ": links outside the levels folder are not read");
+                    readError = label + ": links outside the levels folder are not read";
                     return null;
                 }
                 info = new FileInfo(target!.FullName);
@@ -167,7 +225,7 @@ public static class LevelLoader
                 var read = RegularFile.ReadText(info.FullName, MaxFileBytes);
                 if (!read.ok)
                 {
-                    log.Error(label + ": not read: " + read.problem);
+                    readError = label + ": not read: " + read.problem;
                     return null;
                 }
                 source = read.text!;
@@ -176,32 +234,26 @@ public static class LevelLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error(label + ": cannot be read: " + e.Message);
+            readError = label + ": cannot be read: " + e.Message;
             return null;
         }
-        return ParseRemembered(label, source, number, issues, vocabulary, copy);
+        return PrepareRemembered(label, source, number, forGame);
     }
 
-    static LevelProfile? ParseRemembered(string label, string source, int number, List<LevelIssue> issues, LevelVocabulary? vocabulary,
-        bool copy)
+    static PreparedLevel PrepareRemembered(string label, string source, int number, bool forGame)
     {
-        var key = new ReadKey(label, number, source, vocabulary?.signature ?? "");
-        ReadResult? known;
+        var key = new ReadKey(label, number, source, forGame);
+        PreparedLevel? known;
         lock (alreadyRead) alreadyRead.TryGetValue(key, out known);
-        if (known is null)
+        if (known is not null) return known;
+        known = LevelFileParser.Prepare(label, source, number, forGame);
+        known.profile.level = number;
+        lock (alreadyRead)
         {
-            var found = new List<LevelIssue>();
-            var parsed = LevelFileParser.Parse(label, source, number, found, vocabulary);
-            if (parsed is not null) parsed.level = number;
-            known = new ReadResult(parsed, found.ToArray());
-            lock (alreadyRead)
-            {
-                if (alreadyRead.Count >= MaxRemembered) alreadyRead.Clear();
-                alreadyRead[key] = known;
-            }
+            if (alreadyRead.Count >= MaxRemembered) alreadyRead.Clear();
+            alreadyRead[key] = known;
         }
-        issues.AddRange(known.issues);
-        return copy ? known.profile?.DeepCopy() : known.profile;
+        return known;
     }
 
     // The texts of files read before, by path with the size and time of the last write they had then: a build
