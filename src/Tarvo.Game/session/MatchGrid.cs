@@ -36,19 +36,8 @@ internal sealed class MatchGrid
     public bool Read(CellRegistry<Slot> cells, bool squareMatches)
     {
         squares = squareMatches;
-        if (cells.Count == 0) return false;
-        int loX = int.MaxValue, loY = int.MaxValue, hiX = int.MinValue, hiY = int.MinValue;
-        for (int i = 0; i < cells.Count; i++)
-        {
-            var c = cells.GetAt(i).Key;
-            loX = Math.Min(loX, c.x);
-            loY = Math.Min(loY, c.y);
-            hiX = Math.Max(hiX, c.x);
-            hiY = Math.Max(hiY, c.y);
-        }
-        long area = ((long)hiX - loX + 1) * ((long)hiY - loY + 1);
-        if (area > 1 << 12) return false;
-        (minX, minY, width, height) = (loX, loY, hiX - loX + 1, hiY - loY + 1);
+        if (!cells.GridBounds(out var corner, out width, out height)) return false;
+        (minX, minY) = (corner.x, corner.y);
         if (colours.Length < width * height) colours = new int[width * height];
         Array.Fill(colours, None, 0, width * height);
         for (int i = 0; i < cells.Count; i++)

@@ -79,6 +79,17 @@ public sealed class CellRegistry<TCell> : OrderedDictionary<int2, TCell> where T
         return (uint)x < (uint)width && (uint)y < (uint)height ? grid[y * width + x] : null;
     }
 
+    /// <summary>
+    /// The corner and size of the grid the cells are looked up in, for a caller that keeps a grid of its own over
+    /// the same cells; false when there are none or they lie too far apart for a grid.
+    /// </summary>
+    public bool GridBounds(out int2 corner, out int gridWidth, out int gridHeight)
+    {
+        if (gridStale) MakeGrid();
+        (corner, gridWidth, gridHeight) = (new int2(minX, minY), width, height);
+        return Count > 0 && !sparse;
+    }
+
     void MakeGrid()
     {
         gridStale = false;
