@@ -43,7 +43,23 @@ public sealed class UIRect : Component
     public Rect GetLocalRect() => UINode.Of(transform).local;
 
     /// <summary>The current size in reference units (before scale).</summary>
-    public Vector2 rectSize => GetLocalRect().size;
+    public Vector2 rectSize
+    {
+        get
+        {
+            // A size follows only from the rects and canvases above and the screen, never from a transform's offset
+            // or scale: it is worked out again only when one of those may have changed (controls ask every frame).
+            var now = (UIChanges.version, Scene.hierarchyVersion, Canvas.ScreenOf(gameObject));
+            if (now != sizeFoundAt)
+            {
+                sizeFound = GetLocalRect().size;
+                sizeFoundAt = now;
+            }
+            return sizeFound;
+        }
+    }
+    Vector2 sizeFound;
+    (int changes, int hierarchy, Vector2 screen) sizeFoundAt = (-1, -1, default);
 
     /// <summary>Screen pixels per reference unit of this rect, counting canvas and scales above.</summary>
     public Vector2 GetPixelScale() => UINode.Of(transform).pixelScale;

@@ -48,6 +48,30 @@ public class UILayoutTests
         AssertRect(large, rect.GetScreenRect());
     }
 
+    [Fact]
+    public void A_rects_size_follows_the_rects_above_the_screen_and_a_new_parent_but_not_a_transforms_offset_or_scale()
+    {
+        var rig = new UIRig();
+        var panel = UIFactory.Area(rig.root, "Panel").Place(AnchorPreset.MiddleCenter, Vector2.Zero, new(300, 200));
+        var other = UIFactory.Area(rig.root, "Other").Place(AnchorPreset.MiddleCenter, Vector2.Zero, new(120, 80));
+        var bar = UIFactory.Area(panel.transform, "Bar");
+        bar.Stretch(10, 10, 10, 10);
+        Assert.Equal(new Vector2(280, 180), bar.rectSize);
+
+        panel.sizeDelta = new Vector2(400, 200);
+        Assert.Equal(new Vector2(380, 180), bar.rectSize);
+        bar.transform.localScale = new System.Numerics.Vector3(2, 2, 1);
+        bar.transform.localPosition = new System.Numerics.Vector3(30, 0, 0);
+        Assert.Equal(new Vector2(380, 180), bar.rectSize);
+        bar.transform.SetParent(other.transform, worldPositionStays: false);
+        Assert.Equal(new Vector2(100, 60), bar.rectSize);
+        // Stretched across a canvas, the size is the canvas's in reference units at the new screen.
+        bar.transform.SetParent(rig.root, worldPositionStays: false);
+        rig.runtime.input.FeedScreenSize(1920, 1080);
+        rig.Step();
+        Assert.Equal(rig.canvas.size - new Vector2(20, 20), bar.rectSize);
+    }
+
     [Theory]
     [InlineData(540, 960, 0.5f, 1f)]
     [InlineData(1080, 1920, 0.5f, 2f)]
