@@ -22,14 +22,14 @@ public sealed partial class Level : Component
         int number = transform.GetSiblingIndex() + 1;
         if (profile is not null)
         {
-            if (kept)
-            {
-                // The loader's record already carries its file's number; a different place gets a copy.
-                if (profile.level != number) (profile, kept) = (profile.DeepCopy(), false);
-            }
-            if (!kept) profile.level = number;
+            // The loader's record already carries its file's number; a different place gets a copy.
+            if (kept && profile.level != number) (profile, kept) = (profile.DeepCopy(), false);
             if (kept) all.TryAddKept(number, profile);
-            else all.TryAdd(number, profile);
+            else
+            {
+                profile.level = number;
+                all.TryAdd(number, profile);
+            }
         }
         Destroy(gameObject);
     }

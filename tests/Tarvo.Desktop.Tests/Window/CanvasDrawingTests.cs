@@ -9,6 +9,7 @@ using Tarvo.Engine.UI;
 using Tarvo.Scene;
 using Xunit.Abstractions;
 using EngineColor = Tarvo.Engine.Rendering.Color;
+using static Tarvo.Desktop.Tests.Window.Pixels;
 
 namespace Tarvo.Desktop.Tests.Window;
 
@@ -164,6 +165,4 @@ public class CanvasDrawingTests(ITestOutputHelper output)
     }
 
     static bool IsBackdrop(Raylib_cs.Color c) => Near(c, 26, 51, 204);
-
-    static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 24 && Math.Abs(c.G - g) < 24 && Math.Abs(c.B - b) < 24;
 }

@@ -7,6 +7,7 @@ using Tarvo.Engine.Platform;
 using Tarvo.Engine.Rendering;
 using Tarvo.Engine.UI;
 using EngineColor = Tarvo.Engine.Rendering.Color;
+using static Tarvo.Desktop.Tests.Window.Pixels;
 
 namespace Tarvo.Desktop.Tests.Window;
 
@@ -83,6 +84,4 @@ public class MaskAndOverlayDrawingTests
         r.sortingLayerName = layer;
         go.transform.localPosition = at;
     }
-
-    static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 24 && Math.Abs(c.G - g) < 24 && Math.Abs(c.B - b) < 24;
 }

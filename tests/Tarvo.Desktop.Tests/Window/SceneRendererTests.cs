@@ -7,6 +7,7 @@ using Tarvo.Engine.Platform;
 using Tarvo.Engine.Rendering;
 using Xunit.Abstractions;
 using EngineColor = Tarvo.Engine.Rendering.Color;
+using static Tarvo.Desktop.Tests.Window.Pixels;
 
 namespace Tarvo.Desktop.Tests.Window;
 
@@ -126,8 +127,6 @@ public class SceneRendererTests(ITestOutputHelper output)
         r.transform.localPosition = at;
         return r;
     }
-
-    static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 24 && Math.Abs(c.G - g) < 24 && Math.Abs(c.B - b) < 24;
 
     static int CountDifferent(Image image, int x0, int y0, int x1, int y1, Raylib_cs.Color background)
     {
