@@ -30,6 +30,7 @@ internal static class WindowHost
         // glyphs and the game itself are made on other cores while the window opens, and uploaded once it is.
         // Until the game is built, everyone else logs beside it, so its listeners only hear on its own thread.
         var aside = PostedLogSink.Beside(log);
+        RaylibLog.SendTo(aside);
         string? cacheFolder = DataFolder.Resolve(options.dataDir, HostEnvironment.Current);
         var painting = Task.Run(() =>
         {
@@ -99,6 +100,7 @@ internal static class WindowHost
             using var audio = AudioOutput.Open(options.mute, aside);
             StartupTimeline.Mark("audio");
             using var session = building.GetAwaiter().GetResult();
+            if (session.game.askedLevelMissing) return ExitCodes.Usage;
             session.runtime.MakeCurrent();
             StartupTimeline.Mark("game wait");
             // Sounds that will be heard are made on other cores from now on; a silent run never makes them.

@@ -18,6 +18,9 @@ namespace Tarvo.Scene;
 /// </summary>
 public sealed class SeedfallGame
 {
+    /// <summary>The level asked for on the command line does not exist; the hosts refuse the run.</summary>
+    public bool askedLevelMissing { get; private set; }
+
     public Runtime runtime { get; }
     public GameOptions options { get; }
 
@@ -130,7 +133,10 @@ public sealed class SeedfallGame
         ProfileLinks.startLevel = StartLevel;
 
         if (options.level is int number && !SelectLevel(number))
+        {
+            askedLevelMissing = true;
             runtime.log.Error("Level " + number + " is not available.");
+        }
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
