@@ -81,7 +81,7 @@ mv "$manifest.new" "$manifest"
 
 # Menus and icon themes pick the new files up at once where their caches are kept.
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$prefix/share/applications" 2>/dev/null || true
-command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$prefix/share/icons/hicolor" 2>/dev/null || true
+command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q "$prefix/share/icons/hicolor" 2>/dev/null || true
 
 echo "Seedfall is installed in $lib"
 case ":$PATH:" in

@@ -29,6 +29,6 @@ while IFS= read -r path; do
     done
 done <"$manifest"
 rm -f "$manifest"
-rmdir "$lib" 2>/dev/null || true
+rmdir "$lib" "$prefix/lib" 2>/dev/null || true
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$prefix/share/applications" 2>/dev/null || true
 echo "Seedfall is removed from $prefix"
