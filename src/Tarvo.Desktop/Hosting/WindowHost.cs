@@ -133,11 +133,11 @@ internal static class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalSeconds;
-            if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
+            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0);
+            if (input.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
             if (runtime.application.TakeFullscreenRequest() is bool wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 Raylib.ToggleBorderlessWindowed();
             runtime.application.ReportFullscreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);
