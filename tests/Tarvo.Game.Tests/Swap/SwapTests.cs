@@ -146,6 +146,48 @@ public class SwapTests
         Assert.Equal((9, 2), (s.movesCount, s.swapEvent));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chip_lost_in_the_middle_of_a_swap_ends_it_at_once_and_the_other_one_rests_in_its_own_cell(bool loseSwiped)
+    {
+        // A swap without a match, undisturbed: how many frames it runs.
+        int frames = 0;
+        {
+            var rig = Board();
+            Tarvo.Chips.Chip.Swap(Chip(2, 0), Side.Right);
+            while (rig.session.swaping && frames < 120)
+            {
+                rig.h.RunFrames(1);
+                frames++;
+            }
+        }
+        // Lost at every moment of it, on the way out and on the way back.
+        for (int k = 1; k < frames; k++)
+        {
+            var rig = Board();
+            var s = rig.session;
+            Chip a = Chip(2, 0), b = Chip(3, 0);
+            var (lost, kept) = loseSwiped ? (a, b) : (b, a);
+            var home = kept.slot!;
+            Tarvo.Chips.Chip.Swap(a, Side.Right);
+            rig.h.RunFrames(k);
+            Tarvo.Engine.Component.Destroy(lost.gameObject);
+            rig.h.RunFrames(2);
+            string when = $"lost {k} frames into the swap";
+            Assert.False(s.swaping, when);
+
+            rig.Run(1f);
+            Assert.True(kept.alive, when);
+            Assert.Same(home, kept.slot);
+            Assert.Same(kept, home.chip);
+            Assert.Equal(home.transform.position, kept.transform.position);
+            Assert.False(kept.busy, when);
+            Assert.Equal(10, s.movesCount);
+            Assert.Empty(rig.h.Errors);
+        }
+    }
+
     [Fact]
     public void A_second_swipe_during_a_swap_is_ignored()
     {
