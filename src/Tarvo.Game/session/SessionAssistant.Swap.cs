@@ -101,7 +101,7 @@ public sealed partial class SessionAssistant
             {
                 if (a == null || b == null)
                 {
-                    TakeBack(a, slotA, b, slotB);
+                    Release(a, b);
                     yield break;
                 }
                 float t = easeInOutQuad(progress / duration);
@@ -113,7 +113,7 @@ public sealed partial class SessionAssistant
             }
             if (a == null || b == null)
             {
-                TakeBack(a, slotA, b, slotB);
+                Release(a, b);
                 yield break;
             }
             a.transform.position = posA;
@@ -155,14 +155,6 @@ public sealed partial class SessionAssistant
         if (a != null) a.busy = false;
         if (b != null) b.busy = false;
         swaping = false;
-    }
-
-    // A swap that made no match never stands, even when its partner is lost on the way back.
-    void TakeBack(Chip? a, Slot slotA, Chip? b, Slot slotB)
-    {
-        if (a != null) slotA.chip = a;
-        if (b != null) slotB.chip = b;
-        Release(a, b);
     }
 
     Mix? FindMix(string a, string b)

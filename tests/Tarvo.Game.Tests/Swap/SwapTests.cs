@@ -149,19 +149,22 @@ public class SwapTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_chip_lost_in_the_middle_of_a_swap_ends_it_at_once_and_the_other_one_rests_in_its_own_cell(bool loseSwiped)
+    public void A_chip_lost_in_the_middle_of_a_swap_ends_it_at_once_and_the_other_one_comes_to_rest(bool loseSwiped)
     {
-        // A swap without a match, undisturbed: how many frames it runs.
-        int frames = 0;
+        // A swap without a match, undisturbed: how many frames it runs, and in which one the cells exchange chips.
+        int frames = 0, exchanged = 0;
         {
             var rig = Board();
-            Tarvo.Chips.Chip.Swap(Chip(2, 0), Side.Right);
+            var a = Chip(2, 0);
+            Tarvo.Chips.Chip.Swap(a, Side.Right);
             while (rig.session.swaping && frames < 120)
             {
                 rig.h.RunFrames(1);
                 frames++;
+                if (exchanged == 0 && a.slot != Cell(2, 0)) exchanged = frames;
             }
         }
+        Assert.InRange(exchanged, 2, frames - 2);
         // Lost at every moment of it, on the way out and on the way back.
         for (int k = 1; k < frames; k++)
         {
@@ -179,9 +182,10 @@ public class SwapTests
 
             rig.Run(1f);
             Assert.True(kept.alive, when);
-            Assert.Same(home, kept.slot);
-            Assert.Same(kept, home.chip);
-            Assert.Equal(home.transform.position, kept.transform.position);
+            // Lost before the cells exchanged chips (it is removed at the end of frame k + 1), the swap never stands.
+            if (k + 2 <= exchanged) Assert.True(home == kept.slot, when);
+            Assert.Same(kept, kept.slot?.chip);
+            Assert.Equal(kept.slot!.transform.position, kept.transform.position);
             Assert.False(kept.busy, when);
             Assert.Equal(10, s.movesCount);
             Assert.Empty(rig.h.Errors);
