@@ -65,6 +65,9 @@ public sealed class ProfileAssistant : Component
         var s = file.Section(sectionName);
         s.Read(nameof(firstStartMenuSkiping), ref firstStartMenuSkiping);
         s.Read(nameof(firstStartInventory), ref firstStartInventory);
+        // Checked here, where the file is known: a damaged entry is named with it, and only the good ones stay.
+        string field = $"{file.path}: {sectionName}.{nameof(firstStartInventory)}";
+        firstStartInventory = ProfileEntries.Format(ProfileEntries.ParseInventory(firstStartInventory, field, file.log));
         s.ReportUnknown();
     }
 
