@@ -17,7 +17,7 @@ internal static class WindowHost
 {
     public const string Title = "Seedfall";
 
-    public static int Run(HostOptions options, Log log)
+    public static int Run(HostOptions options, Log log, DataFolderClaim claim)
     {
         string? noDisplay = DisplayCheck.Problem();
         if (noDisplay is not null)
@@ -31,10 +31,9 @@ internal static class WindowHost
         // Until the game is built, everyone else logs beside it, so its listeners only hear on its own thread.
         var aside = PostedLogSink.Beside(log);
         RaylibLog.SendTo(aside);
-        string? cacheFolder = DataFolder.Resolve(options.dataDir, HostEnvironment.Current);
         var painting = Task.Run(() =>
         {
-            var pictures = ArtCache.LoadOrPaint(cacheFolder, aside);
+            var pictures = ArtCache.LoadOrPaint(claim.folder, claim.writableFolder, aside);
             StartupTimeline.Mark("art");
             return pictures;
         });
@@ -47,7 +46,7 @@ internal static class WindowHost
         });
         var building = options.artSheet is null ? Task.Run(() =>
         {
-            var built = HostServices.Start(options, log);
+            var built = HostServices.Start(options, log, claim);
             StartupTimeline.Mark("game");
             return built;
         }) : null;
