@@ -101,9 +101,10 @@ public static class StorePages
         var count = Image(r, "Count", Sprites.Round, PageButtons.DiscOf(ButtonLook.Green), false);
         count.Place(AnchorPreset.MiddleLeft, 46, -20, 40, 40);
         Title(count.transform, "Text", "x" + pack.count.ToString(CultureInfo.InvariantCulture), 22).Stretch(2, 4, 2, 6);
-        Label(r, "Name", "item_" + pack.item + "_name", PageStyle.bodySize, TextAnchor.MiddleLeft, bold: true).Stretch(90, 8, 160, 36);
+        Label(r, "Name", "item_" + pack.item + "_name", PageStyle.bodySize, TextAnchor.MiddleLeft, bold: true).Stretch(90, 6, 160, 38);
         var about = Label(r, "Description", "item_" + pack.item + "_description", PageStyle.smallSize * 0.85f, TextAnchor.MiddleLeft, PageStyle.ink);
-        about.Stretch(90, 38, 160, 6);
+        // Well above the row's bottom moulding.
+        about.Stretch(90, 36, 160, 14);
         about.bestFit = true;
         about.wrap = false;
         about.minSize = 11f;
