@@ -12,13 +12,13 @@ public sealed class UIAssistant : Component
     public const string storePage = "Store";
     public const string fieldPage = "Field";
 
-    public static UIAssistant? main { get; private set; }
+    public static UIAssistant? main { get => GameContext.current.ui; private set => GameContext.current.ui = value; }
 
     /// <summary>Raised after every page switch with the page's name.</summary>
-    public static Action<string> onShowPage = delegate { };
+    public static ref Action<string> onShowPage => ref GameContext.current.onShowPage;
 
     /// <summary>Raised when the screen size changes.</summary>
-    public static Action onScreenResize = delegate { };
+    public static ref Action onScreenResize => ref GameContext.current.onScreenResize;
 
     /// <summary>Banner unit of the advertising service (a setting).</summary>
     public string bannerId = "";
