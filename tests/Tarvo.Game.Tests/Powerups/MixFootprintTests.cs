@@ -55,3 +55,31 @@ public class MixFootprintTests
         Assert.Empty(rig.h.Errors);
     }
 }
+
+public class ColourMixTests
+{
+    // Every colour of the level is on the board as a plain chip; the partner is swiped onto the colour bomb.
+    [Theory]
+    [InlineData("B", "SimpleBomb")]
+    [InlineData("X", "CrossBomb")]
+    public void A_colour_bomb_mixed_with_a_powerup_plants_one_of_its_kind_in_every_colour_on_the_board(string partner, string kind)
+    {
+        var rig = Build(["2 3 4 5", "6 1 2 3", $"O {partner} 4 5"]);
+        rig.Freeze();
+        var before = new HashSet<Tarvo.Chips.Chip>(Tarvo.Board.Slot.all.Values.Select(c => c.chip).OfType<Tarvo.Chips.Chip>());
+        var planted = new Dictionary<Tarvo.Chips.Chip, int>();
+        rig.Mix(1, 0, 0, 0);
+        // Watched for the mix's whole run: planted, then fired.
+        rig.h.RunUntil(() =>
+        {
+            foreach (var cell in Tarvo.Board.Slot.all.Values)
+                if (cell.chip is { } c && !before.Contains(c) && c.chipType == kind) planted[c] = c.id;
+            return false;
+        }, 3);
+        rig.Settle();
+
+        Assert.Equal(Enumerable.Range(1, 6).Select(rig.Colour).Order(), planted.Values.Order());
+        Assert.All(planted.Keys, c => Assert.False(c.alive)); // each fired
+        Assert.Empty(rig.h.Errors);
+    }
+}
