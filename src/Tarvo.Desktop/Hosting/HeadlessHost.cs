@@ -20,6 +20,7 @@ internal static class HeadlessHost
     {
         using var session = HostServices.Start(options, log, claim);
         StartupTimeline.Mark("game");
+        if (session.game.askedLevelMissing) return ExitCodes.Usage;
         var runtime = session.runtime;
         var limits = new RunLimits(options.frames, options.seconds);
         while (!limits.Reached(runtime))

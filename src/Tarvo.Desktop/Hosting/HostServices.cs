@@ -16,7 +16,16 @@ internal static class HostServices
     public static PlatformServices OpenPlatform(DataFolderClaim claim, Log log) => PlatformServices.Open(claim, log);
 
     /// <summary>The folder next to the executable that holds the designer data.</summary>
-    public static string DefaultContentDir => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The content folder next to the program, or in a macOS bundle's Resources beside its MacOS folder.</summary>
+    public static string DefaultContentDir => ContentDirBeside(AppContext.BaseDirectory);
+
+    internal static string ContentDirBeside(string programDir)
+    {
+        string beside = Path.Combine(programDir, "content");
+        if (Directory.Exists(beside)) return beside;
+        string bundled = Path.GetFullPath(Path.Combine(programDir, "..", "Resources", "content"));
+        return Directory.Exists(bundled) ? bundled : beside;
+    }
 
     /// <param name="claim">The data folder as the launcher took it; taken here when none is given.</param>
     public static HostSession Start(HostOptions options, Log log, DataFolderClaim? claim = null)

@@ -67,6 +67,12 @@ public sealed class AudioAssistant : Component
 
     protected override void OnEnable() => StartCoroutine(MixBufferRoutine());
 
+    protected override void Update()
+    {
+        // M mutes and unmutes the music from any page, as the Settings button does.
+        if (Input.GetKeyDown(Key.M)) MuteButton();
+    }
+
     protected override void OnDestroy()
     {
         if (main == this) main = null;
