@@ -135,7 +135,7 @@ internal static class WindowHost
             if (runtime.application.TakeFullscreenRequest() is bool wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 Raylib.ToggleBorderlessWindowed();
             runtime.application.ReportFullscreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0);
+            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0 && options.presses.Count == 0);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);
@@ -179,9 +179,10 @@ internal static class WindowHost
 
         log.Info("frame times: " + stats.Summary());
         WindowPlacement.Remember(runtime.store);
+        int missed = session.game.EndScript();
         HostServices.Finish(runtime);
         bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
-        return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;
+        return ExitCodes.Of(screenshotOk && stateOk, missed);
     }
 
     const double FrameSeconds = 1.0 / 60;
