@@ -106,7 +106,7 @@ public sealed class ScriptedPointer : Component
             if (!pressable) waited = true;
             return;
         }
-        string why = !found ? "no control of that name" : !control.enabled ? "it stayed disabled" : "the pages never came to rest";
+        string why = !found ? "no control of that name" : !control.enabled ? "it stayed disabled" : "it, or the pages, never came to rest";
         log.Warning("Press " + press.name + "@" + Seconds(press.seconds) + ": " + why + " within " + Seconds(pressWaitSeconds) + " s; skipped. Page "
             + (UIAssistant.main?.currentPage ?? "") + " had: " + ScreenControls.Describe(controls) + ".");
         waited = false;
