@@ -5,9 +5,11 @@
 
 Each case copies the content (or a saved profile) and damages one file: cut short, a byte changed, a byte
 that is no UTF-8, a garbage line, a line lost or doubled, a number blown up, emptied, replaced by junk, by
-a named pipe or by a link to /dev/zero. The game must then start, build the damaged level, run and quit:
-no crash, no stack trace, no hang, and where the damage cannot leave the file valid, a line naming the
-file. A failed case keeps its folder and prints the command that repeats it.
+a named pipe or by a link to /dev/zero. A few more cases nest a phrase file or a config file far too deep
+(the start must stay quick) and give a config list an entry its reader accepts as text but cannot use.
+The game must then start, build the damaged level, run and quit: no crash, no stack trace, no hang, and
+where the damage cannot leave the file valid, a line naming the file. A failed case keeps its folder and
+prints the command that repeats it.
 """
 import argparse
 import os
@@ -20,6 +22,11 @@ from concurrent.futures import ThreadPoolExecutor
 
 FRAMES = "150"
 TIMEOUT = 60
+# A file nested too deep must be refused at once, not after a long stall.
+DEEP_TIMEOUT = 20
+DEEP_LEVELS = 146000
+LOCALES = {"English": "en_US.UTF-8", "German": "de_DE.UTF-8", "French": "fr_FR.UTF-8", "Spanish": "es_ES.UTF-8",
+           "Russian": "ru_RU.UTF-8"}
 
 
 def mutate(rng, data, kind, is_json):
@@ -66,6 +73,16 @@ def mutate(rng, data, kind, is_json):
         return b"", True
     if kind == "junk":
         return bytes(rng.randrange(256) for _ in range(rng.randrange(1, 400))) + b"\xff", True
+    if kind == "deep":
+        # Well formed, under the size cap, and nested far deeper than any reader needs.
+        if is_json:
+            return ("{\"deep\": " + "[" * DEEP_LEVELS + "]" * DEEP_LEVELS + "}").encode(), True
+        return ("<?xml version=\"1.0\"?><phrases>" + "<a>" * DEEP_LEVELS + "</a>" * DEEP_LEVELS + "</phrases>").encode(), True
+    if kind == "bad-entry":
+        # Valid JSON with a text the reader takes, one of whose entries it cannot use.
+        bad = rng.choice(["seed:nan", "spoon:1e9", "hand:", ":3", "finger:2:2", "shaker:99999999999"])
+        changed = re.sub(rb'("firstStartInventory"\s*:\s*")', lambda m: m.group(1) + bad.encode() + b";", data, count=1)
+        return changed, changed != data
     raise ValueError(kind)
 
 
@@ -86,6 +103,12 @@ def plan(rng, content, cases):
         else:
             kind = rng.choice(PROFILE_KINDS if folder == "profile" else TEXT_KINDS)
         result.append((n, folder, name, kind, rng.randrange(1 << 30)))
+    # Nesting: every phrase file (in its own language, on a fresh profile) and two config files.
+    languages = sorted(f for f in os.listdir(os.path.join(content, "languages")) if f.endswith(".xml"))
+    extra = [("languages", f, "deep") for f in languages] + [("config", f, "deep") for f in rng.sample(configs, 2)]
+    extra += [("config", "project.json", "bad-entry")] * 2
+    for folder, name, kind in extra:
+        result.append((len(result), folder, name, kind, rng.randrange(1 << 30)))
     return result
 
 
@@ -118,11 +141,16 @@ def run_case(case, args, base_profile):
                "--data-dir", data]
     if folder == "levels":
         command += ["--level", str(int(name.split(".")[0]))]
+    if folder == "languages":
+        # A fresh profile, so the game takes the language of the (named) device.
+        shutil.rmtree(data)
+        command = ["env", f"LANG={LOCALES.get(name[:-4], 'en_US.UTF-8')}", "LC_ALL=", "LC_MESSAGES="] + command
+    timeout = DEEP_TIMEOUT if kind == "deep" else TIMEOUT
     try:
         done = subprocess.run(command, stdin=subprocess.DEVNULL, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE,
-                              timeout=TIMEOUT)
+                              timeout=timeout)
     except subprocess.TimeoutExpired:
-        return n, "hang", f"no end after {TIMEOUT} s", command, where
+        return n, "hang", f"no end after {timeout} s", command, where
     err = done.stderr.decode("utf-8", errors="replace")
     if done.returncode != 0:
         return n, "crash", f"exit code {done.returncode}: {err.strip()[-300:]}", command, where

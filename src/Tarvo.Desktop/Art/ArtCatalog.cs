@@ -119,6 +119,7 @@ internal static class ArtCatalog
         {
             string l = look;
             list.Add(new(Sprites.MapPrefix + l, MapArt.SectionWidth, MapArt.SectionHeight, canvas => MapArt.Section(canvas, l)));
+            list.Add(new(Sprites.MapFlankOf(Sprites.MapPrefix + l), MapArt.SectionWidth / 2, MapArt.SectionHeight / 2, canvas => MapArt.Flank(canvas, l)));
         }
         foreach (var goal in Sprites.MapGoals)
         {

@@ -28,8 +28,35 @@ internal static class MapArt
 
     public static void Section(Canvas c, string name)
     {
-        float w = c.width, h = c.height, u = c.unit;
+        float w = c.width, h = c.height;
         var look = LookOf(name);
+        Grass(c, look);
+        switch (name)
+        {
+            case "orchard": Orchard(c, w, h); break;
+            case "pond": Brook(c, w, h); break;
+            case "autumn": Autumn(c, w, h); break;
+            case "lavender": Lavender(c, w, h); break;
+            default: Meadow(c, w, h); break;
+        }
+        Scatter(c, w, h, look.seed, name == "autumn");
+    }
+
+    /// <summary>
+    /// The section's grass alone, for the strips beside the map in a wide window: drawn mirrored there, its edge
+    /// meets the section's, and with no landmarks nothing is seen twice about the seam. Its own scatter of
+    /// flowers keeps it from looking bare.
+    /// </summary>
+    public static void Flank(Canvas c, string name)
+    {
+        var look = LookOf(name);
+        Grass(c, look);
+        Scatter(c, c.width, c.height, look.seed + 50, name == "autumn");
+    }
+
+    static void Grass(Canvas c, Look look)
+    {
+        float w = c.width, h = c.height, u = c.unit;
         c.Fill(Shapes.Rect(0, 0, w, h), Paint.Of((p, d) =>
         {
             float n = Noise.Fbm(p.X / u * 3f, p.Y / u * 3f, 3, look.seed);
@@ -40,16 +67,6 @@ internal static class MapArt
             float edge = Math.Min(p.Y, h - p.Y) / h;
             return Rgba.Mix(Seam, col, SmoothStep(0.0f, 0.07f, edge));
         }), 0.5f);
-
-        switch (name)
-        {
-            case "orchard": Orchard(c, w, h); break;
-            case "pond": Brook(c, w, h); break;
-            case "autumn": Autumn(c, w, h); break;
-            case "lavender": Lavender(c, w, h); break;
-            default: Meadow(c, w, h); break;
-        }
-        Scatter(c, w, h, look.seed, name == "autumn");
     }
 
     // Small things in the grass anywhere: flowers and tufts, sparse in the middle where the path runs.

@@ -17,7 +17,7 @@ internal static class WindowHost
 {
     public const string Title = "Seedfall";
 
-    public static int Run(HostOptions options, Log log)
+    public static int Run(HostOptions options, Log log, DataFolderClaim claim)
     {
         string? noDisplay = DisplayCheck.Problem();
         if (noDisplay is not null)
@@ -30,10 +30,10 @@ internal static class WindowHost
         // glyphs and the game itself are made on other cores while the window opens, and uploaded once it is.
         // Until the game is built, everyone else logs beside it, so its listeners only hear on its own thread.
         var aside = PostedLogSink.Beside(log);
-        string? cacheFolder = DataFolder.Resolve(options.dataDir, HostEnvironment.Current);
+        RaylibLog.SendTo(aside);
         var painting = Task.Run(() =>
         {
-            var pictures = ArtCache.LoadOrPaint(cacheFolder, aside);
+            var pictures = ArtCache.LoadOrPaint(claim.folder, claim.writableFolder, aside);
             StartupTimeline.Mark("art");
             return pictures;
         });
@@ -46,7 +46,7 @@ internal static class WindowHost
         });
         var building = options.artSheet is null ? Task.Run(() =>
         {
-            var built = HostServices.Start(options, log);
+            var built = HostServices.Start(options, log, claim);
             StartupTimeline.Mark("game");
             return built;
         }) : null;
@@ -99,6 +99,7 @@ internal static class WindowHost
             using var audio = AudioOutput.Open(options.mute, aside);
             StartupTimeline.Mark("audio");
             using var session = building.GetAwaiter().GetResult();
+            if (session.game.askedLevelMissing) return ExitCodes.Usage;
             session.runtime.MakeCurrent();
             StartupTimeline.Mark("game wait");
             // Sounds that will be heard are made on other cores from now on; a silent run never makes them.
@@ -131,11 +132,11 @@ internal static class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalSeconds;
-            if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
+            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0 && options.presses.Count == 0);
+            if (input.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
             if (runtime.application.TakeFullscreenRequest() is bool wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 Raylib.ToggleBorderlessWindowed();
             runtime.application.ReportFullscreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0 && options.presses.Count == 0);
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);

@@ -5,11 +5,18 @@ namespace Tarvo.Engine.Platform;
 
 /// <summary>
 /// The one way the game reads XML: no DTDs (so no entities, external or expanding), no resolver (nothing is
-/// fetched from disk or network), and a size cap. Failures come back as a message, never as an exception.
+/// fetched from disk or network), a size cap and a nesting cap. Failures come back as a message, never as an
+/// exception.
 /// </summary>
 public static class SafeXml
 {
     public const long maxCharacters = 4L * 1024 * 1024;
+
+    /// <summary>
+    /// Elements nested deeper than this are refused: no file of the game needs more than a few levels, and a
+    /// document tree a hundred thousand deep takes many seconds to build.
+    /// </summary>
+    public const int maxDepth = 64;
 
     public static XmlReaderSettings CreateSettings() => new()
     {
@@ -26,8 +33,7 @@ public static class SafeXml
     {
         if (text == null) return SafeXmlResult.Fail($"{sourceName}: no text");
         if (text.Length > maxCharacters) return SafeXmlResult.Fail($"{sourceName}: larger than {maxCharacters} characters");
-        using var reader = new StringReader(text);
-        var result = Load(reader, sourceName);
+        var result = Parse(text, sourceName);
         // The reader forgets its place when it refuses a DTD; the text still shows where the DTD stands.
         if (!result.ok && !result.error.Contains("Line ", StringComparison.Ordinal))
         {
@@ -54,7 +60,20 @@ public static class SafeXml
         if (stream == null) return SafeXmlResult.Fail($"{sourceName}: no stream");
         try
         {
-            return Read(XmlReader.Create(stream, CreateSettings()), sourceName);
+            // Read twice (the nesting first), so the bytes are kept; four bytes a character at the most.
+            var bytes = new MemoryStream();
+            var chunk = new byte[1 << 16];
+            int got;
+            while ((got = stream.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (bytes.Length + got > 4 * maxCharacters) return SafeXmlResult.Fail($"{sourceName}: larger than {maxCharacters} characters");
+                bytes.Write(chunk, 0, got);
+            }
+            return Read(() =>
+            {
+                bytes.Position = 0;
+                return XmlReader.Create(bytes, CreateSettings());
+            }, sourceName);
         }
         catch (Exception e) when (IsReadFailure(e))
         {
@@ -62,19 +81,45 @@ public static class SafeXml
         }
     }
 
-    static SafeXmlResult Load(TextReader text, string sourceName) => Read(XmlReader.Create(text, CreateSettings()), sourceName);
+    static SafeXmlResult Parse(string text, string sourceName) => Read(() => XmlReader.Create(new StringReader(text), CreateSettings()), sourceName);
 
-    static SafeXmlResult Read(XmlReader xml, string sourceName)
+    static SafeXmlResult Read(Func<XmlReader> open, string sourceName)
     {
+        string? tooDeep = Scan(open(), sourceName, out var failed);
+        if (failed is not null) return failed.Value;
+        if (tooDeep is not null) return SafeXmlResult.Fail(tooDeep);
+        using var xml = open();
+        try
+        {
+            return SafeXmlResult.Ok(XDocument.Load(xml, LoadOptions.SetLineInfo));
+        }
+        catch (Exception e) when (IsReadFailure(e))
+        {
+            return SafeXmlResult.Fail($"{sourceName}: {Describe(e, xml as IXmlLineInfo)}");
+        }
+    }
+
+    // One pass with the plain reader, which holds no tree: refuses the first element nested too deep, and finds
+    // every other fault the tree would meet.
+    static string? Scan(XmlReader xml, string sourceName, out SafeXmlResult? failed)
+    {
+        failed = null;
         using (xml)
         {
             try
             {
-                return SafeXmlResult.Ok(XDocument.Load(xml, LoadOptions.SetLineInfo));
+                while (xml.Read())
+                {
+                    if (xml.NodeType != XmlNodeType.Element || xml.Depth < maxDepth) continue;
+                    var at = (IXmlLineInfo)xml;
+                    return $"{sourceName}: elements nested deeper than {maxDepth} levels. Line {at.LineNumber}, position {at.LinePosition}.";
+                }
+                return null;
             }
             catch (Exception e) when (IsReadFailure(e))
             {
-                return SafeXmlResult.Fail($"{sourceName}: {Describe(e, xml as IXmlLineInfo)}");
+                failed = SafeXmlResult.Fail($"{sourceName}: {Describe(e, xml as IXmlLineInfo)}");
+                return null;
             }
         }
     }

@@ -18,6 +18,12 @@ public abstract class UIGraphic : Component, IColorTarget
     public Color stateTint { get => stateTintValue; internal set => UIChanges.Set(ref stateTintValue, value); }
     Color stateTintValue = Color.white;
 
+    /// <summary>
+    /// A picture that means something on its own (a marker, a badge): texts must not be drawn over it. Pictures
+    /// without it may lie under a text; only those drawn over a text hide it.
+    /// </summary>
+    public bool keepTextClear;
+
     public UIRect? rect => GetComponent<UIRect>();
 
     /// <summary>Own alpha × state tint alpha × alpha of the canvas groups above.</summary>

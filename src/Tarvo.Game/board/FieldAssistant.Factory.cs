@@ -67,8 +67,14 @@ public sealed partial class FieldAssistant
             Runtime.Current?.log.Error("Field: cannot make a powerup of kind '" + kind + "' at " + coord + "; the chip stays.");
             return null;
         }
-        if (old is not null) Destroy(old.gameObject);
-        return GetNewBomb(cell.coord, kind, cell.transform.position, id);
+        // The new powerup shows where the chip it replaces was; that chip leaves the cell before it goes.
+        var position = old is not null ? old.transform.position : cell.transform.position;
+        if (old is not null)
+        {
+            old.ParentRemove();
+            Destroy(old.gameObject);
+        }
+        return GetNewBomb(cell.coord, kind, position, id);
     }
 
     /// <summary>Turns a random plain coloured chip that is at rest into a powerup; nothing when there is none.</summary>

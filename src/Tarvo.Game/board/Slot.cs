@@ -14,10 +14,10 @@ namespace Tarvo.Board;
 public sealed class Slot : Component
 {
     /// <summary>Every cell of the current board, in the order the cells were made.</summary>
-    public static readonly CellRegistry<Slot> all = new();
+    public static CellRegistry<Slot> all => GameContext.current.slots;
 
     /// <summary>Root object of the current board, "Slots".</summary>
-    public static GameObject? folder;
+    public static GameObject? folder { get => GameContext.current.slotFolder; set => GameContext.current.slotFolder = value; }
 
     const int ChainLimit = 40;
 
@@ -64,7 +64,11 @@ public sealed class Slot : Component
     /// <summary>The neighbour on that side, or null (no cell, or a wall between).</summary>
     public Slot? this[Side side] => (uint)side < 9 ? nearSlot[(int)side] : null;
 
-    /// <summary>The cell's chip (a removed chip reads as none). Assigning moves the chip here: no two cells ever hold the same chip.</summary>
+    /// <summary>
+    /// The cell's chip (a removed chip reads as none). Assigning moves the chip here: no two cells ever hold the same
+    /// chip. A chip still in play that is pushed out this way is removed with an error, never left without a cell:
+    /// a cell-less chip that is busy would hold the board for ever. Take a chip out first to replace it.
+    /// </summary>
     public Chip? chip
     {
         get => chipRef is not null && chipRef.alive ? chipRef : null;
@@ -77,6 +81,8 @@ public sealed class Slot : Component
                 chipRef = null;
                 return;
             }
+            var pushedOut = chip;
+            if (pushedOut is not null && pushedOut != value && !pushedOut.destroying) RemovePushedOut(pushedOut, value);
             if (chipRef is not null) chipRef.slot = null;
             chipRef = value;
             value.transform.SetParent(transform, true);
@@ -84,6 +90,26 @@ public sealed class Slot : Component
             if (previous is not null && previous != this) previous.chip = null;
             value.slot = this;
         }
+    }
+
+    void RemovePushedOut(Chip pushedOut, Chip incoming)
+    {
+        Runtime.Current?.log.Error("Slot: cell " + coord + " took " + incoming.name + " while its " + pushedOut.name
+            + " (busy " + pushedOut.busy + ") was still in play; that chip is removed.");
+        Destroy(pushedOut.gameObject);
+    }
+
+    /// <summary>Exchanges the chips of two cells (either may be empty), as a swap does.</summary>
+    public static void Exchange(Slot a, Slot b)
+    {
+        if (a == b) return;
+        var chipA = a.chip;
+        var chipB = b.chip;
+        // Both leave first, so neither is ever pushed out by the other.
+        b.chip = null;
+        a.chip = null;
+        if (chipA is not null) b.chip = chipA;
+        if (chipB is not null) a.chip = chipB;
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ public sealed class ProfileAssistant : Component
     public const string sectionName = "ProfileAssistant";
     public const string itemsCategory = "Items";
 
-    public static ProfileAssistant? main { get; private set; }
+    public static ProfileAssistant? main { get => GameContext.current.profile; private set => GameContext.current.profile = value; }
 
     /// <summary>The live profile; null until the component has started.</summary>
     public UserProfile? local_profile;
@@ -65,6 +65,9 @@ public sealed class ProfileAssistant : Component
         var s = file.Section(sectionName);
         s.Read(nameof(firstStartMenuSkiping), ref firstStartMenuSkiping);
         s.Read(nameof(firstStartInventory), ref firstStartInventory);
+        // Checked here, where the file is known: a damaged entry is named with it, and only the good ones stay.
+        string field = $"{file.path}: {sectionName}.{nameof(firstStartInventory)}";
+        firstStartInventory = ProfileEntries.Format(ProfileEntries.ParseInventory(firstStartInventory, field, file.log));
         s.ReportUnknown();
     }
 

@@ -33,12 +33,12 @@ public sealed class SpinWheel : Component
 
     public float speed = 45f;
     public int spinCost = 30;
-    public static int _spinCost;
+    public static int _spinCost { get => GameContext.current.spinCost; set => GameContext.current.spinCost = value; }
     public int target;
     public float target_angle;
     public float current_angle;
     public float intrigue;
-    public static string lastReward = "";
+    public static string lastReward { get => GameContext.current.lastSpinReward; set => GameContext.current.lastSpinReward = value; }
 
     readonly UIRect?[] icons = new UIRect?[8];
     readonly Action spin;
@@ -340,7 +340,7 @@ public sealed class SpinWheel : Component
         ItemCounter.RefreshAll();
     }
 
-    /// <summary>Adds a sector's items to the profile; the text says what was won ("Seeds(x20), Spoon").</summary>
+    /// <summary>Adds a sector's items to the profile; the text says what was won ("20 seeds, Spoon").</summary>
     public static string Grant(UserProfile profile, IReadOnlyList<string> items, TarvoStoreAssistant? store)
     {
         var texts = new List<string>(items.Count);
@@ -349,9 +349,21 @@ public sealed class SpinWheel : Component
             if (!StoreCatalogue.TryParseGrant(entry, out string id, out int count)) continue;
             profile[id] += count;
             string name = store?.NameOf(id) ?? id;
-            texts.Add(count > 1 ? name + "(x" + count.ToString(CultureInfo.InvariantCulture) + ")" : name);
+            texts.Add(count > 1 ? CountOf(id, name, count) : name);
         }
         return string.Join(", ", texts);
+    }
+
+    /// <summary>
+    /// "20 seeds": an item's own counted phrase where the language has one (its plural), else the count before
+    /// the name.
+    /// </summary>
+    static string CountOf(string id, string name, int count)
+    {
+        string key = "item_" + id + "_count";
+        string number = count.ToString(CultureInfo.CurrentCulture);
+        if (LocalizationAssistant.main is { } l && l.phrases.ContainsKey(key)) return Phrases.Format(key, number);
+        return Phrases.Format("reward.count", number, name);
     }
 
     static float Step => MathF.Min(Time.unscaledDeltaTime, Runtime.Current?.clock.maximumDeltaTime ?? 1f / 3f);

@@ -51,13 +51,14 @@ public static class MapTemplates
         // A hair taller than the section, so neighbouring pictures never show a seam between them.
         picture.size = new Vector2(width, height * 1.004f);
         picture.sortingLayerName = SortingLayers.Background;
-        // Mirrored copies to either side, for windows wider than the map: their edges meet the picture's own.
+        // Strips to either side, for windows wider than the map: the picture's grass mirrored, so their edges
+        // meet the picture's own, but without its ponds and bushes, which would show twice about the seam.
         for (int side = -1; side <= 1; side += 2)
         {
             var flank = new GameObject(side < 0 ? "GroundLeft" : "GroundRight", go.transform);
             flank.transform.localPosition = new Vector3(side * width, height * 0.5f, 0);
             var mirror = flank.AddComponent<SpriteRenderer>();
-            mirror.sprite = look.picture;
+            mirror.sprite = Sprites.MapFlankOf(look.picture);
             mirror.size = picture.size;
             mirror.flipX = true;
             mirror.sortingLayerName = SortingLayers.Background;

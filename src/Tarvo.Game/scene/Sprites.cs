@@ -82,6 +82,8 @@ public static class Sprites
     // Level map: a section picture per look ("map.meadow"), a button per goal ("map.node.jelly"), path stones.
     public const string MapPrefix = "map.";
     public const string MapNodePrefix = "map.node.";
+    /// <summary>The plain grass of a section's picture, without its landmarks, for the strips beside it in a wide window.</summary>
+    public static string MapFlankOf(string picture) => picture + ".flank";
     public const string MapNodeLocked = "map.node.locked";
     public const string MapStarsPrefix = "map.stars.";
     public const string MapMarker = "map.marker";

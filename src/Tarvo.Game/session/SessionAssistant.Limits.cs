@@ -115,10 +115,10 @@ public sealed partial class SessionAssistant
         Continue();
     }
 
-    /// <summary>Three more moves for one "move" item: the reward of the session's advertisement.</summary>
+    /// <summary>Three more moves: the reward of the session's advertisement. A watched video pays by itself, so no item is spent.</summary>
     public void AddExtra3Moves()
     {
-        if (!isPlaying || !LimitIs(Limitation.Moves) || !Spend("move")) return;
+        if (!isPlaying || !LimitIs(Limitation.Moves)) return;
         // The last-chance popup is behind us: the next offer must open it again, not skip past it.
         MoveCount3 = 0;
         AddMovesAndContinue(extraMovesOfAd);

@@ -139,6 +139,8 @@ public sealed partial class SessionAssistant
         {
             var (chip, cell) = solutionChips[i];
             if (chip.chipType != PlainKind || cell is null) continue;
+            // A chip a branch kept (the branch took the hit) is still in play: the powerup goes to the next cell.
+            if (cell.chip is { destroying: false }) continue;
             field.GetNewBomb(cell.coord, rule.chip, cell.transform.position, solution.id);
             return;
         }

@@ -25,8 +25,9 @@ public sealed partial class SessionAssistant
         }
 
         var cell = b.slot;
-        if (target == a && cell is not null) cell.chip = a;
+        // The partner leaves its cell first, so the target never pushes a chip in play out of it.
         secondary.HideChip(false);
+        if (target == a && cell is not null) cell.chip = a;
         // A mix with a jam-carrying chip still spreads jam.
         if (target.jamType.Length == 0) target.jamType = secondary.jamType;
         // The mix is a board event of its own: a powerup made by the last match must not refuse to fire now.

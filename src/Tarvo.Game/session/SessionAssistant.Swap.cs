@@ -85,8 +85,7 @@ public sealed partial class SessionAssistant
             yield break;
         }
 
-        slotB.chip = a;
-        slotA.chip = b;
+        Slot.Exchange(slotA, slotB);
         move = 1;
 
         if (MatchCount(slotA) + MatchCount(slotB) > 0 || onlyForMatching)
@@ -121,8 +120,7 @@ public sealed partial class SessionAssistant
             b.transform.position = posB;
             a.movementID = GetMovementID();
             b.movementID = GetMovementID();
-            slotB.chip = b;
-            slotA.chip = a;
+            Slot.Exchange(slotA, slotB);
             move = 0;
         }
 
@@ -178,7 +176,6 @@ public sealed partial class SessionAssistant
         if (slotA.block is not null || slotB.block is not null) return;
         a.movementID = GetMovementID();
         b.movementID = GetMovementID();
-        slotB.chip = a;
-        slotA.chip = b;
+        Slot.Exchange(slotA, slotB);
     }
 }

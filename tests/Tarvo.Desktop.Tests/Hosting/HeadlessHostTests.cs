@@ -8,6 +8,7 @@ using Tarvo.Scene;
 
 namespace Tarvo.Desktop.Tests.Hosting;
 
+[Collection(GameCollection.Name)]
 public class HeadlessHostTests
 {
     static JsonElement RunAndReadState(params string[] extra) =>

@@ -28,13 +28,13 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void A_wrong_command_line_exits_with_2_and_one_line_of_usage()
+    public void A_wrong_command_line_exits_with_2_and_one_line_that_says_why()
     {
         var run = SeedfallProcess.Run(["--window", "100x100"]);
         Assert.Equal(ExitCodes.Usage, run.exitCode);
         var lines = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
-        Assert.Contains("usage: seedfall", lines[0]);
+        Assert.Contains("see seedfall --help", lines[0]);
         Assert.Equal("", run.stdout);
     }
 

@@ -59,4 +59,19 @@ public class SafeXmlTests
         Assert.Contains("Languages/English", broken.error);
         Assert.Contains("Line 2", broken.error);
     }
+
+    [Theory]
+    [InlineData(SafeXml.maxDepth, true)]
+    [InlineData(SafeXml.maxDepth + 1, false)]
+    [InlineData(20_000, false)]
+    public void Elements_nested_deeper_than_the_cap_are_refused_with_the_line(int depth, bool loads)
+    {
+        string xml = "<?xml version=\"1.0\"?>\n" + string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth));
+
+        foreach (var result in new[] { SafeXml.Load(xml, "deep.xml"), SafeXml.Load(new MemoryStream(Encoding.UTF8.GetBytes(xml)), "deep.xml") })
+        {
+            Assert.Equal(loads, result.ok);
+            if (!loads) Assert.Matches(@"^deep\.xml: .*nested deeper than 64.*Line 2", result.error);
+        }
+    }
 }

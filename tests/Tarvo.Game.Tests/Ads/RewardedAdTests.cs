@@ -189,7 +189,8 @@ public class RewardedAdTests
             Assert.Equal((0, 3, false), (s.MoveCount3, s.movesCount, s.wait));
             rig.Seconds(1.5f);
         }
-        Assert.Equal(0, rig.profile["move"]);
+        // The video paid for the moves: the bag is untouched.
+        Assert.Equal(2, rig.profile["move"]);
     }
 
     [Fact]

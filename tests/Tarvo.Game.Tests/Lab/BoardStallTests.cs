@@ -27,6 +27,80 @@ public class BoardStallTests
     }
 
     [Fact]
+    public void A_powerup_earned_by_a_match_is_not_born_in_the_cell_of_a_chip_a_branch_kept()
+    {
+        var rig = PowerupRig.Build(["2 3 2 3", "1 1 1 1"], "blockers:\n  . . . .\n  b . . .\n");
+        var kept = PowerupRig.Chip(0, 0);
+        // The chip under the branch moved last, so the powerup would go to its cell first.
+        for (int x = 0; x < 4; x++) PowerupRig.Chip(x, 0).movementID = x == 0 ? 10 : x;
+
+        rig.session.MatchSolutions(rig.session.FindSolutions());
+
+        Assert.Same(kept, PowerupRig.Cell(0, 0).chip);
+        Assert.False(kept.destroying);
+        Assert.Equal("RowBomb", PowerupRig.Chip(3, 0).chipType);
+        rig.Settle();
+        Assert.True(kept.alive);
+        Assert.Empty(rig.h.Errors);
+    }
+
+    [Fact]
+    public void A_chip_in_play_pushed_out_of_its_cell_is_removed_with_an_error_and_holds_nothing()
+    {
+        var rig = PowerupRig.Build(["2 3 4", "3 4 2"]);
+        var pushed = PowerupRig.Chip(0, 0);
+        // Pinned, as a line bomb's ray pins the chips in its way.
+        pushed.busy = true;
+        var incoming = PowerupRig.Chip(2, 1);
+        PowerupRig.Cell(2, 1).chip = null;
+        PowerupRig.Cell(0, 0).chip = incoming;
+        rig.h.RunFrames(2);
+
+        Assert.False(pushed.alive);
+        Assert.Same(incoming, PowerupRig.Cell(0, 0).chip);
+        Assert.DoesNotContain(pushed, Chip.busyList);
+        Assert.Contains(rig.h.Errors, e => e.Contains("(0, 0)") && e.Contains("still in play"));
+    }
+
+    [Fact]
+    public void A_board_busy_for_ten_seconds_with_nothing_moving_is_told_and_let_go()
+    {
+        var rig = PowerupRig.Build(["2 3 4", "3 4 2", "4 2 3"]);
+        var stuck = PowerupRig.Chip(1, 1);
+        // Nothing will ever free it.
+        stuck.busy = true;
+
+        rig.Seconds(9.5f);
+        Assert.Contains(stuck, Chip.busyList);
+        Assert.Empty(rig.h.Errors);
+
+        rig.Seconds(1f);
+        Assert.Empty(Chip.busyList);
+        var error = Assert.Single(rig.h.Errors);
+        Assert.Contains(stuck.name, error);
+        Assert.Contains("(1, 1)", error);
+        Assert.True(rig.session.CanIWait());
+        Assert.Same(stuck, PowerupRig.Chip(1, 1));
+    }
+
+    [Fact]
+    public void A_busy_chip_that_keeps_moving_is_not_taken_for_stuck()
+    {
+        var rig = PowerupRig.Build(["2 3 4", "3 4 2", "4 2 3"]);
+        var busy = PowerupRig.Chip(1, 1);
+        busy.busy = true;
+        for (int frame = 0; frame < 15 * 60; frame++)
+        {
+            // A long animation of its own: it pulses.
+            float s = 1f + 0.1f * MathF.Sin(frame * 0.2f);
+            busy.transform.localScale = new System.Numerics.Vector3(s, s, 1f);
+            rig.h.RunFrames(1);
+        }
+        Assert.Contains(busy, Chip.busyList);
+        Assert.Empty(rig.h.Errors);
+    }
+
+    [Fact]
     public void Weed_that_grows_over_a_fall_lets_the_cells_below_fill_by_slides()
     {
         var h = GameHarness.Start();

@@ -29,6 +29,19 @@ public class ProjectParametersTests
     }
 
     [Fact]
+    public void A_damaged_first_run_entry_is_named_with_its_file_and_the_good_ones_are_given()
+    {
+        var scene = new ProfileScene();
+        const string text = "{ \"ProfileAssistant\": { \"firstStartInventory\": \"seed:100;spoon:nan;hand:3\" } }";
+        scene.assistant.Configure(ConfigFile.Parse("content/config/project.json", text, scene.runtime.log));
+        scene.Step(2);
+        var line = Assert.Single(scene.log);
+        Assert.Contains("content/config/project.json: ProfileAssistant.firstStartInventory", line);
+        Assert.Contains("\"spoon:nan\"", line);
+        Assert.Equal((100, 0, 3), (scene.profile["seed"], scene.profile["spoon"], scene.profile["hand"]));
+    }
+
+    [Fact]
     public void A_missing_project_file_is_reported_once_and_the_defaults_stay()
     {
         var scene = new ProfileScene();

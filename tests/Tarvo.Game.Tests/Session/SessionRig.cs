@@ -12,9 +12,13 @@ sealed class SessionRig
 {
     public readonly GameHarness h;
 
-    public SessionRig(string level, int number = 1, bool debug = false, int seed = 1)
+    public SessionRig(string level, int number = 1, bool debug = false, int seed = 1, Action<Tarvo.Scene.GameOptions>? configure = null)
     {
-        h = GameHarness.Start(seed: seed, configure: o => o.debug = debug);
+        h = GameHarness.Start(seed: seed, configure: o =>
+        {
+            o.debug = debug;
+            configure?.Invoke(o);
+        });
         h.StartLevel(GameHarness.ParseLevel(level, number));
         // Page switches asked for while panels animate are dropped; tests start once the board page has settled.
         Assert.True(h.RunUntil(PagesAtRest, 5));

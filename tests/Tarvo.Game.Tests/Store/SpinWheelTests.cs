@@ -57,7 +57,7 @@ public class SpinWheelTests
         h.RunFrames(2);
         var profile = new UserProfile();
         string text = SpinWheel.Grant(profile, ["seed:20", "spoon:1"], TarvoStoreAssistant.main);
-        Assert.Equal("Seeds(x20), Spoon", text);
+        Assert.Equal("20 seeds, Spoon", text);
         Assert.Equal(20, profile["seed"]);
         Assert.Equal(1, profile["spoon"]);
     }

@@ -171,6 +171,8 @@ public class LocalizationTests
         "<?xml version=\"1.0\"?>\n<!DOCTYPE p [<!ENTITY x \"boom\">]>\n<p><phrase key=\"a\" text=\"&x;\"/></p>",
         "<?xml version=\"1.0\"?>\n<!DOCTYPE p [<!ENTITY x SYSTEM \"file:///etc/passwd\">]>\n<p><phrase key=\"a\" text=\"&x;\"/></p>",
         "<p>\n<phrase key=\"a\" text=\"unclosed\">\n",
+        // Well formed, but nested far deeper than any phrase file needs.
+        "<p>\n" + string.Concat(Enumerable.Repeat("<a>", 20_000)) + string.Concat(Enumerable.Repeat("</a>", 20_000)) + "</p>",
     };
 
     [Theory]

@@ -25,7 +25,11 @@ public static class BoosterPages
         var heading = Label(c, "Name", title, PageStyle.headingSize, TextAnchor.MiddleLeft, bold: true);
         heading.Place(AnchorPreset.TopLeft, 164, -20, 260, 48);
         var about = Label(c, "Hint", hint, PageStyle.bodySize, TextAnchor.UpperLeft);
-        about.Stretch(164, 74, 24, 16);
+        // Clear of the cancel button in the corner; a long translation gets smaller rather than running under it.
+        about.Stretch(164, 74, 100, 16);
+        about.bestFit = true;
+        about.minSize = 16f;
+        about.maxSize = PageStyle.bodySize;
         var cancel = PageButtons.Round(c, "Cancel", Sprites.Close, () => UIAssistant.main?.ShowPage(FieldPages.Field), 72, ButtonLook.Red);
         cancel.Place(AnchorPreset.TopRight, -16, -16, 72, 72);
         cancel.gameObject.AddComponent<AndroidBackButton>();

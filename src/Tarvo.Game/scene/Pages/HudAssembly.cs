@@ -11,15 +11,9 @@ namespace Tarvo.Scene.Pages;
 /// </summary>
 public static class HudAssembly
 {
-    /// <summary>Forgets the board camera, the field area and the star listeners of an earlier game in this process.</summary>
-    public static void ResetStatics()
-    {
-        GameCamera.main = null;
-        GameCamera.cam = null;
-        FieldArea.main = null;
-        ScoreBar.onStarGet = delegate { };
-        UIAssistant.onScreenResize = delegate { };
-    }
+
+    /// <summary>Reference units at the score bar's left end kept for the score in the plank.</summary>
+    const float ScoreRoom = 96f;
 
     public static GameCamera Build(GameObject camera)
     {
@@ -97,10 +91,19 @@ public static class HudAssembly
                 stale.SetActive(false);
                 Component.Destroy(stale);
             }
-            HudWidgets.ScoreBar(score);
-            // On the bar in the plank; in the column there is room for it above the bar.
-            var text = UIFactory.RectOf(HudWidgets.Score(score));
-            text.Stretch(16, 4, 16, 6);
+            var scoreBar = HudWidgets.ScoreBar(score);
+            // In the plank the number has the bar's left end to itself, so a star notch near the start (a low
+            // first threshold) is never under it; in the column there is room for it above the bar.
+            var trough = UIFactory.RectOf(scoreBar);
+            trough.Stretch(ScoreRoom, 0, 0, 0);
+            layout.Add(trough, RectPlacement.Inset(0, 0, 0, 0));
+            var counter = HudWidgets.Score(score);
+            var label = counter.gameObject.GetComponent<UIText>()!;
+            label.bestFit = true;
+            label.minSize = 14f;
+            label.maxSize = label.fontSize;
+            var text = UIFactory.RectOf(counter);
+            text.Place(AnchorPreset.StretchLeft, 6, 0, ScoreRoom - 10, -6);
             layout.Add(text, RectPlacement.At(AnchorPreset.TopLeft, 6, 60, 260, 52));
         }
 

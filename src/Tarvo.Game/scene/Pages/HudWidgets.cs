@@ -44,6 +44,7 @@ public static class HudWidgets
         r.anchorMin = r.anchorMax = new Vector2(0, 0.5f);
         r.pivot = new Vector2(0, 0.5f);
         r.sizeDelta = new Vector2(HudStyle.notchSize, HudStyle.notchSize);
+        mark.keepTextClear = true;
         mark.gameObject.AddComponent<ScoreBarNotch>().star = star;
 
         var bright = Picture(mark.transform, "Star", Sprites.StarIcon);

@@ -60,6 +60,12 @@ public static class LoadingPages
         var panel = Screen(root, name);
         var t = panel.transform;
         Image(t, "Backdrop", backdrop, tint).Stretch();
+        // The column keeps its phone proportions and shrinks to a short (landscape) window as a whole, so the
+        // name, the stage and the tip never slide over each other.
+        var column = Container(t, "Column");
+        column.Place(AnchorPreset.MiddleCenter, 0, 0, ColumnWidth, ColumnHeight);
+        column.gameObject.AddComponent<FitToCanvas>().size = new System.Numerics.Vector2(ColumnWidth, ColumnHeight);
+        t = column.transform;
         var logo = Sliced(t, "Logo", Sprites.PanelDark);
         logo.raycastTarget = false;
         logo.Place(AnchorPreset.TopCenter, 0, -150, 420, 130);
@@ -84,6 +90,8 @@ public static class LoadingPages
         Loop(runner.gameObject, RunClip);
         return panel;
     }
+
+    const float ColumnWidth = 540, ColumnHeight = 900;
 
     static void Row(Transform stage, string name, string[] sprites, float size, float step, AnimationClip clip)
     {

@@ -32,9 +32,9 @@ public static class MapPages
         play.Place(AnchorPreset.BottomCenter, 0, 20, 220, 84);
         play.gameObject.AddComponent<CurrentLevelLabel>();
         PageKit.Loop(play.gameObject, BreatheClip);
-        SideButton(map.transform, "DailySpin", "map.daily_spin", Sprites.StarIcon, AnchorPreset.BottomLeft, 34,
+        SideButton(map.transform, "DailySpin", "map.daily_spin", Sprites.StarIcon, AnchorPreset.BottomLeft, 22,
             () => UIAssistant.main?.ShowPage(SpinWheel));
-        PageActions.Wire(SideButton(map.transform, "FreeSeeds", "map.free_seeds", Sprites.Seed, AnchorPreset.BottomRight, -34, null),
+        PageActions.Wire(SideButton(map.transform, "FreeSeeds", "map.free_seeds", Sprites.Seed, AnchorPreset.BottomRight, -22, null),
             PageActionNames.CoinRewardedAd);
 
         var bar = Sliced(t, "TopBar", Sprites.PanelDark, PageStyle.plank);
@@ -108,7 +108,8 @@ public static class MapPages
     {
         var button = PageButtons.Round(parent, name, icon, onClick, 104);
         button.Place(corner, x, 70, 104, 104);
-        Title(button.transform, "Caption", caption, 24).Place(AnchorPreset.BottomCenter, 0, -40, 150, 34);
+        // Narrow enough to stay clear of the breathing Play button between the two side buttons.
+        Title(button.transform, "Caption", caption, 24).Place(AnchorPreset.BottomCenter, 0, -40, 136, 34);
         return button;
     }
 

@@ -22,6 +22,8 @@ public static class MorePage
         // The badge goes once the reward is paid.
         var badge = PageIcons.Counter(review.transform, "ReviewReward", Sprites.Seed, "+" + ServiceAssistant.reviewSeeds, 110, 50);
         badge.Place(AnchorPreset.TopRight, 40, 24, 110, 50);
+        // The caption stays left of the badge that hangs over the button's corner.
+        review.transform.Find("Label")?.gameObject.GetComponent<UIRect>()?.Stretch(18, 8, 92, 12);
         if (ServiceAssistant.main is { } assistant) assistant.reviewreward = badge.gameObject;
 
         Label(w, "OtherGames", "more.other_games", PageStyle.headingSize, bold: true).Place(AnchorPreset.TopCenter, 0, -196, 380, 44);

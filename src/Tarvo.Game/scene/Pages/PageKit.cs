@@ -64,6 +64,8 @@ public static class PageKit
     {
         var close = PageButtons.Round(window, "Close", Sprites.Close, onClick, 72, ButtonLook.Red);
         close.Place(AnchorPreset.TopRight, 18, 18, 72, 72);
+        // The button covers the title plank's right end: a long title keeps clear of it, still centred.
+        window.Find("Plank/Title")?.gameObject.GetComponent<UIRect>()?.Stretch(32, 6, 32, 10);
         if (backKey) close.gameObject.AddComponent<AndroidBackButton>();
         return close;
     }

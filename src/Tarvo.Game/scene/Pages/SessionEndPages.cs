@@ -30,7 +30,8 @@ public static class SessionEndPages
         Sliced(b, "Plank", Sprites.PanelDark).Stretch();
         PageIcons.Icon(b, "Star", Sprites.StarIcon, 150).Place(AnchorPreset.TopCenter, 0, 110, 150, 150);
         Title(b, "Title", "end.goal_reached", 54).Stretch(20, 40, 20, 14);
-        PageIcons.Icon(b, "SparkLeft", Sprites.Spark, 70).Place(AnchorPreset.MiddleLeft, -30, -60, 70, 70);
+        // Off the plank's corner, clear of a long title.
+        PageIcons.Icon(b, "SparkLeft", Sprites.Spark, 70).Place(AnchorPreset.BottomLeft, -44, -40, 70, 70);
         PageIcons.Icon(b, "SparkRight", Sprites.Spark, 56).Place(AnchorPreset.MiddleRight, 24, 70, 56, 56);
         return panel;
     }
@@ -87,7 +88,10 @@ public static class SessionEndPages
     public static CPanel BuildYouWin(Transform root, string name, bool bestScore)
     {
         var panel = Popup(root, name, "win.title", 470, 600, out var w);
-        PageIcons.Glow(w, "Glow", 380).Place(AnchorPreset.TopCenter, 0, -20, 380, 220);
+        var glow = PageIcons.Glow(w, "Glow", 380);
+        glow.Place(AnchorPreset.TopCenter, 0, -20, 380, 220);
+        // Under the title plank, not over its letters.
+        glow.transform.SetAsFirstSibling();
         PageIcons.Stars(w, "Stars", 96, 14).Place(AnchorPreset.TopCenter, 0, -84, 340, 140);
         var score = Box(w, "Score");
         score.Place(AnchorPreset.TopCenter, 0, -246, 320, 100);
