@@ -29,7 +29,10 @@ public class ScreenControlsTests
         if (level > 0) Assert.True(h.RunUntilBoardBuilt());
         else h.RunFrames(1);
         // Seeds enough for every pack: a pack the player cannot afford shows a note instead of its button.
-        Tarvo.Profile.ProfileAssistant.main!.local_profile!["seed"] = 1000;
+        var profile = Tarvo.Profile.ProfileAssistant.main!.local_profile!;
+        profile["seed"] = 1000;
+        // The refill is offered only while a life is missing.
+        if (page == "NotEnoughLifes") profile["life"] = 0;
         var ui = UIAssistant.main!;
         // A page asked for while another still comes in is dropped: ask again once the interface is at rest.
         Assert.True(h.RunUntil(() =>
