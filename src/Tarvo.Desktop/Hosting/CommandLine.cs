@@ -8,7 +8,7 @@ internal static class CommandLine
 {
     public const string UsageLine =
         "usage: seedfall [--level N] [--page NAME[,NAME]] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
-        "[--no-ads] [--no-map-popups] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--icon FILE] [--headless] [--frames N] " +
+        "[--no-ads] [--no-map-popups] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--icon FILE [--icon-size N]] [--headless] [--frames N] " +
         "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--tap X,Y@SECONDS]... [--state FILE|-] [--autoplay] [--help] [--version]";
 
     public static string HelpText => string.Join('\n',
@@ -29,7 +29,8 @@ internal static class CommandLine
         "  --font FILE             the display font (TTF or OTF); else $SEEDFALL_FONT, the system's, or the built-in one",
         "  --screenshot FILE       with --frames N: draw N frames, save the last as PNG and quit",
         "  --art-sheet FILE        paint every sprite into one labelled PNG sheet and quit",
-        "  --icon FILE             paint the game's icon as a 256x256 PNG and quit (no window needed)",
+        "  --icon FILE             paint the game's icon as a PNG and quit (no window needed)",
+        "  --icon-size N           the icon's width and height in pixels, 16 to 1024 (default 256)",
         "  --headless              no window and no sound; fixed 1/60 s steps as fast as possible",
         "  --frames N              stop after N frames",
         "  --seconds S             stop after S seconds of run time",
@@ -39,6 +40,7 @@ internal static class CommandLine
         "  --autoplay              let the built-in bot play",
         "  --help                  this text",
         "  --version               the game's version",
+        "  --                      ends the options",
         "",
         "Without a display, run with --headless, or under a virtual one: xvfb-run -a seedfall ...");
 
@@ -47,9 +49,17 @@ internal static class CommandLine
     public static ParsedCommandLine Parse(IReadOnlyList<string> args, string defaultContentDir)
     {
         var o = new HostOptions { contentDir = defaultContentDir };
+        bool optionsEnded = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            if (arg == "--" && !optionsEnded)
+            {
+                optionsEnded = true;
+                continue;
+            }
+            // Past a bare "--" nothing is an option; the game takes no other arguments.
+            if (optionsEnded) return new ParsedCommandLine(null, false, $"unexpected argument '{arg}'");
             string name = arg;
             string? inline = null;
             int eq = arg.IndexOf('=');
@@ -144,6 +154,10 @@ internal static class CommandLine
                 case "--icon":
                     v = Value(out error);
                     if (v is not null) error = Path(name, v) ?? Set(() => o.iconPath = v);
+                    break;
+                case "--icon-size":
+                    v = Value(out error);
+                    if (v is not null) error = Int(name, v, 16, 1024, out int iconSize) ?? Set(() => o.iconSize = iconSize);
                     break;
                 case "--state":
                     v = Value(out error);

@@ -24,6 +24,8 @@ internal sealed class HostOptions
     public string? artSheet { get; set; }
     /// <summary>Write the painted icon here and quit.</summary>
     public string? iconPath { get; set; }
+    /// <summary>The painted icon's width and height in pixels.</summary>
+    public int iconSize { get; set; } = 256;
     public int? frames { get; set; }
     public double? seconds { get; set; }
     public string? statePath { get; set; }

@@ -24,11 +24,13 @@ internal sealed class UIKeyboardFocus
         if (input.pointerDown) Clear();
         if (focused is not null && !StillReachable(list, buttonAt)) Clear();
 
-        if (input.GetKeyDown(Key.Tab))
+        if (input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.ShiftTab))
         {
+            int step = input.GetKeyDown(Key.Tab) ? 1 : -1;
             input.ConsumeKey(Key.Tab);
+            input.ConsumeKey(Key.ShiftTab);
             Collect(list, buttonAt);
-            if (candidates.Count > 0) Focus(Next());
+            if (candidates.Count > 0) Focus(Step(step));
         }
         else if (focused is null && arrowsStartFocus && AnyArrow(input))
         {
@@ -59,7 +61,7 @@ internal sealed class UIKeyboardFocus
 
     /// <summary>Whether this frame's keys or the focus will look at the layout.</summary>
     internal bool WantsLayout(InputState input) =>
-        focused is not null || input.GetKeyDown(Key.Tab) || (arrowsStartFocus && AnyArrow(input));
+        focused is not null || input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.ShiftTab) || (arrowsStartFocus && AnyArrow(input));
 
     static bool AnyArrow(InputState input) =>
         input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down);
@@ -100,12 +102,14 @@ internal sealed class UIKeyboardFocus
         return true;
     }
 
-    (UIButton, Rect) Next()
+    /// <summary>The next (1) or previous (-1) button in focus order; from no focus, the first or the last.</summary>
+    (UIButton, Rect) Step(int step)
     {
         int at = -1;
         for (int i = 0; i < candidates.Count; i++)
             if (ReferenceEquals(candidates[i].button, focused)) at = i;
-        return candidates[(at + 1) % candidates.Count];
+        if (at < 0) return step > 0 ? candidates[0] : candidates[^1];
+        return candidates[(at + step + candidates.Count) % candidates.Count];
     }
 
     void Focus((UIButton button, Rect rect) target)

@@ -18,6 +18,9 @@ namespace Tarvo.Scene;
 /// </summary>
 public sealed class SeedfallGame
 {
+    /// <summary>The level asked for on the command line does not exist; the hosts refuse the run.</summary>
+    public bool askedLevelMissing { get; private set; }
+
     public Runtime runtime { get; }
     public GameOptions options { get; }
     /// <summary>Everything this game keeps of itself; nothing of it is reachable from another game.</summary>
@@ -99,7 +102,10 @@ public sealed class SeedfallGame
         ProfileLinks.startLevel = StartLevel;
 
         if (options.level is int number && !SelectLevel(number))
+        {
+            askedLevelMissing = true;
             runtime.log.Error("Level " + number + " is not available.");
+        }
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);

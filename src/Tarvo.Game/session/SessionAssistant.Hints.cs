@@ -1,4 +1,5 @@
 using System.Collections;
+using Tarvo.Board;
 using Tarvo.Engine;
 using static Tarvo.Utils.Utils;
 using Tarvo.UI;
@@ -14,7 +15,7 @@ public sealed partial class SessionAssistant
     /// <summary>The event count at the last hint; the next hint waits for a newer event.</summary>
     public int hintOrder;
 
-    /// <summary>The move the last hint picked (a pure mix shows nothing); none before the first hint.</summary>
+    /// <summary>The move the last hint picked; none before the first hint.</summary>
     public Move? hint;
 
     /// <summary>The running hint routine and shuffle watchdog of this session (stopping one switches it off).</summary>
@@ -37,8 +38,13 @@ public sealed partial class SessionAssistant
         // The hint outlives the search's pool: it keeps a copy.
         hint = moves[random.Range(0, moves.Count)].Copy();
         var solution = hint.solution;
-        // A pure mix has no match to show.
-        if (solution is null) return;
+        // A pure mix has no match to show: its two chips flash instead.
+        if (solution is null)
+        {
+            Slot.GetSlot(hint.from)?.chip?.Flashing(eventCount);
+            Slot.GetSlot(hint.to)?.chip?.Flashing(eventCount);
+            return;
+        }
         for (int i = 0; i < solution.chips.Count; i++)
         {
             var chip = solution.chips[i];

@@ -44,6 +44,22 @@ public class UIKeyboardFocusTests
     }
 
     [Theory]
+    [InlineData("T,T,T,T", "A,B,C,A")]
+    [InlineData("S,S,S,S", "C,B,A,C")]
+    [InlineData("T,T,S,S", "A,B,A,C")]
+    public void Shift_tab_steps_back_through_the_same_order(string presses, string expected)
+    {
+        var p = new Page();
+        var seen = new List<string>();
+        foreach (var press in presses.Split(','))
+        {
+            p.Key(press == "T" ? Key.Tab : Key.ShiftTab);
+            seen.Add(p.focused);
+        }
+        Assert.Equal(expected, string.Join(',', seen));
+    }
+
+    [Theory]
     [InlineData(Key.Right, "B")]
     [InlineData(Key.Down, "C")]
     [InlineData(Key.Left, "A")] // nothing further left: the focus stays
