@@ -179,8 +179,10 @@ public class HeadlessHostTests
         Assert.True(root.GetProperty("time").GetDouble() < 39, "Quit did not end the run");
         Assert.Equal(102, root.GetProperty("profile").GetProperty("inventory").GetProperty("seed").GetInt32());
         string log = File.ReadAllText(Path.Combine(data, "seedfall.log"));
-        foreach (var line in new[] { "oksfsfsffok", "HandleRewardedAdOpening event received",
-                     "HandleRewardedAdRewarded event received for 1 seedfall", "HandleRewardedAdClosed event received" })
-            Assert.Contains(line, log);
+        Assert.Contains("HandleRewardedAdRewarded event received for 1 seedfall", log);
+        // What every page switch and every advertisement says is debug chatter, not in the log at its default level.
+        foreach (var chatter in new[] { "okok", "oksfsfsffok", "reviewcheck=", "HandleRewardedAdLoaded event received",
+                     "HandleRewardedAdOpening event received", "HandleRewardedAdClosed event received" })
+            Assert.DoesNotContain(chatter, log);
     }
 }
