@@ -18,6 +18,8 @@ public sealed class DataFolderClaim : IDisposable
     public readonly string problem;
     /// <summary>The lock was taken and the folder found, but a write failed (read-only, full).</summary>
     public readonly bool readOnly;
+    /// <summary>What an earlier run left behind and this claim removed (write probes, temporary files).</summary>
+    public IReadOnlyList<string> removed { get; private set; } = [];
     readonly DataFolderLock? folderLock;
 
     DataFolderClaim(string? folder, bool writable, bool heldByAnother, bool readOnly, string problem, DataFolderLock? folderLock)
@@ -33,7 +35,8 @@ public sealed class DataFolderClaim : IDisposable
     /// <summary>The folder this game writes in, or null.</summary>
     public string? writableFolder => writable ? folder : null;
 
-    public static DataFolderClaim Take(string? dataDirOption, HostEnvironment? env = null)
+    /// <param name="temporaryFiles">Names of the host's own temporary files, removed when a killed run left them.</param>
+    public static DataFolderClaim Take(string? dataDirOption, HostEnvironment? env = null, IReadOnlyList<string>? temporaryFiles = null)
     {
         var found = DataFolder.Locate(dataDirOption, env);
         if (found.folder is null) return new DataFolderClaim(null, false, false, false, found.problem, null);
@@ -49,7 +52,46 @@ public sealed class DataFolderClaim : IDisposable
         }
         if (taken is null) return new DataFolderClaim(folder, false, false, false, lockProblem, null);
         taken.Stamp();
-        return new DataFolderClaim(folder, true, false, false, "", taken);
+        return new DataFolderClaim(folder, true, false, false, "", taken) { removed = RemoveLeftovers(folder, temporaryFiles ?? []) };
+    }
+
+    // Only the holder tidies up, and only plain files of the game's own names: a link is left alone, so nothing
+    // is ever removed through one.
+    static List<string> RemoveLeftovers(string folder, IReadOnlyList<string> temporaryFiles)
+    {
+        var gone = new List<string>();
+        try
+        {
+            foreach (string path in Directory.EnumerateFileSystemEntries(folder, DataFolder.probePrefix + "*"))
+                if (IsProbe(Path.GetFileName(path))) TryRemove(path, gone);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        foreach (string name in temporaryFiles)
+            if (name.Length > 0 && Path.GetFileName(name) == name) TryRemove(Path.Combine(folder, name), gone);
+        return gone;
+    }
+
+    static bool IsProbe(string name)
+    {
+        if (name.Length <= DataFolder.probePrefix.Length || !name.StartsWith(DataFolder.probePrefix, StringComparison.Ordinal)) return false;
+        for (int i = DataFolder.probePrefix.Length; i < name.Length; i++)
+            if (!char.IsAsciiDigit(name[i])) return false;
+        return true;
+    }
+
+    static void TryRemove(string path, List<string> gone)
+    {
+        if (RegularFile.KindOf(path) != FileKind.Regular) return;
+        try
+        {
+            File.Delete(path);
+            gone.Add(Path.GetFileName(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>Lets the folder go (the services that wrote in it are closed by then).</summary>

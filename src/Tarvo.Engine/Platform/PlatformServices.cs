@@ -66,6 +66,7 @@ public sealed class PlatformServices : IDisposable
             if (hostSink is not null) sink.failed = reason => hostSink.Write(LogLevel.Warning, reason);
             log.sink = hostSink is null ? sink : new LogSinkPair(hostSink, sink);
             log.Info($"Data folder: {folder}");
+            if (claim.removed.Count > 0) log.Info($"Data folder: removed what an earlier run left behind: {string.Join(", ", claim.removed)}");
             store = new FileKeyValueStore(folder, log);
         }
         else if (claim.folder != null && claim.heldByAnother)
