@@ -347,7 +347,7 @@ public sealed class SpinWheel : Component
         foreach (var entry in items)
         {
             if (!StoreCatalogue.TryParseGrant(entry, out string id, out int count)) continue;
-            profile[id] += count;
+            ProfileAssistant.AddItem(profile, id, count);
             string name = store?.NameOf(id) ?? id;
             texts.Add(count > 1 ? CountOf(id, name, count) : name);
         }

@@ -98,7 +98,7 @@ public sealed class ServiceAssistant : Component
         var store = runtime?.store;
         rate_it_showed = store is not null && store.GetInt(ratedKey) != 0;
         reviewcheck = store?.GetInt(reviewKey) ?? 0;
-        runtime?.log.Info("reviewcheck=" + reviewcheck.ToString(CultureInfo.InvariantCulture));
+        runtime?.log.Debug("reviewcheck=" + reviewcheck.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < pageActions.Length; i++) PageActions.Register(pageActions[i].name, pageActions[i].action);
         UIAssistant.onShowPage += onPage;
     }
@@ -115,7 +115,7 @@ public sealed class ServiceAssistant : Component
     /// <summary>Every page switch: on the map, the wheel when it is due, or now and then the rating prompt.</summary>
     public void LevelMapPopup(string page)
     {
-        runtime?.log.Info("okok");
+        runtime?.log.Debug("okok");
         if (page != mapPage || !mapPopups) return;
         StartCoroutine(LevelMapRoutine(page));
     }
@@ -137,7 +137,7 @@ public sealed class ServiceAssistant : Component
         }
         if (rate_it_showed || profile is null) yield break;
         if (profile.current_level >= promptQuietFrom && profile.current_level <= promptQuietTo) yield break;
-        runtime?.log.Info("oksfsfsffok");
+        runtime?.log.Debug("oksfsfsffok");
         random ??= new RandomSource((runtime?.random.seed ?? 0) ^ 0x52617465);
         int draw = random.Range(0, 5);
         if (draw <= 2) ui.ShowPage(ratePage);
@@ -194,7 +194,7 @@ public sealed class ServiceAssistant : Component
         }
         reviewcheck = store?.GetInt(reviewKey) ?? reviewcheck;
         reviewreward?.SetActive(false);
-        runtime?.log.Info("reviewcheck=" + reviewcheck.ToString(CultureInfo.InvariantCulture));
+        runtime?.log.Debug("reviewcheck=" + reviewcheck.ToString(CultureInfo.InvariantCulture));
     }
 
     public void Cross2() => Open(promoted_apps[0]);
