@@ -54,8 +54,11 @@ public static class Launcher
         var options = parsed.options;
         var log = new Log { sink = new ConsoleLogSink(options.debug, stderr) };
         if (options.iconPath is not null) return WindowIcon.Save(options.iconPath, log) ? ExitCodes.Ok : ExitCodes.Failed;
-        if (keepJitProfile)
-            JitProfile.Start(DataFolder.Resolve(options.dataDir, HostEnvironment.Current), options.headless ? JitProfile.Headless : JitProfile.Window);
-        return options.headless ? HeadlessHost.Run(options, log) : WindowHost.Run(options, log);
+        // Before anything writes in the data folder: a second game on it, or a folder that cannot be written,
+        // writes nothing there at all, not even the start-up profile.
+        using var claim = DataFolderClaim.Take(options.dataDir, HostEnvironment.Current);
+        if (keepJitProfile && claim.writable)
+            JitProfile.Start(claim.folder, options.headless ? JitProfile.Headless : JitProfile.Window);
+        return options.headless ? HeadlessHost.Run(options, log, claim) : WindowHost.Run(options, log, claim);
     }
 }

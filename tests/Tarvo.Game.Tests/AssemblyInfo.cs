@@ -1,2 +1,1 @@
-// Game tests share the game's static state (the singletons' main, the panel's maps), so they run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each game keeps its state on its own runtime, so the test classes run side by side.

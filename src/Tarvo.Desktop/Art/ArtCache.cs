@@ -16,8 +16,11 @@ internal static class ArtCache
 
     static Guid version => typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId;
 
-    /// <summary>The pictures from the cache when it is this build's, else freshly painted (and cached when a folder is given).</summary>
-    public static Picture[] LoadOrPaint(string? dataFolder, Log log)
+    /// <summary>
+    /// The pictures from the cache when it is this build's, else freshly painted, and cached when this game may
+    /// write in the folder (<paramref name="writableFolder"/>; a second game or a read-only folder only reads).
+    /// </summary>
+    public static Picture[] LoadOrPaint(string? dataFolder, string? writableFolder, Log log)
     {
         var watch = Stopwatch.StartNew();
         string? path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
@@ -28,7 +31,7 @@ internal static class ArtCache
         }
         var pictures = ArtCatalog.PaintAll();
         log.Info($"art: painted {pictures.Length} pictures in {watch.ElapsedMilliseconds} ms");
-        if (path is not null) Save(path, pictures, log);
+        if (writableFolder is not null) Save(Path.Combine(writableFolder, FileName), pictures, log);
         return pictures;
     }
 

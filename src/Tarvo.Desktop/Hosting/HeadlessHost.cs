@@ -13,12 +13,12 @@ internal static class HeadlessHost
     public const int ScreenWidth = 540;
     public const int ScreenHeight = 960;
 
-    public static int Run(HostOptions options, Log log) => Run(options, log, null);
+    public static int Run(HostOptions options, Log log, DataFolderClaim? claim = null) => Run(options, log, null, claim);
 
     /// <param name="beforeExit">Tests reach into the finished run here, before it quits and saves.</param>
-    internal static int Run(HostOptions options, Log log, Action<SeedfallGame>? beforeExit)
+    internal static int Run(HostOptions options, Log log, Action<SeedfallGame>? beforeExit, DataFolderClaim? claim = null)
     {
-        using var session = HostServices.Start(options, log);
+        using var session = HostServices.Start(options, log, claim);
         StartupTimeline.Mark("game");
         var runtime = session.runtime;
         var limits = new RunLimits(options.frames, options.seconds);

@@ -13,15 +13,16 @@ internal static class HostServices
     /// The data folder with the saved store, the log file and the analytics. A folder that cannot be used is
     /// reported once; the run then keeps its profile in memory.
     /// </summary>
-    public static PlatformServices OpenPlatform(string? dataDir, Log log) => PlatformServices.Create(dataDir, log);
+    public static PlatformServices OpenPlatform(DataFolderClaim claim, Log log) => PlatformServices.Open(claim, log);
 
     /// <summary>The folder next to the executable that holds the designer data.</summary>
     public static string DefaultContentDir => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static HostSession Start(HostOptions options, Log log)
+    /// <param name="claim">The data folder as the launcher took it; taken here when none is given.</param>
+    public static HostSession Start(HostOptions options, Log log, DataFolderClaim? claim = null)
     {
         int seed = options.seed ?? Random.Shared.Next();
-        var platform = OpenPlatform(options.dataDir, log);
+        var platform = OpenPlatform(claim ?? DataFolderClaim.Take(options.dataDir), log);
         if (!Directory.Exists(options.contentDir)) log.Warning($"content folder not found: {options.contentDir}");
         var runtime = new Runtime(seed, platform.store, log: log);
         platform.AttachTo(runtime);

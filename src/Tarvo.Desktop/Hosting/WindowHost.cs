@@ -17,7 +17,7 @@ internal static class WindowHost
 {
     public const string Title = "Seedfall";
 
-    public static int Run(HostOptions options, Log log)
+    public static int Run(HostOptions options, Log log, DataFolderClaim claim)
     {
         string? noDisplay = DisplayCheck.Problem();
         if (noDisplay is not null)
@@ -30,10 +30,9 @@ internal static class WindowHost
         // glyphs and the game itself are made on other cores while the window opens, and uploaded once it is.
         // Until the game is built, everyone else logs beside it, so its listeners only hear on its own thread.
         var aside = PostedLogSink.Beside(log);
-        string? cacheFolder = DataFolder.Resolve(options.dataDir, HostEnvironment.Current);
         var painting = Task.Run(() =>
         {
-            var pictures = ArtCache.LoadOrPaint(cacheFolder, aside);
+            var pictures = ArtCache.LoadOrPaint(claim.folder, claim.writableFolder, aside);
             StartupTimeline.Mark("art");
             return pictures;
         });
@@ -46,7 +45,7 @@ internal static class WindowHost
         });
         var building = options.artSheet is null ? Task.Run(() =>
         {
-            var built = HostServices.Start(options, log);
+            var built = HostServices.Start(options, log, claim);
             StartupTimeline.Mark("game");
             return built;
         }) : null;

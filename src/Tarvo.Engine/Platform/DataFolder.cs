@@ -50,6 +50,18 @@ public static class DataFolder
     /// </summary>
     public static DataFolderAccess Open(string? dataDirOption, HostEnvironment? env = null)
     {
+        var found = Locate(dataDirOption, env);
+        if (found.folder is null || !found.writable) return found;
+        return TryProbeWrite(found.folder, out string problem) ? found : new DataFolderAccess(found.folder, false, problem);
+    }
+
+    /// <summary>
+    /// Resolves the folder and creates it when missing, without writing in it: <see cref="DataFolderAccess.writable"/>
+    /// only says it is there; a folder that cannot be made or used comes back without its name when there is
+    /// nothing to read in it.
+    /// </summary>
+    public static DataFolderAccess Locate(string? dataDirOption, HostEnvironment? env = null)
+    {
         string? folder = Resolve(dataDirOption, env ?? HostEnvironment.Current);
         if (folder == null) return new DataFolderAccess(null, false, "No user data folder could be found (no home folder).");
         try
@@ -63,7 +75,6 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(folder);
-            ProbeWrite(folder);
             return new DataFolderAccess(folder, true, "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -73,15 +84,30 @@ public static class DataFolder
         }
     }
 
-    // A read-only or full folder is found out here, once, rather than by every later write failing on its own.
-    static void ProbeWrite(string folder)
+    /// <summary>
+    /// A read-only or full folder is found out here, once, rather than by every later write failing on its own.
+    /// </summary>
+    public static bool TryProbeWrite(string folder, out string problem)
     {
-        string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (RegularFile.KindOf(probe) != FileKind.Missing) File.Delete(probe);
-        using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
-        stream.WriteByte(0);
-        stream.Flush(flushToDisk: true);
+        problem = "";
+        try
+        {
+            string probe = Path.Combine(folder, probePrefix + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (RegularFile.KindOf(probe) != FileKind.Missing) File.Delete(probe);
+            using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            stream.WriteByte(0);
+            stream.Flush(flushToDisk: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"Cannot write in the data folder {folder}: {e.Message}";
+            return false;
+        }
     }
+
+    /// <summary>The write probe's name, followed by the number of the process that made it.</summary>
+    public const string probePrefix = ".write-test-";
 
     // The target system's rules, not the running one's, so every system's table can be checked anywhere.
     static bool IsAbsolute(string? folder, HostOS os)

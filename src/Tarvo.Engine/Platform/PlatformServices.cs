@@ -20,16 +20,16 @@ public sealed class PlatformServices : IDisposable
     public readonly string deviceLanguage;
     /// <summary>One sentence for the player when progress will not be saved; null when all is well.</summary>
     public readonly string? notice;
-    readonly DataFolderLock? folderLock;
+    readonly DataFolderClaim claim;
     // The host's own sink (standard error), kept beside the log file and given back on close.
     readonly ILogSink? hostSink;
     bool closed;
 
     PlatformServices(Log log, string? dataFolder, IKeyValueStore store, FileLogSink? logSink, AnalyticsLog analytics,
-        OutsideAddress outsideAddress, string deviceLanguage, ILogSink? hostSink, string? notice, DataFolderLock? folderLock)
+        OutsideAddress outsideAddress, string deviceLanguage, ILogSink? hostSink, string? notice, DataFolderClaim claim)
     {
         this.notice = notice;
-        this.folderLock = folderLock;
+        this.claim = claim;
         this.hostSink = hostSink;
         this.log = log;
         this.dataFolder = dataFolder;
@@ -46,52 +46,55 @@ public sealed class PlatformServices : IDisposable
         IUrlLauncher? launcher = null, bool analyticsEnabled = true)
     {
         env ??= HostEnvironment.Current;
+        return Open(DataFolderClaim.Take(dataDirOption, env), log, env, launcher, analyticsEnabled);
+    }
+
+    /// <param name="claim">The data folder as taken at start; the services own it from here and let it go last.</param>
+    public static PlatformServices Open(DataFolderClaim claim, Log log, HostEnvironment? env = null,
+        IUrlLauncher? launcher = null, bool analyticsEnabled = true)
+    {
+        env ??= HostEnvironment.Current;
         var hostSink = log.sink;
-        var access = DataFolder.Open(dataDirOption, env);
-        string? folder = access.writable ? access.folder : null;
+        string? folder = claim.writableFolder;
         string? notice = null;
-        DataFolderLock? folderLock = null;
         FileLogSink? sink = null;
         IKeyValueStore store;
         if (folder != null)
         {
-            folderLock = DataFolderLock.TryTake(folder, out string lockProblem, out bool heldByAnother);
-            if (folderLock == null)
-            {
-                notice = heldByAnother
-                    ? "Another Seedfall is already playing on this profile, so progress made in this window will not be saved."
-                    : "Progress will not be saved: the data folder cannot be locked for this game.";
-                log.Error(heldByAnother
-                    ? $"Another Seedfall is using the data folder {folder}; this one reads the saved profile and saves nothing."
-                    : $"Cannot lock the data folder {folder} ({lockProblem}); this game reads the saved profile and saves nothing.");
-                store = new FileKeyValueStore(folder, log, readOnly: true);
-                folder = null;
-            }
-            else
-            {
-                // The log file first, so what the store says about its file lands in it.
-                sink = new FileLogSink(folder);
-                if (hostSink is not null) sink.failed = reason => hostSink.Write(LogLevel.Warning, reason);
-                log.sink = hostSink is null ? sink : new LogSinkPair(hostSink, sink);
-                log.Info($"Data folder: {folder}");
-                store = new FileKeyValueStore(folder, log);
-            }
+            // The log file first, so what the store says about its file lands in it.
+            sink = new FileLogSink(folder);
+            if (hostSink is not null) sink.failed = reason => hostSink.Write(LogLevel.Warning, reason);
+            log.sink = hostSink is null ? sink : new LogSinkPair(hostSink, sink);
+            log.Info($"Data folder: {folder}");
+            store = new FileKeyValueStore(folder, log);
         }
-        else if (access.folder != null)
+        else if (claim.folder != null && claim.heldByAnother)
+        {
+            notice = "Another Seedfall is already playing on this profile, so progress made in this window will not be saved.";
+            log.Error($"Another Seedfall is using the data folder {claim.folder}; this one reads the saved profile and saves nothing.");
+            store = new FileKeyValueStore(claim.folder, log, readOnly: true);
+        }
+        else if (claim.folder != null && claim.readOnly)
         {
             // Read-only or full: the saved progress is still the player's.
-            log.Error(access.problem + " The saved profile is read, but nothing will be saved.");
+            log.Error(claim.problem + " The saved profile is read, but nothing will be saved.");
             notice = "Progress will not be saved: the game's data folder cannot be written. Your saved progress is loaded.";
-            store = new FileKeyValueStore(access.folder, log, readOnly: true);
+            store = new FileKeyValueStore(claim.folder, log, readOnly: true);
+        }
+        else if (claim.folder != null)
+        {
+            notice = "Progress will not be saved: the data folder cannot be locked for this game.";
+            log.Error($"Cannot lock the data folder {claim.folder} ({claim.problem}); this game reads the saved profile and saves nothing.");
+            store = new FileKeyValueStore(claim.folder, log, readOnly: true);
         }
         else
         {
-            log.Error(access.problem + " Progress will not be saved.");
+            log.Error(claim.problem + " Progress will not be saved.");
             store = new MemoryKeyValueStore();
         }
         var analytics = new AnalyticsLog(folder, log: log) { enabled = analyticsEnabled };
         var outside = new OutsideAddress(launcher ?? new SystemUrlLauncher(), log);
-        return new PlatformServices(log, folder, store, sink, analytics, outside, DeviceLanguage.Detect(env), hostSink, notice, folderLock);
+        return new PlatformServices(log, folder, store, sink, analytics, outside, DeviceLanguage.Detect(env), hostSink, notice, claim);
     }
 
     /// <summary>Gives the runtime the saved store, and saves whenever the application is paused or quits.</summary>
@@ -116,6 +119,6 @@ public sealed class PlatformServices : IDisposable
         if (logSink is not null && ours) log.sink = hostSink;
         logSink?.Dispose();
         // Last: the folder is ours until every file is written.
-        folderLock?.Dispose();
+        claim.Dispose();
     }
 }

@@ -16,18 +16,23 @@ public sealed class Camera : Component
     /// <summary>Bit mask of the object layers this camera draws (bit n = layer n).</summary>
     public int cullingMask = ~0;
 
-    public static Camera? main { get; private set; }
+    /// <summary>The main camera of the scene whose frame runs on this thread.</summary>
+    public static Camera? main => Runtime.Current is { } runtime ? RenderRegistry.For(runtime.scene).mainCamera : null;
 
     protected override void OnEnable()
     {
-        RenderRegistry.Of(this)?.Add(this);
-        if (main is null || !main.alive || gameObject.tag == "MainCamera") main = this;
+        var registry = RenderRegistry.Of(this);
+        if (registry is null) return;
+        registry.Add(this);
+        if (registry.mainCamera is not { alive: true } || gameObject.tag == "MainCamera") registry.mainCamera = this;
     }
 
     protected override void OnDisable()
     {
-        RenderRegistry.Of(this)?.Remove(this);
-        if (main == this) main = null;
+        var registry = RenderRegistry.Of(this);
+        if (registry is null) return;
+        registry.Remove(this);
+        if (registry.mainCamera == this) registry.mainCamera = null;
     }
 
     static Vector2 ScreenSize()

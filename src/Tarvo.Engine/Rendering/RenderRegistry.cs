@@ -15,6 +15,8 @@ public sealed class RenderRegistry
     /// <summary>The live renderers in the order they came, with a null where one has left.</summary>
     public IReadOnlyList<Renderer?> liveRenderers => renderers;
     public IReadOnlyList<Camera> liveCameras => cameras;
+    /// <summary>The camera tagged "MainCamera", else the first one enabled.</summary>
+    public Camera? mainCamera { get; internal set; }
     public IReadOnlyList<RenderMask> liveMasks => masks;
 
     public static RenderRegistry For(Scene scene) => perScene.GetValue(scene, static _ => new RenderRegistry());

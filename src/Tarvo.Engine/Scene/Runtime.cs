@@ -34,6 +34,12 @@ public sealed class Runtime
     public readonly AudioSystem audio;
     public IKeyValueStore store;
     public IDeviceClock deviceClock;
+    /// <summary>
+    /// What the game keeps of itself on this runtime (its managers, registries and scratch lists). The engine
+    /// never looks inside; hanging it here means two runtimes, on two threads or one after the other, never
+    /// share any of it.
+    /// </summary>
+    public object? game;
 
     /// <summary>Runs after input is read and before the first Update (engine systems only).</summary>
     internal event Action? afterInput;

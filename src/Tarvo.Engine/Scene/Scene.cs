@@ -208,6 +208,26 @@ public sealed class Scene
         for (int i = 0; i < roots.Count; i++) Collect(roots[i], results);
     }
 
+    /// <summary>How many active, enabled components of kind T there are (what <see cref="FindAll"/> would list).</summary>
+    public int CountAll<T>() where T : class
+    {
+        int n = 0;
+        for (int i = 0; i < roots.Count; i++) n += Count<T>(roots[i]);
+        return n;
+    }
+
+    static int Count<T>(GameObject go) where T : class
+    {
+        if (!go.activeSelf || !go.alive) return 0;
+        int n = 0;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T && comps[i].alive && comps[i].enabled) n++;
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++) n += Count<T>(kids[i].gameObject);
+        return n;
+    }
+
     static void Collect<T>(GameObject go, List<T> results) where T : class
     {
         if (!go.activeSelf || !go.alive) return;

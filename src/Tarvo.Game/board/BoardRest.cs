@@ -8,16 +8,16 @@ namespace Tarvo.Board;
 public static class BoardRest
 {
     /// <summary>Counts the changes; only its being different matters.</summary>
-    public static int version { get; private set; }
+    public static int version { get => GameContext.current.boardRestVersion; private set => GameContext.current.boardRestVersion = value; }
 
     /// <summary>
     /// Off, every cell and chip looks at the board every frame as if nothing ever slept. Sleeping must never change
     /// how a level plays; the two ways are compared in the tests.
     /// </summary>
-    public static bool sleepAllowed = true;
+    public static bool sleepAllowed { get => GameContext.current.sleepAllowed; set => GameContext.current.sleepAllowed = value; }
 
     /// <summary>Side choices drawn by the cells that sleep together, since the keeper last looked.</summary>
-    internal static int sideDraws;
+    internal static ref int sideDraws => ref GameContext.current.sideDraws;
 
-    public static void Changed() => version++;
+    public static void Changed() => GameContext.current.boardRestVersion++;
 }

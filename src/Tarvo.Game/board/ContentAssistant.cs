@@ -9,7 +9,7 @@ namespace Tarvo.Board;
 /// </summary>
 public sealed class ContentAssistant : Component
 {
-    public static ContentAssistant? main;
+    public static ContentAssistant? main { get => GameContext.current.content; set => GameContext.current.content = value; }
 
     /// <summary>The authored list of templates.</summary>
     public List<ContentAssistantItem> cItems = new();

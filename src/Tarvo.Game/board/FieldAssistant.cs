@@ -14,7 +14,7 @@ namespace Tarvo.Board;
 /// </summary>
 public sealed partial class FieldAssistant : Component
 {
-    public static FieldAssistant? main;
+    public static FieldAssistant? main { get => GameContext.current.field; set => GameContext.current.field = value; }
 
     /// <summary>Working data of the current board.</summary>
     public Field? field;

@@ -9,7 +9,7 @@ namespace Tarvo.Board;
 public sealed partial class Level : Component
 {
     /// <summary>Level number to record. Filled once when the level objects are created.</summary>
-    public static readonly LevelRecords all = new();
+    public static LevelRecords all => GameContext.current.levels;
 
     /// <summary>The record; a level object without one (a file that failed to load) keeps its number free.</summary>
     public LevelProfile? profile;

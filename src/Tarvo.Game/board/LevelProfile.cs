@@ -10,7 +10,7 @@ public sealed class LevelProfile
     public const int maxSize = 12;
 
     /// <summary>The level being played, or about to be.</summary>
-    public static LevelProfile? main;
+    public static LevelProfile? main { get => GameContext.current.level; set => GameContext.current.level = value; }
 
     public int levelID;
     public int level;

@@ -17,7 +17,7 @@ namespace Tarvo.Board;
 /// </summary>
 public sealed class RestKeeper : Component
 {
-    public static RestKeeper? current;
+    public static RestKeeper? current { get => GameContext.current.restKeeper; set => GameContext.current.restKeeper = value; }
 
     int seenVersion = -1;
     int drawsPerFrame;

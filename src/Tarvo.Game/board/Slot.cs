@@ -14,10 +14,10 @@ namespace Tarvo.Board;
 public sealed class Slot : Component
 {
     /// <summary>Every cell of the current board, in the order the cells were made.</summary>
-    public static readonly CellRegistry<Slot> all = new();
+    public static CellRegistry<Slot> all => GameContext.current.slots;
 
     /// <summary>Root object of the current board, "Slots".</summary>
-    public static GameObject? folder;
+    public static GameObject? folder { get => GameContext.current.slotFolder; set => GameContext.current.slotFolder = value; }
 
     const int ChainLimit = 40;
 

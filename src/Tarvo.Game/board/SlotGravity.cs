@@ -23,7 +23,7 @@ public sealed class SlotGravity : Component
     /// <summary>Switched on again after the build, so it runs out of the cells' order and never sleeps with them.</summary>
     internal bool late;
 
-    static readonly HashSet<Slot> visited = new();
+    static HashSet<Slot> visited => GameContext.current.gravityVisited;
 
     protected override void Awake() => slot = GetComponent<Slot>();
 

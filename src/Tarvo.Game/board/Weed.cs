@@ -15,15 +15,15 @@ public sealed class Weed : IBlock
     public const string templateName = "Weed";
 
     /// <summary>Every weed on the board, in the order it appeared.</summary>
-    public static readonly List<Weed> all = new();
+    public static List<Weed> all => GameContext.current.weeds;
     /// <summary>Weed cells still owed: growth that could not happen yet carries over.</summary>
-    public static int seed;
+    public static int seed { get => GameContext.current.weedSeed; set => GameContext.current.weedSeed = value; }
     /// <summary>The session's move count up to which moves have fed growth, or at which a weed last broke.</summary>
-    public static int lastWeedCrush;
+    public static int lastWeedCrush { get => GameContext.current.lastWeedCrush; set => GameContext.current.lastWeedCrush = value; }
 
     // Reused by every growth step.
-    static readonly List<Slot> candidates = new();
-    static readonly List<Slot> withChip = new();
+    static List<Slot> candidates => GameContext.current.weedCandidates;
+    static List<Slot> withChip => GameContext.current.weedWithChip;
 
     /// <summary>The board event of the last hit, or of the weed's making.</summary>
     public int eventCountBorn;

@@ -18,10 +18,10 @@ namespace Tarvo.Boosters;
 public sealed class BoosterBot : Component
 {
     /// <summary>The designer's setting: the bot may spend boosters.</summary>
-    public static bool allowed;
+    public static bool allowed { get => GameContext.current.botAllowed; set => GameContext.current.botAllowed = value; }
 
     /// <summary>A booster the bot started is still running; the bot makes no swipe meanwhile.</summary>
-    public static bool busy { get; internal set; }
+    public static bool busy { get => GameContext.current.botBusy; internal set => GameContext.current.botBusy = value; }
 
     /// <summary>Seconds before the bot gives a booster up (its target refused, say).</summary>
     public float patience = 6f;

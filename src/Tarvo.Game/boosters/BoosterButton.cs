@@ -17,7 +17,7 @@ public sealed class BoosterButton : Component
     public const string storeBoosterPage = "Store_Booster";
 
     /// <summary>The item of the booster last asked for; the store's booster page shows it.</summary>
-    public static string boosterSelectedId = "";
+    public static string boosterSelectedId { get => GameContext.current.boosterSelectedId; set => GameContext.current.boosterSelectedId = value; }
 
     /// <summary>Template of the booster's behaviour object (Page buttons).</summary>
     public string logic_content = "";
@@ -31,15 +31,6 @@ public sealed class BoosterButton : Component
     public UIButton? button;
 
     Action? onClick;
-
-    /// <summary>Forgets what an earlier game in this process chose, equipped or left shaking.</summary>
-    public static void ResetStatics()
-    {
-        boosterSelectedId = "";
-        BoosterShake.busy = false;
-        BoosterBot.busy = false;
-        SUBoosterButton.bag.Clear();
-    }
 
     protected override void Awake()
     {

@@ -15,7 +15,7 @@ public sealed class BoosterShake : Component
     public const string item = "shaker";
 
     /// <summary>A shake is under way.</summary>
-    public static bool busy;
+    public static bool busy { get => GameContext.current.shakeBusy; set => GameContext.current.shakeBusy = value; }
 
     public BoosterButton? booster;
 

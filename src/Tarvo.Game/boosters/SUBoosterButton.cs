@@ -12,7 +12,7 @@ namespace Tarvo.Boosters;
 public sealed class SUBoosterButton : Component
 {
     /// <summary>Items of the equipped start-up boosters, each at most once; it lives as long as the program.</summary>
-    public static readonly List<string> bag = new();
+    public static List<string> bag => GameContext.current.startBoosterBag;
 
     /// <summary>"bombs", "rainbow" or "ladybird".</summary>
     public string boosterItemId = "";

@@ -7,7 +7,7 @@ namespace Tarvo.Boosters;
 public sealed class SelectedBoosterIcon : Component
 {
     /// <summary>The store name of an item; the pages point it at their names.</summary>
-    public static Func<string, string> storeName = static id => id;
+    public static Func<string, string> storeName { get => GameContext.current.boosterStoreName; set => GameContext.current.boosterStoreName = value; }
 
     public UIImage? image;
     public string[] icons = [];

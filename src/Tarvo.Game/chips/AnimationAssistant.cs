@@ -8,9 +8,9 @@ namespace Tarvo.Chips;
 /// <summary>Shared chip motions: the shock wave of a blast and the move through a teleport.</summary>
 public sealed class AnimationAssistant : Component
 {
-    public static AnimationAssistant? main;
+    public static AnimationAssistant? main { get => GameContext.current.animation; set => GameContext.current.animation = value; }
 
-    static readonly List<Chip> chipScratch = new();
+    static List<Chip> chipScratch => GameContext.current.animationChips;
 
     protected override void Awake() => main = this;
 

@@ -9,7 +9,7 @@ namespace Tarvo.Chips;
 /// <summary>What the powerups' blasts share: the board's rectangle, where any coordinate lies, the shock wave and effects.</summary>
 public static class Blast
 {
-    static readonly List<Renderer> renderers = new();
+    static List<Renderer> renderers => GameContext.current.blastRenderers;
 
     /// <summary>Inside the level's rectangle, whether or not a cell is there.</summary>
     public static bool InsideBoard(int2 c)

@@ -10,9 +10,9 @@ namespace Tarvo.Chips;
 public sealed partial class Chip
 {
     // Match analysis asks this for every chip of every candidate match; the scratch keeps that allocation-free.
-    static readonly List<Chip> dangerScratch = new();
-    static bool dangerScratchInUse;
-    static readonly HashSet<Slot> walked = new();
+    static List<Chip> dangerScratch => GameContext.current.dangerScratch;
+    static bool dangerScratchInUse { get => GameContext.current.dangerScratchInUse; set => GameContext.current.dangerScratchInUse = value; }
+    static HashSet<Slot> walked => GameContext.current.potentialWalked;
 
     /// <summary>Whether the chip may take part in a match now.</summary>
     public bool IsMatcheble()

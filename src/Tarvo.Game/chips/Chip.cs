@@ -13,12 +13,12 @@ namespace Tarvo.Chips;
 public sealed partial class Chip : Component, IAnimateChip
 {
     /// <summary>Chips moving or animating, in no particular order; the board is at rest when it is empty.</summary>
-    public static readonly List<Chip> busyList = new();
+    public static List<Chip> busyList => GameContext.current.busyChips;
     /// <summary>Chips holding all falling; while it is not empty nothing falls and nothing is generated.</summary>
-    public static readonly List<Chip> gravityBlockers = new();
+    public static List<Chip> gravityBlockers => GameContext.current.gravityBlockers;
 
-    public static int universalColorId = 10;
-    public static int uncoloredId = -1;
+    public const int universalColorId = 10;
+    public const int uncoloredId = -1;
 
     Slot? slotRef;
     public string chipType = "None";

@@ -11,7 +11,7 @@ namespace Tarvo.Chips;
 public sealed partial class ColorBomb
 {
     static readonly WaitForSeconds plantStep = new(0.1f), planted = new(0.2f), fireStep = new(0.05f);
-    static readonly List<Chip>[] byColour = [new(), new(), new(), new(), new(), new()];
+    static List<Chip>[] byColour => GameContext.current.chipsByColour;
 
     public void ColorMix(Chip? secondary) => StartCoroutine(ColorMixRoutine(secondary));
 

@@ -25,7 +25,7 @@ public sealed class ComboFeedback : Component, Tarvo.UI.INeedLocalization
     /// <summary>Waves of matches one move must set off to be praised.</summary>
     public const int Waves = 3;
 
-    public static ComboFeedback? main;
+    public static ComboFeedback? main { get => GameContext.current.comboFeedback; set => GameContext.current.comboFeedback = value; }
 
     public List<string> RequriedLocalizationKeys()
     {

@@ -24,7 +24,7 @@ public sealed class Ladybird : IBomb, IChipLogic, IAnimateChip
     public const string BodyPath = "Body/" + BodyName;
 
     /// <summary>Cells already chosen by ladybirds in flight; no two pick the same cell.</summary>
-    public static readonly List<Slot> targetStack = new();
+    public static List<Slot> targetStack => GameContext.current.ladybirdTargets;
 
     static readonly string[] clipNames = ["Destroying", "Flying"];
     static readonly WaitForSeconds strikePause = new(0.1f);

@@ -15,11 +15,11 @@ namespace Tarvo.Chips;
 public sealed class SugarChip : Component, IChipLogic, IAnimateChip
 {
     /// <summary>Sugar drops that exist, including one falling off the screen.</summary>
-    public static int live_count;
+    public static int live_count { get => GameContext.current.liveSugar; set => GameContext.current.liveSugar = value; }
 
     static readonly WaitForSeconds crushDelay = new(0.2f);
     static readonly string[] clipNames = [];
-    static readonly List<Renderer> renderers = new();
+    static List<Renderer> renderers => GameContext.current.sugarRenderers;
 
     Chip? _chip;
     bool _live;

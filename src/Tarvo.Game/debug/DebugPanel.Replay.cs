@@ -4,8 +4,8 @@ namespace Tarvo.Debug;
 // there was none are kept aside, and every panel shows them when it is made.
 public sealed partial class DebugPanel
 {
-    static readonly List<(string name, Action action)> delegates = new();
-    static readonly Dictionary<(string name, string category), string> linesWithoutPanel = new();
+    static List<(string name, Action action)> delegates => registry.delegates;
+    static Dictionary<(string name, string category), string> linesWithoutPanel => registry.linesWithoutPanel;
 
     static void RememberLine(string name, string category, string text) => linesWithoutPanel[(name, category)] = text;
 
@@ -27,11 +27,5 @@ public sealed partial class DebugPanel
         foreach (var ((name, category), text) in linesWithoutPanel) SetLine(name, category, text);
         linesWithoutPanel.Clear();
         for (int i = 0; i < delegates.Count; i++) AttachDelegate(delegates[i].name, delegates[i].action);
-    }
-
-    static void ForgetWhatCameBefore()
-    {
-        delegates.Clear();
-        linesWithoutPanel.Clear();
     }
 }

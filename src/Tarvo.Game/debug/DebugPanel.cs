@@ -23,18 +23,32 @@ public sealed partial class DebugPanel : Component
     public static readonly Color errorColor = new(1f, 0.4f, 0.4f, 1f);
 
     /// <summary>The live panel; null when the scene has none.</summary>
-    public static DebugPanel? main { get; private set; }
+    public static DebugPanel? main { get => GameContext.current.debugPanel; private set => GameContext.current.debugPanel = value; }
 
-    /// <summary>Every category by name. Kept for the whole run, like the other two maps.</summary>
-    public static readonly Dictionary<string, Category> categories = new(StringComparer.Ordinal);
+    /// <summary>What one game's panel knows, kept for the whole game even while no panel is open.</summary>
+    public sealed class Registry
+    {
+        public readonly Dictionary<string, Category> categories = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Message> messages = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, UIButton> buttons = new(StringComparer.Ordinal);
+        // Lines are looked up by a key built on the stack, so rewriting a line with an unchanged text costs nothing.
+        public readonly Dictionary<string, Message>.AlternateLookup<ReadOnlySpan<char>> messagesBySpan;
+        // What was added while there was no panel (see DebugPanel.Replay).
+        public readonly List<(string name, Action action)> delegates = new();
+        public readonly Dictionary<(string name, string category), string> linesWithoutPanel = new();
+
+        public Registry() => messagesBySpan = messages.GetAlternateLookup<ReadOnlySpan<char>>();
+    }
+
+    static Registry registry => GameContext.current.debug;
+
+    /// <summary>Every category by name. Kept for the whole game, like the other two maps.</summary>
+    public static Dictionary<string, Category> categories => registry.categories;
     /// <summary>Every line by name + "_" + category.</summary>
-    public static readonly Dictionary<string, Message> messages = new(StringComparer.Ordinal);
+    public static Dictionary<string, Message> messages => registry.messages;
     /// <summary>One developer button per action name.</summary>
-    public static readonly Dictionary<string, UIButton> buttons = new(StringComparer.Ordinal);
-
-    // Lines are looked up by a key built on the stack, so rewriting a line with an unchanged text costs nothing.
-    static readonly Dictionary<string, Message>.AlternateLookup<ReadOnlySpan<char>> messagesBySpan =
-        messages.GetAlternateLookup<ReadOnlySpan<char>>();
+    public static Dictionary<string, UIButton> buttons => registry.buttons;
+    static Dictionary<string, Message>.AlternateLookup<ReadOnlySpan<char>> messagesBySpan => registry.messagesBySpan;
 
     // Designer-set fields.
     public bool lockOnStart = true;
@@ -100,16 +114,6 @@ public sealed partial class DebugPanel : Component
         var panel = main;
         if (!Live(panel)) return;
         panel.ClearLines();
-    }
-
-    /// <summary>Forgets every panel, line, category and button (tests start each case from nothing).</summary>
-    internal static void ResetStatics()
-    {
-        main = null;
-        messages.Clear();
-        categories.Clear();
-        buttons.Clear();
-        ForgetWhatCameBefore();
     }
 
     // --- lifecycle -----------------------------------------------------------------------------------

@@ -11,7 +11,7 @@ namespace Tarvo.Profile;
 public sealed class ItemCounter : Component
 {
     /// <summary>Raised after any inventory change; starts with an empty handler, so it is never null.</summary>
-    public static Action refresh = static () => { };
+    public static Action refresh { get => GameContext.current.itemCountersRefresh; set => GameContext.current.itemCountersRefresh = value; }
 
     public UIText? label;
     public string itemID = "";
@@ -26,9 +26,6 @@ public sealed class ItemCounter : Component
     {
         StopListening(listener);
     }
-
-    /// <summary>Forgets every listener (a new game in the same process starts with none).</summary>
-    public static void ResetStatics() => refresh = static () => { };
 
     /// <summary>Makes a label count an item.</summary>
     public static ItemCounter Bind(UIText label, string itemID)

@@ -29,7 +29,7 @@ public sealed class LevelButton : Component
     public bool locked { get; private set; }
 
     // Numbers drawn on buttons, made once: re-initialising a button allocates nothing.
-    static readonly Dictionary<int, string> numbers = new();
+    static Dictionary<int, string> numbers => GameContext.current.levelNumberTexts;
 
     public void Initialize()
     {

@@ -23,7 +23,7 @@ public sealed partial class LevelMap : Component
     /// <summary>…and the pointer moved at most this share of the smaller screen side.</summary>
     public const float tapDistance = 0.05f;
 
-    public static LevelMap? main;
+    public static LevelMap? main { get => GameContext.current.levelMap; set => GameContext.current.levelMap = value; }
 
     /// <summary>Width of the map in pixels at 100 pixels per world unit.</summary>
     public float mapSize = 1024f;

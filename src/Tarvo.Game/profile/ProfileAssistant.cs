@@ -14,7 +14,7 @@ public sealed class ProfileAssistant : Component
     public const string sectionName = "ProfileAssistant";
     public const string itemsCategory = "Items";
 
-    public static ProfileAssistant? main { get; private set; }
+    public static ProfileAssistant? main { get => GameContext.current.profile; private set => GameContext.current.profile = value; }
 
     /// <summary>The live profile; null until the component has started.</summary>
     public UserProfile? local_profile;

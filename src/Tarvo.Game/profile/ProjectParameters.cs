@@ -10,7 +10,7 @@ public sealed class ProjectParameters : Component
 {
     public const string sectionName = "ProjectParameters";
 
-    public static ProjectParameters? main { get; private set; }
+    public static ProjectParameters? main { get => GameContext.current.parameters; private set => GameContext.current.parameters = value; }
 
     public float chip_acceleration = 20f;
     public float chip_max_velocity = 17f;

@@ -8,8 +8,8 @@ public static class RewardAnnouncement
 {
     public const string page = "SpinWheelReward";
 
-    public static UIImage? icon;
-    public static UIText? label;
+    public static UIImage? icon { get => GameContext.current.rewardIcon; set => GameContext.current.rewardIcon = value; }
+    public static UIText? label { get => GameContext.current.rewardLabel; set => GameContext.current.rewardLabel = value; }
 
     /// <summary>Puts the picture and the text on the reward page and shows it.</summary>
     public static void Show(string picture, string text)

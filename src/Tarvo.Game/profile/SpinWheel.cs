@@ -33,12 +33,12 @@ public sealed class SpinWheel : Component
 
     public float speed = 45f;
     public int spinCost = 30;
-    public static int _spinCost;
+    public static int _spinCost { get => GameContext.current.spinCost; set => GameContext.current.spinCost = value; }
     public int target;
     public float target_angle;
     public float current_angle;
     public float intrigue;
-    public static string lastReward = "";
+    public static string lastReward { get => GameContext.current.lastSpinReward; set => GameContext.current.lastSpinReward = value; }
 
     readonly UIRect?[] icons = new UIRect?[8];
     readonly Action spin;

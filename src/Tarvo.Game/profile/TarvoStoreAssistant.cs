@@ -20,7 +20,7 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
     /// <summary>Pages on which a buy button the player cannot afford is hidden rather than leading to the store.</summary>
     public static readonly string[] storePages = ["Store", "Store_Life", "Store_Booster", "Store_Item"];
 
-    public static TarvoStoreAssistant? main { get; private set; }
+    public static TarvoStoreAssistant? main { get => GameContext.current.store; private set => GameContext.current.store = value; }
 
     public List<ItemInfo> items = new();
     public List<StorePack> packs = new();

@@ -17,10 +17,10 @@ public static class AdAssembly
     /// <summary>Above the pages and their overlays, below the debug panel.</summary>
     public const int sortingOrder = 20;
 
-    public static HouseAdService? service { get; private set; }
-    static IInterstitialAd? sessionInterstitial;
-    static IBannerView? banner;
-    static List<HouseAdCard> cards = new();
+    public static HouseAdService? service { get => GameContext.current.houseAds; private set => GameContext.current.houseAds = value; }
+    static IInterstitialAd? sessionInterstitial { get => GameContext.current.sessionInterstitial; set => GameContext.current.sessionInterstitial = value; }
+    static IBannerView? banner { get => GameContext.current.banner; set => GameContext.current.banner = value; }
+    static List<HouseAdCard> cards { get => GameContext.current.houseAdCards; set => GameContext.current.houseAdCards = value; }
 
     /// <summary>Reads the settings and puts the service in place.</summary>
     public static HouseAdService Create(ConfigFile project, GameOptions options)

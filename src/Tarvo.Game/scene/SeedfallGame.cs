@@ -20,54 +20,23 @@ public sealed class SeedfallGame
 {
     public Runtime runtime { get; }
     public GameOptions options { get; }
+    /// <summary>Everything this game keeps of itself; nothing of it is reachable from another game.</summary>
+    public GameContext context { get; }
 
     SeedfallGame(Runtime runtime, GameOptions options)
     {
         this.runtime = runtime;
         this.options = options;
+        // What the host set up for this runtime before the game was built (analytics, the address opener) is the game's.
+        context = GameContext.Of(runtime);
     }
 
     public static SeedfallGame Build(Runtime runtime, GameOptions options)
     {
         runtime.MakeCurrent();
-        ResetStatics();
         var game = new SeedfallGame(runtime, options);
         game.Assemble();
         return game;
-    }
-
-    /// <summary>
-    /// Forgets what a previous game in this process left in the board's static fields (singletons, the cell
-    /// and level registries, the chip lists), so every game starts from a clean slate.
-    /// </summary>
-    public static void ResetStatics()
-    {
-        Pages.HudAssembly.ResetStatics();
-        ContentAssistant.main = null;
-        FieldAssistant.main = null;
-        SessionAssistant.main = null;
-        LevelProfile.main = null;
-        Level.all.Clear();
-        Slot.all.Clear();
-        Slot.folder = null;
-        Chip.ClearBusyList();
-        Chip.gravityBlockers.Clear();
-        Ladybird.targetStack.Clear();
-        SugarChip.live_count = 0;
-        AnimationAssistant.main = null;
-        ControlAssistant.main = null;
-        Weed.all.Clear();
-        Weed.seed = Weed.lastWeedCrush = 0;
-        SessionLinks.Reset();
-        DebugPanel.ResetStatics();
-        LevelMap.main = null;
-        TutorialPanel.ResetStatics();
-        ItemCounter.ResetStatics();
-        LocalizationAssistant.ResetStatics();
-        Boosters.BoosterButton.ResetStatics();
-        // A game left behind without being torn down must not hear the next game's pages and settings.
-        UIAssistant.onShowPage = static _ => { };
-        GameSettings.changed = static () => { };
     }
 
     void Assemble()

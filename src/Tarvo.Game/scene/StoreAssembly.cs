@@ -18,5 +18,5 @@ public static class StoreAssembly
     }
 
     /// <summary>The wheel's designer values, for the wheel page built after the store.</summary>
-    public static ConfigSection? spinWheelSection;
+    public static ConfigSection? spinWheelSection { get => GameContext.current.spinWheelSection; set => GameContext.current.spinWheelSection = value; }
 }

@@ -11,7 +11,7 @@ public static class AdSwitch
     public const string key = "Ads";
 
     /// <summary>Set from the command line for the whole run.</summary>
-    public static bool commandLineOff;
+    public static bool commandLineOff { get => GameContext.current.adsOffByCommandLine; set => GameContext.current.adsOffByCommandLine = value; }
 
     public static bool on => !commandLineOff && (Runtime.Current?.store.GetInt(key, 1) ?? 1) != 0;
 

@@ -9,14 +9,14 @@ namespace Tarvo.Services;
 public static class GameServices
 {
     /// <summary>Where named events go; the desktop host points it at the analytics file of the data folder.</summary>
-    public static IAnalytics? analytics;
+    public static IAnalytics? analytics { get => GameContext.current.analytics; set => GameContext.current.analytics = value; }
 
     /// <summary>Opens an outside web address (checked by the host); false when nothing was opened.</summary>
-    public static Func<string, bool> openAddress = static _ => false;
+    public static Func<string, bool> openAddress { get => GameContext.current.openAddress; set => GameContext.current.openAddress = value; }
 
     /// <summary>Rewarded, interstitial and banner advertisements; the game puts its house service here.</summary>
-    public static IAdService ads = new HouseAdService(new AdSettings(), 0);
+    public static IAdService ads { get => GameContext.current.ads; set => GameContext.current.ads = value; }
 
     /// <summary>Identifiers the game passes to the service.</summary>
-    public static AdSettings adSettings = new();
+    public static AdSettings adSettings { get => GameContext.current.adSettings; set => GameContext.current.adSettings = value; }
 }

@@ -28,7 +28,7 @@ public sealed class ServiceAssistant : Component
     // The prompt is offered to new players and to those far into the game, never in between.
     public const int promptQuietFrom = 9, promptQuietTo = 142;
 
-    public static ServiceAssistant? main { get; private set; }
+    public static ServiceAssistant? main { get => GameContext.current.services; private set => GameContext.current.services = value; }
 
     /// <summary>The rating prompt is not to be offered again in this run.</summary>
     public bool rate_it_showed;

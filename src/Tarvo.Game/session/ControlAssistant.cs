@@ -18,10 +18,10 @@ public sealed class ControlAssistant : Component
     public const float SwipeShare = 0.05f;
     const double MaxAngle = 45.0 + 1e-6;
 
-    public static ControlAssistant? main;
+    public static ControlAssistant? main { get => GameContext.current.control; set => GameContext.current.control = value; }
 
     /// <summary>The swipe handler: chip and direction. Starts empty; the chip swap is added on creation.</summary>
-    public static Action<Chip, Side> swap = static (_, _) => { };
+    public static Action<Chip, Side> swap { get => GameContext.current.swap; set => GameContext.current.swap = value; }
 
     /// <summary>The camera through which screen points become world points; the main camera when unset.</summary>
     public Camera? controlCamera;

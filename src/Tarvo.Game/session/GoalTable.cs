@@ -60,12 +60,7 @@ public static class GoalTable
     {
         var scene = Runtime.Current?.scene;
         if (scene is null) return 0;
-        var found = Scratch<T>.list;
-        found.Clear();
-        scene.FindAll(found);
-        int n = found.Count;
-        found.Clear();
-        return n;
+        return scene.CountAll<T>();
     }
 
     static bool ColorsCollected()
@@ -90,11 +85,5 @@ public static class GoalTable
         foreach (var cell in Slot.all.Values)
             if (Jam.GetType(cell).Length == 0) return false;
         return true;
-    }
-
-    // One reusable list per kind, so the checks made every few frames allocate nothing.
-    static class Scratch<T>
-    {
-        public static readonly List<T> list = new();
     }
 }

@@ -15,7 +15,7 @@ namespace Tarvo.Session;
 /// </summary>
 public sealed class KeyboardCursor : Component
 {
-    public static KeyboardCursor? main;
+    public static KeyboardCursor? main { get => GameContext.current.keyboardCursor; set => GameContext.current.keyboardCursor = value; }
 
     /// <summary>The cell under the frame; null until the keyboard is used on this board.</summary>
     public Slot? at;

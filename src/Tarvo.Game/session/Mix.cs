@@ -19,44 +19,50 @@ public sealed class Mix
         var mixes = SessionAssistant.main?.mixes;
         if (mixes is null) return null;
         // The move finder asks for every neighbour pair: most pairs are two kinds no row pairs, told at once.
-        if (!Paired(mixes, a, b)) return null;
+        if (!GameContext.current.mixPartners.Paired(mixes, a, b)) return null;
         for (int i = 0; i < mixes.Count; i++)
             if (mixes[i].Compare(a, b)) return mixes[i];
         return null;
     }
 
-    // Which kinds each kind is paired with by a row, remembered for the table (and its length) they were read from.
-    static readonly Dictionary<string, HashSet<string>> partners = new(StringComparer.Ordinal);
-    static List<Mix>? pairedFor;
-    static int pairedCount = -1;
-    // The last answer, by the kinds' own strings: the move finder asks about the same two kinds again and again.
-    static string? lastA, lastB;
-    static bool lastPaired;
-
-    static bool Paired(List<Mix> mixes, string a, string b)
+    /// <summary>
+    /// Which kinds each kind is paired with by a row, remembered for the table (and its length) they were read
+    /// from, and the last answer by the kinds' own strings: the move finder asks about the same two kinds again
+    /// and again. One per game.
+    /// </summary>
+    public sealed class Partners
     {
-        if (!ReferenceEquals(mixes, pairedFor) || mixes.Count != pairedCount)
+        readonly Dictionary<string, HashSet<string>> partners = new(StringComparer.Ordinal);
+        List<Mix>? pairedFor;
+        int pairedCount = -1;
+        string? lastA, lastB;
+        bool lastPaired;
+
+        public bool Paired(List<Mix> mixes, string a, string b)
         {
-            partners.Clear();
-            foreach (var mix in mixes)
+            if (!ReferenceEquals(mixes, pairedFor) || mixes.Count != pairedCount)
             {
-                Partner(mix.pair.a, mix.pair.b);
-                Partner(mix.pair.b, mix.pair.a);
+                partners.Clear();
+                foreach (var mix in mixes)
+                {
+                    Partner(mix.pair.a, mix.pair.b);
+                    Partner(mix.pair.b, mix.pair.a);
+                }
+                pairedFor = mixes;
+                pairedCount = mixes.Count;
+                lastA = lastB = null;
             }
-            pairedFor = mixes;
-            pairedCount = mixes.Count;
-            lastA = lastB = null;
+            if (ReferenceEquals(a, lastA) && ReferenceEquals(b, lastB)) return lastPaired;
+            lastPaired = partners.TryGetValue(a, out var with) && with.Contains(b);
+            (lastA, lastB) = (a, b);
+            return lastPaired;
         }
-        if (ReferenceEquals(a, lastA) && ReferenceEquals(b, lastB)) return lastPaired;
-        lastPaired = partners.TryGetValue(a, out var with) && with.Contains(b);
-        (lastA, lastB) = (a, b);
-        return lastPaired;
-    }
 
-    static void Partner(string a, string b)
-    {
-        if (!partners.TryGetValue(a, out var with)) partners[a] = with = new HashSet<string>(StringComparer.Ordinal);
-        with.Add(b);
+        void Partner(string a, string b)
+        {
+            if (!partners.TryGetValue(a, out var with)) partners[a] = with = new HashSet<string>(StringComparer.Ordinal);
+            with.Add(b);
+        }
     }
 
     public static bool ContainsThisMix(string a, string b) => FindMix(a, b) is not null;

@@ -16,10 +16,10 @@ public sealed partial class SessionAssistant : Component
 {
     public const string debugCategory = "Session";
 
-    public static SessionAssistant? main;
+    public static SessionAssistant? main { get => GameContext.current.session; set => GameContext.current.session = value; }
 
     /// <summary>Points per unit of chip score.</summary>
-    public static int scoreC = 10;
+    public const int scoreC = 10;
 
     bool playing;
 

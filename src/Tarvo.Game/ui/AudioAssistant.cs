@@ -19,11 +19,11 @@ public sealed class AudioAssistant : Component
     const float defaultSfxVolume = 1f;
     const float fadeSeconds = 0.3f;
 
-    public static AudioAssistant? main { get; private set; }
+    public static AudioAssistant? main { get => GameContext.current.audio; private set => GameContext.current.audio = value; }
 
     /// <summary>Effects played in the current short window; each plays once per window however often it is asked for.</summary>
-    public static readonly List<string> mixBuffer = new();
-    public static float mixBufferClearDelay = 0.05f;
+    public static List<string> mixBuffer => GameContext.current.mixBuffer;
+    public const float mixBufferClearDelay = 0.05f;
 
     public AudioSource music = null!;
     public AudioSource sfx = null!;

@@ -12,7 +12,7 @@ namespace Tarvo.UI;
 public sealed class CPanel : Component
 {
     /// <summary>Panel clips playing now, over all panels.</summary>
-    public static int uiAnimation;
+    public static int uiAnimation { get => GameContext.current.uiAnimation; set => GameContext.current.uiAnimation = value; }
 
     /// <summary>A frozen panel is not hidden by page switches; enabling its object again unfreezes it.</summary>
     public bool freez;

@@ -11,7 +11,7 @@ public sealed class ConnectionView : Component
 {
     public const string panelName = "Connection";
 
-    public static ConnectionView? main { get; private set; }
+    public static ConnectionView? main { get => GameContext.current.connectionView; private set => GameContext.current.connectionView = value; }
 
     public CPanel? cpanel;
     public string minimizingClipName = "";

@@ -12,8 +12,8 @@ namespace Tarvo.UI;
 /// </summary>
 public sealed class DinaLabel : Component, INeedLocalization
 {
-    public static readonly Dictionary<string, Func<string>> words = new(StringComparer.Ordinal);
-    public static bool initialized;
+    public static Dictionary<string, Func<string>> words => GameContext.current.labelWords;
+    public static bool initialized { get => GameContext.current.labelWordsReady; set => GameContext.current.labelWordsReady = value; }
 
     public UIText? label;
     public bool localized;

@@ -10,14 +10,14 @@ namespace Tarvo.UI;
 /// </summary>
 public sealed class FieldArea : Component
 {
-    static FieldArea? instance;
+    static FieldArea? instance { get => GameContext.current.fieldArea; set => GameContext.current.fieldArea = value; }
 
     /// <summary>Width and height of the area, interface units.</summary>
-    public static Vector2 size;
+    public static Vector2 size { get => GameContext.current.fieldAreaSize; set => GameContext.current.fieldAreaSize = value; }
     /// <summary>Centre of the area measured from the centre of the interface, interface units, y up.</summary>
-    public static Vector2 position;
+    public static Vector2 position { get => GameContext.current.fieldAreaPosition; set => GameContext.current.fieldAreaPosition = value; }
     /// <summary>Width and height of the whole interface, interface units.</summary>
-    public static Vector2 screen_size;
+    public static Vector2 screen_size { get => GameContext.current.fieldAreaScreenSize; set => GameContext.current.fieldAreaScreenSize = value; }
 
     public UIRect? rect;
 

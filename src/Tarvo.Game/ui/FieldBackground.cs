@@ -12,9 +12,9 @@ namespace Tarvo.UI;
 public sealed class FieldBackground : Component
 {
     /// <summary>The picture to show; the level map sets it to its section's picture.</summary>
-    public static string background = Sprites.BackgroundGarden;
+    public static string background { get => GameContext.current.fieldBackground; set => GameContext.current.fieldBackground = value; }
     /// <summary>Width ÷ height of that picture.</summary>
-    public static float backgroundAspect = 540f / 960f;
+    public static float backgroundAspect { get => GameContext.current.fieldBackgroundAspect; set => GameContext.current.fieldBackgroundAspect = value; }
 
     // A little beyond the edges, so a window resize never shows a seam before the camera catches up.
     const float overscan = 1.04f;

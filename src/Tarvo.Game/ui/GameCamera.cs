@@ -21,8 +21,8 @@ public sealed class GameCamera : Component
     const float easeFloor = 0.05f;
     const float resizeSpeed = 3f;
 
-    public static GameCamera? main;
-    public static Camera? cam;
+    public static GameCamera? main { get => GameContext.current.gameCamera; set => GameContext.current.gameCamera = value; }
+    public static Camera? cam { get => GameContext.current.boardCamera; set => GameContext.current.boardCamera = value; }
 
     /// <summary>The board is shown (or on its way in).</summary>
     public bool playing;

@@ -27,7 +27,7 @@ public static class GameSettings
     public const float calmGlide = 0.5f;
 
     /// <summary>Raised on the game thread after any setting changed.</summary>
-    public static Action changed = static () => { };
+    public static ref Action changed => ref GameContext.current.settingsChanged;
 
     static IKeyValueStore? store => Runtime.Current?.store;
 

@@ -17,15 +17,15 @@ public sealed class LocalizationAssistant : Component
     public const string english = "English";
     public const string configFile = "languages.json";
     /// <summary>Where the authoring tools keep the files ({0} = language name); the game reads them from the content folder.</summary>
-    public static string filepath = "Assets/Resources/Languages/{0}.xml";
+    public const string filepath = "Assets/Resources/Languages/{0}.xml";
 
-    public static LocalizationAssistant? main;
+    public static LocalizationAssistant? main { get => GameContext.current.localization; set => GameContext.current.localization = value; }
 
     /// <summary>Raised after a language change, once the new table is in place.</summary>
-    public static Action changed = static () => { };
+    public static Action changed { get => GameContext.current.languageChanged; set => GameContext.current.languageChanged = value; }
 
     /// <summary>Goes up with every language learnt; widgets that compose texts compare it to redo them.</summary>
-    public static int version;
+    public static int version { get => GameContext.current.phrasesVersion; set => GameContext.current.phrasesVersion = value; }
 
     /// <summary>The languages offered, in menu order.</summary>
     public readonly List<string> languages = new();
@@ -53,12 +53,6 @@ public sealed class LocalizationAssistant : Component
             return key;
         }
         set => phrases[key] = value;
-    }
-
-    public static void ResetStatics()
-    {
-        main = null;
-        changed = static () => { };
     }
 
     /// <summary>Builds the assistant from the designer's list of languages (content/config/languages.json).</summary>

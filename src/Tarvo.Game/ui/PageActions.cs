@@ -11,10 +11,14 @@ namespace Tarvo.UI;
 /// </summary>
 public static class PageActions
 {
-    static readonly Dictionary<string, Action> table = new(StringComparer.Ordinal);
+    static Dictionary<string, Action> table => GameContext.current.pageActions;
 
     /// <summary>Raised with the name when a button calls an operation nobody registered.</summary>
-    public static event Action<string>? unavailable;
+    public static event Action<string>? unavailable
+    {
+        add => GameContext.current.pageActionUnavailable += value;
+        remove => GameContext.current.pageActionUnavailable -= value;
+    }
 
     /// <summary>Binds a name to an operation, replacing the one bound before.</summary>
     public static void Register(string name, Action action)
@@ -40,7 +44,7 @@ public static class PageActions
             return true;
         }
         Runtime.Current?.log.Warning($"Button action \"{name}\" is not available: nothing registered it.");
-        unavailable?.Invoke(name);
+        GameContext.current.pageActionUnavailable?.Invoke(name);
         return false;
     }
 

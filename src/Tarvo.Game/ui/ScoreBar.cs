@@ -12,7 +12,7 @@ namespace Tarvo.UI;
 public sealed class ScoreBar : Component
 {
     /// <summary>Raised once per star as the bar reaches it; never absent.</summary>
-    public static Action<StarType> onStarGet = delegate { };
+    public static ref Action<StarType> onStarGet => ref GameContext.current.onStarGet;
 
     public UISlider? slider;
     public float target;

@@ -9,7 +9,7 @@ namespace Tarvo.UI;
 public sealed class TutorialPanel : Component
 {
     /// <summary>The panel open now, if any.</summary>
-    public static TutorialPanel? current { get; private set; }
+    public static TutorialPanel? current { get => GameContext.current.tutorialPanel; private set => GameContext.current.tutorialPanel = value; }
 
     int openedFrame = -1;
 
@@ -34,5 +34,4 @@ public sealed class TutorialPanel : Component
 
     public void Close() => gameObject.SetActive(false);
 
-    public static void ResetStatics() => current = null;
 }

@@ -12,13 +12,13 @@ public sealed class UIAssistant : Component
     public const string storePage = "Store";
     public const string fieldPage = "Field";
 
-    public static UIAssistant? main { get; private set; }
+    public static UIAssistant? main { get => GameContext.current.ui; private set => GameContext.current.ui = value; }
 
     /// <summary>Raised after every page switch with the page's name.</summary>
-    public static Action<string> onShowPage = delegate { };
+    public static ref Action<string> onShowPage => ref GameContext.current.onShowPage;
 
     /// <summary>Raised when the screen size changes.</summary>
-    public static Action onScreenResize = delegate { };
+    public static ref Action onScreenResize => ref GameContext.current.onScreenResize;
 
     /// <summary>Banner unit of the advertising service (a setting).</summary>
     public string bannerId = "";
@@ -30,6 +30,11 @@ public sealed class UIAssistant : Component
     public List<Page> pages = new();
     public string currentPage = "";
     public string previousPage = "";
+    /// <summary>
+    /// The way back: the screen at the bottom, then each page opened over it, the current one last. Showing a
+    /// page already in it returns there, so no two pages can send the player back and forth.
+    /// </summary>
+    public readonly List<string> history = new();
     /// <summary>Developer option: pages shown at start right after the default one, in order ("Field,Pause"); "" for none.</summary>
     public string startPage = "";
 
@@ -127,6 +132,7 @@ public sealed class UIAssistant : Component
         if (CPanel.uiAnimation > 0 || page.name == currentPage) return;
         previousPage = currentPage;
         currentPage = page.name;
+        Remember(page);
         for (int i = 0; i < panels.Count; i++)
         {
             var panel = panels[i];
@@ -140,19 +146,27 @@ public sealed class UIAssistant : Component
         if (page.setTimeScale) runtime.clock.timeScale = GameSettings.PageTimeScale(page.timeScale);
     }
 
-    /// <summary>One step back. Back from the page after the store goes to the board, never into the store again.</summary>
+    /// <summary>
+    /// Back to the page this one was opened from, however many pages came and went in between. A screen of its
+    /// own (the map, the board) has nothing under it: back there does nothing.
+    /// </summary>
     public void ShowPreviousPage()
     {
-        if (previousPage == storePage)
-        {
-            runtime.log.Info("current " + currentPage + " pre " + previousPage);
-            ShowPage(fieldPage);
-        }
-        else
-        {
-            ShowPage(previousPage);
-        }
+        string under = PageUnder();
+        if (under.Length > 0) ShowPage(under);
         runtime.log.Info("page " + currentPage);
+    }
+
+    /// <summary>The page the current one was opened from, "" when it is a screen of its own.</summary>
+    public string PageUnder() => history.Count >= 2 ? history[^2] : "";
+
+    // A page that covers the screen starts the way back afresh; a popup over another page is put on top.
+    void Remember(Page page)
+    {
+        int at = history.IndexOf(page.name);
+        if (at >= 0) history.RemoveRange(at + 1, history.Count - at - 1);
+        else if (page.ignoring_panels.Count == 0) history.Clear();
+        if (at < 0) history.Add(page.name);
     }
 
     /// <summary>Shows or hides one panel outside the page system.</summary>

@@ -95,12 +95,13 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.SetString("name", "second");
         Save(store);
         Damage(store.path, damage);
+        byte[] damaged = File.ReadAllBytes(store.path);
 
         var recovered = Open(out var sink);
         Assert.Equal("first", recovered.GetString("name"));
         Assert.Contains(sink.Messages(LogLevel.Error), m => m.Contains(store.path) && m.Contains("damaged"));
         Assert.Contains(sink.Messages(LogLevel.Warning), m => m.Contains(store.backupPath));
-        Assert.True(File.Exists(store.path + ".damaged"));
+        Assert.Equal(damaged, File.ReadAllBytes(store.path + ".damaged"));
 
         // The next write repairs the file without the damaged one replacing the good copy.
         Save(recovered);
@@ -122,12 +123,19 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Save(store);
         Damage(store.path, "flipped byte");
         Damage(store.backupPath, "truncated");
+        byte[] damagedMain = File.ReadAllBytes(store.path), damagedBackup = File.ReadAllBytes(store.backupPath);
 
         var empty = Open(out var sink);
         Assert.False(empty.HasKey("coins"));
         var errors = sink.Messages(LogLevel.Error);
         Assert.Contains(errors, m => m.Contains(store.path));
         Assert.Contains(errors, m => m.Contains(store.backupPath) && m.Contains("empty"));
+        // Both are kept aside as they were, for whoever wants to dig the coins out by hand; new saves go over neither.
+        empty.SetInt("coins", 1);
+        Save(empty);
+        Save(empty);
+        Assert.Equal(damagedMain, File.ReadAllBytes(store.path + ".damaged"));
+        Assert.Equal(damagedBackup, File.ReadAllBytes(store.backupPath + ".damaged"));
     }
 
     [Fact]

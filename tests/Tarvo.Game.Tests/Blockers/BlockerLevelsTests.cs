@@ -42,8 +42,6 @@ public class BlockerLevelsTests
     [Fact]
     public void The_developer_buttons_grow_weed_and_hit_every_blocker()
     {
-        // The panel's button map outlives a game; start from an empty one.
-        DebugPanel.ResetStatics();
         var h = GameHarness.Start(91, configure: o => o.debug = true);
         Assert.True(h.RunUntilBoardBuilt());
 

@@ -21,7 +21,6 @@ public sealed class LevelDesignerErrorTests : IDisposable
 
     List<(LogLevel level, string message)> Load(out List<LevelLoader.Entry> entries)
     {
-        SeedfallGame.ResetStatics();
         var rt = new Runtime();
         var log = new List<(LogLevel level, string message)>();
         rt.log.messageReceived += (l, m) => log.Add((l, m));
@@ -64,7 +63,6 @@ public sealed class LevelDesignerErrorTests : IDisposable
         File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(-2));
         for (int game = 0; game < 2; game++)
         {
-            SeedfallGame.ResetStatics();
             _ = new Runtime();
             LevelLoader.Load(content, new Log(), vocabulary);
             Assert.Equal(10, Level.all[1].limit);
@@ -75,7 +73,6 @@ public sealed class LevelDesignerErrorTests : IDisposable
         // The same size, written again: read anew.
         Write("001.level", Head.Replace("moves: 10", "moves: 12") + Board3);
         File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(-1));
-        SeedfallGame.ResetStatics();
         _ = new Runtime();
         LevelLoader.Load(content, new Log(), vocabulary);
         Assert.Equal(12, Level.all[1].limit);
@@ -92,7 +89,6 @@ public sealed class LevelDesignerErrorTests : IDisposable
         Write("1x.level", Head + Board3);
         List<string> LoadAll(bool ahead)
         {
-            SeedfallGame.ResetStatics();
             var rt = new Runtime();
             var told = new List<string>();
             rt.log.messageReceived += (l, m) => told.Add(l + " " + m);

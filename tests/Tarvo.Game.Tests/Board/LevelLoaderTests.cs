@@ -27,7 +27,6 @@ public sealed class LevelLoaderTests : IDisposable
         Write("bonus.level", Good(98));
         Write("readme.txt", "not a level");
 
-        SeedfallGame.ResetStatics();
         var rt = new Runtime();
         var log = new List<(LogLevel level, string message)>();
         rt.log.messageReceived += (l, m) => log.Add((l, m));
@@ -51,7 +50,6 @@ public sealed class LevelLoaderTests : IDisposable
     [Fact]
     public void A_missing_levels_folder_is_reported_not_thrown()
     {
-        SeedfallGame.ResetStatics();
         var rt = new Runtime();
         var errors = new List<string>();
         rt.log.messageReceived += (l, m) => { if (l == LogLevel.Error) errors.Add(m); };

@@ -217,7 +217,6 @@ public class DebugPanelTests
     [Fact]
     public void The_toggle_key_shows_and_hides_the_panel_and_makes_one_when_needed()
     {
-        DebugPanel.ResetStatics();
         var runtime = new Runtime(1);
         runtime.input.FeedScreenSize(540, 960);
         SeedfallGame.Build(runtime, new GameOptions { debug = false });
@@ -265,7 +264,6 @@ public class DebugPanelTests
     [Fact]
     public void The_debug_option_builds_the_panel_with_the_game()
     {
-        DebugPanel.ResetStatics();
         var runtime = new Runtime(1);
         SeedfallGame.Build(runtime, new GameOptions { debug = true });
         Assert.NotNull(DebugPanel.main);

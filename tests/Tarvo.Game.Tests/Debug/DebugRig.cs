@@ -14,7 +14,6 @@ sealed class DebugRig
 
     public DebugRig(Action<DebugPanel>? setup = null, bool withPanel = true)
     {
-        DebugPanel.ResetStatics();
         runtime = new Runtime(1);
         runtime.input.FeedScreenSize(540, 960);
         if (withPanel) panel = DebugPanelTemplates.Instantiate(runtime, setup);

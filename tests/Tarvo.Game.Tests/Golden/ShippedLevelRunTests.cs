@@ -23,9 +23,10 @@ public class ShippedLevelRunTests
 
     /// <summary>How the bot plays a level for a seed: end page, score and moves, a short hash of the board at
     /// every swap, and the last board in full.</summary>
-    public static string Play(int level, int seed, Action? eachFrame = null)
+    public static string Play(int level, int seed, Action? eachFrame = null, bool sleep = true)
     {
         var h = GameHarness.Start(level, seed, o => o.autoplay = true);
+        BoardRest.sleepAllowed = sleep;
         // The board at every swap (as a short hash) and in full as play stops, before the end page takes it down.
         string? page = null, final = null;
         var swaps = new StringBuilder();

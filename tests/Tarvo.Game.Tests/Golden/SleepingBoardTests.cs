@@ -20,16 +20,7 @@ public class SleepingBoardTests
     [MemberData(nameof(Runs))]
     public void A_level_plays_the_same_whether_the_board_sleeps_or_not(int level, int seed)
     {
-        string awake;
-        BoardRest.sleepAllowed = false;
-        try
-        {
-            awake = ShippedLevelRunTests.Play(level, seed);
-        }
-        finally
-        {
-            BoardRest.sleepAllowed = true;
-        }
+        string awake = ShippedLevelRunTests.Play(level, seed, sleep: false);
 
         int framesAsleep = 0;
         string sleeping = ShippedLevelRunTests.Play(level, seed, () => { if (RestKeeper.current is { asleep: true }) framesAsleep++; });

@@ -14,7 +14,6 @@ sealed class HudRig
 
     public HudRig(int first = 1000, int second = 2000, int third = 3000, FieldTarget goal = FieldTarget.None)
     {
-        SeedfallGame.ResetStatics();
         runtime.MakeCurrent();
         session = new GameObject("SessionAssistant").AddComponent<SessionAssistant>();
         level = new LevelProfile { firstStarScore = first, secondStarScore = second, thirdStarScore = third, target = goal };

@@ -22,25 +22,18 @@ public class SessionHooksTests
     public void The_game_start_is_recorded_once_with_the_stored_level_and_inventory()
     {
         var analytics = new RecordingAnalytics();
+        var store = new Tarvo.Engine.Storage.MemoryKeyValueStore();
+        store.SetInt(UserProfileUtils.currentLevelKey, 7);
+        store.SetString(UserProfileUtils.inventoryKey, "seed:12;life:5");
+        var h = GameHarness.Start(store: store);
         GameServices.analytics = analytics;
-        try
-        {
-            var store = new Tarvo.Engine.Storage.MemoryKeyValueStore();
-            store.SetInt(UserProfileUtils.currentLevelKey, 7);
-            store.SetString(UserProfileUtils.inventoryKey, "seed:12;life:5");
-            var h = GameHarness.Start(store: store);
-            h.RunFrames(120);
+        h.RunFrames(120);
 
-            var (name, p) = Assert.Single(analytics.events);
-            Assert.Equal(SessionAssistant.gameStartEvent, name);
-            Assert.Equal(7, p["CurrentLV_Google"]);
-            Assert.Equal("seed:12;life:5", p["Inven_Google"]);
-            Assert.Equal(h.runtime.deviceClock.Now, p["CurrentTime"]);
-        }
-        finally
-        {
-            GameServices.analytics = null;
-        }
+        var (name, p) = Assert.Single(analytics.events);
+        Assert.Equal(SessionAssistant.gameStartEvent, name);
+        Assert.Equal(7, p["CurrentLV_Google"]);
+        Assert.Equal("seed:12;life:5", p["Inven_Google"]);
+        Assert.Equal(h.runtime.deviceClock.Now, p["CurrentTime"]);
     }
 
     [Fact]

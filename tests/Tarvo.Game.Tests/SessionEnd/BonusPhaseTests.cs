@@ -63,6 +63,23 @@ public class BonusPhaseTests
         Assert.Equal((2, 2), (TestBomb.made, TestBomb.fired));
     }
 
+    [Fact]
+    public void Quitting_in_the_bonus_phase_brings_the_game_back_to_normal_speed_at_once()
+    {
+        var rig = new SessionRig(Levels.ScoreOnly(moves: 20));
+        TestBomb.Install(rig.h.runtime);
+        var s = rig.session;
+        s.movesCount = 20;
+        s.score = 300;
+        Assert.True(rig.RunUntil(() => Time.timeScale == SessionAssistant.bonusTimeScale, 30));
+
+        s.Quit();
+        Assert.Equal(1f, Time.timeScale);
+        bool fast = false;
+        Assert.True(rig.RunUntil(() => { fast |= Time.timeScale != 1f; return rig.page == "LevelList"; }, 30));
+        Assert.False(fast);
+    }
+
     /// <summary>Runs the session to its end and returns how many bombs stood on the board at each peak.</summary>
     static List<int> RunWatchingBombs(SessionRig rig)
     {

@@ -146,6 +146,52 @@ public class SwapTests
         Assert.Equal((9, 2), (s.movesCount, s.swapEvent));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chip_lost_in_the_middle_of_a_swap_ends_it_at_once_and_the_other_one_comes_to_rest(bool loseSwiped)
+    {
+        // A swap without a match, undisturbed: how many frames it runs, and in which one the cells exchange chips.
+        int frames = 0, exchanged = 0;
+        {
+            var rig = Board();
+            var a = Chip(2, 0);
+            Tarvo.Chips.Chip.Swap(a, Side.Right);
+            while (rig.session.swaping && frames < 120)
+            {
+                rig.h.RunFrames(1);
+                frames++;
+                if (exchanged == 0 && a.slot != Cell(2, 0)) exchanged = frames;
+            }
+        }
+        Assert.InRange(exchanged, 2, frames - 2);
+        // Lost at every moment of it, on the way out and on the way back.
+        for (int k = 1; k < frames; k++)
+        {
+            var rig = Board();
+            var s = rig.session;
+            Chip a = Chip(2, 0), b = Chip(3, 0);
+            var (lost, kept) = loseSwiped ? (a, b) : (b, a);
+            var home = kept.slot!;
+            Tarvo.Chips.Chip.Swap(a, Side.Right);
+            rig.h.RunFrames(k);
+            Tarvo.Engine.Component.Destroy(lost.gameObject);
+            rig.h.RunFrames(2);
+            string when = $"lost {k} frames into the swap";
+            Assert.False(s.swaping, when);
+
+            rig.Run(1f);
+            Assert.True(kept.alive, when);
+            // Lost before the cells exchanged chips (it is removed at the end of frame k + 1), the swap never stands.
+            if (k + 2 <= exchanged) Assert.True(home == kept.slot, when);
+            Assert.Same(kept, kept.slot?.chip);
+            Assert.Equal(kept.slot!.transform.position, kept.transform.position);
+            Assert.False(kept.busy, when);
+            Assert.Equal(10, s.movesCount);
+            Assert.Empty(rig.h.Errors);
+        }
+    }
+
     [Fact]
     public void A_second_swipe_during_a_swap_is_ignored()
     {

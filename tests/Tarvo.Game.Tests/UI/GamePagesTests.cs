@@ -30,8 +30,6 @@ public class GamePagesTests
 
         public Game(string page = "", IKeyValueStore? store = null, bool debug = false)
         {
-            PageActions.Clear();
-            DebugPanel.ResetStatics();
             store ??= new MemoryKeyValueStore();
             store.SetInt("FirstPass", 1);
             runtime = new Runtime(5, store, new ManualClock(new DateTime(2024, 5, 1)));

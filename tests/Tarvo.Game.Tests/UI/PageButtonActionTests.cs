@@ -14,8 +14,6 @@ public class PageButtonActionTests
 {
     static (Runtime runtime, UIAssistant ui) Build()
     {
-        PageActions.Clear();
-        DebugPanel.ResetStatics();
         var store = new MemoryKeyValueStore();
         store.SetInt("FirstPass", 1);
         var runtime = new Runtime(5, store, new ManualClock(new DateTime(2024, 5, 1)));

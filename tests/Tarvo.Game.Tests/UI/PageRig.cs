@@ -7,7 +7,7 @@ namespace Tarvo.Game.Tests.UI;
 
 /// <summary>
 /// A small page system on the audio test scene: panels "A" and "C" with half-second show and hide clips,
-/// "B", "Overlay" and "Frozen" without clips, and five pages over them ("One" is shown at start).
+/// "B", "Overlay" and "Frozen" without clips, and six pages over them ("One" is shown at start).
 /// </summary>
 sealed class PageRig
 {
@@ -33,6 +33,7 @@ sealed class PageRig
         ui.pages.Add(new Page { name = "One", panels = [a], default_page = true });
         ui.pages.Add(new Page { name = "Two", panels = [b, c], ignoring_panels = [overlay], soundtrack = "Level", setTimeScale = true, timeScale = 0f });
         ui.pages.Add(new Page { name = "Three", panels = [overlay], soundtrack = "Map" });
+        ui.pages.Add(new Page { name = "Popup", panels = [frozen], ignoring_panels = [b, c] });
         ui.pages.Add(new Page { name = UIAssistant.storePage, panels = [b] });
         ui.pages.Add(new Page { name = UIAssistant.fieldPage, panels = [a], setTimeScale = true, timeScale = 1f });
         scene.Step();

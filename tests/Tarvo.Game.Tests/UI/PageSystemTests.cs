@@ -52,23 +52,38 @@ public class PageSystemTests
     }
 
     [Fact]
-    public void Going_back_takes_one_step_and_never_returns_into_the_store()
+    public void Going_back_returns_where_each_popup_was_opened_and_a_screen_has_nothing_under_it()
     {
         var rig = new PageRig();
         rig.Show("Two");
-        rig.ui.ShowPreviousPage();
-        Settle(rig);
-        Assert.Equal(("One", "Two"), (rig.ui.currentPage, rig.ui.previousPage));
-        rig.ui.ShowPreviousPage();
-        Settle(rig);
-        Assert.Equal("Two", rig.ui.currentPage);
+        rig.Show("Popup");
+        Back(rig);
+        Assert.Equal(("Two", "Popup"), (rig.ui.currentPage, rig.ui.previousPage));
+        Back(rig);
+        Assert.Equal("One", rig.ui.currentPage);
+        Back(rig);
+        Assert.Equal("One", rig.ui.currentPage);
+        Assert.Contains("page One", rig.log);
 
-        rig.Show(UIAssistant.storePage);
+        // Opening a page that is already on the way back returns to it: two pages never send the player round.
+        rig.Show("Two");
+        rig.Show("Popup");
+        rig.Show("Two");
+        Back(rig);
+        Assert.Equal("One", rig.ui.currentPage);
+
+        // A page of its own starts the way back afresh.
+        rig.Show("Two");
         rig.Show("Three");
+        Back(rig);
+        Assert.Equal("Three", rig.ui.currentPage);
+        Assert.Equal(["Three"], rig.ui.history);
+    }
+
+    static void Back(PageRig rig)
+    {
         rig.ui.ShowPreviousPage();
         Settle(rig);
-        Assert.Equal(UIAssistant.fieldPage, rig.ui.currentPage);
-        Assert.Contains("page " + UIAssistant.fieldPage, rig.log);
     }
 
     [Fact]

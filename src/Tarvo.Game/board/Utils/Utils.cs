@@ -18,7 +18,7 @@ public static class Utils
     public static readonly Side[] slantedSides = [Side.TopLeft, Side.TopRight, Side.BottomRight, Side.BottomLeft];
 
     /// <summary>What the game is waiting for, shown by a live label.</summary>
-    public static string waitingStatus = "";
+    public static string waitingStatus { get => GameContext.current.waitingStatus; set => GameContext.current.waitingStatus = value; }
 
     // Indexed by the enum value; anything outside 1..8 reads as Null.
     static readonly int[] offsetX = [0, 0, 0, 1, -1, 1, -1, 1, -1];
@@ -31,7 +31,8 @@ public static class Utils
         [Side.Null, Side.Top, Side.Bottom, Side.Null, Side.Null, Side.Top, Side.Top, Side.Bottom, Side.Bottom];
     static readonly float[] angle = [0, 90, 270, 0, 180, 45, 135, 315, 225];
 
-    static readonly RandomSource fallbackRandom = new(0);
+    // Only code run with no runtime uses it; one per thread, so no two threads share a sequence.
+    [ThreadStatic] static RandomSource? fallbackRandom;
 
     static int Index(Side side) => (uint)side <= 8 ? (int)side : 0;
 
@@ -55,7 +56,7 @@ public static class Utils
     static int RingIndex(Side side) => (uint)side <= 8 ? ringIndex[(int)side] : -1;
 
     /// <summary>The runtime's seeded source, so a run repeats exactly.</summary>
-    public static RandomSource random => Runtime.Current?.random ?? fallbackRandom;
+    public static RandomSource random => Runtime.Current?.random ?? (fallbackRandom ??= new RandomSource(0));
 
     /// <summary>A uniformly chosen element; the default value for an absent or empty collection.</summary>
     public static T? GetRandom<T>(IEnumerable<T>? collection)

@@ -36,7 +36,7 @@ public sealed class HouseAdPanel : Component, INeedLocalization
     public UIText? title, text, countdown;
     public GameObject? closeButton;
 
-    static HouseAdPanel? current;
+    static HouseAdPanel? current { get => GameContext.current.houseAdPanel; set => GameContext.current.houseAdPanel = value; }
 
     /// <summary>Where the close button is on screen while it shows; null otherwise.</summary>
     public static System.Numerics.Vector2? closeRect =>

@@ -89,5 +89,5 @@ public sealed class HouseBanner : Component, INeedLocalization
 public static class BannerInset
 {
     public const float bannerHeight = 56f;
-    public static float height;
+    public static float height { get => GameContext.current.bannerHeight; set => GameContext.current.bannerHeight = value; }
 }

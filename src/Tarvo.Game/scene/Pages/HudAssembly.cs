@@ -11,15 +11,6 @@ namespace Tarvo.Scene.Pages;
 /// </summary>
 public static class HudAssembly
 {
-    /// <summary>Forgets the board camera, the field area and the star listeners of an earlier game in this process.</summary>
-    public static void ResetStatics()
-    {
-        GameCamera.main = null;
-        GameCamera.cam = null;
-        FieldArea.main = null;
-        ScoreBar.onStarGet = delegate { };
-        UIAssistant.onScreenResize = delegate { };
-    }
 
     /// <summary>Reference units at the score bar's left end kept for the score in the plank.</summary>
     const float ScoreRoom = 96f;

@@ -20,8 +20,7 @@ public static class StorePages
     public static CPanel BuildStore(Transform root)
     {
         var panel = Popup(root, Store, "store.title", 500, 840, out var w);
-        var origin = panel.gameObject.AddComponent<StoreOrigin>();
-        CloseButton(w, origin.Close);
+        CloseButton(w, Back);
         PageIcons.Counter(w, "Seeds", Sprites.Seed, "0", 200, 60, "seed").Place(AnchorPreset.TopCenter, 14, -64, 200, 60);
 
         var list = Container(w, "Items");
@@ -82,22 +81,14 @@ public static class StorePages
         PageIcons.Glow(w, "Glow", 280).Place(AnchorPreset.TopCenter, 0, -34, 280, 280);
         picture(w);
         Title(w, "RewardText", text, 46).Place(AnchorPreset.TopCenter, 0, -276, 380, 64);
-        // Straight back to the page that gave the reward (the store, the map, the wheel, the board).
-        var collect = PageButtons.Text(w, "Collect", "reward.collect", ButtonLook.Green, BackToGiver, 280, 88);
+        // Back to the page that gave the reward (the store, the map, the wheel, the booster page).
+        var collect = PageButtons.Text(w, "Collect", "reward.collect", ButtonLook.Green, Back, 280, 88);
         collect.Place(AnchorPreset.BottomCenter, 0, 36, 280, 88);
         collect.gameObject.AddComponent<AndroidBackButton>();
         return panel;
     }
 
     static void Back() => UIAssistant.main?.ShowPreviousPage();
-
-    static void BackToGiver()
-    {
-        var ui = UIAssistant.main;
-        if (ui is null) return;
-        if (ui.previousPage.Length > 0) ui.ShowPage(ui.previousPage);
-        else ui.ShowPreviousPage();
-    }
 
     /// <summary>One pack: icon with its count, name, what it does, and the buy button (or why it cannot be bought).</summary>
     static void Row(Transform list, TarvoStoreAssistant store, StorePack pack, float y)
