@@ -21,6 +21,8 @@ public static class Launcher
     public static int Run(string[] args)
     {
         StartupTimeline.Begin();
+        // A GUI program on Windows has no console of its own; --help and --version still answer in the one it was started from.
+        WindowsConsole.AttachToParent();
         // Every later console write (log lines, messages of the hosts) goes through the guards too.
         Console.SetOut(GuardedWriter.Wrap(Console.Out));
         Console.SetError(GuardedWriter.Wrap(Console.Error));
@@ -48,17 +50,22 @@ public static class Launcher
         }
         if (parsed.options is null)
         {
-            stderr.WriteLine($"seedfall: {parsed.error}. {CommandLine.UsageLine}");
+            stderr.WriteLine($"seedfall: {parsed.error}; see seedfall --help");
             return ExitCodes.Usage;
         }
         var options = parsed.options;
         var log = new Log { sink = new ConsoleLogSink(options.debug, stderr) };
-        if (options.iconPath is not null) return WindowIcon.Save(options.iconPath, log) ? ExitCodes.Ok : ExitCodes.Failed;
+        if (options.iconPath is not null)
+        {
+            RaylibLog.SendTo(log);
+            return WindowIcon.Save(options.iconPath, options.iconSize, log) ? ExitCodes.Ok : ExitCodes.Failed;
+        }
         // Before anything writes in the data folder: a second game on it, or a folder that cannot be written,
         // writes nothing there at all, not even the start-up profile.
-        using var claim = DataFolderClaim.Take(options.dataDir, HostEnvironment.Current);
+        using var claim = DataFolderClaim.Take(options.dataDir, HostEnvironment.Current, [Art.ArtCache.TemporaryName],
+            [Art.ArtCache.FileName, JitProfile.Headless, JitProfile.Window]);
         if (keepJitProfile && claim.writable)
-            JitProfile.Start(claim.folder, options.headless ? JitProfile.Headless : JitProfile.Window);
+            JitProfile.Start(claim.cacheFolder, options.headless ? JitProfile.Headless : JitProfile.Window);
         return options.headless ? HeadlessHost.Run(options, log, claim) : WindowHost.Run(options, log, claim);
     }
 }

@@ -12,6 +12,8 @@ namespace Tarvo.Desktop.Art;
 internal static class ArtCache
 {
     public const string FileName = "art-cache.bin";
+    /// <summary>Where a save is written before it replaces the cache; a run killed meanwhile leaves it.</summary>
+    public const string TemporaryName = FileName + ".tmp";
     const string Magic = "SEEDFALL-ART-1";
 
     static Guid version => typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId;

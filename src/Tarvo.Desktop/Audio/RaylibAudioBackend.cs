@@ -57,6 +57,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void SetVolume(int voice, float volume) => mixer.SetVolume(voice, volume);
     public void Stop(int voice) => mixer.Stop(voice);
     public bool IsPlaying(int voice) => mixer.IsPlaying(voice);
+    public void FadeMaster(float gain, float seconds) => mixer.FadeMaster(gain, seconds);
 
     /// <summary>Once a frame: the sound library's thread pulls the mix itself, so only the log is looked after.</summary>
     public void Pump() => TellLoops();

@@ -22,9 +22,12 @@ internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
     }
 
     readonly object gate = new();
+    readonly PeakLimiter limiter = new(outputRate);
     Voice[] voices = new Voice[32];
     int count;
     int nextId;
+    // The whole mix's gain, moved a little every output frame toward its target, so a fade never clicks.
+    float masterGain = 1f, masterTarget = 1f, masterStep;
 
     public int activeCount
     {
@@ -73,7 +76,30 @@ internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
         lock (gate) return Find(id) >= 0;
     }
 
-    /// <summary>Fills the buffer (left, right, left, right...) with the sum of all voices, clamped to [-1, 1].</summary>
+    /// <summary>Moves the whole mix's gain to <paramref name="gain"/> over that many seconds (0: at once).</summary>
+    public void FadeMaster(float gain, float seconds)
+    {
+        lock (gate)
+        {
+            masterTarget = Clean(gain);
+            float frames = MathF.Max(0f, float.IsFinite(seconds) ? seconds : 0f) * outputRate;
+            masterStep = frames < 1f ? 1f : MathF.Abs(masterTarget - masterGain) / frames;
+        }
+    }
+
+    void ApplyMasterGain(Span<float> stereo, int frames)
+    {
+        if (masterGain == 1f && masterTarget == 1f) return;
+        for (int f = 0; f < frames; f++)
+        {
+            if (masterGain != masterTarget)
+                masterGain = masterGain < masterTarget ? MathF.Min(masterTarget, masterGain + masterStep) : MathF.Max(masterTarget, masterGain - masterStep);
+            stereo[f * 2] *= masterGain;
+            stereo[f * 2 + 1] *= masterGain;
+        }
+    }
+
+    /// <summary>Fills the buffer (left, right, left, right...) with the sum of all voices, kept inside [-1, 1] by a smooth limiter.</summary>
     public void Mix(Span<float> stereo)
     {
         lock (gate) MixLocked(stereo);
@@ -88,7 +114,8 @@ internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
             if (MixVoice(ref voices[v], stereo, frames)) continue;
             RemoveAt(v);
         }
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+        ApplyMasterGain(stereo, frames);
+        limiter.Process(stereo);
     }
 
     /// <summary>Adds one voice; false when it has played to its end.</summary>

@@ -24,6 +24,8 @@ internal sealed class HostOptions
     public string? artSheet { get; set; }
     /// <summary>Write the painted icon here and quit.</summary>
     public string? iconPath { get; set; }
+    /// <summary>The painted icon's width and height in pixels.</summary>
+    public int iconSize { get; set; } = 256;
     public int? frames { get; set; }
     public double? seconds { get; set; }
     public string? statePath { get; set; }
@@ -32,6 +34,7 @@ internal sealed class HostOptions
     public string? page { get; set; }
     public List<ScriptedSwipe> swipes { get; } = new();
     public List<ScriptedTap> taps { get; } = new();
+    public List<ScriptedPress> presses { get; } = new();
 
     /// <summary>The part of the options that belongs to the game, with the seed the host settled on.</summary>
     public GameOptions ToGameOptions(int chosenSeed)
@@ -52,6 +55,7 @@ internal sealed class HostOptions
         if (page is not null) game.page = page;
         game.swipes.AddRange(swipes);
         game.taps.AddRange(taps);
+        game.presses.AddRange(presses);
         return game;
     }
 }

@@ -13,16 +13,30 @@ internal static class HostServices
     /// The data folder with the saved store, the log file and the analytics. A folder that cannot be used is
     /// reported once; the run then keeps its profile in memory.
     /// </summary>
-    public static PlatformServices OpenPlatform(DataFolderClaim claim, Log log) => PlatformServices.Open(claim, log);
+    public static PlatformServices OpenPlatform(DataFolderClaim claim, Log log, bool debugLog)
+    {
+        var platform = PlatformServices.Open(claim, log);
+        if (platform.logSink is { } file) file.debug = debugLog;
+        return platform;
+    }
 
     /// <summary>The folder next to the executable that holds the designer data.</summary>
-    public static string DefaultContentDir => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The content folder next to the program, or in a macOS bundle's Resources beside its MacOS folder.</summary>
+    public static string DefaultContentDir => ContentDirBeside(AppContext.BaseDirectory);
+
+    internal static string ContentDirBeside(string programDir)
+    {
+        string beside = Path.Combine(programDir, "content");
+        if (Directory.Exists(beside)) return beside;
+        string bundled = Path.GetFullPath(Path.Combine(programDir, "..", "Resources", "content"));
+        return Directory.Exists(bundled) ? bundled : beside;
+    }
 
     /// <param name="claim">The data folder as the launcher took it; taken here when none is given.</param>
     public static HostSession Start(HostOptions options, Log log, DataFolderClaim? claim = null)
     {
         int seed = options.seed ?? Random.Shared.Next();
-        var platform = OpenPlatform(claim ?? DataFolderClaim.Take(options.dataDir), log);
+        var platform = OpenPlatform(claim ?? DataFolderClaim.Take(options.dataDir), log, options.debug);
         if (!Directory.Exists(options.contentDir)) log.Warning($"content folder not found: {options.contentDir}");
         var runtime = new Runtime(seed, platform.store, log: log);
         platform.AttachTo(runtime);

@@ -16,16 +16,31 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
         (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
     ];
 
-    // A gamepad plays like the keyboard: the d-pad is the arrows, the bottom face button picks and presses,
-    // the right one goes back, the shoulders and the top button step through the buttons.
+    // A gamepad plays like the keyboard: the d-pad and the left stick are the arrows, the bottom face button
+    // picks and presses, the right one goes back, the right shoulder and the top button step forward through
+    // the buttons, the left shoulder back.
     static readonly (GamepadButton from, Key to)[] pad =
     [
-        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
         (GamepadButton.MiddleRight, Key.Escape), (GamepadButton.RightFaceUp, Key.Tab),
-        (GamepadButton.LeftTrigger1, Key.Tab), (GamepadButton.RightTrigger1, Key.Tab),
+        (GamepadButton.LeftTrigger1, Key.ShiftTab), (GamepadButton.RightTrigger1, Key.Tab),
     ];
+
+    /// <summary>As many pads as Raylib follows; any of them plays, and one plugged in later is picked up.</summary>
+    const int PadSlots = 4;
+
+    readonly DirectionRepeat[] padDirections = [new(), new(), new(), new()];
+    readonly bool[] padSeen = new bool[PadSlots];
+    readonly Engine.Platform.Log log = log;
+    bool fullscreenToggled;
+
+    /// <summary>F11 was pressed since the last feed; it belongs to the host and toggles full screen.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        bool toggled = fullscreenToggled;
+        fullscreenToggled = false;
+        return toggled;
+    }
 
     readonly PointerFeed pointerFeed = new();
     readonly X11Clicks? systemClicks = X11Clicks.TryStart(log);
@@ -47,24 +62,57 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.FeedScroll(wheel);
 
-        // The library queues key presses, so a quick tap between two frames is still read.
+        // The library queues key presses, so a quick tap between two frames is still read, F11 too (a press
+        // and release inside one frame never shows as "pressed" to a poll).
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            if (pressed == KeyboardKey.F11)
+            {
+                fullscreenToggled = true;
+                continue;
+            }
+            if (pressed == KeyboardKey.Tab && shift)
+            {
+                input.FeedKey(Key.ShiftTab);
+                continue;
+            }
             for (int i = 0; i < keys.Length; i++)
                 if (keys[i].from == pressed) input.FeedKey(keys[i].to);
         }
-        FeedGamepad(input);
+        FeedGamepads(input);
     }
 
-    static void FeedGamepad(InputState input)
+    void FeedGamepads(InputState input)
     {
-        if (!Raylib.IsGamepadAvailable(0)) return;
-        for (int i = 0; i < pad.Length; i++)
-            if (Raylib.IsGamepadButtonPressed(0, pad[i].from)) input.FeedKey(pad[i].to);
+        double now = Raylib.GetTime();
+        for (int slot = 0; slot < PadSlots; slot++)
+        {
+            bool available = Raylib.IsGamepadAvailable(slot);
+            if (available != padSeen[slot])
+            {
+                padSeen[slot] = available;
+                if (available) log.Info($"gamepad {slot + 1} connected: {Raylib.GetGamepadName_(slot)}");
+                else log.Info($"gamepad {slot + 1} disconnected");
+            }
+            if (!available) continue;
+            for (int i = 0; i < pad.Length; i++)
+                if (Raylib.IsGamepadButtonPressed(slot, pad[i].from)) input.FeedKey(pad[i].to);
+            var arrow = PadDirection(slot);
+            var press = padDirections[slot].Update(arrow, now);
+            if (press != Key.None) input.FeedKey(press);
+        }
+    }
+
+    /// <summary>The d-pad first; else the left stick past its dead zone.</summary>
+    static Key PadDirection(int slot)
+    {
+        if (Raylib.IsGamepadButtonDown(slot, GamepadButton.LeftFaceUp)) return Key.Up;
+        if (Raylib.IsGamepadButtonDown(slot, GamepadButton.LeftFaceDown)) return Key.Down;
+        if (Raylib.IsGamepadButtonDown(slot, GamepadButton.LeftFaceLeft)) return Key.Left;
+        if (Raylib.IsGamepadButtonDown(slot, GamepadButton.LeftFaceRight)) return Key.Right;
+        return DirectionRepeat.FromStick(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY));
     }
 
     public void Dispose() => systemClicks?.Dispose();
-
-    /// <summary>F11 belongs to the host: it toggles full screen and is not passed on.</summary>
-    public static bool FullscreenToggled() => Raylib.IsKeyPressed(KeyboardKey.F11);
 }

@@ -5,6 +5,7 @@ using Tarvo.Desktop.Audio;
 using Tarvo.Desktop.Rendering;
 using Tarvo.Engine.Audio;
 using Tarvo.Engine.Platform;
+using Tarvo.UI;
 
 namespace Tarvo.Desktop.Hosting;
 
@@ -30,9 +31,10 @@ internal static class WindowHost
         // glyphs and the game itself are made on other cores while the window opens, and uploaded once it is.
         // Until the game is built, everyone else logs beside it, so its listeners only hear on its own thread.
         var aside = PostedLogSink.Beside(log);
+        RaylibLog.SendTo(aside);
         var painting = Task.Run(() =>
         {
-            var pictures = ArtCache.LoadOrPaint(claim.folder, claim.writableFolder, aside);
+            var pictures = ArtCache.LoadOrPaint(claim.cacheFolder, claim.writableCacheFolder, aside);
             StartupTimeline.Mark("art");
             return pictures;
         });
@@ -98,6 +100,7 @@ internal static class WindowHost
             using var audio = AudioOutput.Open(options.mute, aside);
             StartupTimeline.Mark("audio");
             using var session = building.GetAwaiter().GetResult();
+            if (session.game.askedLevelMissing) return ExitCodes.Usage;
             session.runtime.MakeCurrent();
             StartupTimeline.Mark("game wait");
             // Sounds that will be heard are made on other cores from now on; a silent run never makes them.
@@ -114,7 +117,8 @@ internal static class WindowHost
     {
         var runtime = session.runtime;
         if (options.fullscreen) runtime.application.ReportFullscreen(true);
-        else if (!options.windowGiven) WindowPlacement.Restore(runtime.store);
+        else if (!options.windowGiven && !WindowPlacement.Restore(runtime.store)) SizeForScale(GameSettings.interfaceScale);
+        int interfaceScale = GameSettings.interfaceScale;
         runtime.audio.backend = audio.backend;
         var renderer = new SceneRenderer(atlas, font);
         // Layout measures with the font that draws, so wrapped and fitted texts come out as laid out.
@@ -130,11 +134,17 @@ internal static class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalSeconds;
-            if (RaylibInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
+            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0 && options.presses.Count == 0);
+            if (input.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
             if (runtime.application.TakeFullscreenRequest() is bool wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 Raylib.ToggleBorderlessWindowed();
             runtime.application.ReportFullscreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0);
+            // A new interface size in Settings sizes the window at once (full screen already fills the monitor).
+            if (GameSettings.interfaceScale != interfaceScale)
+            {
+                interfaceScale = GameSettings.interfaceScale;
+                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) SizeForScale(interfaceScale);
+            }
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.input.FeedScreenSize(width, height);
@@ -178,21 +188,24 @@ internal static class WindowHost
 
         log.Info("frame times: " + stats.Summary());
         WindowPlacement.Remember(runtime.store);
+        int missed = session.game.EndScript();
         HostServices.Finish(runtime);
         bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
-        return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;
+        return ExitCodes.Of(screenshotOk && stateOk, missed);
     }
 
     const double FrameSeconds = 1.0 / 60;
 
     /// <summary>The portrait default is taller than many laptop screens: shrink it, keeping its shape.</summary>
-    static void FitToMonitor()
+    static void FitToMonitor() => SizeForScale(0);
+
+    /// <summary>The window at the interface size asked for (0: automatic), fitted to its monitor.</summary>
+    static void SizeForScale(int percent)
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int available = Raylib.GetMonitorHeight(monitor) - 96;
-        if (available <= 0 || available >= WindowDefaults.Height) return;
-        int height = Math.Max(WindowDefaults.MinHeight, available);
-        int width = Math.Max(WindowDefaults.MinWidth, height * WindowDefaults.Width / WindowDefaults.Height);
+        int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        var system = Raylib.GetWindowScaleDPI();
+        var (width, height) = WindowScale.Size(WindowScale.For(percent, MathF.Max(system.X, system.Y), monitorHeight), monitorHeight);
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) return;
         Raylib.SetWindowSize(width, height);
     }
 }

@@ -18,9 +18,9 @@ internal static class WindowIcon
         fixed (byte* pixels = icon.rgba) Raylib.SetWindowIcon(View(icon, pixels));
     }
 
-    public static unsafe bool Save(string path, Log log)
+    public static unsafe bool Save(string path, int size, Log log)
     {
-        var icon = AppIconArt.Render();
+        var icon = AppIconArt.Render(size);
         fixed (byte* pixels = icon.rgba) return Screenshot.SavePng(View(icon, pixels), path, log);
     }
 

@@ -20,9 +20,10 @@ internal static class WindowPlacement
         store.Flush();
     }
 
-    public static void Restore(IKeyValueStore store)
+    /// <summary>False when nothing (usable) was kept, so the window keeps its first size.</summary>
+    public static bool Restore(IKeyValueStore store)
     {
-        if (!TryParse(store.GetString(key), out int x, out int y, out int w, out int h)) return;
+        if (!TryParse(store.GetString(key), out int x, out int y, out int w, out int h)) return false;
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         if (mw > 0 && mh > 0)
@@ -34,6 +35,7 @@ internal static class WindowPlacement
         }
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition(x, y);
+        return true;
     }
 
     public static string Format(int x, int y, int width, int height) => $"{x},{y},{width},{height}";

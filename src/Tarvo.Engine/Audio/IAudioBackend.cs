@@ -11,6 +11,9 @@ public interface IAudioBackend
     void SetVolume(int voice, float volume);
     void Stop(int voice);
     bool IsPlaying(int voice);
+
+    /// <summary>Fades the whole output (every voice, playing or to come) to this gain over that many seconds.</summary>
+    void FadeMaster(float gain, float seconds) { }
 }
 
 /// <summary>A backend that plays nothing (no device, muted host, headless runs).</summary>
@@ -43,4 +46,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void SetVolume(int voice, float volume) { }
     public void Stop(int voice) => playing.Remove(voice);
     public bool IsPlaying(int voice) => playing.Contains(voice);
+
+    /// <summary>The last fade asked for: the gain and its time.</summary>
+    public (float gain, float seconds) masterFade { get; private set; } = (1f, 0f);
+    public void FadeMaster(float gain, float seconds) => masterFade = (gain, seconds);
 }

@@ -21,5 +21,7 @@ public enum Key
     P,
     PageUp,
     PageDown,
+    /// <summary>Tab with Shift held: the focus goes back.</summary>
+    ShiftTab,
     Count,
 }

@@ -9,7 +9,8 @@ namespace Tarvo.Engine.Platform;
 /// <summary>
 /// Analytics kept on the player's own disk: each event is one JSON line in "analytics.jsonl" in the data
 /// folder ({"event":..., "time": UTC, "parameters": {...}}). Lines are formatted on the caller's thread and
-/// appended on a pool thread. Switched off, it records nothing; without a folder it only counts.
+/// appended on a pool thread. Past about a megabyte the file moves to "analytics.jsonl.1", as the log does.
+/// Switched off, it records nothing; without a folder it only counts.
 /// </summary>
 public sealed class AnalyticsLog : IAnalytics, IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
 
     readonly IDeviceClock clock;
     readonly Log? log;
+    readonly long maxBytes;
     readonly CoalescingJob writer;
     readonly object gate = new();
     StringBuilder pending = new();
@@ -31,9 +33,10 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
     /// <summary>The file written, or null when there is no data folder.</summary>
     public readonly string? path;
 
-    public AnalyticsLog(string? folder, IDeviceClock? clock = null, Log? log = null)
+    public AnalyticsLog(string? folder, IDeviceClock? clock = null, Log? log = null, long maxBytes = FileLogSink.defaultMaxBytes)
     {
         path = folder == null ? null : Path.Combine(folder, fileName);
+        this.maxBytes = Math.Max(1024, maxBytes);
         this.clock = clock ?? new SystemClock();
         this.log = log;
         writer = new CoalescingJob(Append, e => log?.Post(LogLevel.Error, $"Analytics stopped: {e.Message}"));
@@ -123,7 +126,13 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         try
         {
             byte[] bytes = Encoding.UTF8.GetBytes(writing.ToString());
-            using (var stream = RegularFile.OpenForAppend(path!)) stream.Write(bytes, 0, bytes.Length);
+            bool full;
+            using (var stream = RegularFile.OpenForAppend(path!))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                full = stream.Length > maxBytes;
+            }
+            if (full) FileLogSink.MoveAside(path!, path + ".1");
             failureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

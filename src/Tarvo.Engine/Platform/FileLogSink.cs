@@ -12,6 +12,8 @@ namespace Tarvo.Engine.Platform;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string fileName = "seedfall.log";
+    /// <summary>Added to the file's name when it is moved aside, full.</summary>
+    public const string oldSuffix = ".1";
     public const long defaultMaxBytes = 1024 * 1024;
 
     readonly object gate = new();
@@ -27,10 +29,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Called once, with the reason, when the file is given up on.</summary>
     public Action<string>? failed;
 
+    /// <summary>Whether debug lines are written too (--debug); by default the file holds information and up.</summary>
+    public bool debug { get; set; }
+
     public FileLogSink(string folder, IDeviceClock? clock = null, long maxBytes = defaultMaxBytes)
     {
         path = Path.Combine(folder, fileName);
-        oldPath = path + ".1";
+        oldPath = path + oldSuffix;
         this.clock = clock ?? new SystemClock();
         this.maxBytes = Math.Max(1024, maxBytes);
     }
@@ -43,6 +48,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Debug && !debug) return;
         lock (gate)
         {
             if (broken) return;
@@ -87,7 +93,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         line.Clear();
         line.Append(clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-        line.Append(' ').Append(level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN ", _ => "INFO " });
+        line.Append(' ').Append(level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN ", LogLevel.Debug => "DEBUG", _ => "INFO " });
         line.Append(' ');
         // A message never forges a line of its own: further lines are indented under it.
         foreach (char c in message)
@@ -103,14 +109,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         stream!.Dispose();
         stream = null;
+        MoveAside(path, oldPath);
+        stream = Open();
+    }
+
+    /// <summary>
+    /// A file grown past its size moves to its ".1" name, replacing the older one, so at most two are kept.
+    /// When it cannot be moved, the big file goes on growing rather than lose lines.
+    /// </summary>
+    internal static void MoveAside(string path, string oldPath)
+    {
         try
         {
             File.Move(path, oldPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep appending to the big file rather than lose lines.
         }
-        stream = Open();
     }
 }

@@ -1,6 +1,10 @@
 namespace Tarvo.Engine.Platform;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>
+/// How much a line matters. Debug is the chatter a developer follows (every page switch, every ad loaded):
+/// kept out of the log file and standard error unless asked for, so the log shows what a bug report needs.
+/// </summary>
+public enum LogLevel { Debug = -1, Info = 0, Warning = 1, Error = 2 }
 
 /// <summary>
 /// The engine log. Every message raises <see cref="messageReceived"/> (the debug panel mirrors it) and goes to
@@ -20,6 +24,7 @@ public sealed class Log
     /// <summary>Where lines are written besides the event; null keeps them in memory only.</summary>
     public ILogSink? sink { get; set; }
 
+    public void Debug(string message) => Write(LogLevel.Debug, message);
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);

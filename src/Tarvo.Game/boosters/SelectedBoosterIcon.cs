@@ -21,7 +21,7 @@ public sealed class SelectedBoosterIcon : Component
     public void Refresh()
     {
         string name = storeName(BoosterButton.boosterSelectedId);
-        Runtime.Current?.log.Info("Refresh " + name);
+        Runtime.Current?.log.Debug("Refresh " + name);
         int i = Array.IndexOf(names, name);
         // A name without a picture leaves the picture as it is.
         if (i >= 0 && i < icons.Length && image is not null) image.sprite = icons[i];

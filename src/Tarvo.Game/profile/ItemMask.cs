@@ -10,6 +10,8 @@ public sealed class ItemMask : Component
     public string itemID = "";
     public Comparison mustBe = Comparison.Greater;
     public int value;
+    /// <summary>Compare with the lives limit of the project parameters rather than with <see cref="value"/>.</summary>
+    public bool againstLivesLimit;
 
     Action? listener;
 
@@ -38,7 +40,7 @@ public sealed class ItemMask : Component
 
     public void Refresh()
     {
-        bool visible = Holds(ItemCounter.CountOf(itemID), mustBe, value);
+        bool visible = Holds(ItemCounter.CountOf(itemID), mustBe, againstLivesLimit ? ProfileAssistant.livesLimit : value);
         var t = transform;
         for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(visible);
     }

@@ -113,9 +113,30 @@ public sealed class ProfileAssistant : Component
         }
     }
 
+    public const string lifeItem = "life";
+
+    /// <summary>Lives the player can hold at most, and is refilled up to.</summary>
+    public static int livesLimit => ProjectParameters.main?.lifes_limit ?? 5;
+
+    /// <summary>Some lives are missing: a refill has something to give.</summary>
+    public static bool LivesMissing(UserProfile? profile) => profile is not null && profile[lifeItem] < livesLimit;
+
+    /// <summary>
+    /// Adds items to the profile. Lives stop at the limit, whoever gives them (a purchase, a prize, a won level);
+    /// a count already above it (the designer's first-run lives) is left as it is. The count actually added.
+    /// </summary>
+    public static int AddItem(UserProfile profile, string id, int count)
+    {
+        int before = profile[id];
+        int after = before + count;
+        if (id == lifeItem && count > 0) after = Math.Max(before, Math.Min(after, livesLimit));
+        profile[id] = after;
+        return after - before;
+    }
+
     static void RefillLives(UserProfile profile, TimeSpan interval, DateTime now)
     {
-        int limit = ProjectParameters.main?.lifes_limit ?? 5;
+        int limit = livesLimit;
         while (profile["life"] < limit && profile.next_life_time <= now)
         {
             profile["life"] += 1;

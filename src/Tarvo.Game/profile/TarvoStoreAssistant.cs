@@ -59,7 +59,7 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
         foreach (var pack in packs)
         {
             var p = pack;
-            Register(actionPrefix + p.action, () => Buy(p));
+            Register(actionPrefix + p.action, p.item == ProfileAssistant.lifeItem ? () => BuyLives(p) : () => Buy(p));
         }
         Register(actionPrefix + "BuySelectedBooster", BuySelectedBooster);
         Register(actionPrefix + "FreeSeed", FreeSeed);
@@ -136,18 +136,32 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
             Runtime.Current?.log.Error("Store: cannot sell " + goodCount + " \"" + goodId + "\" for " + seedsCount + " seeds.");
             return false;
         }
+        // Lives are never sold past the limit: with none missing there is nothing to pay for.
+        if (goodId == ProfileAssistant.lifeItem && !ProfileAssistant.LivesMissing(profile)) return false;
         if (profile[seed] < seedsCount)
         {
             UIAssistant.main?.ShowPage(storePage);
             return false;
         }
         profile[seed] -= seedsCount;
-        profile[goodId] += goodCount;
+        ProfileAssistant.AddItem(profile, goodId, goodCount);
         Granted();
         return true;
     }
 
     public bool Buy(StorePack pack) => Purchase(pack.price, pack.item, pack.count);
+
+    /// <summary>
+    /// The out-of-lives page's refill. The player came on the way into a level: once the lives are back, the
+    /// refill page closes and that level's start popup opens.
+    /// </summary>
+    public bool BuyLives(StorePack pack)
+    {
+        if (!Buy(pack)) return false;
+        if (UIAssistant.main?.currentPage == Board.Level.NotEnoughLifes && Board.LevelProfile.main is { } asked)
+            Board.Level.LoadLevel(asked.level);
+        return true;
+    }
 
     public bool Buy(string action)
     {
@@ -212,7 +226,7 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
     {
         var profile = ProfileAssistant.main?.local_profile;
         if (profile is null || count <= 0) return;
-        profile[id] += count;
+        ProfileAssistant.AddItem(profile, id, count);
         Granted();
     }
 

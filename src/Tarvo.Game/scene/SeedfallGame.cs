@@ -18,10 +18,14 @@ namespace Tarvo.Scene;
 /// </summary>
 public sealed class SeedfallGame
 {
+    /// <summary>The level asked for on the command line does not exist; the hosts refuse the run.</summary>
+    public bool askedLevelMissing { get; private set; }
+
     public Runtime runtime { get; }
     public GameOptions options { get; }
     /// <summary>Everything this game keeps of itself; nothing of it is reachable from another game.</summary>
     public GameContext context { get; }
+    ScriptedPointer? pointerScript;
 
     SeedfallGame(Runtime runtime, GameOptions options)
     {
@@ -99,7 +103,10 @@ public sealed class SeedfallGame
         ProfileLinks.startLevel = StartLevel;
 
         if (options.level is int number && !SelectLevel(number))
+        {
+            askedLevelMissing = true;
             runtime.log.Error("Level " + number + " is not available.");
+        }
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
@@ -110,7 +117,7 @@ public sealed class SeedfallGame
         // Swipes on the board, from the mouse and from the command line.
         new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
         if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
-        if (options.taps.Count > 0) ScriptedTaps.Create(options.taps);
+        if (options.taps.Count > 0 || options.presses.Count > 0) pointerScript = ScriptedPointer.Create(options.taps, options.presses);
 
         if (LevelProfile.main is not null)
         {
@@ -153,7 +160,10 @@ public sealed class SeedfallGame
         else Runtime.Current?.log.Error("Level " + number + " is not available.");
     }
 
-    /// <summary>Writes the state snapshot (frame, time, page, level, session, board, profile) as one JSON object.</summary>
+    /// <summary>The run is over: how many scripted presses could not be made (each told in the log).</summary>
+    public int EndScript() => pointerScript?.EndRun() ?? 0;
+
+    /// <summary>Writes the state snapshot (frame, time, page, level, session, board, profile, the controls on screen) as one JSON object.</summary>
     public void WriteState(Utf8JsonWriter json)
     {
         json.WriteStartObject();
@@ -164,6 +174,7 @@ public sealed class SeedfallGame
         SessionAssistant.main?.WriteState(json);
         BoardState.Write(json);
         ProfileAssistant.main?.local_profile?.WriteState(json);
+        ScreenControls.Write(json);
         json.WriteEndObject();
     }
 }

@@ -35,6 +35,9 @@ public sealed class RewardedAdOwner
 
     static void Log(string message) => Runtime.Current?.log.Info(message);
 
+    // What every advertisement goes through: for following the service, not for a bug report.
+    static void Chatter(string message) => Runtime.Current?.log.Debug(message);
+
     /// <summary>Initialises the service and asks for the first advertisement.</summary>
     public void Start()
     {
@@ -62,29 +65,29 @@ public sealed class RewardedAdOwner
             ad.Show();
             return;
         }
-        Log("NOT Loaded Interstitial");
+        Chatter("NOT Loaded Interstitial");
         RequestRewardedAd();
     }
 
-    public void HandleRewardedAdLoaded() => Log("HandleRewardedAdLoaded event received");
+    public void HandleRewardedAdLoaded() => Chatter("HandleRewardedAdLoaded event received");
 
     public void HandleRewardedAdFailedToLoad(AdError error) =>
         Log("HandleRewardedAdFailedToLoad event received with message: " + error.message);
 
-    public void HandleRewardedAdOpening() => Log("HandleRewardedAdOpening event received");
+    public void HandleRewardedAdOpening() => Chatter("HandleRewardedAdOpening event received");
 
     public void HandleRewardedAdFailedToShow(AdError error) =>
         Log("HandleRewardedAdFailedToShow event received with message: " + error.message);
 
     public void HandleRewardedAdClosed()
     {
-        Log("HandleRewardedAdClosed event received");
+        Chatter("HandleRewardedAdClosed event received");
         RequestRewardedAd();
     }
 
     public void HandleUserEarnedReward(AdReward reward)
     {
-        if (reportsSuccess) Log("The ad was successfully shown.");
+        if (reportsSuccess) Chatter("The ad was successfully shown.");
         grant();
         Log("HandleRewardedAdRewarded event received for " + reward.amount.ToString(CultureInfo.CurrentCulture) + " " + reward.type);
     }

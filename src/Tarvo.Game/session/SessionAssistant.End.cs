@@ -152,7 +152,7 @@ public sealed partial class SessionAssistant
         string winPage = WinPageFor(profile, level);
         if (profile is not null)
         {
-            profile["life"] += 1;
+            ProfileAssistant.AddItem(profile, ProfileAssistant.lifeItem, 1);
             if (profile.current_level >= 10 && profile.current_level % 2 == 0) SessionLinks.showInterstitial();
             // Only winning the newest level opens the next; replaying an older one changes nothing.
             if (profile.current_level == level && Level.all.ContainsKey(profile.current_level + 1)) profile.current_level++;

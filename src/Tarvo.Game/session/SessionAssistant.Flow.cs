@@ -49,6 +49,7 @@ public sealed partial class SessionAssistant
         StartHintAndShuffleRoutines();
         StartCoroutine(FindingSolutionsRoutine());
         StartCoroutine(IllnessRoutine());
+        StartCoroutine(StuckBoardRoutine());
 
         SessionLinks.showBoard();
         ShowPage("Field");

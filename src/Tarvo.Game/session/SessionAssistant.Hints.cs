@@ -16,7 +16,7 @@ public sealed partial class SessionAssistant
     /// <summary>The event count at the last hint; the next hint waits for a newer event.</summary>
     public int hintOrder;
 
-    /// <summary>The move the last hint picked (a pure mix shows nothing); none before the first hint.</summary>
+    /// <summary>The move the last hint picked; none before the first hint.</summary>
     public Move? hint;
 
     /// <summary>The running hint routine and shuffle watchdog of this session (stopping one switches it off).</summary>

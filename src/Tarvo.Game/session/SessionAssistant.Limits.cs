@@ -167,7 +167,7 @@ public sealed partial class SessionAssistant
         {
             return;
         }
-        runtime.log.Info(MoveCount3 == 0 ? "MoveCount3=0" : "MoveCount3=1");
+        runtime.log.Debug(MoveCount3 == 0 ? "MoveCount3=0" : "MoveCount3=1");
     }
 
     /// <summary>Shows the session's rewarded advertisement, or asks for one when none is ready.</summary>

@@ -60,7 +60,11 @@ public sealed partial class SessionAssistant
                     if (n is null || s.block is not null || n.block is not null) continue;
                     var a = s.chip;
                     var b = n.chip;
-                    if (a is null || b is null || a.id == b.id) continue;
+                    if (a is null || b is null) continue;
+                    // Two chips of one colour change nothing by swapping, unless they mix: the two colourless
+                    // powerups (the heart, the ultra colour bomb) share their "no colour" and still mix.
+                    bool mix = Mix.ContainsThisMix(a.chipType, b.chipType);
+                    if (a.id == b.id && !mix) continue;
 
                     Solution? atS = null, atN = null;
                     int ps = 0, pn = 0;
@@ -74,7 +78,7 @@ public sealed partial class SessionAssistant
                     }
 
                     int potencial = ps + pn;
-                    if (Mix.ContainsThisMix(a.chipType, b.chipType)) potencial += 100;
+                    if (mix) potencial += 100;
                     if (potencial < 1) continue;
                     var move = pooled ? PooledMove(s.coord, n.coord) : new Move(s.coord, n.coord);
                     move.potencial = potencial;

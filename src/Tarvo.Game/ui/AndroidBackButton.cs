@@ -1,27 +1,6 @@
-using Tarvo.Engine;
-using Tarvo.Engine.UI;
-
 namespace Tarvo.UI;
 
 /// <summary>Turns the platform back key (Escape) into a click on the button it sits on.</summary>
-public sealed class AndroidBackButton : Component
+public sealed class AndroidBackButton : KeyShortcut
 {
-    /// <summary>React only while this page is shown ("" on every page), so a button under a popup stays quiet.</summary>
-    public string page = "";
-
-    UIButton? button;
-    int enabledFrame = -1;
-
-    protected override void OnEnable() => enabledFrame = Time.frameCount;
-
-    protected override void Update()
-    {
-        // An open tutorial takes the back key for itself.
-        if (!Input.GetKeyDown(Key.Escape) || TutorialPanel.current is not null) return;
-        // A button that appeared because of this very press (the page it opened) must not answer it too.
-        if (Time.frameCount == enabledFrame) return;
-        if (page.Length > 0 && UIAssistant.main?.currentPage != page) return;
-        button ??= GetComponent<UIButton>();
-        button?.Press();
-    }
 }

@@ -34,6 +34,22 @@ public sealed class AudioAssistant : Component
     public string currentTrack = "";
 
     Runtime runtime = null!;
+    readonly Action<bool> onPauseChanged;
+    readonly Action onSettingsChanged;
+    bool inBackground;
+
+    public AudioAssistant()
+    {
+        onPauseChanged = paused =>
+        {
+            inBackground = paused;
+            FollowBackground();
+        };
+        onSettingsChanged = FollowBackground;
+    }
+
+    /// <summary>How long the sound takes to go quiet when the window goes to the background, and to come back.</summary>
+    public const float backgroundFadeOut = 0.4f, backgroundFadeIn = 0.3f;
     // Its own sequence, so which variant of an effect plays never shifts the board's random numbers.
     readonly RandomSource variantPicker = new(0x5EED);
 
@@ -63,12 +79,29 @@ public sealed class AudioAssistant : Component
         ChangeSFXVolume(sfxVolume);
         ChangeMusicVolume(musicVolume);
         mute = runtime.store.GetInt(muteKey) == 1;
+        runtime.application.pauseChanged += onPauseChanged;
+        GameSettings.changed += onSettingsChanged;
+    }
+
+    // In the background the game falls silent unless the player asked for sound there too.
+    void FollowBackground()
+    {
+        bool quiet = inBackground && !GameSettings.backgroundSound;
+        runtime.audio.backend.FadeMaster(quiet ? 0f : 1f, quiet ? backgroundFadeOut : backgroundFadeIn);
     }
 
     protected override void OnEnable() => StartCoroutine(MixBufferRoutine());
 
+    protected override void Update()
+    {
+        // M mutes and unmutes the music from any page, as the Settings button does.
+        if (Input.GetKeyDown(Key.M)) MuteButton();
+    }
+
     protected override void OnDestroy()
     {
+        runtime.application.pauseChanged -= onPauseChanged;
+        Listeners.Remove(ref GameSettings.changed, onSettingsChanged);
         if (main == this) main = null;
     }
 

@@ -18,6 +18,10 @@ public static class GameSettings
     public const string reducedMotionKey = "Reduced Motion";
     public const string fastAnimationsKey = "Fast Animations";
     public const string highContrastKey = "High Contrast";
+    public const string backgroundSoundKey = "Background Sound";
+    public const string interfaceScaleKey = "Interface Scale";
+    /// <summary>The interface sizes offered, in per cent; 0 is automatic (from the monitor).</summary>
+    public static readonly int[] interfaceScales = [0, 100, 125, 150, 175, 200];
 
     /// <summary>The time scale of a playing board when animations run fast.</summary>
     public const float fastTimeScale = 1.5f;
@@ -90,6 +94,33 @@ public static class GameSettings
         get => Flag(highContrastKey);
         set => SetFlag(highContrastKey, value);
     }
+
+    /// <summary>Music and effects keep playing while the window is in the background or minimised.</summary>
+    public static bool backgroundSound
+    {
+        get => Flag(backgroundSoundKey);
+        set => SetFlag(backgroundSoundKey, value);
+    }
+
+    /// <summary>The window's size against the designed 540x960, in per cent; 0 means automatic.</summary>
+    public static int interfaceScale
+    {
+        get
+        {
+            int stored = store?.GetInt(interfaceScaleKey) ?? 0;
+            return Array.IndexOf(interfaceScales, stored) >= 0 ? stored : 0;
+        }
+        set
+        {
+            if (store is not { } s || Array.IndexOf(interfaceScales, value) < 0 || interfaceScale == value) return;
+            s.SetInt(interfaceScaleKey, value);
+            s.Flush();
+            changed();
+        }
+    }
+
+    /// <summary>The interface size after this one, in the order the settings button steps through.</summary>
+    public static int NextInterfaceScale(int scale) => interfaceScales[(Array.IndexOf(interfaceScales, scale) + 1) % interfaceScales.Length];
 
     /// <summary>The next hint choice in the order the settings button steps through.</summary>
     public static HintMode Next(HintMode mode) => mode switch

@@ -12,12 +12,21 @@ public sealed class MuteIcon : Component
 
     UIImage? image;
 
+    bool shownMuted;
+
     protected override void OnEnable() => UpdateIcon();
+
+    // The M key mutes from anywhere, also while this icon is on screen.
+    protected override void Update()
+    {
+        if ((AudioAssistant.main is { mute: true }) != shownMuted) UpdateIcon();
+    }
 
     public void UpdateIcon()
     {
         image ??= GetComponent<UIImage>();
         if (image is null) return;
-        image.sprite = AudioAssistant.main is { mute: true } ? off : on;
+        shownMuted = AudioAssistant.main is { mute: true };
+        image.sprite = shownMuted ? off : on;
     }
 }

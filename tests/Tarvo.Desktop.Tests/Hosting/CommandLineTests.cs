@@ -110,6 +110,11 @@ public class CommandLineTests
     [InlineData("--tap", "-5,200@1")]
     [InlineData("--tap", "100,200@-1")]
     [InlineData("--tap", "left,200@1")]
+    [InlineData("--press", "Close")]
+    [InlineData("--press", "@3")]
+    [InlineData("--press", "Close@-1")]
+    [InlineData("--press", "Close#0@1")]
+    [InlineData("--press", "Close#two@1")]
     [InlineData("--content", "/no/such/folder/anywhere")]
     [InlineData("--font", "/no/such/font.ttf")]
     [InlineData("--state")]
@@ -121,6 +126,10 @@ public class CommandLineTests
     [InlineData("--headless", "--frames", "5", "--art-sheet", "a.png")]
     [InlineData("--headless", "--frames", "5", "--fullscreen")]
     [InlineData("--level", "--mute")]
+    [InlineData("--icon-size", "8")]
+    [InlineData("--icon-size", "2048")]
+    [InlineData("--", "stray")]
+    [InlineData("--", "--mute")]
     public void Wrong_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var parsed = Parse(args);
@@ -147,6 +156,17 @@ public class CommandLineTests
         Assert.Contains("--tap", CommandLine.UsageLine);
     }
 
+    [Fact]
+    public void Presses_name_a_control_and_which_of_that_name_at_a_time()
+    {
+        var parsed = Parse(["--press", "Level.LoadLevel@2.5", "--press=Buy.spoon#2@0"]);
+        Assert.Null(parsed.error);
+        Assert.Equal([new ScriptedPress("Level.LoadLevel", 2.5f), new ScriptedPress("Buy.spoon#2", 0)], parsed.options!.presses);
+        Assert.Equal(parsed.options.presses, parsed.options.ToGameOptions(1).presses);
+        Assert.Contains("--press NAME@SECONDS", CommandLine.UsageLine);
+        Assert.Contains("--press NAME@S", CommandLine.HelpText);
+    }
+
     [Theory]
     [InlineData(true, false, true)]
     [InlineData(true, true, false)]
@@ -157,5 +177,31 @@ public class CommandLineTests
         if (autoplay) args.Add("--autoplay"); else args.AddRange(["--frames", "5"]);
         if (level) args.AddRange(["--level", "3"]);
         Assert.Equal(fromMap, Parse([.. args]).options!.ToGameOptions(1).autoplayMap);
+    }
+
+    [Fact]
+    public void A_bare_double_dash_ends_the_options()
+    {
+        var o = Parse("--mute", "--").options!;
+        Assert.True(o.mute);
+        Assert.Equal(256, o.iconSize);
+        Assert.Equal(48, Parse("--icon", "a.png", "--icon-size", "48").options!.iconSize);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--headless", "--level", "9999", "--frames", "5" }, "Level 9999 is not available")]
+    public void A_wrong_run_says_why_in_one_line_and_exits_with_the_usage_code(string[] args, string reason)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("seedfall-data").FullName;
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = Launcher.Run([.. args, "--data-dir", dataDir], stdout, stderr);
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Equal("", stdout.ToString());
+        string said = stderr.ToString().Replace("\r", "");
+        Assert.Contains(reason, said);
+        Assert.DoesNotContain("usage:", said);
+        Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => line.Contains(reason));
     }
 }

@@ -51,7 +51,7 @@ public sealed class ConsoleFaultTests
         start.ArgumentList.Add("exec \"$0\" exec \"$@\" >/dev/full 2>/dev/full");
         start.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "seedfall.dll"), "--headless", "--frames", "30", "--debug",
-            "--level", "99999", "--data-dir", data, "--state", "-" })
+            "--level", "1", "--data-dir", data, "--state", "-" })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         Assert.True(process.WaitForExit(120_000));

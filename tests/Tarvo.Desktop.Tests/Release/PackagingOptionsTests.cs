@@ -26,4 +26,20 @@ public class PackagingOptionsTests
         Assert.Equal(256, (bytes[16] << 24) | (bytes[17] << 16) | (bytes[18] << 8) | bytes[19]);
         Assert.Equal(256, (bytes[20] << 24) | (bytes[21] << 16) | (bytes[22] << 8) | bytes[23]);
     }
+
+    [Fact]
+    public void The_content_is_found_next_to_the_program_or_in_a_mac_bundles_resources()
+    {
+        string root = Directory.CreateTempSubdirectory("seedfall-bundle").FullName;
+        string macOs = Directory.CreateDirectory(Path.Combine(root, "Seedfall.app", "Contents", "MacOS")).FullName;
+        string resources = Directory.CreateDirectory(Path.Combine(root, "Seedfall.app", "Contents", "Resources", "content")).FullName;
+        Assert.Equal(resources, Tarvo.Desktop.Hosting.HostServices.ContentDirBeside(macOs));
+
+        Directory.CreateDirectory(Path.Combine(macOs, "content"));
+        Assert.Equal(Path.Combine(macOs, "content"), Tarvo.Desktop.Hosting.HostServices.ContentDirBeside(macOs));
+
+        // With neither, the folder beside the program is named, so the warning says where it was looked for.
+        string bare = Directory.CreateTempSubdirectory("seedfall-bare").FullName;
+        Assert.Equal(Path.Combine(bare, "content"), Tarvo.Desktop.Hosting.HostServices.ContentDirBeside(bare));
+    }
 }

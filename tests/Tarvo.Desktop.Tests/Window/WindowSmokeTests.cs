@@ -28,13 +28,51 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void A_wrong_command_line_exits_with_2_and_one_line_of_usage()
+    public void On_a_display_without_opengl_the_window_says_so_in_one_line_and_fails()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // A display of our own with the GL extension left out; it prints its number once it takes clients.
+        var start = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-extension", "GLX", "-nolisten", "tcp", "-screen", "0", "640x480x24" })
+            start.ArgumentList.Add(a);
+        System.Diagnostics.Process server;
+        try
+        {
+            server = System.Diagnostics.Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return; // no Xvfb here
+        }
+        using (server)
+        {
+            try
+            {
+                _ = server.StandardError.ReadToEndAsync();
+                string? number = server.StandardOutput.ReadLine();
+                Assert.False(string.IsNullOrEmpty(number), "Xvfb did not start");
+                var run = SeedfallProcess.Run(["--frames", "1", "--mute"], new Dictionary<string, string?> { ["DISPLAY"] = ":" + number.Trim(), ["XAUTHORITY"] = null });
+                Assert.Equal(ExitCodes.Failed, run.exitCode);
+                var lines = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                Assert.Single(lines);
+                Assert.Contains("OpenGL", lines[0]);
+            }
+            finally
+            {
+                server.Kill();
+                server.WaitForExit();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_wrong_command_line_exits_with_2_and_one_line_that_says_why()
     {
         var run = SeedfallProcess.Run(["--window", "100x100"]);
         Assert.Equal(ExitCodes.Usage, run.exitCode);
         var lines = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
-        Assert.Contains("usage: seedfall", lines[0]);
+        Assert.Contains("see seedfall --help", lines[0]);
         Assert.Equal("", run.stdout);
     }
 

@@ -37,4 +37,26 @@ public class AnalyticsLogTests
         Assert.Equal(JsonValueKind.Null, parameters.GetProperty("none").ValueKind);
         Assert.Equal("quit", JsonDocument.Parse(lines[1]).RootElement.GetProperty("event").GetString());
     }
+
+    [Fact]
+    public void Past_its_size_the_file_moves_aside_as_the_log_does_and_at_most_two_are_kept()
+    {
+        using var folder = new TempFolder();
+        using var analytics = new AnalyticsLog(folder.path, maxBytes: 2048);
+
+        for (int i = 0; i < 200; i++)
+        {
+            analytics.Record("levelEnd", new Dictionary<string, object?> { ["level"] = i });
+            Assert.True(analytics.WaitForPendingWrites(bound));
+        }
+
+        string older = analytics.path + ".1";
+        Assert.True(File.Exists(older));
+        Assert.InRange(new FileInfo(analytics.path!).Length, 1, 2048);
+        Assert.InRange(new FileInfo(older).Length, 2049, 2048 + 200);
+        Assert.Equal([analytics.path!, older], Directory.GetFiles(folder.path).Order());
+        // Every line is whole, and the last event is in the newest file.
+        Assert.All(File.ReadAllLines(older).Concat(File.ReadAllLines(analytics.path!)), l => JsonDocument.Parse(l).Dispose());
+        Assert.Contains("\"level\":199", File.ReadAllLines(analytics.path!)[^1]);
+    }
 }

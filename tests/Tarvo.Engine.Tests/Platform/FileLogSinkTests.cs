@@ -23,6 +23,29 @@ public class FileLogSinkTests
         Assert.All(File.ReadAllLines(sink.oldPath), l => Assert.StartsWith("2024-05-06 07:08:09.000Z INFO  message ", l));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_lines_reach_the_file_only_when_asked_for(bool debug)
+    {
+        using var folder = new TempFolder();
+        var clock = new ManualClock(new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc));
+        using var sink = new FileLogSink(folder.path, clock) { debug = debug };
+        var log = new Log { sink = sink };
+        var heard = new List<string>();
+        log.messageReceived += (_, m) => heard.Add(m);
+
+        log.Debug("okok");
+        log.Info("Autoplay: level 1 won");
+
+        string[] expected = debug
+            ? ["2024-05-06 07:08:09.000Z DEBUG okok", "2024-05-06 07:08:09.000Z INFO  Autoplay: level 1 won"]
+            : ["2024-05-06 07:08:09.000Z INFO  Autoplay: level 1 won"];
+        Assert.Equal(expected, File.ReadAllLines(sink.path));
+        // The debug panel hears everything.
+        Assert.Equal(["okok", "Autoplay: level 1 won"], heard);
+    }
+
     [Fact]
     public void A_log_file_that_cannot_be_written_never_reaches_the_game()
     {

@@ -98,4 +98,35 @@ public sealed class SharedDataFolderTests : IDisposable
         Assert.False(File.Exists(outside + ".log"));
         Assert.False(File.Exists(outside + ".jsonl"));
     }
+
+    [Fact]
+    public void What_a_killed_run_left_is_removed_at_the_next_start_and_only_by_the_holder()
+    {
+        if (!SpecialFiles.unix) return;
+        Directory.CreateDirectory(dataDir);
+        string outside = temp.File("outside.txt");
+        File.WriteAllText(outside, "keep");
+        string[] leftovers = [".write-test-31337", "art-cache.bin.tmp"];
+        string[] kept = [".write-test-notes", "notes.txt", "profile.kv.tmp.txt"];
+        // A second game tidies nothing: the files may be the running one's.
+        using (var first = DataFolderClaim.Take(dataDir, env))
+        {
+            foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(dataDir, name), "x");
+            SpecialFiles.Link(Path.Combine(dataDir, ".write-test-4242"), outside);
+            using var second = DataFolderClaim.Take(dataDir, env, ["art-cache.bin.tmp"]);
+            Assert.True(second.heldByAnother);
+            Assert.Empty(second.removed);
+            Assert.All(leftovers, name => Assert.True(File.Exists(Path.Combine(dataDir, name)), name));
+        }
+
+        using (var claim = DataFolderClaim.Take(dataDir, env, ["art-cache.bin.tmp"]))
+        {
+            Assert.True(claim.writable);
+            Assert.Equal(leftovers.Order(), claim.removed.Order());
+        }
+        Assert.All(leftovers, name => Assert.False(File.Exists(Path.Combine(dataDir, name)), name));
+        Assert.All(kept, name => Assert.True(File.Exists(Path.Combine(dataDir, name)), name));
+        Assert.NotNull(new FileInfo(Path.Combine(dataDir, ".write-test-4242")).LinkTarget);
+        Assert.Equal("keep", File.ReadAllText(outside));
+    }
 }

@@ -44,6 +44,22 @@ public class UIKeyboardFocusTests
     }
 
     [Theory]
+    [InlineData("T,T,T,T", "A,B,C,A")]
+    [InlineData("S,S,S,S", "C,B,A,C")]
+    [InlineData("T,T,S,S", "A,B,A,C")]
+    public void Shift_tab_steps_back_through_the_same_order(string presses, string expected)
+    {
+        var p = new Page();
+        var seen = new List<string>();
+        foreach (var press in presses.Split(','))
+        {
+            p.Key(press == "T" ? Key.Tab : Key.ShiftTab);
+            seen.Add(p.focused);
+        }
+        Assert.Equal(expected, string.Join(',', seen));
+    }
+
+    [Theory]
     [InlineData(Key.Right, "B")]
     [InlineData(Key.Down, "C")]
     [InlineData(Key.Left, "A")] // nothing further left: the focus stays
@@ -87,6 +103,23 @@ public class UIKeyboardFocusTests
         p.Key(Key.Escape);
         Assert.Equal("", p.focused);
         Assert.True(p.rig.runtime.input.backPressed); // Escape still means back
+    }
+
+    [Fact]
+    public void The_controls_list_holds_what_a_pointer_reaches_locked_or_not_in_the_focus_order()
+    {
+        var p = new Page();
+        p.A.interactable = false;
+        var cover = UIFactory.Image(p.rig.root, "Cover", "");
+        cover.Place(AnchorPreset.MiddleCenter, 0, -150, 300, 120);
+        // A drop-down is a control too, though Tab only visits buttons.
+        UIFactory.Dropdown(p.rig.root, "T", ["one", "two"]).Place(AnchorPreset.MiddleCenter, new Vector2(0, 400), new Vector2(200, 60));
+        p.rig.Step();
+        var controls = new List<UIControl>();
+        p.rig.runtime.ui.CollectControls(controls);
+        Assert.Equal([("T", true), ("A", false), ("B", true)], controls.Select(c => (c.selectable.gameObject.name, c.enabled)));
+        // Screen pixels, origin top left: B's centre is 120 right of the middle and 205 above it.
+        Assert.Equal(new Vector2(270 + 120, 480 - 205), controls[2].rect.center);
     }
 
     [Fact]

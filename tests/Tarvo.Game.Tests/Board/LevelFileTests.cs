@@ -92,6 +92,24 @@ public class LevelFileTests
         Assert.All(issues, i => Assert.False(i.isError));
     }
 
+    [Theory]
+    [InlineData("_", true)]   // no chip from the chips grid: the drop starts there
+    [InlineData("2", false)]  // a plain chip and a drop in one cell
+    public void A_chips_mark_on_a_cell_where_a_sugar_drop_starts(string mark, bool accepted)
+    {
+        var issues = new List<LevelIssue>();
+        var p = Parse(Header + Text("cells:", "  . .", "sugar:", "  d E", "chips:", "  " + mark + " ."), issues);
+
+        Assert.Equal(accepted, p is not null);
+        if (!accepted)
+        {
+            Assert.Contains(issues, i => i.isError && i.line == 10 && i.message.Contains("(0, 0) already starts with another chip", StringComparison.Ordinal));
+            return;
+        }
+        Assert.Equal("Sugar", p!.slots.Single(s => s.position == new int2(0, 0)).chip);
+        Assert.DoesNotContain(issues, i => i.isError);
+    }
+
     public static TheoryData<string, int, string, string> Damaged => new()
     {
         { Text("goal: Jellie", "moves: 10", "stars: 1 2 3", "cells:", "  . ."), 1, "goal", "unknown goal 'Jellie'" },

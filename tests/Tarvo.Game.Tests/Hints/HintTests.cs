@@ -42,6 +42,22 @@ public class HintTests
     }
 
     [Fact]
+    public void A_board_whose_only_move_is_a_heart_beside_an_ultra_colour_bomb_is_not_shuffled_and_hints_that_pair()
+    {
+        var rig = Build(["H U"], extraGrids: "\nchip H: RainbowHeart\nchip U: UltraColorBomb\n");
+        var s = rig.session;
+        var heart = Chip(0, 0);
+        var ultra = Chip(1, 0);
+
+        rig.Run(6.5f);
+
+        Assert.Equal(0, s.shuffles);
+        Assert.Equal((new int2(0, 0), new int2(1, 0)), (s.hint!.from, s.hint.to));
+        Assert.Equal((heart, ultra), (s.hintLook.a, s.hintLook.b));
+        Assert.Empty(rig.h.Errors);
+    }
+
+    [Fact]
     public void A_hint_waits_while_the_board_moves()
     {
         var rig = Build(oneMove);

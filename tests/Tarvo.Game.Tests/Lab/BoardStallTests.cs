@@ -63,6 +63,44 @@ public class BoardStallTests
     }
 
     [Fact]
+    public void A_board_busy_for_ten_seconds_with_nothing_moving_is_told_and_let_go()
+    {
+        var rig = PowerupRig.Build(["2 3 4", "3 4 2", "4 2 3"]);
+        var stuck = PowerupRig.Chip(1, 1);
+        // Nothing will ever free it.
+        stuck.busy = true;
+
+        rig.Seconds(9.5f);
+        Assert.Contains(stuck, Chip.busyList);
+        Assert.Empty(rig.h.Errors);
+
+        rig.Seconds(1f);
+        Assert.Empty(Chip.busyList);
+        var error = Assert.Single(rig.h.Errors);
+        Assert.Contains(stuck.name, error);
+        Assert.Contains("(1, 1)", error);
+        Assert.True(rig.session.CanIWait());
+        Assert.Same(stuck, PowerupRig.Chip(1, 1));
+    }
+
+    [Fact]
+    public void A_busy_chip_that_keeps_moving_is_not_taken_for_stuck()
+    {
+        var rig = PowerupRig.Build(["2 3 4", "3 4 2", "4 2 3"]);
+        var busy = PowerupRig.Chip(1, 1);
+        busy.busy = true;
+        for (int frame = 0; frame < 15 * 60; frame++)
+        {
+            // A long animation of its own: it pulses.
+            float s = 1f + 0.1f * MathF.Sin(frame * 0.2f);
+            busy.transform.localScale = new System.Numerics.Vector3(s, s, 1f);
+            rig.h.RunFrames(1);
+        }
+        Assert.Contains(busy, Chip.busyList);
+        Assert.Empty(rig.h.Errors);
+    }
+
+    [Fact]
     public void Weed_that_grows_over_a_fall_lets_the_cells_below_fill_by_slides()
     {
         var h = GameHarness.Start();

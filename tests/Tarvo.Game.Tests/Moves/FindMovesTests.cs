@@ -57,8 +57,8 @@ public class FindMovesTests
 
     [Theory]
     [InlineData("1 2", 1, 0)]              // different colours in the mix table, no match: 100 and nothing to show
-    [InlineData("1 1", 0, 0)]              // same colour: never reported, mix pair or not
-    [InlineData("1 1 2 1|2 3 4 3", 9, 3)]  // every pair of two colours mixes; the one that also matches is worth its match more
+    [InlineData("1 1", 1, 0)]              // one colour: the swap changes nothing, but the pair mixes
+    [InlineData("1 1 2 1|2 3 4 3", 10, 3)] // every pair mixes; the one that also matches is worth its match more
     public void A_mix_pair_is_worth_a_hundred(string rows, int count, int matched)
     {
         var rig = Build(rows.Split('|'));

@@ -10,13 +10,16 @@ public class PowerupMovesTests
     // Two cells, nothing else: the only candidate is the pair itself. Colour numbers are the level's.
     [Theory]
     [InlineData("SimpleBomb 1", "Ladybird 2", 100)]      // a mix pair of two colours
-    [InlineData("SimpleBomb 1", "Ladybird 1", -1)]       // the same colour is never tried, mix or not
+    [InlineData("SimpleBomb 1", "Ladybird 1", 100)]      // of one colour: the swap changes no colour, the mix still goes off
     [InlineData("RowBomb 1", "ColumnBomb 2", 100)]
     [InlineData("RainbowHeart", "SimpleChip 2", 100)]    // the colourless two go off with a plain chip
     [InlineData("UltraColorBomb", "SimpleChip 1", 100)]
-    [InlineData("RainbowHeart", "UltraColorBomb", -1)]   // both without colour: the same id, never tried
+    [InlineData("RainbowHeart", "UltraColorBomb", 100)]  // both without colour, and they mix
+    [InlineData("RainbowHeart", "RainbowHeart", 100)]
+    [InlineData("UltraColorBomb", "UltraColorBomb", 100)]
     [InlineData("ColorBomb 1", "SimpleChip 2", -1)]      // no mix, no match
-    public void A_pair_of_powerups_is_worth_a_hundred_and_shows_no_hint(string a, string b, int worth)
+    [InlineData("Stone", "Stone", -1)]                   // no colour, no mix
+    public void A_pair_that_mixes_is_worth_a_hundred_whatever_its_colours(string a, string b, int worth)
     {
         var rig = Build(["A B"], extraGrids: "\nchip A: " + a + "\nchip B: " + b + "\n");
         rig.h.StopBoardWatchers();

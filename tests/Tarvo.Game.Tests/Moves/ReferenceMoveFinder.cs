@@ -24,7 +24,9 @@ static class ReferenceMoveFinder
                 if (n is null || s.block is not null || n.block is not null) continue;
                 var a = s.chip;
                 var b = n.chip;
-                if (a is null || b is null || a.id == b.id) continue;
+                if (a is null || b is null) continue;
+                bool mix = Mix.ContainsThisMix(a.chipType, b.chipType);
+                if (a.id == b.id && !mix) continue;
 
                 var move = new Move(s.coord, n.coord);
                 Swap(s, n);
@@ -33,20 +35,14 @@ static class ReferenceMoveFinder
                 Swap(s, n);
                 move.potencial = ps + pn;
                 move.solution = atS is null ? atN : atN is null ? atS : ps > pn ? atS : atN;
-                if (Mix.ContainsThisMix(a.chipType, b.chipType)) move.potencial += 100;
+                if (mix) move.potencial += 100;
                 if (move.potencial >= 1) moves.Add(move);
             }
         }
         return moves;
     }
 
-    static void Swap(Slot a, Slot b)
-    {
-        var chipA = a.chip!;
-        var chipB = b.chip!;
-        a.chip = chipB;
-        b.chip = chipA;
-    }
+    static void Swap(Slot a, Slot b) => Slot.Exchange(a, b);
 
     static Solution? Best(SessionAssistant session, Slot cell, out int potential)
     {

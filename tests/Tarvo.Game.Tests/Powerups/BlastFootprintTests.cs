@@ -79,3 +79,71 @@ public class BlastFootprintTests
         Assert.Equal(["x x x", "x x x", "x x ."], rig.Gone());
     }
 }
+
+/// <summary>What a blast or a mix does to the blockers, jelly and jam of the cells it reaches, chip or no chip.</summary>
+public class BlastHitsTests
+{
+    // act: "fire x,y" sets a powerup off; "mix x,y>x,y" swipes the first onto the second.
+    public static readonly TheoryData<string, string[], string, string, string[], string, string[]> Hits = new()
+    {
+        {
+            "a bomb next to an empty crate breaks it, one further off stays",
+            ["2 3 _ _", "_ B 5 6", "3 4 5 6"], "blockers:\n  . . 1 2\n  2 . . .\n  . . . .\n", "fire 1,1",
+            ["x x - -", "- x x .", "x x x ."], "blockers", [". . . 2", "1 . . .", ". . . ."]
+        },
+        {
+            "a bomb beside a branch breaks the branch and the chip it held lives",
+            ["2 3 4", "5 B 6", "3 4 5"], "blockers:\n  . . .\n  b . .\n  . . .\n", "fire 1,1",
+            ["x x x", ". x x", "x x x"], "blockers", [". . .", ". . .", ". . ."]
+        },
+        {
+            "two bombs break an empty crate three steps away, not one four steps away",
+            ["B B 2 3 _ _ 4"], "blockers:\n  . . . . 1 1 .\n", "mix 0,0>1,0",
+            ["x x x x - - ."], "blockers", [". . . . . 1 ."]
+        },
+        {
+            "a line bomb's ray breaks a crate with one hit and runs on past it",
+            ["R 2 _ 3"], "blockers:\n  . . 2 .\n", "fire 0,0",
+            ["x x - x"], "blockers", [". . 1 ."]
+        },
+        {
+            "a bomb takes a layer of jelly off its own cell and every neighbour, empty ones too",
+            ["2 _ 3 4", "4 B 5 6", "6 2 3 4"], "jelly:\n  2 2 2 2\n  2 2 2 2\n  2 2 2 2\n", "fire 1,1",
+            ["x - x .", "x x x .", "x x x ."], "jelly", ["1 1 1 2", "1 1 1 2", "1 1 1 2"]
+        },
+        {
+            "two line bombs take a layer of jelly off every cell of their row and column",
+            ["2 _ 3", "R R 5", "6 2 3"], "jelly:\n  1 1 1\n  2 2 2\n  1 1 1\n", "mix 0,1>1,1",
+            [". - .", "x x x", ". x ."], "jelly", ["1 . 1", "1 1 1", "1 . 1"]
+        },
+        {
+            "a bomb in jam spreads it into the cells of the chips it takes, not into empty ones",
+            ["2 _ 3 4", "4 B 5 6", "6 2 3 4"], "jam:\n  . . . .\n  . J . .\n  . . . .\n", "fire 1,1",
+            ["x - x .", "x x x .", "x x x ."], "jam", ["J . J .", "J J J .", "J J J ."]
+        },
+        {
+            "two bombs in jam jam every cell they reach, empty ones too",
+            ["2 _ 3 4 5 6", "4 B B 6 2 3"], "jam:\n  . . . . . .\n  . J . . . .\n", "mix 2,0>1,0",
+            ["x - x x . .", "x x x x x ."], "jam", ["J J J J . .", "J J J J J ."]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hits))]
+    public void A_blast_hits_what_lies_in_its_footprint_once(string what, string[] rows, string grids, string act, string[] gone,
+        string layer, string[] after)
+    {
+        string goal = layer switch { "jelly" => "Jelly", "jam" => "Jam", _ => "None" };
+        var rig = Build(rows, grids, goal);
+        rig.Freeze();
+        var at = act.Split(' ')[1].Split('>').Select(p => p.Split(',').Select(int.Parse).ToArray()).ToArray();
+        if (act.StartsWith("fire")) rig.Fire(at[0][0], at[0][1]);
+        else rig.Mix(at[0][0], at[0][1], at[1][0], at[1][1]);
+        rig.Settle();
+
+        var left = layer switch { "blockers" => PowerupRig.Blockers(), "jelly" => PowerupRig.Jelly(), _ => PowerupRig.Jam() };
+        Assert.True(gone.SequenceEqual(rig.Gone()), what + ", chips:\n" + string.Join("\n", rig.Gone()));
+        Assert.True(after.SequenceEqual(left), what + ", " + layer + ":\n" + string.Join("\n", left));
+        Assert.Empty(rig.h.Errors);
+    }
+}

@@ -73,6 +73,9 @@ sealed class PowerupRig
         Chip(x, y).DestroyChip();
     }
 
+    /// <summary>The swiped chip mixed with the one it was swiped onto, as a swap of a mix pair ends.</summary>
+    public void Mix(int swipedX, int swipedY, int ontoX, int ontoY) => session.MixChips(Chip(swipedX, swipedY), Chip(ontoX, ontoY));
+
     /// <summary>Runs until nothing is busy and no chip is on its way out any more (bounded).</summary>
     public void Settle(float maxSeconds = 10f)
     {
@@ -99,6 +102,34 @@ sealed class PowerupRig
             var marks = new string[p.width];
             for (int x = 0; x < p.width; x++)
                 marks[x] = before.TryGetValue(new int2(x, y), out var c) ? (c.alive ? "." : "x") : "-";
+            rows[p.height - 1 - y] = string.Join(' ', marks);
+        }
+        return rows;
+    }
+
+    /// <summary>The blockers as marks (top row first): hits a crate still takes, "b" a branch, "." none, "-" a hole.</summary>
+    public static string[] Blockers() => Picture(static c => c.block switch
+    {
+        null => ".",
+        Branch => "b",
+        var b => (b.level + 1).ToString(),
+    });
+
+    /// <summary>The jelly as marks (top row first): layers left, "." none, "-" a hole.</summary>
+    public static string[] Jelly() => Picture(static c => c.jelly is { } j ? j.level.ToString() : ".");
+
+    /// <summary>The jam as marks (top row first): "J" jammed, "." not, "-" a hole.</summary>
+    public static string[] Jam() => Picture(static c => c.jam is not null ? "J" : ".");
+
+    static string[] Picture(Func<Slot, string> mark)
+    {
+        var p = LevelProfile.main!;
+        var rows = new string[p.height];
+        for (int y = p.height - 1; y >= 0; y--)
+        {
+            var marks = new string[p.width];
+            for (int x = 0; x < p.width; x++)
+                marks[x] = Slot.GetSlot(new int2(x, y)) is { } cell ? mark(cell) : "-";
             rows[p.height - 1 - y] = string.Join(' ', marks);
         }
         return rows;

@@ -62,6 +62,12 @@ public class StoreTests
     public void Every_pack_sells_five_for_its_price(string action, string item, int price)
     {
         var h = Map(100);
+        // Lives stop at the limit: all five must be missing for the whole pack to count.
+        if (item == "life")
+        {
+            StoreScene.Profile["life"] = 0;
+            StoreScene.Profile.next_life_time = DateTime.MaxValue;
+        }
         int before = StoreScene.Profile[item];
         Assert.True(PageActions.Invoke(action));
         Assert.Equal(100 - price, StoreScene.Profile["seed"]);

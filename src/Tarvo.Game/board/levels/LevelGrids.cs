@@ -293,6 +293,8 @@ internal sealed class LevelGrids
         }
         if (c == '_')
         {
+            // No chip from this grid: a sugar drop that the sugar grid starts here stays.
+            if (taken && s.chip == "Sugar") return;
             if (taken) Error(line, "chips", "the cell " + at + " already starts with another chip");
             s.chip = "";
             return;

@@ -40,6 +40,7 @@ public static class FieldPages
         var pause = PageButtons.Round(bt, "Pause", Sprites.Pause, () => UIAssistant.main?.ShowPage(Pause), 88);
         pause.Place(AnchorPreset.TopRight, -18, -32, 88, 88);
         pause.gameObject.AddComponent<AndroidBackButton>().page = Field;
+        pause.gameObject.AddComponent(new KeyShortcut { key = Key.P, page = Field });
 
         var score = Container(bt, "ScoreBar");
         score.Place(AnchorPreset.BottomCenter, 0, 12, 496, 44);
@@ -78,6 +79,7 @@ public static class FieldPages
         var resume = PageButtons.ToPage(w, "Resume", "pause.resume", ButtonLook.Green, Field, 300, 88);
         resume.Place(AnchorPreset.TopCenter, 0, -86, 300, 88);
         resume.gameObject.AddComponent<AndroidBackButton>();
+        resume.gameObject.AddComponent(new KeyShortcut { key = Key.P, page = Pause });
         PageButtons.ToPage(w, "Settings", "settings.title", ButtonLook.Orange, SettingsPage.Settings, 300, 88)
             .Place(AnchorPreset.TopCenter, 0, -194, 300, 88);
         PageButtons.Action(w, "Quit", "pause.quit", ButtonLook.Red, PageActionNames.Quit, 300, 88)

@@ -1,6 +1,7 @@
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.Engine.UI;
+using Tarvo.Profile;
 using Tarvo.UI;
 using static Tarvo.Scene.Pages.PageKit;
 
@@ -96,12 +97,28 @@ public static class MapPages
         var heart = PageIcons.Icon(w, "Heart", Sprites.Heart, 150);
         heart.Place(AnchorPreset.TopCenter, 0, -90, 150, 150);
         Title(heart.transform, "LifeCount", "0", 56).Stretch(20, 30, 20, 40).Counts("life");
-        Label(w, "Caption", "lives.next_life", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -262, 360, 34);
-        Title(w, "NextLifeTimer", "30:00", 48).Place(AnchorPreset.TopCenter, 0, -296, 300, 60).ShowsNextLife();
-        var refill = PageButtons.Action(w, "Refill", "lives.refill", ButtonLook.Green, PageActionNames.BuyLives, 320, 92);
+        // The wait and the refill only while a life is missing; with full lives the page says so instead.
+        var missing = LivesOnly(w, "WhileMissing", ItemMask.Comparison.Less);
+        Label(missing, "Caption", "lives.next_life", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -262, 360, 34);
+        Title(missing, "NextLifeTimer", "30:00", 48).Place(AnchorPreset.TopCenter, 0, -296, 300, 60).ShowsNextLife();
+        var refill = PageButtons.Action(missing, "Refill", "lives.refill", ButtonLook.Green, PageActionNames.BuyLives, 320, 92);
         refill.Place(AnchorPreset.BottomCenter, 0, 40, 320, 92);
         PageButtons.PriceTag(refill, "60");
+        Label(LivesOnly(w, "WhileFull", ItemMask.Comparison.EqualGreater), "Full", "lives.full", PageStyle.bodySize)
+            .Place(AnchorPreset.TopCenter, 0, -270, 360, 70);
         return panel;
+    }
+
+    // A layer over the window whose children show only while the lives compare with the limit as asked.
+    static Transform LivesOnly(Transform window, string name, ItemMask.Comparison mustBe)
+    {
+        var layer = Container(window, name);
+        layer.Stretch();
+        var mask = layer.gameObject.AddComponent<ItemMask>();
+        mask.itemID = ProfileAssistant.lifeItem;
+        mask.mustBe = mustBe;
+        mask.againstLivesLimit = true;
+        return layer.transform;
     }
 
     static UIButton SideButton(Transform parent, string name, string caption, string icon, AnchorPreset corner, float x, Action? onClick)

@@ -14,7 +14,7 @@ namespace Tarvo.Scene.Pages;
 public static class SettingsPage
 {
     public const string Settings = "Settings";
-    const float rowTop = -290, rowStep = 64, rowHeight = 56;
+    const float rowTop = -290, rowStep = 56, rowHeight = 50;
 
     public static CPanel Build(Transform root)
     {
@@ -50,6 +50,10 @@ public static class SettingsPage
             static () => GameSettings.highContrast = !GameSettings.highContrast, onOff);
         LanguageRow(w, 5);
         Row(w, 6, "Ads", "settings.ads", static () => OnOff(Services.AdSwitch.on), Services.AdSwitch.Toggle, onOff);
+        Row(w, 7, "BackgroundSound", "settings.background_sound", static () => OnOff(GameSettings.backgroundSound),
+            static () => GameSettings.backgroundSound = !GameSettings.backgroundSound, onOff);
+        Row(w, 8, "InterfaceScale", "settings.interface_scale", static () => ScaleText(GameSettings.interfaceScale),
+            static () => GameSettings.interfaceScale = GameSettings.NextInterfaceScale(GameSettings.interfaceScale), scaleTexts);
 
         var done = PageButtons.Text(w, "Done", "common.done", ButtonLook.Green, Back, 280, 84);
         done.Place(AnchorPreset.BottomCenter, 0, 30, 280, 84);
@@ -61,6 +65,10 @@ public static class SettingsPage
     static readonly string[] hintTexts = ["common.off", "settings.hints_after_10", "settings.hints_after_5"];
 
     static string OnOff(bool on) => on ? "common.on" : "common.off";
+
+    static readonly string[] scaleTexts = [.. GameSettings.interfaceScales.Select(ScaleText)];
+
+    static string ScaleText(int percent) => percent == 0 ? "settings.scale_auto" : "settings.scale_" + percent;
 
     static string HintText(HintMode mode) => mode switch
     {

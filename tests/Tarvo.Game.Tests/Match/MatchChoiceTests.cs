@@ -1,0 +1,45 @@
+using Tarvo.Session;
+using static Tarvo.Game.Tests.Match.BoardRig;
+
+namespace Tarvo.Game.Tests.Match;
+
+/// <summary>Which of several matches and rules a player gets when more than one would do.</summary>
+public class MatchChoiceTests
+{
+    // U is the universal chip in the bottom row; the colour that makes the longer line wins, whichever comes first.
+    [Theory]
+    [InlineData("1 1 U 3 3 3", 3, 4)]
+    [InlineData("1 1 1 U 3 3", 1, 4)]
+    [InlineData("1 U 3 3 3 3", 3, 5)]
+    public void A_universal_chip_joins_the_colour_that_makes_the_bigger_match(string row, int colour, int count)
+    {
+        var marks = row.Split(' ');
+        var rig = Build([string.Join(' ', marks.Select((m, i) => i % 2 == 0 ? "4" : "5")), row.Replace('U', '2')]);
+        int at = Array.IndexOf(marks, "U");
+        Chip(at, 0).id = Tarvo.Chips.Chip.universalColorId;
+
+        var solution = rig.session.MatchAnaliz(Cell(at, 0));
+        Assert.NotNull(solution);
+        Assert.Equal((rig.Colour(colour), count), (solution.id, solution.count));
+    }
+
+    // Two rules fit a row of four; the one of lower priority number is used, whatever order the table lists them in.
+    [Theory]
+    [InlineData(1, 2, false, "SimpleBomb")]
+    [InlineData(1, 2, true, "SimpleBomb")]
+    [InlineData(2, 1, false, "CrossBomb")]
+    [InlineData(2, 1, true, "CrossBomb")]
+    public void When_two_rules_fit_a_match_the_one_of_lower_priority_makes_the_powerup(int bombPriority, int linePriority, bool lineListedFirst, string made)
+    {
+        var rig = Build(["2 3 2 3", "1 1 1 1"]);
+        var s = rig.session;
+        var bomb = new Combinations { chip = "SimpleBomb", priority = bombPriority, vertical = false, minCount = 4 };
+        var line = new Combinations { chip = "CrossBomb", priority = linePriority, vertical = false, minCount = 4 };
+        s.UseCombinations(lineListedFirst ? [line, bomb] : [bomb, line]);
+
+        s.MatchSolutions(s.FindSolutions());
+        var standing = Tarvo.Board.Slot.all.Values.Where(c => c.chip is { destroying: false }).Select(c => c.chip!.chipType).ToList();
+        Assert.Single(standing, made);
+        Assert.DoesNotContain(standing, k => k != made && k != "SimpleChip");
+    }
+}
