@@ -18,7 +18,7 @@ public sealed record RunResult(int level, int seed, string outcome, int score, i
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
-    /// <summary>One tab-separated line, as a worker hands it to the lab.</summary>
+    /// <summary>One tab-separated line (the lab's --runs file).</summary>
     public string ToLine() => string.Join('\t', level.ToString(inv), seed.ToString(inv), outcome, score.ToString(inv),
         goalScore.ToString(inv), goalSwaps.ToString(inv), leftAtGoal.ToString("0.##", inv), swaps.ToString(inv),
         shuffles.ToString(inv), deadBoard ? "1" : "0", powerupsMade.ToString(inv), powerupsFired.ToString(inv),
@@ -45,8 +45,8 @@ public sealed record RunResult(int level, int seed, string outcome, int score, i
 
 /// <summary>
 /// Plays one level with the built-in bot, in this process, headless at the fixed 1/60 s step on a fresh
-/// profile, and watches the session while it does. The game keeps its board in static fields, so one
-/// process plays one run at a time; the lab runs several processes side by side.
+/// profile, and watches the session while it does. Each run has a runtime of its own, so several threads play
+/// runs side by side.
 /// </summary>
 public static class LabRun
 {

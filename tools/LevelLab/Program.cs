@@ -20,7 +20,7 @@ namespace Tarvo.Tools.LevelLab
             string content = FindContent();
             string levelsAsked = "", seedsAsked = "20", guide = "", runsFile = "";
             int jobs = Environment.ProcessorCount;
-            bool check = false, worker = false, openStars = true, applyStars = false;
+            bool check = false, openStars = true, applyStars = false;
             for (int i = 0; i < args.Length; i++)
             {
                 string a = args[i];
@@ -38,7 +38,6 @@ namespace Tarvo.Tools.LevelLab
                         case "--guide": guide = Next(); break;
                         case "--apply-stars": applyStars = true; break;
                         case "--runs": runsFile = Next(); break;
-                        case "--worker": worker = true; break;
                         case "--help": Console.WriteLine(Usage); return 0;
                         default: throw new ArgumentException("unknown option " + a);
                     }
@@ -50,8 +49,6 @@ namespace Tarvo.Tools.LevelLab
                     return 2;
                 }
             }
-            if (worker) return WorkerPool.Serve(content, openStars);
-
             var log = new Log();
             var problems = new List<string>();
             log.messageReceived += (level, message) => { if (level != LogLevel.Info) problems.Add(message); };

@@ -1,11 +1,10 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 
 namespace Tarvo.Tools.LevelLab;
 
 /// <summary>
-/// Plays runs in several copies of this program at once (the game's board lives in static fields, so each
-/// process plays one run at a time). Each worker reads "level seed" lines and answers with a result line.
+/// Plays runs on several threads of this process at once. Each game keeps its state on its own runtime, so the
+/// threads share only the compiled code, the read level texts and the synthesised sounds.
 /// </summary>
 public static class WorkerPool
 {
@@ -16,7 +15,8 @@ public static class WorkerPool
         var threads = new List<Thread>();
         for (int w = 0; w < Math.Min(workers, jobs.Count); w++)
         {
-            var t = new Thread(() => Work(queue, results, contentDir, openStars, progress)) { IsBackground = true };
+            // A roomy stack: the game's routines nest deeply in a long bonus phase.
+            var t = new Thread(() => Work(queue, results, contentDir, openStars, progress), 16 * 1024 * 1024) { IsBackground = true, Name = "lab worker " + w };
             t.Start();
             threads.Add(t);
         }
@@ -26,73 +26,20 @@ public static class WorkerPool
 
     static void Work(ConcurrentQueue<(int level, int seed)> queue, ConcurrentBag<RunResult> results, string contentDir, bool openStars, Action<RunResult> progress)
     {
-        using var process = Start(contentDir, openStars);
         while (queue.TryDequeue(out var job))
         {
             RunResult result;
             try
             {
-                process.StandardInput.WriteLine(job.level + " " + job.seed);
-                process.StandardInput.Flush();
-                string? line = process.StandardOutput.ReadLine();
-                result = (line is null ? null : RunResult.Parse(line))
-                    ?? new RunResult(job.level, job.seed, "error", 0, -1, 0, 0, 0, 0, false, 0, 0, 0, false, 0, "the worker gave no answer");
-            }
-            catch (IOException e)
-            {
-                result = new RunResult(job.level, job.seed, "error", 0, -1, 0, 0, 0, 0, false, 0, 0, 0, false, 0, "worker: " + e.Message);
-            }
-            results.Add(result);
-            lock (queue) progress(result);
-            if (result.error.StartsWith("worker", StringComparison.Ordinal) || result.error == "the worker gave no answer") return;
-        }
-        process.StandardInput.Close();
-        process.WaitForExit(10_000);
-    }
-
-    static Process Start(string contentDir, bool openStars)
-    {
-        string self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
-        var info = new ProcessStartInfo(self)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = false,
-            UseShellExecute = false,
-        };
-        // Started through "dotnet levellab.dll": hand the program's own file to the host again.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(WorkerPool).Assembly.Location);
-        info.ArgumentList.Add("--worker");
-        info.ArgumentList.Add("--content");
-        info.ArgumentList.Add(contentDir);
-        if (!openStars) info.ArgumentList.Add("--as-shipped");
-        return Process.Start(info) ?? throw new InvalidOperationException("could not start a worker");
-    }
-
-    /// <summary>The worker's side: one run per line read, one result line written.</summary>
-    public static int Serve(string contentDir, bool openStars)
-    {
-        // Only result lines go to the lab; anything else the game might print is dropped.
-        using var answers = new StreamWriter(Console.OpenStandardOutput());
-        Console.SetOut(TextWriter.Null);
-        string? line;
-        while ((line = Console.ReadLine()) is not null)
-        {
-            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length != 2 || !int.TryParse(parts[0], out int level) || !int.TryParse(parts[1], out int seed)) continue;
-            RunResult result;
-            try
-            {
-                result = LabRun.Play(contentDir, level, seed, openStars);
+                result = LabRun.Play(contentDir, job.level, job.seed, openStars);
             }
             catch (Exception e)
             {
                 // A crash of the game is a finding, not the end of the lab.
-                result = new RunResult(level, seed, "error", 0, -1, 0, 0, 0, 0, false, 0, 0, 0, false, 0, "crash: " + e.GetType().Name + ": " + e.Message);
+                result = new RunResult(job.level, job.seed, "error", 0, -1, 0, 0, 0, 0, false, 0, 0, 0, false, 0, "crash: " + e.GetType().Name + ": " + e.Message);
             }
-            answers.WriteLine(result.ToLine());
-            answers.Flush();
+            results.Add(result);
+            lock (queue) progress(result);
         }
-        return 0;
     }
 }

@@ -9,7 +9,7 @@ internal static class CommandLine
     public const string UsageLine =
         "usage: seedfall [--level N] [--page NAME[,NAME]] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
         "[--no-ads] [--no-map-popups] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--icon FILE [--icon-size N]] [--headless] [--frames N] " +
-        "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--tap X,Y@SECONDS]... [--state FILE|-] [--autoplay] [--help] [--version]";
+        "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--tap X,Y@SECONDS]... [--press NAME@SECONDS]... [--state FILE|-] [--autoplay] [--help] [--version]";
 
     public static string HelpText => string.Join('\n',
         "Seedfall, a match-three game in a sunny garden.",
@@ -20,7 +20,7 @@ internal static class CommandLine
         "  --seed N                seed the random source (a run with the same seed repeats exactly)",
         "  --data-dir DIR          where the profile, log and analytics live",
         "  --content DIR           designer data (levels, config, languages); default: content next to the program",
-        "  --window WxH            window size, at least 360x640 (default 540x960)",
+        "  --window WxH            window size, at least 360x640 (default 540x960); with --headless, the screen size",
         "  --fullscreen            start full screen (F11 toggles)",
         "  --mute                  no sound output",
         "  --no-ads                switch the house ads off",
@@ -36,7 +36,11 @@ internal static class CommandLine
         "  --seconds S             stop after S seconds of run time",
         "  --swipe X,Y,SIDE@S      swipe cell (X,Y) toward Top, Bottom, Left or Right at S seconds; repeatable",
         "  --tap X,Y@S             press and release at screen pixel (X,Y) at S seconds since start; repeatable",
-        "  --state FILE            write a JSON snapshot on exit ('-' for standard output)",
+        "  --press NAME@S          press the control whose action is NAME (NAME#2: the second of that name, in",
+        "                          focus order) at its centre, at S seconds since start; waits up to 10 s for it;",
+        "                          one that never comes is logged and the run exits with code 3; repeatable",
+        "  --state FILE            write a JSON snapshot on exit ('-' for standard output), with the controls",
+        "                          a player can press (page, action, text, rect, enabled)",
         "  --autoplay              let the built-in bot play",
         "  --help                  this text",
         "  --version               the game's version",
@@ -175,6 +179,14 @@ internal static class CommandLine
                         else error = $"--tap needs X,Y@SECONDS in screen pixels; not '{v}'";
                     }
                     break;
+                case "--press":
+                    v = Value(out error);
+                    if (v is not null)
+                    {
+                        if (TryParsePress(v, out var press)) o.presses.Add(press);
+                        else error = $"--press needs NAME@SECONDS or NAME#N@SECONDS, NAME a control's action as --state lists them; not '{v}'";
+                    }
+                    break;
                 case "--swipe":
                     v = Value(out error);
                     if (v is not null)
@@ -260,6 +272,22 @@ internal static class CommandLine
         if (!float.TryParse(text[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
             || !float.IsFinite(seconds) || seconds < 0) return false;
         swipe = new ScriptedSwipe(x, y, side, seconds);
+        return true;
+    }
+
+    /// <summary>"NAME@SECONDS" or "NAME#N@SECONDS": a control's action name (the Nth of that name) and a non-negative time.</summary>
+    public static bool TryParsePress(string text, out ScriptedPress press)
+    {
+        press = default;
+        int at = text.LastIndexOf('@');
+        if (at <= 0) return false;
+        string name = text[..at].Trim();
+        if (name.Length > 200 || !Tarvo.UI.ScreenControls.TrySplit(name, out string action, out _)) return false;
+        foreach (char c in action)
+            if (char.IsControl(c)) return false;
+        if (!float.TryParse(text[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+            || !float.IsFinite(seconds) || seconds < 0) return false;
+        press = new ScriptedPress(name, seconds);
         return true;
     }
 

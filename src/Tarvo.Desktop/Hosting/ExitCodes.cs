@@ -7,4 +7,9 @@ internal static class ExitCodes
     public const int Failed = 1;
     /// <summary>The command line was wrong.</summary>
     public const int Usage = 2;
+    /// <summary>The run went through, but a scripted press found no control to press.</summary>
+    public const int PressMissed = 3;
+
+    /// <summary>A run that could not do its part fails; else one whose script missed a press says so.</summary>
+    public static int Of(bool ok, int pressesMissed) => !ok ? Failed : pressesMissed > 0 ? PressMissed : Ok;
 }

@@ -5,7 +5,7 @@ namespace Tarvo.Desktop.Hosting;
 
 /// <summary>
 /// The same frame loop as the window, with nothing drawn and nothing heard: a fixed 1/60 s step, a fixed
-/// portrait screen, as fast as the machine goes. For scripted runs, the bot and CI.
+/// portrait screen (or the --window size), as fast as the machine goes. For scripted runs, the bot and CI.
 /// </summary>
 internal static class HeadlessHost
 {
@@ -23,9 +23,12 @@ internal static class HeadlessHost
         if (session.game.askedLevelMissing) return ExitCodes.Usage;
         var runtime = session.runtime;
         var limits = new RunLimits(options.frames, options.seconds);
+        // --window sets the size of the screen a headless run lays its pages out on.
+        int width = options.windowGiven ? options.windowWidth : ScreenWidth;
+        int height = options.windowGiven ? options.windowHeight : ScreenHeight;
         while (!limits.Reached(runtime))
         {
-            runtime.input.FeedScreenSize(ScreenWidth, ScreenHeight);
+            runtime.input.FeedScreenSize(width, height);
             runtime.Step(Step);
             if (runtime.clock.frameCount == 1)
             {
@@ -34,8 +37,9 @@ internal static class HeadlessHost
             }
         }
         beforeExit?.Invoke(session.game);
+        int missed = session.game.EndScript();
         HostServices.Finish(runtime);
-        if (options.statePath is not null && !HostServices.WriteState(session.game, options.statePath, log)) return ExitCodes.Failed;
-        return ExitCodes.Ok;
+        bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
+        return ExitCodes.Of(stateOk, missed);
     }
 }

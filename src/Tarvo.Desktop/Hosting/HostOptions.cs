@@ -34,6 +34,7 @@ internal sealed class HostOptions
     public string? page { get; set; }
     public List<ScriptedSwipe> swipes { get; } = new();
     public List<ScriptedTap> taps { get; } = new();
+    public List<ScriptedPress> presses { get; } = new();
 
     /// <summary>The part of the options that belongs to the game, with the seed the host settled on.</summary>
     public GameOptions ToGameOptions(int chosenSeed)
@@ -54,6 +55,7 @@ internal sealed class HostOptions
         if (page is not null) game.page = page;
         game.swipes.AddRange(swipes);
         game.taps.AddRange(taps);
+        game.presses.AddRange(presses);
         return game;
     }
 }

@@ -34,7 +34,7 @@ internal static class WindowHost
         RaylibLog.SendTo(aside);
         var painting = Task.Run(() =>
         {
-            var pictures = ArtCache.LoadOrPaint(claim.folder, claim.writableFolder, aside);
+            var pictures = ArtCache.LoadOrPaint(claim.cacheFolder, claim.writableCacheFolder, aside);
             StartupTimeline.Mark("art");
             return pictures;
         });
@@ -134,7 +134,7 @@ internal static class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalSeconds;
-            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0);
+            input.Feed(runtime.input, pointer: !options.autoplay && options.taps.Count == 0 && options.presses.Count == 0);
             if (input.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
             if (runtime.application.TakeFullscreenRequest() is bool wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 Raylib.ToggleBorderlessWindowed();
@@ -188,9 +188,10 @@ internal static class WindowHost
 
         log.Info("frame times: " + stats.Summary());
         WindowPlacement.Remember(runtime.store);
+        int missed = session.game.EndScript();
         HostServices.Finish(runtime);
         bool stateOk = options.statePath is null || HostServices.WriteState(session.game, options.statePath, log);
-        return screenshotOk && stateOk ? ExitCodes.Ok : ExitCodes.Failed;
+        return ExitCodes.Of(screenshotOk && stateOk, missed);
     }
 
     const double FrameSeconds = 1.0 / 60;

@@ -12,6 +12,7 @@ namespace Tarvo.Engine.UI;
 internal sealed class UIKeyboardFocus
 {
     readonly List<(UIButton button, Rect rect)> candidates = new(32);
+    readonly List<UIControl> reachable = new(32);
 
     public UIButton? focused { get; private set; }
     public Rect focusedRect { get; private set; }
@@ -19,22 +20,22 @@ internal sealed class UIKeyboardFocus
     /// <summary>Arrows with nothing focused pick the first button (pages without a board or map of their own).</summary>
     public bool arrowsStartFocus = true;
 
-    public void Process(InputState input, UIDrawList list, Func<GameObject?, UIButton?> buttonAt)
+    public void Process(InputState input, UIDrawList list, Func<GameObject?, UISelectable?> selectableAt)
     {
         if (input.pointerDown) Clear();
-        if (focused is not null && !StillReachable(list, buttonAt)) Clear();
+        if (focused is not null && !StillReachable(list, selectableAt)) Clear();
 
         if (input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.ShiftTab))
         {
             int step = input.GetKeyDown(Key.Tab) ? 1 : -1;
             input.ConsumeKey(Key.Tab);
             input.ConsumeKey(Key.ShiftTab);
-            Collect(list, buttonAt);
+            Collect(list, selectableAt);
             if (candidates.Count > 0) Focus(Step(step));
         }
         else if (focused is null && arrowsStartFocus && AnyArrow(input))
         {
-            Collect(list, buttonAt);
+            Collect(list, selectableAt);
             if (candidates.Count > 0)
             {
                 Consume(input);
@@ -127,9 +128,9 @@ internal sealed class UIKeyboardFocus
     }
 
     // Refreshes the candidates and the focused button's place; false when it can no longer be pressed.
-    bool StillReachable(UIDrawList list, Func<GameObject?, UIButton?> buttonAt)
+    bool StillReachable(UIDrawList list, Func<GameObject?, UISelectable?> selectableAt)
     {
-        Collect(list, buttonAt);
+        Collect(list, selectableAt);
         for (int i = 0; i < candidates.Count; i++)
         {
             if (!ReferenceEquals(candidates[i].button, focused)) continue;
@@ -139,28 +140,42 @@ internal sealed class UIKeyboardFocus
         return false;
     }
 
-    // Every button whose own graphic is the topmost thing at its centre, once, in reading order.
-    void Collect(UIDrawList list, Func<GameObject?, UIButton?> buttonAt)
+    // The buttons among the reachable controls that would answer a press, in reading order.
+    void Collect(UIDrawList list, Func<GameObject?, UISelectable?> selectableAt)
     {
         candidates.Clear();
+        reachable.Clear();
+        CollectControls(list, selectableAt, reachable);
+        for (int i = 0; i < reachable.Count; i++)
+            if (reachable[i].enabled && reachable[i].selectable is UIButton button) candidates.Add((button, reachable[i].rect));
+    }
+
+    /// <summary>
+    /// Every control whose own graphic is the topmost thing at its centre, once, enabled or not, in the order
+    /// Tab steps through them: reading order, top to bottom, then left to right.
+    /// </summary>
+    internal static void CollectControls(UIDrawList list, Func<GameObject?, UISelectable?> selectableAt, List<UIControl> into)
+    {
         var items = list.drawItems;
+        int first = into.Count;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!item.raycastable || !item.interactable || item.rect.width < 1 || item.rect.height < 1) continue;
-            var button = buttonAt(item.graphic.gameObject);
-            if (button is null || !button.IsInteractable()) continue;
-            if (!ReferenceEquals(button.targetGraphic, item.graphic)) continue;
+            if (!item.raycastable || item.rect.width < 1 || item.rect.height < 1) continue;
+            var control = selectableAt(item.graphic.gameObject);
+            if (control is null || !ReferenceEquals(control.targetGraphic, item.graphic)) continue;
             int top = list.Raycast(item.rect.center);
-            if (top < 0 || !ReferenceEquals(buttonAt(items[top].graphic.gameObject), button)) continue;
-            candidates.Add((button, item.rect));
+            if (top < 0 || !ReferenceEquals(selectableAt(items[top].graphic.gameObject), control)) continue;
+            into.Add(new UIControl(control, item.rect, item.interactable && control.IsInteractable()));
         }
-        candidates.Sort(static (a, b) =>
-        {
-            // Rows a little apart count as one row, so buttons side by side read left to right.
-            float dy = a.rect.center.Y - b.rect.center.Y;
-            if (MathF.Abs(dy) > 12f) return dy < 0 ? -1 : 1;
-            return a.rect.center.X.CompareTo(b.rect.center.X);
-        });
+        into.Sort(first, into.Count - first, readingOrder);
     }
+
+    static readonly Comparer<UIControl> readingOrder = Comparer<UIControl>.Create(static (a, b) =>
+    {
+        // Rows a little apart count as one row, so controls side by side read left to right.
+        float dy = a.rect.center.Y - b.rect.center.Y;
+        if (MathF.Abs(dy) > 12f) return dy < 0 ? -1 : 1;
+        return a.rect.center.X.CompareTo(b.rect.center.X);
+    });
 }

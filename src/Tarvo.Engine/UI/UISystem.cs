@@ -19,7 +19,7 @@ public sealed class UISystem
     readonly UIDrawList drawList = new();
     readonly UIPointer pointer = new();
     readonly UIKeyboardFocus keyboard = new();
-    static readonly Func<GameObject?, UIButton?> buttonAt = static go => FindHandler<UIButton>(go);
+    static readonly Func<GameObject?, UISelectable?> selectableAt = static go => FindHandler<UISelectable>(go);
 
     IPointerHoverHandler? hovered;
     IPointerPressHandler? pressed;
@@ -94,6 +94,17 @@ public sealed class UISystem
 
     /// <summary>Where the focused button is on screen, as laid out at the start of this frame.</summary>
     public Rect focusedRect => keyboard.focusedRect;
+
+    /// <summary>
+    /// Adds every control a pointer could press now (its own graphic the topmost thing at its centre), enabled
+    /// or not, in the keyboard's focus order, with its screen rect as laid out now: the rect the next frame's
+    /// input hits, if nothing changes before it is drawn.
+    /// </summary>
+    public void CollectControls(List<UIControl> into)
+    {
+        drawList.Refresh(registered, runtime.input.screenWidth, runtime.input.screenHeight);
+        UIKeyboardFocus.CollectControls(drawList, selectableAt, into);
+    }
 
     /// <summary>True while a drag is in progress.</summary>
     public bool isDragging => dragging;
@@ -198,7 +209,7 @@ public sealed class UISystem
         try
         {
             Dispatch(input, p, hitObject, hoverKept);
-            keyboard.Process(input, drawList, buttonAt);
+            keyboard.Process(input, drawList, selectableAt);
         }
         catch (Exception e)
         {

@@ -23,6 +23,8 @@ public sealed class GameOptions
     public string page { get; set; } = "";
     public List<ScriptedSwipe> swipes { get; } = new();
     public List<ScriptedTap> taps { get; } = new();
+    /// <summary>Presses of controls by their action name (see <see cref="UI.ScreenControls"/>).</summary>
+    public List<ScriptedPress> presses { get; } = new();
     /// <summary>Shown to the player once when progress will not be saved (the host's data folder says why); null when all is well.</summary>
     public string? storageNotice { get; set; }
     /// <summary>The device's language by its English name ("German"); chosen at first start when it is offered.</summary>
@@ -34,3 +36,6 @@ public readonly record struct ScriptedSwipe(int x, int y, string side, float sec
 
 /// <summary>A press and release at a screen pixel (origin top left), made at a given time since the start.</summary>
 public readonly record struct ScriptedTap(float x, float y, float seconds);
+
+/// <summary>A press of the control named "ACTION" or "ACTION#N" (the Nth of that name), at a given time since the start.</summary>
+public readonly record struct ScriptedPress(string name, float seconds);

@@ -25,6 +25,7 @@ public sealed class SeedfallGame
     public GameOptions options { get; }
     /// <summary>Everything this game keeps of itself; nothing of it is reachable from another game.</summary>
     public GameContext context { get; }
+    ScriptedPointer? pointerScript;
 
     SeedfallGame(Runtime runtime, GameOptions options)
     {
@@ -116,7 +117,7 @@ public sealed class SeedfallGame
         // Swipes on the board, from the mouse and from the command line.
         new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
         if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
-        if (options.taps.Count > 0) ScriptedTaps.Create(options.taps);
+        if (options.taps.Count > 0 || options.presses.Count > 0) pointerScript = ScriptedPointer.Create(options.taps, options.presses);
 
         if (LevelProfile.main is not null)
         {
@@ -159,7 +160,10 @@ public sealed class SeedfallGame
         else Runtime.Current?.log.Error("Level " + number + " is not available.");
     }
 
-    /// <summary>Writes the state snapshot (frame, time, page, level, session, board, profile) as one JSON object.</summary>
+    /// <summary>The run is over: how many scripted presses could not be made (each told in the log).</summary>
+    public int EndScript() => pointerScript?.EndRun() ?? 0;
+
+    /// <summary>Writes the state snapshot (frame, time, page, level, session, board, profile, the controls on screen) as one JSON object.</summary>
     public void WriteState(Utf8JsonWriter json)
     {
         json.WriteStartObject();
@@ -170,6 +174,7 @@ public sealed class SeedfallGame
         SessionAssistant.main?.WriteState(json);
         BoardState.Write(json);
         ProfileAssistant.main?.local_profile?.WriteState(json);
+        ScreenControls.Write(json);
         json.WriteEndObject();
     }
 }

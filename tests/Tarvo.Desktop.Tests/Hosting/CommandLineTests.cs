@@ -110,6 +110,11 @@ public class CommandLineTests
     [InlineData("--tap", "-5,200@1")]
     [InlineData("--tap", "100,200@-1")]
     [InlineData("--tap", "left,200@1")]
+    [InlineData("--press", "Close")]
+    [InlineData("--press", "@3")]
+    [InlineData("--press", "Close@-1")]
+    [InlineData("--press", "Close#0@1")]
+    [InlineData("--press", "Close#two@1")]
     [InlineData("--content", "/no/such/folder/anywhere")]
     [InlineData("--font", "/no/such/font.ttf")]
     [InlineData("--state")]
@@ -149,6 +154,17 @@ public class CommandLineTests
         Assert.Equal([new ScriptedTap(270, 700.5f, 3), new ScriptedTap(10, 20, 0.5f)], parsed.options!.taps);
         Assert.Equal(parsed.options.taps, parsed.options.ToGameOptions(1).taps);
         Assert.Contains("--tap", CommandLine.UsageLine);
+    }
+
+    [Fact]
+    public void Presses_name_a_control_and_which_of_that_name_at_a_time()
+    {
+        var parsed = Parse(["--press", "Level.LoadLevel@2.5", "--press=Buy.spoon#2@0"]);
+        Assert.Null(parsed.error);
+        Assert.Equal([new ScriptedPress("Level.LoadLevel", 2.5f), new ScriptedPress("Buy.spoon#2", 0)], parsed.options!.presses);
+        Assert.Equal(parsed.options.presses, parsed.options.ToGameOptions(1).presses);
+        Assert.Contains("--press NAME@SECONDS", CommandLine.UsageLine);
+        Assert.Contains("--press NAME@S", CommandLine.HelpText);
     }
 
     [Theory]

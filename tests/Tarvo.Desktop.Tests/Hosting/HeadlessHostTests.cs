@@ -14,15 +14,64 @@ public class HeadlessHostTests
     static JsonElement RunAndReadState(params string[] extra) =>
         RunInFolder(Directory.CreateTempSubdirectory("seedfall-data").FullName, null, extra);
 
-    static JsonElement RunInFolder(string dataDir, Action<SeedfallGame>? beforeExit, params string[] extra)
+    static JsonElement RunInFolder(string dataDir, Action<SeedfallGame>? beforeExit, params string[] extra) =>
+        RunInFolder(dataDir, beforeExit, ExitCodes.Ok, new Log(), extra);
+
+    static JsonElement RunInFolder(string dataDir, Action<SeedfallGame>? beforeExit, int exitCode, Log log, params string[] extra)
     {
         string state = Path.Combine(Directory.CreateTempSubdirectory("seedfall-state").FullName, "deep", "state.json");
         var args = new List<string> { "--headless", "--seed", "7", "--state", state, "--data-dir", dataDir };
         args.AddRange(extra);
         var parsed = CommandLine.Parse(args, "content");
         Assert.Null(parsed.error);
-        Assert.Equal(ExitCodes.Ok, HeadlessHost.Run(parsed.options!, new Log(), beforeExit));
+        Assert.Equal(exitCode, HeadlessHost.Run(parsed.options!, log, beforeExit));
         return JsonDocument.Parse(File.ReadAllText(state)).RootElement;
+    }
+
+    /// <summary>A data folder of a player who has been through the first run: on the map, with its stock and lives.</summary>
+    static string ReturningPlayer()
+    {
+        string data = Directory.CreateTempSubdirectory("seedfall-data").FullName;
+        RunInFolder(data, game => game.runtime.store.SetInt(UserProfileUtils.firstPassKey, 1), "--frames", "30");
+        return data;
+    }
+
+    // All due at once: each waits for its control (a page coming in) and holds the ones after it. Level 1 opens
+    // with its tutorial panel, which a press of Continue closes.
+    [Fact]
+    public void Presses_by_name_go_from_the_map_through_the_store_into_a_level_and_back()
+    {
+        var lines = new List<string>();
+        var log = new Log();
+        log.messageReceived += (_, line) => lines.Add(line);
+        var root = RunInFolder(ReturningPlayer(), null, ExitCodes.Ok, log, "--no-map-popups", "--seconds", "12",
+            "--press", "AddSeeds@1", "--press", "Close@1", "--press", "Level.LoadLevel@1", "--press", "StarLevelButton.OnClick@1",
+            "--press", "Continue@1", "--press", "Pause@1", "--press", "SessionAssistant.Quit@1");
+        Assert.Equal("LevelList", root.GetProperty("page").GetString());
+        Assert.Equal(7, lines.Count(l => l.StartsWith("Press ", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.StartsWith("Press StarLevelButton.OnClick at", StringComparison.Ordinal) && l.Contains("after waiting"));
+        // Of the five lives, the first run's own start of level 1 took one and leaving this level another.
+        Assert.Equal(3, root.GetProperty("profile").GetProperty("inventory").GetProperty("life").GetInt32());
+        Assert.Contains(root.GetProperty("controls").EnumerateArray(), c => c.GetProperty("action").GetString() == "Level.LoadLevel");
+    }
+
+    [Fact]
+    public void A_press_of_a_name_no_control_has_is_told_with_the_page_s_controls_and_the_run_goes_on_to_exit_code_3()
+    {
+        var lines = new List<(LogLevel level, string text)>();
+        var log = new Log();
+        log.messageReceived += (level, line) => lines.Add((level, line));
+        var root = RunInFolder(ReturningPlayer(), null, ExitCodes.PressMissed, log, "--no-map-popups", "--seconds", "13",
+            "--press", "Nothing.Here@0.5", "--press", "AddSeeds@1", "--press", "Close#2@11");
+        var told = lines.Where(l => l.level == LogLevel.Warning && l.text.StartsWith("Press ", StringComparison.Ordinal)).Select(l => l.text).ToList();
+        Assert.Equal(2, told.Count);
+        Assert.Contains("Nothing.Here", told[0]);
+        Assert.Contains("LevelList", told[0]);
+        Assert.Contains("AddSeeds, Settings, DailySpin", told[0]);
+        // The later press still applied; the last one's run ended while it waited.
+        Assert.Equal("Store", root.GetProperty("page").GetString());
+        Assert.Contains("Close#2", told[1]);
+        Assert.Contains("run ended", told[1]);
     }
 
     [Fact]

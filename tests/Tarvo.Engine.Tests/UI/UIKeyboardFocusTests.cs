@@ -106,6 +106,23 @@ public class UIKeyboardFocusTests
     }
 
     [Fact]
+    public void The_controls_list_holds_what_a_pointer_reaches_locked_or_not_in_the_focus_order()
+    {
+        var p = new Page();
+        p.A.interactable = false;
+        var cover = UIFactory.Image(p.rig.root, "Cover", "");
+        cover.Place(AnchorPreset.MiddleCenter, 0, -150, 300, 120);
+        // A drop-down is a control too, though Tab only visits buttons.
+        UIFactory.Dropdown(p.rig.root, "T", ["one", "two"]).Place(AnchorPreset.MiddleCenter, new Vector2(0, 400), new Vector2(200, 60));
+        p.rig.Step();
+        var controls = new List<UIControl>();
+        p.rig.runtime.ui.CollectControls(controls);
+        Assert.Equal([("T", true), ("A", false), ("B", true)], controls.Select(c => (c.selectable.gameObject.name, c.enabled)));
+        // Screen pixels, origin top left: B's centre is 120 right of the middle and 205 above it.
+        Assert.Equal(new Vector2(270 + 120, 480 - 205), controls[2].rect.center);
+    }
+
+    [Fact]
     public void With_arrows_left_to_the_game_they_start_no_focus()
     {
         var p = new Page();

@@ -93,6 +93,10 @@ public class ShippedLevelRunTests
     static string RecordPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
         Path.Combine(Path.GetDirectoryName(here)!, "runs");
 
+    /// <summary>The recorded run of a level for a seed.</summary>
+    public static string Recorded(int level, int seed) =>
+        File.ReadAllText(Path.Combine(RecordPath(), $"{level:D3}-{seed}.txt")).ReplaceLineEndings("\n");
+
     [Theory]
     [MemberData(nameof(Runs))]
     public void A_level_plays_to_the_recorded_end(int level, int seed)

@@ -62,8 +62,8 @@ public class LevelLaunchTests
     {
         var rig = new MapRig(currentLevel: 2, configure: o => o.taps.Add(new ScriptedTap(0, 0, 0)));
         var at = rig.ScreenOf(2);
-        var taps = Tarvo.Engine.Runtime.Current!.scene.FindObjectOfType<ScriptedTaps>()!;
-        taps.taps.Add(new ScriptedTap(at.X, at.Y, rig.h.runtime.clock.unscaledTime + 0.1f));
+        var taps = Tarvo.Engine.Runtime.Current!.scene.FindObjectOfType<ScriptedPointer>()!;
+        taps.Add(new ScriptedTap(at.X, at.Y, rig.h.runtime.clock.unscaledTime + 0.1f));
         Assert.True(rig.h.RunUntil(() => rig.page == Level.LevelSelectedPopup, 2));
     }
 

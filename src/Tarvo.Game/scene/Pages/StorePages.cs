@@ -110,7 +110,8 @@ public static class StorePages
         about.minSize = 11f;
         about.maxSize = PageStyle.smallSize * 0.85f;
 
-        var buy = PageButtons.Price(r, "Buy", pack.price.ToString(CultureInfo.InvariantCulture), null, 146, 60);
+        // Named for its pack, so a script (and the state's list of controls) can tell the buy buttons apart.
+        var buy = PageButtons.Price(r, "Buy." + pack.item, pack.price.ToString(CultureInfo.InvariantCulture), null, 146, 60);
         buy.Place(AnchorPreset.MiddleRight, -8, 0, 146, 60);
         var shortNote = Label(r, "NotEnough", "store.not_enough", PageStyle.smallSize, TextAnchor.MiddleCenter, ShortInk, true);
         shortNote.Place(AnchorPreset.MiddleRight, -8, 0, 146, 60);

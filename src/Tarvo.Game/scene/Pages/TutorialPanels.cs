@@ -33,7 +33,7 @@ public static class TutorialPanels
         go.AddComponent<UIRect>().Stretch();
         var panel = go.AddComponent<TutorialPanel>();
         // The whole screen is the close button: a tap anywhere starts the level.
-        var dim = Image(go.transform, "Dim", Sprites.White, PageStyle.dim);
+        var dim = Image(go.transform, "Continue", Sprites.White, PageStyle.dim);
         dim.Stretch();
         var close = dim.gameObject.AddComponent<UIButton>();
         close.targetGraphic = dim;
