@@ -75,6 +75,39 @@ public class GeneratorTests
         Assert.All(Slot.all.Values, s => Assert.Equal(kind, s.chip!.chipType));
     }
 
+    [Fact]
+    public void A_generator_drops_in_at_most_one_chip_every_0_15_s_however_fast_its_cell_empties()
+    {
+        var h = Play("""
+            moves: 5
+            stars: 1 2 3
+
+            cells:
+              .
+
+            generators:
+              G
+
+            chips:
+              _
+            """);
+        var cell = Cell(0, 0);
+        var spawned = new HashSet<Chip>();
+        const int frames = 90; // 1.5 s
+        for (int f = 0; f < frames; f++)
+        {
+            h.RunFrames(1);
+            // Whatever comes in is taken away at once, as a blast would.
+            if (cell.chip is { } c && spawned.Add(c))
+            {
+                c.ParentRemove();
+                Component.Destroy(c.gameObject);
+            }
+        }
+        float pace = 0.15f / Tarvo.Game.Tests.Harness.GameHarness.Step;
+        Assert.InRange(spawned.Count, (int)(frames / (pace + 1)), (int)(frames / pace) + 1);
+    }
+
     // Two drops to deliver. The first comes at once; the second only when none is on the board or once the
     // share of moves left is at or below 0.4 + 0.6 x 1/2 = 0.7.
     [Theory]

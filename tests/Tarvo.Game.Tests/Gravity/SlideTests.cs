@@ -66,25 +66,21 @@ public class SlideTests
           _ _
         """;
 
-    // A fence between the columns: every straight way across is walled, the diagonals are not.
-    const string CornerWalls = """
-
-        walls:
-          . |
-          . |
-          . |
-        """;
-
+    // Walls between the columns. A slide from the top left into the middle right needs one straight way round
+    // that no wall cuts: down then right, or right then down.
     [Theory]
-    [InlineData(false, 5)]
-    [InlineData(true, 3)]
-    public void A_slide_needs_a_straight_way_round_and_never_cuts_through_a_wall_corner(bool walled, int chips)
+    [InlineData("no walls", "", 5)]
+    [InlineData("a fence: both ways cut", "walls:\n  . |\n  . |\n  . |\n", 3)]
+    [InlineData("down then right cut, right then down open", "walls:\n  . .\n  . |\n  . .\n", 5)]
+    [InlineData("right then down cut, down then right open", "walls:\n  . |\n  . .\n  . .\n", 5)]
+    public void A_slide_needs_a_straight_way_round_and_never_cuts_through_a_wall_corner(string what, string walls, int chips)
     {
-        var h = Play(walled ? Fed + CornerWalls : Fed);
+        var h = Play(Fed + "\n" + walls);
         Assert.NotNull(Cell(0, 2)[Side.BottomRight]);
         h.RunFrames(240);
-        Assert.True(FullAndAtRestOrShadowedEmpty());
+        Assert.True(FullAndAtRestOrShadowedEmpty(), what);
         Assert.Equal(chips, ChipCount());
+        Assert.Equal(chips == 5, ChipAt(1, 1) is not null);
         Assert.Null(ChipAt(1, 2));
     }
 

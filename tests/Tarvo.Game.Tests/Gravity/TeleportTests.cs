@@ -86,5 +86,46 @@ public class TeleportTests
         Assert.DoesNotContain(moving!, Chip.busyList);
     }
 
+    // The right column has no generator of its own: the left column feeds it through the teleport, so none of its
+    // cells is open to slides from beside.
+    const string FedThroughPortal = """
+        moves: 5
+        stars: 1 2 3
+
+        cells:
+          . . .
+          . . .
+          . . .
+
+        generators:
+          G G .
+          . . .
+          . . .
+
+        teleports:
+          . . A
+          . . .
+          a . .
+
+        chips:
+          . . _
+          . . _
+          . . _
+        """;
+
+    [Fact]
+    public void A_column_fed_through_a_teleport_counts_as_fed_and_fills_through_it()
+    {
+        var h = Play(FedThroughPortal);
+        Assert.False(Cell(2, 2).GetShadow() || Cell(2, 1).GetShadow() || Cell(2, 0).GetShadow());
+        var cameThrough = new HashSet<Chip>();
+        Assert.True(h.RunUntil(() =>
+        {
+            if (ChipAt(2, 2) is { } c) cameThrough.Add(c);
+            return FullAndAtRest();
+        }, 20), "the board did not fill");
+        for (int y = 0; y < 3; y++) Assert.Contains(ChipAt(2, y)!, cameThrough);
+    }
+
     static void Component_Destroy(Chip chip) => Tarvo.Engine.Component.Destroy(chip.gameObject);
 }
