@@ -285,7 +285,8 @@ public static class LevelLoader
 
     static void Remember(string path, FileStamp stamp, string text)
     {
-        if (stamp.length == 0 || DateTime.UtcNow - new DateTime(stamp.writtenTicks, DateTimeKind.Utc) < SettledAfter) return;
+        // A file's stamp is a wall-clock time, so its age is measured against the machine's clock, not the game's.
+        if (stamp.length == 0 || SystemClock.shared.UtcNow - new DateTime(stamp.writtenTicks, DateTimeKind.Utc) < SettledAfter) return;
         lock (lastRead)
         {
             if (lastRead.Count >= MaxRemembered) lastRead.Clear();
