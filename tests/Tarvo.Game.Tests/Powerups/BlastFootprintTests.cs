@@ -147,3 +147,28 @@ public class BlastHitsTests
         Assert.Empty(rig.h.Errors);
     }
 }
+
+/// <summary>What a powerup weighs when matches and hints are ranked: about as many cells as it would clear.</summary>
+public class PowerupWeightTests
+{
+    // The powerup at the bottom left of a board of plain chips; "-" in holes lists the cells that are holes.
+    [Theory]
+    [InlineData("X", 3, 5, "", 7)]      // a line bomb: its row and its column, width + height - 1
+    [InlineData("X", 9, 9, "", 17)]
+    [InlineData("R", 12, 4, "", 15)]    // a row bomb is weighed like any line bomb
+    [InlineData("C", 4, 12, "", 15)]
+    [InlineData("B", 4, 4, "", 7)]      // a bomb: seven, whatever the board
+    [InlineData("O", 4, 4, "", 3)]      // a colour bomb: the cells of one colour, 16 / 6 to the nearest
+    [InlineData("U", 4, 4, "", 2)]      // an ultra colour bomb: the same, rounded down
+    [InlineData("U", 5, 5, "4,4 3,4 4,3", 3)] // holes are no cells: 22 / 6
+    public void A_powerup_weighs_about_what_it_would_clear_on_its_board(string mark, int width, int height, string holes, int weight)
+    {
+        var hole = holes.Length == 0 ? [] : holes.Split(' ').Select(h => h.Split(',').Select(int.Parse).ToArray()).ToList();
+        var rows = new string[height];
+        for (int y = 0; y < height; y++)
+            rows[height - 1 - y] = string.Join(' ', Enumerable.Range(0, width).Select(x =>
+                (x, y) == (0, 0) ? mark : hole.Any(p => p[0] == x && p[1] == y) ? "-" : (2 + (x + 2 * y) % 5).ToString()));
+        Build(rows);
+        Assert.Equal(weight, Chip(0, 0).GetPotencial(0));
+    }
+}
