@@ -34,7 +34,7 @@ internal static class WindowHost
         RaylibLog.SendTo(aside);
         var painting = Task.Run(() =>
         {
-            var pictures = ArtCache.LoadOrPaint(claim.folder, claim.writableFolder, aside);
+            var pictures = ArtCache.LoadOrPaint(claim.cacheFolder, claim.writableCacheFolder, aside);
             StartupTimeline.Mark("art");
             return pictures;
         });

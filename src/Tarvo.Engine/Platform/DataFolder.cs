@@ -33,6 +33,44 @@ public static class DataFolder
     }
 
     /// <summary>
+    /// Where files that can be made again go (the painted art, the start-up profile): the platform's cache
+    /// folder, kept out of backups and roaming profiles. With --data-dir, the data folder itself.
+    /// </summary>
+    public static string? ResolveCache(string? dataDirOption, HostEnvironment env)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDirOption)) return dataDirOption;
+        switch (env.os)
+        {
+            case HostOS.Windows:
+                // Local, not Roaming: a roaming profile would copy 30 MB of pictures from machine to machine.
+                string? local = env.Variable("LOCALAPPDATA");
+                return IsAbsolute(local, HostOS.Windows) ? Join(local!, appName + "/Cache", HostOS.Windows) : Resolve(null, env);
+            case HostOS.MacOS:
+                return IsAbsolute(env.homeFolder, HostOS.MacOS) ? Join(env.homeFolder!, "Library/Caches/" + appName, HostOS.MacOS) : null;
+            default:
+                return XdgFolder(env, "XDG_CACHE_HOME", ".cache");
+        }
+    }
+
+    /// <summary>
+    /// Where the log goes: on Linux the XDG state folder (kept, but not worth a backup); elsewhere, and with
+    /// --data-dir, the data folder.
+    /// </summary>
+    public static string? ResolveState(string? dataDirOption, HostEnvironment env)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDirOption) || env.os != HostOS.Linux) return Resolve(dataDirOption, env);
+        return XdgFolder(env, "XDG_STATE_HOME", ".local/state");
+    }
+
+    static string? XdgFolder(HostEnvironment env, string variable, string besideHome)
+    {
+        // XDG says a relative path in its variables is invalid and must be ignored.
+        string? xdg = env.Variable(variable);
+        if (IsAbsolute(xdg, HostOS.Linux)) return Join(xdg!, linuxName, HostOS.Linux);
+        return IsAbsolute(env.homeFolder, HostOS.Linux) ? Join(env.homeFolder!, besideHome + "/" + linuxName, HostOS.Linux) : null;
+    }
+
+    /// <summary>
     /// Resolves the folder, creates it and checks that a file can be written in it; null, with the reason in
     /// the log, when that fails.
     /// </summary>

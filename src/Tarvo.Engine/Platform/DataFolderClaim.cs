@@ -20,6 +20,14 @@ public sealed class DataFolderClaim : IDisposable
     public readonly bool readOnly;
     /// <summary>What an earlier run left behind and this claim removed (write probes, temporary files).</summary>
     public IReadOnlyList<string> removed { get; private set; } = [];
+    /// <summary>Files an older version kept in the data folder, moved to the cache or state folder at this start.</summary>
+    public IReadOnlyList<string> moved { get; private set; } = [];
+    /// <summary>Files that could not be moved there, each with the reason; they stay where they were.</summary>
+    public IReadOnlyList<string> notMoved { get; private set; } = [];
+    /// <summary>Where files that can be made again go (art, start-up profile); the data folder with --data-dir.</summary>
+    public string? cacheFolder { get; private set; }
+    /// <summary>Where the log goes; the data folder with --data-dir and outside Linux.</summary>
+    public string? stateFolder { get; private set; }
     readonly DataFolderLock? folderLock;
 
     DataFolderClaim(string? folder, bool writable, bool heldByAnother, bool readOnly, string problem, DataFolderLock? folderLock)
@@ -34,9 +42,78 @@ public sealed class DataFolderClaim : IDisposable
 
     /// <summary>The folder this game writes in, or null.</summary>
     public string? writableFolder => writable ? folder : null;
+    /// <summary>The cache folder when this game may write (it holds the data folder), else null.</summary>
+    public string? writableCacheFolder => writable ? cacheFolder : null;
+    /// <summary>The state folder when this game may write, else null.</summary>
+    public string? writableStateFolder => writable ? stateFolder : null;
 
     /// <param name="temporaryFiles">Names of the host's own temporary files, removed when a killed run left them.</param>
-    public static DataFolderClaim Take(string? dataDirOption, HostEnvironment? env = null, IReadOnlyList<string>? temporaryFiles = null)
+    /// <param name="cacheFiles">Names of the host's files that belong in the cache folder (moved there from the data folder).</param>
+    public static DataFolderClaim Take(string? dataDirOption, HostEnvironment? env = null, IReadOnlyList<string>? temporaryFiles = null,
+        IReadOnlyList<string>? cacheFiles = null)
+    {
+        env ??= HostEnvironment.Current;
+        var claim = TakeData(dataDirOption, env, temporaryFiles);
+        claim.cacheFolder = Full(DataFolder.ResolveCache(dataDirOption, env)) ?? claim.folder;
+        claim.stateFolder = Full(DataFolder.ResolveState(dataDirOption, env)) ?? claim.folder;
+        if (!claim.writable) return claim;
+        // A cache or state folder that cannot be made leaves its files in the data folder, as before.
+        if (!Made(claim.cacheFolder)) claim.cacheFolder = claim.folder;
+        if (!Made(claim.stateFolder)) claim.stateFolder = claim.folder;
+        claim.MoveToTheirFolders(cacheFiles ?? []);
+        if (claim.cacheFolder is { } cache && cache != claim.folder)
+            claim.removed = [.. claim.removed, .. RemoveLeftovers(cache, temporaryFiles ?? [])];
+        return claim;
+    }
+
+    static bool Made(string? folder)
+    {
+        if (folder is null) return false;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    static string? Full(string? folder)
+    {
+        try
+        {
+            return folder is null ? null : Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
+
+    // Older versions kept everything in the data folder; the holder moves what belongs elsewhere, once.
+    void MoveToTheirFolders(IReadOnlyList<string> cacheFiles)
+    {
+        var done = new List<string>();
+        var left = new List<string>();
+        void Move(string? to, string name)
+        {
+            if (to is null || folder is null) return;
+            switch (FolderMove.Move(folder, to, name, out string problem))
+            {
+                case FolderMove.Outcome.Moved: done.Add(Path.Combine(to, name)); break;
+                case FolderMove.Outcome.LeftInPlace: left.Add(problem); break;
+            }
+        }
+        foreach (string name in cacheFiles) Move(cacheFolder, name);
+        Move(stateFolder, FileLogSink.fileName);
+        Move(stateFolder, FileLogSink.fileName + FileLogSink.oldSuffix);
+        moved = done;
+        notMoved = left;
+    }
+
+    static DataFolderClaim TakeData(string? dataDirOption, HostEnvironment env, IReadOnlyList<string>? temporaryFiles)
     {
         var found = DataFolder.Locate(dataDirOption, env);
         if (found.folder is null) return new DataFolderClaim(null, false, false, false, found.problem, null);

@@ -12,6 +12,8 @@ namespace Tarvo.Engine.Platform;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string fileName = "seedfall.log";
+    /// <summary>Added to the file's name when it is moved aside, full.</summary>
+    public const string oldSuffix = ".1";
     public const long defaultMaxBytes = 1024 * 1024;
 
     readonly object gate = new();
@@ -33,7 +35,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string folder, IDeviceClock? clock = null, long maxBytes = defaultMaxBytes)
     {
         path = Path.Combine(folder, fileName);
-        oldPath = path + ".1";
+        oldPath = path + oldSuffix;
         this.clock = clock ?? new SystemClock();
         this.maxBytes = Math.Max(1024, maxBytes);
     }

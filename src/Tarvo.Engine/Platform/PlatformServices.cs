@@ -62,11 +62,14 @@ public sealed class PlatformServices : IDisposable
         if (folder != null)
         {
             // The log file first, so what the store says about its file lands in it.
-            sink = new FileLogSink(folder);
+            sink = new FileLogSink(claim.writableStateFolder ?? folder);
             if (hostSink is not null) sink.failed = reason => hostSink.Write(LogLevel.Warning, reason);
             log.sink = hostSink is null ? sink : new LogSinkPair(hostSink, sink);
             log.Info($"Data folder: {folder}");
             if (claim.removed.Count > 0) log.Info($"Data folder: removed what an earlier run left behind: {string.Join(", ", claim.removed)}");
+            if (claim.cacheFolder != folder || claim.stateFolder != folder) log.Info($"Cache folder: {claim.cacheFolder}; log folder: {claim.stateFolder}");
+            if (claim.moved.Count > 0) log.Info($"Moved to their own folders: {string.Join(", ", claim.moved)}");
+            foreach (string problem in claim.notMoved) log.Warning("Data folder: " + problem);
             store = new FileKeyValueStore(folder, log);
         }
         else if (claim.folder != null && claim.heldByAnother)

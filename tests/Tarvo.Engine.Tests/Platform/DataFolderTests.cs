@@ -26,6 +26,26 @@ public class DataFolderTests
         Assert.Equal(expected, DataFolder.Resolve(dataDir, env));
     }
 
+    [Theory]
+    [InlineData(HostOS.Linux, null, "/c", "/s", "/c/seedfall", "/s/seedfall")]
+    [InlineData(HostOS.Linux, null, "relative", null, "/home/ann/.cache/seedfall", "/home/ann/.local/state/seedfall")]
+    [InlineData(HostOS.Linux, "/tmp/run", "/c", "/s", "/tmp/run", "/tmp/run")] // --data-dir keeps everything together
+    [InlineData(HostOS.Windows, null, null, null, @"C:\Users\Ann\AppData\Local\Seedfall\Cache", @"C:\Users\Ann\AppData\Roaming\Seedfall")]
+    [InlineData(HostOS.MacOS, null, null, null, "/home/ann/Library/Caches/Seedfall", "/home/ann/Library/Application Support/Seedfall")]
+    public void The_cache_and_the_log_go_to_each_systems_own_folders(HostOS os, string? dataDir, string? xdgCache, string? xdgState,
+        string expectedCache, string expectedState)
+    {
+        var variables = new Dictionary<string, string?>
+        {
+            ["XDG_CACHE_HOME"] = xdgCache, ["XDG_STATE_HOME"] = xdgState,
+            ["APPDATA"] = @"C:\Users\Ann\AppData\Roaming", ["LOCALAPPDATA"] = @"C:\Users\Ann\AppData\Local",
+        };
+        string home = os == HostOS.Windows ? @"C:\Users\Ann" : "/home/ann";
+        var env = new HostEnvironment(os, name => variables.GetValueOrDefault(name), home);
+        Assert.Equal(expectedCache, DataFolder.ResolveCache(dataDir, env));
+        Assert.Equal(expectedState, DataFolder.ResolveState(dataDir, env));
+    }
+
     [Fact]
     public void Prepare_creates_the_folder_or_reports_why_it_cannot()
     {
