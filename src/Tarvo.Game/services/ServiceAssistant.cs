@@ -163,7 +163,7 @@ public sealed class ServiceAssistant : Component
         yield return null;
 
         var profile = ProfileAssistant.main?.local_profile;
-        var now = runtime?.deviceClock.Now ?? DateTime.Now;
+        var now = (runtime?.deviceClock ?? SystemClock.shared).Now;
         if (!daily_reward_showed && profile is not null && profile.daily_raward < now)
         {
             daily_reward_showed = true;
