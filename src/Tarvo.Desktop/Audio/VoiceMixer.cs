@@ -22,6 +22,7 @@ internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
     }
 
     readonly object gate = new();
+    readonly PeakLimiter limiter = new(outputRate);
     Voice[] voices = new Voice[32];
     int count;
     int nextId;
@@ -98,7 +99,7 @@ internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
         }
     }
 
-    /// <summary>Fills the buffer (left, right, left, right...) with the sum of all voices, clamped to [-1, 1].</summary>
+    /// <summary>Fills the buffer (left, right, left, right...) with the sum of all voices, kept inside [-1, 1] by a smooth limiter.</summary>
     public void Mix(Span<float> stereo)
     {
         lock (gate) MixLocked(stereo);
@@ -114,7 +115,7 @@ internal sealed class VoiceMixer(int outputRate = VoiceMixer.DefaultRate)
             RemoveAt(v);
         }
         ApplyMasterGain(stereo, frames);
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+        limiter.Process(stereo);
     }
 
     /// <summary>Adds one voice; false when it has played to its end.</summary>

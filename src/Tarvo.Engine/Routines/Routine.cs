@@ -22,6 +22,11 @@ public sealed class Routine
     internal Routine? other;
     internal Func<bool>? condition;
     internal WakeSignal? signal;
+    // Where the timed wait that was just over really ended, and on which clock; NaN when the last wait was not timed.
+    // The next timed wait of the same resumption counts from there, so a run of short waits takes their sum rather
+    // than each being rounded up to whole frames.
+    double carriedUntil = double.NaN;
+    Wait carriedKind;
 
     public bool isDone { get; private set; }
 
@@ -58,6 +63,9 @@ public sealed class Routine
     /// <summary>Runs the routine until its next wait or its end.</summary>
     internal void Advance(FrameClock clock, Log log)
     {
+        bool timed = wait is Wait.ScaledTime or Wait.UnscaledTime;
+        carriedUntil = timed ? until : double.NaN;
+        carriedKind = wait;
         while (!isDone)
         {
             var top = stack[^1];
@@ -83,12 +91,31 @@ public sealed class Routine
         }
     }
 
+    /// <summary>
+    /// A wait of seconds on one clock. Right after another wait on that clock it counts from where that one really
+    /// ended; when that is already past, the routine goes on at once (false), in this same frame.
+    /// </summary>
+    bool SetTimedWait(Wait kind, double now, float seconds)
+    {
+        wait = kind;
+        bool carried = seconds > 0f && carriedKind == kind && !double.IsNaN(carriedUntil);
+        until = (carried ? carriedUntil : now) + seconds;
+        if (carried && until <= now)
+        {
+            carriedUntil = until;
+            return false;
+        }
+        carriedUntil = double.NaN;
+        return true;
+    }
+
     /// <summary>Reads what the routine yielded; false when it is a nested iterator that runs right away.</summary>
     bool SetWait(object? yielded, FrameClock clock)
     {
         other = null;
         condition = null;
         signal = null;
+        if (yielded is not (WaitForSeconds or WaitForSecondsRealtime or IEnumerator)) carriedUntil = double.NaN;
         switch (yielded)
         {
             case null:
@@ -96,13 +123,9 @@ public sealed class Routine
                 frameYielded = clock.frameCount;
                 return true;
             case WaitForSeconds s:
-                wait = Wait.ScaledTime;
-                until = clock.timeD + s.seconds;
-                return true;
+                return SetTimedWait(Wait.ScaledTime, clock.timeD, s.seconds);
             case WaitForSecondsRealtime r:
-                wait = Wait.UnscaledTime;
-                until = clock.unscaledTimeD + r.seconds;
-                return true;
+                return SetTimedWait(Wait.UnscaledTime, clock.unscaledTimeD, r.seconds);
             case Routine routine:
                 wait = Wait.Other;
                 other = routine;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvo.Board;
 using Tarvo.Engine;
+using Tarvo.Engine.Platform;
 using Tarvo.Profile;
 using Tarvo.Session;
 
@@ -42,7 +43,7 @@ public static class DinaLabelWords
         words["SpinCost"] = static () => N(SpinWheel._spinCost);
         words["LastReward"] = static () => SpinWheel.lastReward;
         words["ColorCollections"] = static () => ColorCollections(Session?.countOfEachTargetCount, Level?.countOfEachTargetCount);
-        words["NextLifeTimer"] = static () => NextLifeTimerText(Profile, Runtime.Current?.deviceClock.Now ?? DateTime.Now,
+        words["NextLifeTimer"] = static () => NextLifeTimerText(Profile, (Runtime.Current?.deviceClock ?? SystemClock.shared).Now,
             ProjectParameters.main?.lifes_limit ?? 5);
     }
 

@@ -74,30 +74,71 @@ public class VoiceMixerTests
     [Fact]
     public void A_slower_clip_is_resampled_to_the_output_rate()
     {
-        var ramp = new float[] { 0f, 1f, 0f, 1f };
+        // Below the limiter's knee, so the values come out as they are.
+        var ramp = new float[] { 0f, 0.8f, 0f, 0.8f };
         var mixer = new VoiceMixer(44100);
         mixer.Play(new AudioClip("half", ramp, 22050), 1f, false);
         var output = new float[8];
         mixer.Mix(output);
         // Each source frame lasts two output frames, the in-between one interpolated.
-        Assert.Equal([0f, 0.5f, 1f, 0.5f], new[] { output[0], output[2], output[4], output[6] });
+        Assert.Equal([0f, 0.4f, 0.8f, 0.4f], new[] { output[0], output[2], output[4], output[6] });
     }
 
     [Fact]
-    public void Loud_sums_are_clamped_and_volume_changes_apply()
+    public void Volume_changes_apply_to_a_playing_voice()
     {
         var mixer = new VoiceMixer();
-        mixer.Play(Constant(0.8f, 100), 1f, false);
-        int second = mixer.Play(Constant(0.8f, 100), 1f, false);
+        mixer.Play(Constant(0.4f, 100), 1f, false);
+        int second = mixer.Play(Constant(0.4f, 100), 1f, false);
         var output = new float[4];
         mixer.Mix(output);
-        Assert.All(output, s => Assert.Equal(1f, s));
+        // Below the limiter's knee the sum passes as it is.
+        Assert.All(output, s => Assert.Equal(0.8f, s, 5));
 
         mixer.SetVolume(second, 0f);
         mixer.Mix(output);
-        Assert.All(output, s => Assert.Equal(0.8f, s, 5));
+        Assert.All(output, s => Assert.Equal(0.4f, s, 5));
         mixer.SetVolume(second, float.NaN);
         mixer.Mix(output);
-        Assert.All(output, s => Assert.Equal(0.8f, s, 5));
+        Assert.All(output, s => Assert.Equal(0.4f, s, 5));
+    }
+
+    static AudioClip Tone(float hertz, float amplitude, int seconds = 1, int rate = 44100)
+    {
+        var samples = new float[seconds * rate];
+        for (int i = 0; i < samples.Length; i++) samples[i] = amplitude * MathF.Sin(2 * MathF.PI * hertz * i / rate);
+        return new AudioClip("tone", samples, rate, 1);
+    }
+
+    [Fact]
+    public void A_loud_mix_gets_quieter_instead_of_square()
+    {
+        var mixer = new VoiceMixer();
+        // A cascade's worth of effects at once: about three times full scale at their peaks.
+        foreach (var hertz in new[] { 220f, 331f, 447f, 552f, 663f, 871f }) mixer.Play(Tone(hertz, 0.5f), 1f, false);
+        var output = new float[2 * 44100];
+        mixer.Mix(output);
+
+        float peak = output.Max(MathF.Abs);
+        Assert.InRange(peak, 0.85f, 0.9999f);
+        int longestRun = 1, run = 1;
+        for (int i = 2; i < output.Length; i += 2)
+        {
+            bool atPeak = MathF.Abs(output[i]) >= peak * 0.999f;
+            run = atPeak && output[i] == output[i - 2] ? run + 1 : 1;
+            longestRun = Math.Max(longestRun, run);
+        }
+        Assert.Equal(1, longestRun);
+    }
+
+    [Fact]
+    public void A_quiet_mix_passes_untouched()
+    {
+        var mixer = new VoiceMixer();
+        var tone = Tone(440f, 0.6f);
+        mixer.Play(tone, 1f, false);
+        var output = new float[2 * 1000];
+        mixer.Mix(output);
+        for (int f = 0; f < 1000; f++) Assert.Equal(tone.samples[f], output[f * 2], 6);
     }
 }

@@ -97,6 +97,60 @@ public class WaitKindTests
         Assert.Equal(53, scaled.resumedAt);
     }
 
+    sealed class Pacer : Component
+    {
+        public double endedAt = -1;
+
+        public IEnumerator Run(int count, float seconds, bool realtime)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (realtime) yield return new WaitForSecondsRealtime(seconds);
+                else yield return new WaitForSeconds(seconds);
+            }
+            endedAt = realtime ? Time.unscaledTime : Time.time;
+        }
+    }
+
+    // At 60 frames a second a wait of 0.02 s ends in the second frame after it began; the time it ran over is
+    // carried into the next wait, so the run as a whole keeps its pace.
+    [Theory]
+    [InlineData(30, 0.02f, false)]
+    [InlineData(20, 0.03f, false)]
+    [InlineData(100, 0.005f, false)] // shorter than a frame: several end in one frame
+    [InlineData(30, 0.02f, true)]
+    public void A_run_of_short_waits_takes_their_sum_within_a_frame(int count, float seconds, bool realtime)
+    {
+        const float frame = 1f / 60f;
+        var rt = new Runtime();
+        var p = new GameObject().AddComponent<Pacer>();
+        p.StartCoroutine(p.Run(count, seconds, realtime));
+
+        for (int i = 0; i < 200 && p.endedAt < 0; i++) rt.Step(frame);
+
+        double sum = count * (double)seconds;
+        Assert.InRange(p.endedAt, sum - 1e-4, sum + frame + 1e-4);
+    }
+
+    [Fact]
+    public void A_wait_after_a_frame_yield_counts_from_that_frame()
+    {
+        var rt = new Runtime();
+        var w = new GameObject().AddComponent<Waiter>();
+        w.StartCoroutine(FrameThenWait(w));
+        for (int i = 0; i < 10; i++) rt.Step(0.1f);
+        // The frame yield ends in frame 4 (0.4 s); the second wait is over at 0.65 s, found in frame 7.
+        Assert.Equal(7, w.resumedAt);
+
+        static IEnumerator FrameThenWait(Waiter w)
+        {
+            yield return new WaitForSeconds(0.25f);
+            yield return null;
+            yield return new WaitForSeconds(0.25f);
+            w.resumedAt = Time.frameCount;
+        }
+    }
+
     sealed class AwakeStarter : Component
     {
         public int ticks;

@@ -37,6 +37,35 @@ public class MixChipsTests
     }
 
     [Fact]
+    public void Two_ultra_colour_bombs_on_a_full_nine_by_nine_board_strike_at_a_fiftieth_of_a_second_a_cell()
+    {
+        // A chequer of two colours, so nothing matches; the two bombs side by side in the middle row.
+        var board = new string[9];
+        for (int y = 8; y >= 0; y--)
+        {
+            var marks = new string[9];
+            for (int x = 0; x < 9; x++) marks[x] = (x, y) is (4, 4) or (5, 4) ? "U" : (x + y) % 2 == 0 ? "1" : "2";
+            board[8 - y] = string.Join(' ', marks);
+        }
+        // A goal never met, so no bonus phase speeds the game up.
+        var rig = Build(board, "moves: 10\ncollect: 0 0 0 0 0 99", "Color", "\nchip U: UltraColorBomb\n");
+        rig.h.StopBoardWatchers();
+        var target = Chip(4, 4);
+        var struck = Tarvo.Board.Slot.all.Values.Select(c => c.chip!).Where(c => c.chipType == "SimpleChip").ToList();
+
+        Chip.Swap(Chip(5, 4), Side.Left);
+        Assert.True(rig.h.RunUntil(() => !target.destroyable, 2), "the mix began");
+        double began = rig.h.runtime.clock.time;
+        Assert.True(rig.h.RunUntil(() => struck.All(c => !c || c.destroying), 10), "every chip was struck");
+        double took = rig.h.runtime.clock.time - began;
+
+        // A bolt and then a strike for each of the 79 chips, 0.02 s each, and a pause of 0.1 s after each pass.
+        double pace = 2 * 79 * 0.02 + 0.1;
+        Assert.Equal(79, struck.Count);
+        Assert.InRange(took, pace * 0.9, pace * 1.1);
+    }
+
+    [Fact]
     public void The_chip_swiped_onto_is_the_target_when_both_are_of_the_rows_kind()
     {
         var rig = Board();
