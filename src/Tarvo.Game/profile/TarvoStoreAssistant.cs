@@ -183,14 +183,6 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
         return false;
     }
 
-    public bool Boosterspoon() => Buy(nameof(Boosterspoon));
-    public bool Boosterhand() => Buy(nameof(Boosterhand));
-    public bool Boosterfinger() => Buy(nameof(Boosterfinger));
-    public bool Boostershaker() => Buy(nameof(Boostershaker));
-    public bool BoosterBombs() => Buy(nameof(BoosterBombs));
-    public bool Boosterladybird() => Buy(nameof(Boosterladybird));
-    public bool Boosterrainbow() => Buy(nameof(Boosterrainbow));
-
     /// <summary>Opens the booster page for a booster the player holds none of.</summary>
     public void OfferBooster(string id)
     {
