@@ -148,6 +148,8 @@ public class LocalizationTests
     {
         Assert.Equal("3,0,0", DinaLabelWords.ColorCollections([3, 0, -2], null));
         Assert.Equal("3,0", DinaLabelWords.ColorCollections([3, 5, -2], [4, 0, 1]));
+        // The level's first and third slots became chip colours 2 and 1 on this board.
+        Assert.Equal("0,5", DinaLabelWords.ColorCollections([3, 5, -2], [4, 0, 1], [2, 0, 1]));
     }
 
     [Fact]
