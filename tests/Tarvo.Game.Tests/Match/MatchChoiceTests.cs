@@ -42,4 +42,22 @@ public class MatchChoiceTests
         Assert.Single(standing, made);
         Assert.DoesNotContain(standing, k => k != made && k != "SimpleChip");
     }
+
+    // An L of five seen from every cell: its corner's solution holds all five, its arms' only three each.
+    [Theory]
+    [InlineData("1 1 1/2 3 1/3 2 1")]
+    [InlineData("1 2 3/1 3 2/1 1 1")]
+    [InlineData("2 3 1/3 2 1/1 1 1")]
+    public void Of_overlapping_matches_the_biggest_is_taken_whole(string rows)
+    {
+        var rig = Build(rows.Split('/'));
+        var s = rig.session;
+        s.UseCombinations([]);
+        var ones = Tarvo.Board.Slot.all.Values.Where(c => c.chip!.id == rig.Colour(1)).Select(c => c.chip!).ToList();
+        Assert.Equal(5, ones.Count);
+
+        s.MatchSolutions(s.FindSolutions());
+        Assert.All(ones, c => Assert.True(c.destroying));
+        Assert.Equal(40, s.score); // one match of five, not a match of three
+    }
 }
