@@ -61,3 +61,27 @@ public class MatchChoiceTests
         Assert.Equal(40, s.score); // one match of five, not a match of three
     }
 }
+
+/// <summary>What a match leaves on the cells it clears.</summary>
+public class MatchMarksTests
+{
+    [Fact]
+    public void A_match_takes_one_layer_of_jelly_off_each_of_its_cells()
+    {
+        var rig = Build(["2 3 2 3", "1 1 1 2"], goal: "Jelly", extraGrids: "jelly:\n  2 2 2 2\n  2 2 2 2\n");
+        rig.session.UseCombinations([]);
+        rig.session.MatchSolutions(rig.session.FindSolutions());
+        rig.Run(1f);
+        Assert.Equal(["2 2 2 2", "1 1 1 2"], Tarvo.Game.Tests.Powerups.PowerupRig.Jelly());
+    }
+
+    [Fact]
+    public void On_a_jam_level_a_match_that_touches_jam_spreads_it_over_all_its_cells()
+    {
+        var rig = Build(["2 3 2 3", "1 1 1 2"], goal: "Jam", extraGrids: "jam:\n  . . . .\n  . . J .\n");
+        rig.session.UseCombinations([]);
+        rig.session.MatchSolutions(rig.session.FindSolutions());
+        rig.Run(1f);
+        Assert.Equal([". . . .", "J J J ."], Tarvo.Game.Tests.Powerups.PowerupRig.Jam());
+    }
+}
