@@ -71,6 +71,7 @@ internal static class ArtCatalog
         list.Add(new(Sprites.Shard, 64, 64, EffectArt.Shard));
         list.Add(new(Sprites.Leaf, 64, 64, BlockerArt.FallingLeaf));
         list.Add(new(Sprites.Glow, 128, 128, EffectArt.SoftGlow));
+        list.Add(new(Sprites.HintFrame, 128, 128, EffectArt.HintFrame));
         list.Add(new(Sprites.Lightning, 256, 64, EffectArt.Lightning));
 
         list.Add(new(ToolSprites.Spoon, 192, 192, ToolArt.Spoon));

@@ -33,6 +33,15 @@ internal static class EffectArt
         c.Fill(Shapes.Ring(0.5f * u, 0.5f * u, 0.4f * u, 0.025f * u), Rgba.White, 1f);
     }
 
+    /// <summary>A rounded square frame with a soft glow either side of a bright line, to tint warm.</summary>
+    public static void HintFrame(Canvas c)
+    {
+        float u = c.unit;
+        var frame = Shapes.Rect(0.09f * u, 0.09f * u, 0.91f * u, 0.91f * u, 0.2f * u);
+        c.Fill(frame.Outline(0.14f * u), Paint.Edge(0.07f * u, Gradient.Of(Rgba.White.WithAlpha(0f), Rgba.White.WithAlpha(0.8f))), 2.5f);
+        c.Fill(frame.Outline(0.045f * u), Rgba.White, 1f);
+    }
+
     public static void Shard(Canvas c)
     {
         float u = c.unit;

@@ -9,6 +9,9 @@ public interface IDeviceClock
 
 public sealed class SystemClock : IDeviceClock
 {
+    /// <summary>The machine's clock, for code that runs with no runtime to ask.</summary>
+    public static readonly SystemClock shared = new();
+
     public DateTime Now => DateTime.Now;
     public DateTime UtcNow => DateTime.UtcNow;
 }

@@ -21,6 +21,33 @@ public sealed class Log
 
     public event Action<LogLevel, string>? messageReceived;
 
+    // A capped log only passes lines on to its parent (see Capped).
+    readonly Log? parent;
+    readonly string capSource = "";
+    readonly int capProblems;
+    int problems;
+
+    public Log()
+    {
+    }
+
+    Log(Log parent, string source, int maxProblems)
+    {
+        this.parent = parent;
+        capSource = source;
+        capProblems = Math.Max(1, maxProblems);
+    }
+
+    /// <summary>How many warnings and errors about one source reach the log before the rest go untold.</summary>
+    public const int maxProblemsPerSource = 50;
+
+    /// <summary>
+    /// A log for what one designer file says: it passes every line on to this one, but after
+    /// <paramref name="maxProblems"/> warnings and errors it says once that the rest are not told, so a file of
+    /// thousands of bad entries cannot bury the log.
+    /// </summary>
+    public Log Capped(string source, int maxProblems = maxProblemsPerSource) => new(parent ?? this, source, maxProblems);
+
     /// <summary>Where lines are written besides the event; null keeps them in memory only.</summary>
     public ILogSink? sink { get; set; }
 
@@ -31,6 +58,11 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
+        if (parent is not null)
+        {
+            if (Passes(level, posted: false)) parent.Write(level, message);
+            return;
+        }
         WriteToSink(level, message);
         messageReceived?.Invoke(level, message);
     }
@@ -41,6 +73,11 @@ public sealed class Log
     /// </summary>
     public void Post(LogLevel level, string message)
     {
+        if (parent is not null)
+        {
+            if (Passes(level, posted: true)) parent.Post(level, message);
+            return;
+        }
         WriteToSink(level, message);
         lock (posted)
         {
@@ -64,6 +101,19 @@ public sealed class Log
             }
             messageReceived?.Invoke(next.level, next.message);
         }
+    }
+
+    bool Passes(LogLevel level, bool posted)
+    {
+        if (level < LogLevel.Warning) return true;
+        int n = Interlocked.Increment(ref problems);
+        if (n == capProblems + 1)
+        {
+            string told = $"{capSource}: more than {capProblems} problems; the rest are not told one by one.";
+            if (posted) parent!.Post(LogLevel.Warning, told);
+            else parent!.Write(LogLevel.Warning, told);
+        }
+        return n <= capProblems;
     }
 
     void WriteToSink(LogLevel level, string message)

@@ -22,12 +22,13 @@ public sealed class ConfigFile
     ConfigFile(string path, Log log, JsonElement root, bool loaded)
     {
         this.path = path;
-        this.log = log;
+        this.log = log.Capped(path);
         this.root = root;
         this.loaded = loaded;
     }
 
     public string path { get; }
+    /// <summary>Where the file's readers tell its problems: past a few dozen, the rest go untold.</summary>
     public Log log { get; }
 
     /// <summary>False when the file was missing or could not be read; every section is then empty.</summary>

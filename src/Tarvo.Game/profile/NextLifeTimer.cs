@@ -1,4 +1,5 @@
 using Tarvo.Engine;
+using Tarvo.Engine.Platform;
 using Tarvo.Engine.UI;
 
 namespace Tarvo.Profile;
@@ -26,7 +27,7 @@ public sealed class NextLifeTimer : Component, Tarvo.UI.INeedLocalization
     {
         if (label is null) return;
         var profile = ProfileAssistant.main?.local_profile;
-        var now = Runtime.Current?.deviceClock.Now ?? DateTime.Now;
+        var now = (Runtime.Current?.deviceClock ?? SystemClock.shared).Now;
         long seconds = SecondsLeft(profile, now, ProjectParameters.main?.lifes_limit ?? 5);
         if (seconds == shownSeconds && shownVersion == Tarvo.UI.Phrases.version) return;
         shownSeconds = seconds;

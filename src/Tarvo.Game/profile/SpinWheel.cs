@@ -47,7 +47,15 @@ public sealed class SpinWheel : Component
     float shownAngle = float.NaN;
     int lastTickSector;
 
-    public SpinWheel() => spin = Spin;
+    // The interstitial a prize has earned waits until its reward page is closed.
+    bool interstitialDue;
+    readonly Action<string> onPage;
+
+    public SpinWheel()
+    {
+        spin = Spin;
+        onPage = ShowDueInterstitial;
+    }
 
     /// <summary>True while a spin is under way, from payment to payout.</summary>
     public bool spinning => routine is not null;
@@ -77,6 +85,7 @@ public sealed class SpinWheel : Component
     protected override void Awake()
     {
         PageActions.Register(action, spin);
+        UIAssistant.onShowPage += onPage;
         RequestInterstitial();
         stopButton?.onClick.AddListener(MarkStopped);
         _spinCost = spinCost;
@@ -97,7 +106,20 @@ public sealed class SpinWheel : Component
             }
     }
 
-    protected override void OnDestroy() => PageActions.Unregister(action, spin);
+    protected override void OnDestroy()
+    {
+        PageActions.Unregister(action, spin);
+        Listeners.Remove(ref UIAssistant.onShowPage, onPage);
+    }
+
+    // Never between a prize and its "You won!" page: the advertisement comes once the player collected.
+    void ShowDueInterstitial(string page)
+    {
+        if (!interstitialDue || page == rewardPage) return;
+        interstitialDue = false;
+        interstitial?.Show();
+        RequestInterstitial();
+    }
 
     // Leaving the page mid-spin stops the routine; what was paid for is still paid out.
     protected override void OnDisable()
@@ -324,8 +346,7 @@ public sealed class SpinWheel : Component
         Settle(profile);
         UpdateCounters();
         AudioAssistant.Shot("WheelPrize");
-        interstitial?.Show();
-        RequestInterstitial();
+        interstitialDue = true;
         var sector = target < sectors.Count ? sectors[target] : null;
         RewardAnnouncement.Show(sector?.icon ?? "", lastReward);
     }

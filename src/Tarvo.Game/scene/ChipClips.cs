@@ -12,6 +12,8 @@ public static class ChipClips
 {
     public const string Body = "Body";
     public const string Glow = "Glow";
+    /// <summary>The hint's frame round the chip's cell; it stays put while the picture leans.</summary>
+    public const string Outline = "Outline";
 
     static readonly Lazy<AnimationClip> awake = new(() => AnimationClip.Create("Awake")
         // A springy pop: overshoot, settle back a little under, then rest.

@@ -10,6 +10,8 @@ public static class ChipTemplates
 {
     /// <summary>Chips leave a little of the tile showing around them.</summary>
     const float Size = 0.62f;
+    // A cell's width (the board's slot offset).
+    const float CellSize = 0.7f;
 
     public static void Register(TemplateList list)
     {
@@ -42,7 +44,7 @@ public static class ChipTemplates
 
     /// <summary>
     /// A chip object: the player first (the chip plays "Awake" as it wakes), then the chip; the picture sits on
-    /// a "Body" child with a soft "Glow" behind it for the hint.
+    /// a "Body" child with a soft "Glow" behind it, and the hint's "Outline" frame round the cell.
     /// </summary>
     public static GameObject ChipObject(string name, string sprite, int id, List<Clip> clips)
     {
@@ -58,6 +60,10 @@ public static class ChipTemplates
         var shine = Picture(glow, Sprites.Glow, Size * 1.45f, SortingLayers.Chips, -1);
         // Warm gold, so the hint reads on the pale tiles.
         shine.color = new Color(1f, 0.78f, 0.2f, 0f);
+        var outline = new GameObject(ChipClips.Outline, go.transform);
+        var frame = Picture(outline, Sprites.HintFrame, CellSize, SortingLayers.Chips, -1);
+        frame.color = new Color(1f, 0.8f, 0.2f, 0f);
+        frame.enabled = false;
         var body = new GameObject(ChipClips.Body, go.transform);
         Picture(body, sprite, Size, SortingLayers.Chips);
         return go;

@@ -52,6 +52,8 @@ public static class Sprites
     public const string Shard = "fx.shard";
     public const string Leaf = "fx.leaf";                 // pale, to be tinted
     public const string Glow = "fx.glow";
+    /// <summary>The soft frame a hint puts round the cells of the swap it points at.</summary>
+    public const string HintFrame = "fx.hint_frame";
     public const string Lightning = "fx.lightning";
     public const string LadybirdWings = "fx.ladybird.wings"; // glassy wings, shown while a ladybird flies
 

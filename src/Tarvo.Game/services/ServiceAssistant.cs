@@ -47,6 +47,10 @@ public sealed class ServiceAssistant : Component
     public AppPlatform platform = AppPlatform.Desktop;
     /// <summary>The map may open the wheel and the prompt by itself.</summary>
     public bool mapPopups = true;
+    /// <summary>The player is on the map (or a page over it) since the map last came on screen from elsewhere.</summary>
+    public bool onMapVisit;
+    /// <summary>The last level played was won: only then may the rating prompt ask.</summary>
+    public bool levelWon;
 
     // A source of its own, seeded from the game's: the prompt's draw must not shift the boards of a seeded run.
     RandomSource? random;
@@ -112,15 +116,46 @@ public sealed class ServiceAssistant : Component
         if (main == this) main = null;
     }
 
-    /// <summary>Every page switch: on the map, the wheel when it is due, or now and then the rating prompt.</summary>
+    public static readonly string[] winPages = ["YouWin", "YouWinBestScore"];
+    public const string losePage = "YouLose";
+
+    /// <summary>
+    /// Every page switch. Coming to the map from elsewhere starts a visit, and a visit brings at most one popup
+    /// of the map's own: the wheel when it is due, or else, after a won level, now and then the rating prompt.
+    /// Coming back to the map from a popup over it is the same visit.
+    /// </summary>
     public void LevelMapPopup(string page)
     {
         runtime?.log.Debug("okok");
-        if (page != mapPage || !mapPopups) return;
-        StartCoroutine(LevelMapRoutine(page));
+        if (Array.IndexOf(winPages, page) >= 0) levelWon = true;
+        else if (page == losePage) levelWon = false;
+        if (!OverMap(page))
+        {
+            onMapVisit = false;
+            return;
+        }
+        if (page != mapPage || onMapVisit) return;
+        onMapVisit = true;
+        bool afterWin = levelWon;
+        levelWon = false;
+        if (mapPopups) StartCoroutine(LevelMapRoutine(page, afterWin));
     }
 
-    IEnumerator LevelMapRoutine(string page)
+    // The map itself, or a page that lies over it (its popups, the store, the wheel, the settings).
+    static bool OverMap(string page)
+    {
+        if (UIAssistant.main?.GetPage(page) is not { } shown) return false;
+        return Names(shown.panels) || Names(shown.ignoring_panels);
+
+        static bool Names(List<CPanel> panels)
+        {
+            for (int i = 0; i < panels.Count; i++)
+                if (panels[i] && panels[i].gameObject.name == mapPage) return true;
+            return false;
+        }
+    }
+
+    IEnumerator LevelMapRoutine(string page, bool afterWin)
     {
         yield return null;
         while (CPanel.uiAnimation > 0) yield return null;
@@ -128,14 +163,14 @@ public sealed class ServiceAssistant : Component
         yield return null;
 
         var profile = ProfileAssistant.main?.local_profile;
-        var now = runtime?.deviceClock.Now ?? DateTime.Now;
+        var now = (runtime?.deviceClock ?? SystemClock.shared).Now;
         if (!daily_reward_showed && profile is not null && profile.daily_raward < now)
         {
             daily_reward_showed = true;
             ui.ShowPage(wheelPage);
             yield break;
         }
-        if (rate_it_showed || profile is null) yield break;
+        if (rate_it_showed || !afterWin || profile is null) yield break;
         if (profile.current_level >= promptQuietFrom && profile.current_level <= promptQuietTo) yield break;
         runtime?.log.Debug("oksfsfsffok");
         random ??= new RandomSource((runtime?.random.seed ?? 0) ^ 0x52617465);

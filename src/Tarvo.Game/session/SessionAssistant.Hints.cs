@@ -1,12 +1,13 @@
 using System.Collections;
 using Tarvo.Board;
+using Tarvo.Chips;
 using Tarvo.Engine;
 using static Tarvo.Utils.Utils;
 using Tarvo.UI;
 
 namespace Tarvo.Session;
 
-// The hint: when the player hesitates, one useful move flashes.
+// The hint: when the player hesitates, the two chips of one useful move nudge toward each other.
 public sealed partial class SessionAssistant
 {
     /// <summary>Seconds of a quiet board before a hint.</summary>
@@ -28,7 +29,13 @@ public sealed partial class SessionAssistant
         shuffleWatcher = StartCoroutine(ShuffleRoutine());
     }
 
-    /// <summary>Flashes the chips of one useful move, picked at random rather than the best, until the next board event.</summary>
+    /// <summary>How the hint shows on the board now.</summary>
+    public readonly HintLook hintLook = new();
+
+    /// <summary>
+    /// Points out one useful move, picked at random rather than the best: its two chips nudge toward each other
+    /// until the next board event (the player's move).
+    /// </summary>
     public void ShowHint()
     {
         if (!isPlaying) return;
@@ -37,19 +44,25 @@ public sealed partial class SessionAssistant
         if (moves.Count == 0) return;
         // The hint outlives the search's pool: it keeps a copy.
         hint = moves[random.Range(0, moves.Count)].Copy();
-        var solution = hint.solution;
-        // A pure mix has no match to show: its two chips flash instead.
-        if (solution is null)
+        // A mix has no match to show, but its two chips still say which swap to make.
+        var one = Slot.GetSlot(hint.from)?.chip;
+        var other = Slot.GetSlot(hint.to)?.chip;
+        if (one is not null && other is not null) StartCoroutine(ShowingHint(one, other, eventCount));
+    }
+
+    IEnumerator ShowingHint(Chip one, Chip other, int order)
+    {
+        hintLook.Begin(one, other);
+        float t = 0;
+        // Until the player swaps (or anything else happens on the board).
+        while (eventCount == order && !swaping && one && other && !one.destroying && !other.destroying)
         {
-            Slot.GetSlot(hint.from)?.chip?.Flashing(eventCount);
-            Slot.GetSlot(hint.to)?.chip?.Flashing(eventCount);
-            return;
+            hintLook.Pose(t, GameSettings.reducedMotion);
+            yield return null;
+            t += Time.deltaTime;
         }
-        for (int i = 0; i < solution.chips.Count; i++)
-        {
-            var chip = solution.chips[i];
-            if (chip != null) chip.Flashing(eventCount);
-        }
+        // A newer hint may have taken the look over already.
+        if (hintLook.a == one) hintLook.End();
     }
 
     /// <summary>Shows a hint after the board has been quiet for five seconds, at most once per board event.</summary>

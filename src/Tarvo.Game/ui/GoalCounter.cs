@@ -32,23 +32,31 @@ public sealed class GoalCounter : Component
         float now = Time.unscaledTime;
         if (now - lastCount < interval || label is null) return;
         lastCount = now;
-        int value = Count(goal);
-        if (value == shown) return;
+        // With the board gone (behind the lose page) there is nothing to count: the last number stays.
+        if (!TryCount(goal, out int value) || value == shown) return;
         shown = value;
         label.text = value.ToString(CultureInfo.CurrentCulture);
     }
 
-    public static int Count(FieldTarget goal)
+    public static int Count(FieldTarget goal) => TryCount(goal, out int left) ? left : 0;
+
+    /// <summary>What is left of the goal; false for a goal counted on the board's cells while there is no board.</summary>
+    public static bool TryCount(FieldTarget goal, out int left)
     {
         var level = LevelProfile.main;
         switch (goal)
         {
             // A score level is won by reaching the first star before the limit runs out.
-            case FieldTarget.None: return level?.firstStarScore ?? 0;
+            case FieldTarget.None:
+                left = level?.firstStarScore ?? 0;
+                return true;
             case FieldTarget.SugarDrop:
                 int delivered = Session.SessionAssistant.main?.targetSugarDropsCount ?? 0;
-                return Math.Max(0, (level?.targetSugarDropsCount ?? 0) - delivered);
+                left = Math.Max(0, (level?.targetSugarDropsCount ?? 0) - delivered);
+                return true;
         }
+        left = 0;
+        if (Slot.all.Count == 0) return false;
         int n = 0;
         foreach (var slot in Slot.all.Values)
         {
@@ -61,6 +69,7 @@ public sealed class GoalCounter : Component
             };
             if (counts) n++;
         }
-        return n;
+        left = n;
+        return true;
     }
 }

@@ -42,6 +42,7 @@ public static class PhraseFile
             return null;
         }
         var phrases = new Dictionary<string, string>(StringComparer.Ordinal);
+        var told = log.Capped(source);
         var root = xml.document!.Root;
         if (root is null) return phrases;
         foreach (var element in root.Elements())
@@ -54,7 +55,7 @@ public static class PhraseFile
             if (string.IsNullOrEmpty(key) || value is null)
             {
                 var line = (System.Xml.IXmlLineInfo)element;
-                log.Warning(source + " line " + line.LineNumber + ": a phrase needs a key and a text; skipped.");
+                told.Warning(source + " line " + line.LineNumber + ": a phrase needs a key and a text; skipped.");
                 continue;
             }
             phrases[key] = value;

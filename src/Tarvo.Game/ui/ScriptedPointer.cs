@@ -33,6 +33,9 @@ public sealed class ScriptedPointer : Component
     // Where the awaited control was at the last look; null when it was not there to be pressed.
     Vector2? seenAt;
 
+    /// <summary>Every step has been made or given up, and the last press let go.</summary>
+    public bool done => next >= script.Count && held < 0;
+
     /// <summary>Presses that could not be made (their control never came, or the run ended first).</summary>
     public int missed { get; private set; }
 

@@ -8,7 +8,6 @@ using Tarvo.Scene;
 
 namespace Tarvo.Desktop.Tests.Hosting;
 
-[Collection(GameCollection.Name)]
 public class HeadlessHostTests
 {
     static JsonElement RunAndReadState(params string[] extra) =>

@@ -22,10 +22,11 @@ public class MapPopupTests
         return h;
     }
 
-    /// <summary>Comes back to the map and lets the map's routine run; the page it ends on.</summary>
-    static string Return(GameHarness h)
+    /// <summary>Plays a level (won unless asked), comes back to the map and lets the map's routine run; the page it ends on.</summary>
+    static string Return(GameHarness h, bool won = true)
     {
-        h.Show("Store");
+        h.Show("Field");
+        h.Show(won ? "YouWin" : "YouLose");
         h.Show("LevelList");
         h.RunFrames(20);
         h.Settle();
@@ -68,6 +69,58 @@ public class MapPopupTests
             prompted |= page == ServiceAssistant.ratePage;
         }
         Assert.True(prompted);
+    }
+
+    [Fact]
+    public void Over_ten_map_visits_each_brings_at_most_one_popup_the_wheel_first_and_the_prompt_only_after_a_win()
+    {
+        var h = Start(5, wheelDue: true);
+        var heard = new List<string>();
+        Action<string> listen = heard.Add;
+        UIAssistant.onShowPage += listen;
+        try
+        {
+            // Visit 0 is the start itself; each later one follows a level won or lost.
+            bool?[] outcome = [null, true, false, true, true, false, false, true, false, true];
+            int prompts = 0, wheels = 0;
+            for (int visit = 0; visit < outcome.Length; visit++)
+            {
+                if (visit > 0) heard.Clear();
+                if (outcome[visit] is bool won) Return(h, won);
+                else h.Settle();
+                h.RunFrames(20);
+                h.Settle();
+                // Close what came without answering it, then open and close a page over the map: still the
+                // same visit, so nothing more opens by itself.
+                h.Show("LevelList");
+                h.Show("Store");
+                h.Show("LevelList");
+                h.RunFrames(20);
+                h.Settle();
+                int wheel = heard.FindAll(p => p == ServiceAssistant.wheelPage).Count;
+                int prompt = heard.FindAll(p => p == ServiceAssistant.ratePage).Count;
+                Assert.True(wheel + prompt <= 1, "visit " + visit + ": " + string.Join(", ", heard));
+                if (prompt > 0) Assert.True(outcome[visit] == true, "a prompt after visit " + visit + " that followed no win");
+                wheels += wheel;
+                prompts += prompt;
+            }
+            Assert.Equal(1, wheels);
+            Assert.True(prompts > 0);
+        }
+        finally
+        {
+            UIAssistant.onShowPage = (UIAssistant.onShowPage - listen) ?? (static _ => { });
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_a_star_of_the_prompt_rates_the_game()
+    {
+        var h = Start(5);
+        h.Show("RateIt");
+        WithOpener(h, () => StoreScene.Find<UIButton>("RateIt/Frame/Window/Stars/Star4").Press());
+        h.Settle();
+        Assert.Equal((1, "LevelList"), (h.store.GetInt(ServiceAssistant.ratedKey), UIAssistant.main!.currentPage));
     }
 
     [Theory]

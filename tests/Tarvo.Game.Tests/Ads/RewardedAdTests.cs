@@ -148,7 +148,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void Every_spin_of_the_wheel_is_followed_by_an_interstitial()
+    public void Every_spin_of_the_wheel_is_followed_by_an_interstitial_once_its_prize_is_collected()
     {
         var h = Map();
         h.RunFrames(90);
@@ -161,7 +161,12 @@ public class RewardedAdTests
             Assert.True(h.RunUntil(() => UIAssistant.main!.transform.Find(stop)!.gameObject.activeInHierarchy, 10));
             h.RunFrames(30);
             StoreScene.Find<UIButton>(stop).Press();
-            Assert.True(h.RunUntil(() => Ads.showing is not null, 60), "no interstitial after spin " + spin);
+            // Nothing stands between the prize and its page: the advertisement waits for Collect.
+            Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == "SpinWheelReward", 60));
+            h.Settle();
+            Assert.Null(Ads.showing);
+            StoreScene.Find<UIButton>("SpinWheelReward/Frame/Window/Collect").Press();
+            Assert.True(h.RunUntil(() => Ads.showing is not null, 5), "no interstitial after spin " + spin);
             Assert.False(Ads.showing!.rewarded);
             Assert.Equal(spin, Ads.interstitialsShown);
             Assert.True(h.RunUntil(() => Ads.canClose, 10));

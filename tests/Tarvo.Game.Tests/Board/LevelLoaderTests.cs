@@ -56,4 +56,22 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Empty(LevelLoader.Load(Path.Combine(content, "nowhere"), rt.log));
         Assert.Single(errors);
     }
+
+    [Fact]
+    public void A_file_of_thousands_of_bad_lines_tells_a_few_dozen_and_says_the_rest_are_not_told()
+    {
+        Write("001.level", Good(11) + string.Concat(Enumerable.Range(0, 5000).Select(i => $"bogus{i}: 1\n")));
+        Write("002.level", Good(12) + "bogus: 1\n");
+
+        var rt = new Runtime();
+        var log = new List<string>();
+        rt.log.messageReceived += (_, m) => log.Add(m);
+        LevelLoader.Load(content, rt.log);
+
+        Assert.Equal(Log.maxProblemsPerSource, log.Count(m => m.StartsWith("levels/001.level:", StringComparison.Ordinal) && m.Contains(": bogus", StringComparison.Ordinal)));
+        Assert.Single(log, m => m == $"levels/001.level: more than {Log.maxProblemsPerSource} problems; the rest are not told one by one.");
+        Assert.Single(log, m => m.StartsWith("levels/001.level: level 1 is not loaded", StringComparison.Ordinal));
+        // Each file has its own count.
+        Assert.Single(log, m => m.StartsWith("levels/002.level:", StringComparison.Ordinal) && m.Contains("bogus"));
+    }
 }

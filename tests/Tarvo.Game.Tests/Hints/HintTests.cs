@@ -1,6 +1,7 @@
 using Tarvo.Board;
 using Tarvo.Game.Tests.Harness;
 using Tarvo.Session;
+using Tarvo.UI;
 using Tarvo.Utils;
 using static Tarvo.Game.Tests.Match.BoardRig;
 
@@ -52,8 +53,7 @@ public class HintTests
 
         Assert.Equal(0, s.shuffles);
         Assert.Equal((new int2(0, 0), new int2(1, 0)), (s.hint!.from, s.hint.to));
-        Assert.True(heart.IsPlaying("Flashing"), "the heart flashes");
-        Assert.True(ultra.IsPlaying("Flashing"), "the ultra colour bomb flashes");
+        Assert.Equal((heart, ultra), (s.hintLook.a, s.hintLook.b));
         Assert.Empty(rig.h.Errors);
     }
 
@@ -109,5 +109,65 @@ public class HintTests
         Assert.Null(s.hint);
         Assert.Equal(1f, smallest);
         Assert.DoesNotContain("shuffle", h.audio.played.ConvertAll(p => p.clip));
+    }
+
+    [Theory]
+    [InlineData(HintMode.After5, false)]
+    [InlineData(HintMode.After10, false)]
+    [InlineData(HintMode.After5, true)]
+    [InlineData(HintMode.Off, false)]
+    public void The_hinted_pair_nudges_toward_each_other_in_rhythm_after_the_setting_s_delay_until_the_player_moves(HintMode mode, bool reducedMotion)
+    {
+        var rig = Build(oneMove);
+        GameSettings.hints = mode;
+        GameSettings.reducedMotion = reducedMotion;
+        var s = rig.session;
+        var look = s.hintLook;
+        // The routine takes a second to begin, then wants the setting's quiet seconds.
+        float delay = mode == HintMode.Off ? 60f : (int)mode;
+        rig.Run(1f + delay - 0.3f);
+        Assert.False(look.showing);
+        rig.Run(0.6f);
+        if (mode == HintMode.Off)
+        {
+            Assert.False(look.showing);
+            return;
+        }
+        Assert.True(look.showing);
+        Assert.Equal((Cell(2, 0).chip, Cell(2, 1).chip), (look.a, look.b));
+
+        // Two rounds of the rhythm: how far the upper chip's picture leans toward its partner, frame by frame.
+        var upper = Cell(2, 1).chip!;
+        var body = upper.transform.Find("Body")!;
+        var halo = upper.transform.Find("Outline")!.gameObject.GetComponent<Tarvo.Engine.Rendering.SpriteRenderer>()!;
+        float most = 0, least = float.MaxValue, faintest = 1;
+        int nudges = 0;
+        bool leaning = false;
+        for (int f = 0; f < (int)(2 * HintLook.period / GameHarness.Step); f++)
+        {
+            rig.h.RunFrames(1);
+            float down = upper.transform.position.Y - body.position.Y;
+            most = Math.Max(most, down);
+            least = Math.Min(least, down);
+            faintest = Math.Min(faintest, halo.color.a);
+            if (!leaning && down > 0.02f) nudges++;
+            leaning = down > 0.02f;
+        }
+        Assert.True(faintest > 0.4f && halo.enabled, $"the frame faded to {faintest}");
+        if (reducedMotion) Assert.Equal((0f, 0f), (most, least));
+        else
+        {
+            // Toward the partner below, never away, twice a round.
+            Assert.InRange(most, 0.05f, 0.25f);
+            Assert.True(least >= -0.001f, $"leaned away by {-least}");
+            Assert.Equal(4, nudges);
+        }
+
+        // The player's move ends it: the pictures are back in their cells and the halos out.
+        ControlAssistant.main!.Swipe(Cell(2, 0), Side.Top);
+        rig.h.RunFrames(2);
+        Assert.False(look.showing);
+        Assert.True(body.localPosition == System.Numerics.Vector3.Zero);
+        Assert.False(halo.enabled);
     }
 }

@@ -1,4 +1,6 @@
 using Tarvo.Board;
+using Tarvo.Engine.UI;
+using Tarvo.Game.Tests.Session;
 using Tarvo.UI;
 
 namespace Tarvo.Game.Tests.Hud;
@@ -17,5 +19,38 @@ public class GoalCounterTests
         rig.level.targetSugarDropsCount = 5;
         rig.session.targetSugarDropsCount = dropsDown;
         Assert.Equal(shown, GoalCounter.Count(goal));
+    }
+
+    [Fact]
+    public void The_goal_box_keeps_its_last_count_when_the_board_is_gone_behind_the_lose_page()
+    {
+        var rig = new SessionRig("""
+            goal: Jelly
+            moves: 10
+            colors: 4
+            stars: 10 20 30
+
+            cells:
+              . . .
+              . . .
+              . . .
+
+            generators:
+              G G G
+              . . .
+              . . .
+
+            jelly:
+              1 . 1
+              . 1 2
+              . . .
+            """);
+        var counter = Tarvo.Engine.Runtime.Current!.scene.FindObjectOfType<GoalCounter>()!;
+        rig.Seconds(0.5f);
+        var label = counter.gameObject.GetComponent<UIText>()!;
+        Assert.Equal("4", label.text);
+        Tarvo.Board.FieldAssistant.main!.RemoveField();
+        rig.Seconds(1);
+        Assert.Equal("4", label.text);
     }
 }

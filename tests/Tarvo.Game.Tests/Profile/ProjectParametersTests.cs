@@ -42,6 +42,17 @@ public class ProjectParametersTests
     }
 
     [Fact]
+    public void A_file_with_hundreds_of_bad_fields_tells_a_few_dozen_and_says_the_rest_are_not_told()
+    {
+        var scene = new ProfileScene();
+        string fields = string.Join(", ", Enumerable.Range(0, 500).Select(i => $"\"junk{i}\": {i}"));
+        scene.parameters.Configure(ConfigFile.Parse("content/config/project.json", "{ \"ProjectParameters\": { " + fields + " } }", scene.runtime.log));
+        Assert.Equal(Tarvo.Engine.Platform.Log.maxProblemsPerSource + 1, scene.log.Count);
+        Assert.All(scene.log, line => Assert.StartsWith("content/config/project.json: ", line));
+        Assert.Contains("more than 50 problems; the rest are not told", scene.log[^1]);
+    }
+
+    [Fact]
     public void A_missing_project_file_is_reported_once_and_the_defaults_stay()
     {
         var scene = new ProfileScene();

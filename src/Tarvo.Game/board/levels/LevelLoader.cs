@@ -98,13 +98,15 @@ public static class LevelLoader
                 result.Add(new Entry(n, "", null));
                 continue;
             }
-            if (file.readError is not null) log.Error(file.readError);
+            var told = log.Capped(file.label);
+            if (file.readError is not null) told.Error(file.readError);
             var profile = file.prepared?.Finish(vocabulary, issues);
             foreach (var issue in issues)
             {
-                if (issue.isError) log.Error(issue.ToString());
-                else log.Warning(issue.ToString());
+                if (issue.isError) told.Error(issue.ToString());
+                else told.Warning(issue.ToString());
             }
+            // Always said, however much went before.
             if (profile is null) log.Error(file.label + ": level " + n + " is not loaded");
             else if (copies) profile = profile.DeepCopy();
             issues.Clear();
@@ -283,7 +285,8 @@ public static class LevelLoader
 
     static void Remember(string path, FileStamp stamp, string text)
     {
-        if (stamp.length == 0 || DateTime.UtcNow - new DateTime(stamp.writtenTicks, DateTimeKind.Utc) < SettledAfter) return;
+        // A file's stamp is a wall-clock time, so its age is measured against the machine's clock, not the game's.
+        if (stamp.length == 0 || SystemClock.shared.UtcNow - new DateTime(stamp.writtenTicks, DateTimeKind.Utc) < SettledAfter) return;
         lock (lastRead)
         {
             if (lastRead.Count >= MaxRemembered) lastRead.Clear();

@@ -17,8 +17,18 @@ public static class ServicePages
         var panel = Popup(root, RateIt, "rate.title", 460, 560, out var w);
         var stars = Container(w, "Stars");
         stars.Place(AnchorPreset.TopCenter, 0, -76, 400, 90);
+        // Any star the player taps means "Rate it".
         for (int i = 0; i < 5; i++)
-            PageIcons.Icon(stars.transform, "Star" + (i + 1), Sprites.StarIcon, 70).Place(AnchorPreset.MiddleCenter, (i - 2) * 76f, 0, 70, 70);
+        {
+            var star = PageIcons.Icon(stars.transform, "Star" + (i + 1), Sprites.StarIcon, 70);
+            star.Place(AnchorPreset.MiddleCenter, (i - 2) * 76f, 0, 70, 70);
+            star.raycastTarget = true;
+            var button = star.gameObject.AddComponent<UIButton>();
+            button.targetGraphic = star;
+            button.pressScale = PageButtons.pressScale;
+            star.gameObject.AddComponent<ButtonSound>();
+            PageActions.Wire(button, PageActionNames.RateIt);
+        }
         Label(w, "Text", "rate.text", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -184, 380, 80);
         PageButtons.Action(w, "Rate", "rate.rate", ButtonLook.Green, PageActionNames.RateIt, 300, 88)
             .Place(AnchorPreset.BottomCenter, 0, 200, 300, 88);

@@ -7,21 +7,20 @@ using Tarvo.Engine.UI;
 using Tarvo.Scene;
 using Tarvo.UI;
 
-namespace Tarvo.Desktop.Tests.Layout;
+namespace Tarvo.Game.Tests.UI;
 
 /// <summary>
 /// Every page, at a small phone, a large phone and a landscape window, in every language, laid out with the
 /// metrics of the font the window draws with: no text may leave its box or run into a control, a marker or
 /// another text.
 /// </summary>
-[Collection(Hosting.GameCollection.Name)]
 public class PageTextFitTests
 {
     static readonly Lazy<ITextMeasure?> fontMeasure = new(() =>
     {
         var log = new Log();
         var prepared = FontLoader.Prepare(FontLocator.Find(null, log), log);
-        // Raylib measures from the glyph table alone while no window is open.
+        // Raylib measures from the glyph table alone; no window is ever opened in this test process.
         return prepared.pixels is null ? null : new RaylibTextMeasure(prepared.font);
     });
 
@@ -50,21 +49,22 @@ public class PageTextFitTests
     {
         var measure = fontMeasure.Value;
         if (measure is null) return; // no TrueType font on this machine: the window draws the built-in one
+        Assert.True(measure.MeasureWidth("Seedfall", 20, true) > 20, "the font measures nothing");
         var problems = new List<string>();
 
-        var map = Build(language, width, height, null, measure!);
-        foreach (var page in mapPages) Look(map, page, language, problems);
+        var game = Build(language, width, height, measure!);
+        foreach (var page in mapPages) Look(game, page, language, problems);
 
         foreach (var level in fieldLevels)
         {
-            var game = Build(language, width, height, level, measure!);
+            StartLevel(game, level);
             var pages = level == fieldLevels[0] ? fieldPages : ["Field"];
             foreach (var page in pages) Look(game, page, language + ", level " + level, problems);
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    static Runtime Build(string language, int width, int height, int? level, ITextMeasure measure)
+    static Runtime Build(string language, int width, int height, ITextMeasure measure)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("FirstPass", 1);
@@ -72,13 +72,17 @@ public class PageTextFitTests
         var runtime = new Runtime(5, store, new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)));
         runtime.input.FeedScreenSize(width, height);
         runtime.ui.textMeasure = measure;
-        SeedfallGame.Build(runtime, new GameOptions
-        {
-            contentDir = "content", level = level, tutorials = false, mapPopups = false, headless = true, seed = 5,
-        });
-        for (int i = 0; i < 60 * 30 && level is not null && (FieldAssistant.main is not { isBuilding: false } || Slot.all.Count == 0); i++)
-            runtime.Step(1 / 60f);
+        SeedfallGame.Build(runtime, new GameOptions { contentDir = Profile.RepoContent.folder, tutorials = false, mapPopups = false, headless = true, seed = 5 });
+        runtime.Step(1 / 60f);
         return runtime;
+    }
+
+    static void StartLevel(Runtime runtime, int level)
+    {
+        LevelProfile.main = Level.all[level];
+        FieldAssistant.main!.StartLevel();
+        for (int i = 0; i < 60 * 30 && (FieldAssistant.main is not { isBuilding: false } || Slot.all.Count == 0); i++)
+            runtime.Step(1 / 60f);
     }
 
     static void Look(Runtime runtime, string page, string where, List<string> problems)
