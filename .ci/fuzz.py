@@ -152,7 +152,9 @@ def run_case(case, args, base_profile):
     except subprocess.TimeoutExpired:
         return n, "hang", f"no end after {timeout} s", command, where
     err = done.stderr.decode("utf-8", errors="replace")
-    if done.returncode != 0:
+    # A level asked for with --level that is too damaged to load is refused: exit 2 after a line naming it.
+    refused = done.returncode == 2 and folder == "levels" and name in err
+    if done.returncode != 0 and not refused:
         return n, "crash", f"exit code {done.returncode}: {err.strip()[-300:]}", command, where
     if "Unhandled exception" in err or re.search(r"^\s+at \S+\(", err, re.M):
         return n, "crash", "a stack trace: " + err.strip()[-300:], command, where

@@ -152,6 +152,19 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
     public bool Buy(StorePack pack) => Purchase(pack.price, pack.item, pack.count);
 
     /// <summary>
+    /// Pays a pack's price for something used the moment it is bought (an extra on the out-of-moves offer):
+    /// the seeds go, nothing goes into the bag. False, with nothing paid and no page change, when too few seeds.
+    /// </summary>
+    public bool PayFor(StorePack pack)
+    {
+        var profile = ProfileAssistant.main?.local_profile;
+        if (profile is null || profile[seed] < pack.price) return false;
+        profile[seed] -= pack.price;
+        Granted();
+        return true;
+    }
+
+    /// <summary>
     /// The out-of-lives page's refill. The player came on the way into a level: once the lives are back, the
     /// refill page closes and that level's start popup opens.
     /// </summary>
@@ -169,14 +182,6 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
         Runtime.Current?.log.Error("Store: no pack \"" + action + "\" in " + StoreCatalogue.FileName + ".");
         return false;
     }
-
-    public bool Boosterspoon() => Buy(nameof(Boosterspoon));
-    public bool Boosterhand() => Buy(nameof(Boosterhand));
-    public bool Boosterfinger() => Buy(nameof(Boosterfinger));
-    public bool Boostershaker() => Buy(nameof(Boostershaker));
-    public bool BoosterBombs() => Buy(nameof(BoosterBombs));
-    public bool Boosterladybird() => Buy(nameof(Boosterladybird));
-    public bool Boosterrainbow() => Buy(nameof(Boosterrainbow));
 
     /// <summary>Opens the booster page for a booster the player holds none of.</summary>
     public void OfferBooster(string id)

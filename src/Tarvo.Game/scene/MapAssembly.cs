@@ -88,7 +88,8 @@ public static class MapAssembly
         {
             FieldTarget.Jelly => Sprites.Jelly2,
             FieldTarget.Block => Sprites.BlockPrefix + "1",
-            FieldTarget.Color => Sprites.ChipPrefix + "Red",
+            // The colours are drawn when the board is built: no one chip stands for them here.
+            FieldTarget.Color => Sprites.StarIcon,
             FieldTarget.SugarDrop => Sprites.Sugar,
             FieldTarget.Jam => Sprites.JamPrefix + "Red",
             _ => Sprites.StarIcon,

@@ -101,16 +101,16 @@ public sealed partial class SessionAssistant
         return any;
     }
 
-    /// <summary>Five more moves for one "move" item (the offer's button).</summary>
+    /// <summary>Five more moves for one "move" item, or for its price in seeds when the bag holds none (the offer's button).</summary>
     public void AddExtraMoves()
     {
-        if (isPlaying && LimitIs(Limitation.Moves) && Spend("move")) AddMovesAndContinue(extraMoves);
+        if (isPlaying && LimitIs(Limitation.Moves) && SpendOrBuy("move")) AddMovesAndContinue(extraMoves);
     }
 
-    /// <summary>Fifteen more seconds for one "time" item (the offer's button).</summary>
+    /// <summary>Fifteen more seconds for one "time" item, or for its price in seeds (the offer's button).</summary>
     public void AddExtraTime()
     {
-        if (!isPlaying || !LimitIs(Limitation.Time) || !Spend("time")) return;
+        if (!isPlaying || !LimitIs(Limitation.Time) || !SpendOrBuy("time")) return;
         timeLeft += extraSeconds;
         Continue();
     }
@@ -131,6 +131,20 @@ public sealed partial class SessionAssistant
     {
         movesCount += moves;
         Continue();
+    }
+
+    /// <summary>Interface time at which an extra was asked for without the seeds to buy it; the offer says so.</summary>
+    public float seedsShortAt = float.NegativeInfinity;
+
+    // With none in the bag the extra is bought at its store price and used in the same press.
+    bool SpendOrBuy(string item)
+    {
+        if (Spend(item)) return true;
+        var store = TarvoStoreAssistant.main;
+        if (store?.PackOf(item) is not { } pack) return false;
+        if (store.PayFor(pack)) return true;
+        seedsShortAt = Time.unscaledTime;
+        return false;
     }
 
     static bool Spend(string item)

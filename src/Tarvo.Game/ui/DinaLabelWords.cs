@@ -42,7 +42,7 @@ public static class DinaLabelWords
         words["LifesCount"] = static () => N(Profile?["life"] ?? 0);
         words["SpinCost"] = static () => N(SpinWheel._spinCost);
         words["LastReward"] = static () => SpinWheel.lastReward;
-        words["ColorCollections"] = static () => ColorCollections(Session?.countOfEachTargetCount, Level?.countOfEachTargetCount);
+        words["ColorCollections"] = static () => ColorCollections(Session?.countOfEachTargetCount, Level?.countOfEachTargetCount, Session?.colorMask);
         words["NextLifeTimer"] = static () => NextLifeTimerText(Profile, (Runtime.Current?.deviceClock ?? SystemClock.shared).Now,
             ProjectParameters.main?.lifes_limit ?? 5);
     }
@@ -58,17 +58,23 @@ public static class DinaLabelWords
         return n;
     }
 
-    /// <summary>What is left of each goal colour, never below 0, joined by commas: "3,0,0".</summary>
-    public static string ColorCollections(int[]? left, int[]? asked)
+    /// <summary>
+    /// What is left of each goal colour, never below 0, joined by commas: "3,0,0". The level asks by its colour
+    /// slots, the board counts by chip colour ids: the mask says which chip colour each slot became.
+    /// </summary>
+    public static string ColorCollections(int[]? left, int[]? asked, int[]? mask = null)
     {
         if (left is null) return "";
         var text = new System.Text.StringBuilder();
-        for (int i = 0; i < left.Length; i++)
+        int slots = asked?.Length ?? left.Length;
+        for (int j = 0; j < slots; j++)
         {
             // Colours the level does not ask for are not goal colours.
-            if (asked is not null && i < asked.Length && asked[i] <= 0) continue;
+            if (asked is not null && asked[j] <= 0) continue;
+            int id = mask is not null && j < mask.Length ? mask[j] : j;
+            if ((uint)id >= (uint)left.Length) continue;
             if (text.Length > 0) text.Append(',');
-            text.Append(N(Math.Max(0, left[i])));
+            text.Append(N(Math.Max(0, left[id])));
         }
         return text.ToString();
     }

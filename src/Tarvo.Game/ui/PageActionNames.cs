@@ -23,14 +23,7 @@ public static class PageActionNames
     public const string StartLevel3Move = "StarLevelButton.OnClick3Move";
     public const string StartLevelRewardedAd = "StarLevelButton.ShowRewardedAd";
 
-    // The store and its rewards.
-    public const string Boosterspoon = "TarvoStoreAssistant.Boosterspoon";
-    public const string Boosterhand = "TarvoStoreAssistant.Boosterhand";
-    public const string Boosterfinger = "TarvoStoreAssistant.Boosterfinger";
-    public const string Boostershaker = "TarvoStoreAssistant.Boostershaker";
-    public const string BoosterBombs = "TarvoStoreAssistant.BoosterBombs";
-    public const string Boosterladybird = "TarvoStoreAssistant.Boosterladybird";
-    public const string Boosterrainbow = "TarvoStoreAssistant.Boosterrainbow";
+    // The store and its rewards (each pack of store.json is "TarvoStoreAssistant." + its action).
     /// <summary>Buys the pack of the booster the player just asked for (the store's booster page).</summary>
     public const string BuySelectedBooster = "TarvoStoreAssistant.BuySelectedBooster";
     /// <summary>Buys lives on the out-of-lives page.</summary>

@@ -49,11 +49,27 @@ public sealed class TargetDescriptionDisplay : Component, INeedLocalization
             _ => null,
         };
         if (count is int n) goal = Fill(goal, n.ToString(CultureInfo.CurrentCulture));
+        if (level.target == FieldTarget.Color) goal = ColorGoal(goal, level.countOfEachTargetCount);
         string limit = Phrases.Get("limitationdescription_" + level.limitation);
         limit = Fill(limit, level.limitation == Limitation.Time
             ? Tarvo.Utils.Utils.ToTimerFormat(level.limit)
             : level.limit.ToString(CultureInfo.CurrentCulture));
         return goal + " " + limit;
+    }
+
+    // Every colour the level asks for with its count: "Collect 40 chips, by colour: 20 + 20". Which chip
+    // colour each becomes is drawn only when the board is built, so the counts are what can be told here.
+    static string ColorGoal(string phrase, int[] asked)
+    {
+        int total = 0;
+        var each = new List<string>(asked.Length);
+        foreach (int n in asked)
+        {
+            if (n <= 0) continue;
+            total += n;
+            each.Add(n.ToString(CultureInfo.CurrentCulture));
+        }
+        return Fill(phrase, total.ToString(CultureInfo.CurrentCulture)).Replace("{1}", string.Join(" + ", each), StringComparison.Ordinal);
     }
 
     static string Fill(string phrase, string value) => phrase.Replace("{0}", value, StringComparison.Ordinal);

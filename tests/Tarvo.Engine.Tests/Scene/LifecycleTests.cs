@@ -46,6 +46,31 @@ public class LifecycleTests
         Assert.Equal("OnDestroy", rc.calls[^1]);
     }
 
+    sealed class Named : Component
+    {
+        public List<string>? log;
+        protected override void Update() => log!.Add(gameObject.name);
+    }
+
+    [Fact]
+    public void Updates_run_in_the_order_components_were_last_enabled()
+    {
+        var rt = new Runtime();
+        var log = new List<string>();
+        var a = new GameObject("a").AddComponent(new Named { log = log });
+        new GameObject("b").AddComponent(new Named { log = log });
+        new GameObject("c").AddComponent(new Named { log = log });
+        rt.Step(1 / 60f);
+        Assert.Equal(["a", "b", "c"], log);
+
+        // Enabled again, a component updates after every one that stayed live.
+        a.enabled = false;
+        a.enabled = true;
+        log.Clear();
+        rt.Step(1 / 60f);
+        Assert.Equal(["b", "c", "a"], log);
+    }
+
     [Fact]
     public void A_rearmed_object_starts_again_on_coming_back_and_updates_only_after()
     {

@@ -73,6 +73,7 @@ public class LevelLaunchTests
         { FieldTarget.None, Limitation.Moves, 20, "Score 100 points in 20 moves" },
         { FieldTarget.Jelly, Limitation.Time, 60, "Clear all 2 jelly cells in 01:00" },
         { FieldTarget.SugarDrop, Limitation.Moves, 15, "Bring down 3 sugar drops in 15 moves" },
+        { FieldTarget.Color, Limitation.Moves, 21, "Collect 40 chips, by colour: 20 + 20 in 21 moves" },
     };
 
     [Theory]
@@ -81,6 +82,7 @@ public class LevelLaunchTests
     {
         Harness.GameHarness.Start();
         var level = new LevelProfile { target = goal, limitation = limitation, limit = limit, firstStarScore = 100, targetSugarDropsCount = 3 };
+        level.countOfEachTargetCount = [20, 0, 20, 0, 0, 0];
         level.slots.Add(new SlotSettings(0, 0) { jelly_level = 1 });
         level.slots.Add(new SlotSettings(1, 0) { jelly_level = 2 });
         level.slots.Add(new SlotSettings(2, 0));

@@ -40,6 +40,11 @@ public class BlastFootprintTests
             ["x . . . .", "x . . . .", "x . . . .", "x . . . .", "x x x x x"]
         },
         {
+            "a bomb takes a stone beside it and passes over a sugar drop",
+            ["2 3 4", "s B g", "5 6 2"], "", 1, 1,
+            ["x x x", "x x .", "x x x"]
+        },
+        {
             "a colour bomb strikes every chip of its colour, a stone of none",
             ["1 3 4 5 1", "3 4 5 6 2", "4 5 O 2 s", "5 6 2 1 4", "1 2 3 4 5"], "", 2, 2,
             ["x . . . x", ". . . . .", ". . x . .", ". . . x .", "x . . . ."]
@@ -107,6 +112,16 @@ public class BlastHitsTests
             ["x x - x"], "blockers", [". . 1 ."]
         },
         {
+            "two cross line bombs break the crates on their diagonals and run on past them",
+            ["2 3 _ 5", "_ 4 5 6", "X X 6 2"], "blockers:\n  . . 2 .\n  1 . . .\n  . . . .\n", "mix 1,0>0,0",
+            ["x . - .", "- x . .", "x x x x"], "blockers", [". . 1 .", ". . . .", ". . . ."]
+        },
+        {
+            "a line bomb and a bomb break the branches in their bands, the chips held there live, one beyond stays",
+            ["2 3 4 5", "3 4 5 6", "X B 6 2"], "blockers:\n  . . . b\n  b . . b\n  . . . .\n", "mix 1,0>0,0",
+            ["x x . .", ". x x .", "x x x x"], "blockers", [". . . b", ". . . .", ". . . ."]
+        },
+        {
             "a bomb takes a layer of jelly off its own cell and every neighbour, empty ones too",
             ["2 _ 3 4", "4 B 5 6", "6 2 3 4"], "jelly:\n  2 2 2 2\n  2 2 2 2\n  2 2 2 2\n", "fire 1,1",
             ["x - x .", "x x x .", "x x x ."], "jelly", ["1 1 1 2", "1 1 1 2", "1 1 1 2"]
@@ -117,9 +132,24 @@ public class BlastHitsTests
             [". - .", "x x x", ". x ."], "jelly", ["1 . 1", "1 1 1", "1 . 1"]
         },
         {
+            "a colour bomb takes a layer of jelly off its own cell and the cells of the chips it strikes",
+            ["1 2 3", "4 O 5", "6 2 1"], "jelly:\n  2 2 2\n  2 2 2\n  2 2 2\n", "fire 1,1",
+            ["x . .", ". x .", ". . x"], "jelly", ["1 2 2", "2 1 2", "2 2 1"]
+        },
+        {
+            "a colour bomb in jam spreads it into the cells of the chips it strikes",
+            ["1 2 3", "4 O 5", "6 2 1"], "jam:\n  . . .\n  . J .\n  . . .\n", "fire 1,1",
+            ["x . .", ". x .", ". . x"], "jam", ["J . .", ". J .", ". . J"]
+        },
+        {
             "a bomb in jam spreads it into the cells of the chips it takes, not into empty ones",
             ["2 _ 3 4", "4 B 5 6", "6 2 3 4"], "jam:\n  . . . .\n  . J . .\n  . . . .\n", "fire 1,1",
             ["x - x .", "x x x .", "x x x ."], "jam", ["J . J .", "J J J .", "J J J ."]
+        },
+        {
+            "a line bomb in jam jams every cell of its ray, empty ones too",
+            ["2 3 4 5", "R 2 _ 3"], "jam:\n  . . . .\n  J . . .\n", "fire 0,0",
+            [". . . .", "x x - x"], "jam", [". . . .", "J J J J"]
         },
         {
             "two bombs in jam jam every cell they reach, empty ones too",
@@ -145,5 +175,30 @@ public class BlastHitsTests
         Assert.True(gone.SequenceEqual(rig.Gone()), what + ", chips:\n" + string.Join("\n", rig.Gone()));
         Assert.True(after.SequenceEqual(left), what + ", " + layer + ":\n" + string.Join("\n", left));
         Assert.Empty(rig.h.Errors);
+    }
+}
+
+/// <summary>What a powerup weighs when matches and hints are ranked: about as many cells as it would clear.</summary>
+public class PowerupWeightTests
+{
+    // The powerup at the bottom left of a board of plain chips; "-" in holes lists the cells that are holes.
+    [Theory]
+    [InlineData("X", 3, 5, "", 7)]      // a line bomb: its row and its column, width + height - 1
+    [InlineData("X", 9, 9, "", 17)]
+    [InlineData("R", 12, 4, "", 15)]    // a row bomb is weighed like any line bomb
+    [InlineData("C", 4, 12, "", 15)]
+    [InlineData("B", 4, 4, "", 7)]      // a bomb: seven, whatever the board
+    [InlineData("O", 4, 4, "", 3)]      // a colour bomb: the cells of one colour, 16 / 6 to the nearest
+    [InlineData("U", 4, 4, "", 2)]      // an ultra colour bomb: the same, rounded down
+    [InlineData("U", 5, 5, "4,4 3,4 4,3", 3)] // holes are no cells: 22 / 6
+    public void A_powerup_weighs_about_what_it_would_clear_on_its_board(string mark, int width, int height, string holes, int weight)
+    {
+        var hole = holes.Length == 0 ? [] : holes.Split(' ').Select(h => h.Split(',').Select(int.Parse).ToArray()).ToList();
+        var rows = new string[height];
+        for (int y = 0; y < height; y++)
+            rows[height - 1 - y] = string.Join(' ', Enumerable.Range(0, width).Select(x =>
+                (x, y) == (0, 0) ? mark : hole.Any(p => p[0] == x && p[1] == y) ? "-" : (2 + (x + 2 * y) % 5).ToString()));
+        Build(rows);
+        Assert.Equal(weight, Chip(0, 0).GetPotencial(0));
     }
 }

@@ -40,4 +40,67 @@ public class OfferPageTests
         Assert.True(s.isPlaying && !s.outOfLimit);
         Assert.Equal("Field", rig.page);
     }
+
+    [Theory]
+    // limit, extras held, seeds, what it gives, seeds after, back to play
+    [InlineData("moves", 0, 100, 5, 70, true)]   // none in the bag: bought at its price and used at once
+    [InlineData("moves", 0, 29, 0, 29, false)]   // short: nothing happens but the note
+    [InlineData("moves", 2, 100, 5, 100, true)]  // the bag first, the seeds untouched
+    [InlineData("time", 0, 100, 15, 70, true)]
+    [InlineData("time", 0, 10, 0, 10, false)]
+    public void An_extra_comes_from_the_bag_or_else_for_seeds_and_says_when_they_are_short(string kind, int held, int seeds, int gain, int seedsAfter, bool played)
+    {
+        var rig = new SessionRig(kind == "moves" ? Levels.ScoreOnly() : Levels.Timed(10));
+        var s = rig.session;
+        string item = kind == "moves" ? "move" : "time";
+        string path = kind == "moves" ? "MovesExtras/ExtraMoves" : "TimeExtras/ExtraTime";
+        rig.profile[item] = held;
+        rig.profile["seed"] = seeds;
+        rig.RunOutOfLimit();
+        rig.Seconds(1);
+        var window = UIAssistant.main!.transform.Find("NoMoreMoves/Frame/Window")!;
+        var button = window.Find(path)!.gameObject.GetComponent<UIButton>()!;
+        Assert.True(button.interactable);
+        Assert.Equal(held == 0 ? "shown" : "hidden", Shown(path + "/Price"));
+        float before = kind == "moves" ? s.movesCount : s.timeLeft;
+
+        button.Press();
+        rig.Seconds(0.5f);
+        float after = kind == "moves" ? s.movesCount : s.timeLeft;
+        // The clock of a timed level may have ticked once meanwhile.
+        Assert.InRange(after - before, gain - (kind == "time" ? 1 : 0), gain);
+        Assert.Equal((seedsAfter, Math.Max(0, held - 1)), (rig.profile["seed"], rig.profile[item]));
+        Assert.Equal(!played, s.wait);
+        if (!played) Assert.Equal("shown", Shown(path + "NotEnough"));
+    }
+
+    [Fact]
+    public void The_offer_says_what_is_left_of_the_goal()
+    {
+        var rig = new SessionRig("""
+            goal: Jelly
+            moves: 10
+            colors: 4
+            stars: 10 20 30
+
+            cells:
+              . . .
+              . . .
+              . . .
+
+            generators:
+              G G G
+              . . .
+              . . .
+
+            jelly:
+              1 . 1
+              . 1 2
+              . . .
+            """);
+        rig.RunOutOfLimit();
+        rig.Seconds(1);
+        var text = UIAssistant.main!.transform.Find("NoMoreMoves/Frame/Window/Text")!.gameObject.GetComponent<UIText>()!;
+        Assert.Equal("4 jelly to go", text.text);
+    }
 }

@@ -24,7 +24,7 @@ public class OfferLayoutTests
     [Theory]
     [InlineData(2, "MovesExtras/ExtraMoves", "move")]
     [InlineData(11, "TimeExtras/ExtraTime", "time")]
-    public void An_extra_the_bag_holds_none_of_looks_switched_off(int level, string path, string item)
+    public void An_extra_the_bag_holds_none_of_offers_its_price_instead(int level, string path, string item)
     {
         var h = GameHarness.Start(level: level);
         Assert.True(h.RunUntilBoardBuilt());
@@ -35,9 +35,12 @@ public class OfferLayoutTests
         profile[item] = 0;
         h.RunFrames(30);
         Assert.True(button.gameObject.activeInHierarchy);
-        Assert.Equal(SelectionState.Disabled, button.currentState);
+        Assert.True(button.IsInteractable());
+        var price = button.transform.Find("Price")!.gameObject;
+        var count = button.transform.Find("Count." + item)!.gameObject;
+        Assert.Equal((true, false), (price.activeSelf, count.activeSelf));
         profile[item] = 2;
         h.RunFrames(2);
-        Assert.True(button.IsInteractable());
+        Assert.Equal((false, true), (price.activeSelf, count.activeSelf));
     }
 }

@@ -148,6 +148,8 @@ public class LocalizationTests
     {
         Assert.Equal("3,0,0", DinaLabelWords.ColorCollections([3, 0, -2], null));
         Assert.Equal("3,0", DinaLabelWords.ColorCollections([3, 5, -2], [4, 0, 1]));
+        // The level's first and third slots became chip colours 2 and 1 on this board.
+        Assert.Equal("0,5", DinaLabelWords.ColorCollections([3, 5, -2], [4, 0, 1], [2, 0, 1]));
     }
 
     [Fact]
@@ -232,8 +234,12 @@ public class LocalizationTests
     static void AssertNoLatin(string where)
     {
         foreach (var text in Runtime.Current!.scene.FindObjectsOfType<UIText>())
+        {
+            // The keys page names keys as their caps print them ("Enter", "Tab"), in every language.
+            if (text.transform.parent?.gameObject.GetComponent<BindingButton>() is not null) continue;
             foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
                 Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name + " is not a phrase of content/languages");
+        }
         foreach (var text in Runtime.Current!.scene.FindObjectsOfType<Engine.Rendering.TextRenderer>())
             foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
                 Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name + " is not a phrase of content/languages");

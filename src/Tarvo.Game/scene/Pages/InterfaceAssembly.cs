@@ -48,6 +48,7 @@ public static class InterfaceAssembly
         ServicePages.BuildNewVersion(t);
         MorePage.Build(t);
         SettingsPage.Build(t);
+        ControlsPage.Build(t);
         LoadingPages.BuildAll(t);
         ConnectionPanel.Build(t);
 

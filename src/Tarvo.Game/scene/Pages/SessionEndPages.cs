@@ -44,7 +44,9 @@ public static class SessionEndPages
         plank.Place(AnchorPreset.TopCenter, 0, 40, 390, 88);
         Title(LimitOnly(plank.transform, "Moves", Limitation.Moves), "Title", "end.out_of_moves", PageStyle.titleSize).Stretch(16, 6, 16, 10);
         Title(LimitOnly(plank.transform, "Time", Limitation.Time), "Title", "end.out_of_time", PageStyle.titleSize).Stretch(16, 6, 16, 10);
-        Label(w, "Text", "end.so_close", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -70, 390, 70);
+        var left = Label(w, "Text", "end.so_close", PageStyle.bodySize);
+        left.Place(AnchorPreset.TopCenter, 0, -70, 390, 70);
+        left.gameObject.AddComponent<GoalLeftText>().label = left;
         var moves = LimitOnly(w, "MovesExtras", Limitation.Moves);
         Extra(moves, "ExtraMoves", "end.extra_moves", "move", PageActionNames.AddExtraMoves, -156);
         PageButtons.Action(moves, "LastChance", "level.play_3_moves", ButtonLook.Orange, PageActionNames.Continue3Move, 360, 80, 28)
@@ -136,11 +138,23 @@ public static class SessionEndPages
     {
         var button = PageButtons.Action(window, name, label, ButtonLook.Green, action, 360, 88);
         button.Place(AnchorPreset.TopCenter, 0, y, 360, 88);
-        button.gameObject.AddComponent<NeedsItem>().itemID = item;
         var badge = Image(button.transform, "Count", Sprites.Round, PageButtons.DiscOf(ButtonLook.Orange), false);
         badge.Place(AnchorPreset.TopRight, 16, 16, 48, 48);
         Title(badge.transform, "Text", "0", 26).Stretch(2).Counts(item);
         badge.gameObject.name = "Count." + item;
+        // None in the bag: the price in seeds instead, and a word when the seeds are short.
+        PageButtons.PriceTag(button, "30");
+        var price = button.transform.Find("Price")!;
+        var note = Label(window, name + "NotEnough", "store.not_enough", PageStyle.smallSize, TextAnchor.MiddleCenter, new Color(0.72f, 0.2f, 0.12f), true);
+        note.Place(AnchorPreset.TopCenter, 0, y - 92, 360, 30);
+        button.gameObject.AddComponent(new ExtraOffer
+        {
+            itemID = item,
+            count = badge.gameObject,
+            price = price.gameObject,
+            priceText = price.Find("Count")?.gameObject.GetComponent<UIText>(),
+            shortNote = note.gameObject,
+        });
     }
 
     static readonly AnimationClip WobbleClip = AnimationClip.Create("Wobble", WrapMode.Loop)
