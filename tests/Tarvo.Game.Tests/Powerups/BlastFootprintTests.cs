@@ -142,6 +142,21 @@ public class BlastHitsTests
             ["x . .", ". x .", ". . x"], "jam", ["J . .", ". J .", ". . J"]
         },
         {
+            "an ultra colour bomb takes two layers of jelly off its own cell and one off each cell it strikes",
+            ["3 _", "U 3"], "jelly:\n  2 2\n  2 2\n", "fire 0,0",
+            ["x -", "x x"], "jelly", ["1 2", ". 1"]
+        },
+        {
+            "an ultra colour bomb in jam spreads it into the cells it strikes",
+            ["3 _", "U 3"], "jam:\n  . .\n  J .\n", "fire 0,0",
+            ["x -", "x x"], "jam", ["J .", "J J"]
+        },
+        {
+            "an ultra colour bomb in jam, swapped with a plain chip, spreads the jam into the cells it strikes",
+            ["3 _", "U 3"], "jam:\n  . .\n  J .\n", "mix 1,0>0,0",
+            ["x -", "x x"], "jam", ["J .", "J ."]
+        },
+        {
             "a bomb in jam spreads it into the cells of the chips it takes, not into empty ones",
             ["2 _ 3 4", "4 B 5 6", "6 2 3 4"], "jam:\n  . . . .\n  . J . .\n  . . . .\n", "fire 1,1",
             ["x - x .", "x x x .", "x x x ."], "jam", ["J . J .", "J J J .", "J J J ."]
