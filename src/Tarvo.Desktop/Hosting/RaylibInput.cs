@@ -6,14 +6,11 @@ namespace Tarvo.Desktop.Hosting;
 /// <summary>Feeds the window's mouse and keyboard into the engine's input, once per frame before the step.</summary>
 internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
 {
-    static readonly (KeyboardKey from, Key to)[] keys =
+    // Keys that keep their meaning whatever the player binds: the keypad's Enter, the back key's second key,
+    // the debug panel's pages. Every other key goes through the bindings, by the key's own name.
+    static readonly (KeyboardKey from, Key to)[] fixedKeys =
     [
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Space, Key.Space), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
-        (KeyboardKey.M, Key.M), (KeyboardKey.P, Key.P),
-        (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
     ];
 
     // A gamepad plays like the keyboard: the d-pad and the left stick are the arrows, the bottom face button
@@ -65,6 +62,7 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
         // The library queues key presses, so a quick tap between two frames is still read, F11 too (a press
         // and release inside one frame never shows as "pressed" to a poll).
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var bindings = input.bindings;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (pressed == KeyboardKey.F11)
@@ -72,15 +70,22 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
                 fullscreenToggled = true;
                 continue;
             }
-            if (pressed == KeyboardKey.Tab && shift)
+            if (IsModifier(pressed)) continue;
+            string name = KeyNames.Of(pressed);
+            input.FeedKeyName(name);
+            // A key being chosen for a binding does nothing else.
+            if (bindings.capturing) continue;
+            var action = bindings.ActionOf(name);
+            if (action == Key.Tab && shift) action = Key.ShiftTab;
+            if (action != Key.None)
             {
-                input.FeedKey(Key.ShiftTab);
+                input.FeedKey(action);
                 continue;
             }
-            for (int i = 0; i < keys.Length; i++)
-                if (keys[i].from == pressed) input.FeedKey(keys[i].to);
+            for (int i = 0; i < fixedKeys.Length; i++)
+                if (fixedKeys[i].from == pressed) input.FeedKey(fixedKeys[i].to);
         }
-        FeedGamepads(input);
+        if (!bindings.capturing) FeedGamepads(input);
     }
 
     void FeedGamepads(InputState input)
@@ -113,6 +118,9 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
         if (Raylib.IsGamepadButtonDown(slot, GamepadButton.LeftFaceRight)) return Key.Right;
         return DirectionRepeat.FromStick(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY));
     }
+
+    static bool IsModifier(KeyboardKey key) => key is KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftControl
+        or KeyboardKey.RightControl or KeyboardKey.LeftAlt or KeyboardKey.RightAlt or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
 
     public void Dispose() => systemClicks?.Dispose();
 }

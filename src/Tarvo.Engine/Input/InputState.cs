@@ -18,6 +18,7 @@ public sealed class InputState
     Vector2 feedPosition;
     float feedScroll;
     readonly bool[] feedKeys = new bool[(int)Key.Count];
+    string feedKeyName = "";
 
     readonly record struct PointerEvent(bool down, Vector2 position);
 
@@ -43,6 +44,10 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => touchArray[index];
     public bool GetKeyDown(Key key) => keysDown[(int)key];
+    /// <summary>Which keyboard key gives which action; the host reads it, the game changes it.</summary>
+    public KeyBindings bindings { get; } = new();
+    /// <summary>The host's name of the first key pressed this frame ("" for none), for choosing a binding.</summary>
+    public string keyNamePressed { get; private set; } = "";
 
     /// <summary>Whoever acted on this key takes it: nobody after it in the frame sees it (the interface's focus, a cancel before back).</summary>
     public void ConsumeKey(Key key) => keysDown[(int)key] = false;
@@ -86,6 +91,12 @@ public sealed class InputState
 
     public void FeedScroll(float amount) => feedScroll += amount;
 
+    /// <summary>A key pressed on the keyboard, by the host's name for it (the first of a frame is kept).</summary>
+    public void FeedKeyName(string name)
+    {
+        if (feedKeyName.Length == 0) feedKeyName = name;
+    }
+
     public void FeedKey(Key key)
     {
         if (key > Key.None && key < Key.Count) feedKeys[(int)key] = true;
@@ -110,6 +121,8 @@ public sealed class InputState
             feedKeys[i] = false;
         }
         feedScroll = 0;
+        keyNamePressed = feedKeyName;
+        feedKeyName = "";
 
         // The mouse doubles as a single touch, the way the game's touch code expects it.
         if (pointerDown || pointerHeld || pointerUp)

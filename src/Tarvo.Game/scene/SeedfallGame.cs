@@ -100,6 +100,7 @@ public sealed class SeedfallGame
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         PraiseLabel.Build();
         LevelLoader.Load(options.contentDir, runtime.log, Vocabulary(session), levelsAhead);
+        KeyBindingStore.Attach(runtime);
         ProfileLinks.startLevel = StartLevel;
 
         if (options.level is int number && !SelectLevel(number))

@@ -20,6 +20,10 @@ public sealed partial class SessionAssistant
     // Only the newest matching routine works; an older one still running retires.
     int matchingGeneration;
     int matchingId;
+    // The last search may have left a match standing that no movement will bring back to it: it resolved matches
+    // (a chip a branch kept stays where it was), or it ran while chips moved (a chip beside a cell about to be
+    // filled does not match then). Such a board is looked at again once it rests.
+    bool lookAgainAtRest;
     Func<bool>? movedSinceSearch, boardAtRest;
 
     static readonly Comparison<Solution> byPotentialDescending = static (a, b) => b.potential.CompareTo(a.potential);
@@ -162,8 +166,9 @@ public sealed partial class SessionAssistant
     {
         int generation = ++matchingGeneration;
         matchingId = 0;
+        lookAgainAtRest = false;
         // Cached, so the idle wait allocates nothing per frame.
-        movedSinceSearch ??= () => matchingId < lastMovementId;
+        movedSinceSearch ??= () => matchingId < lastMovementId || (lookAgainAtRest && Chip.busyList.Count == 0);
         boardAtRest ??= static () => Chip.busyList.Count == 0;
         while (generation == matchingGeneration)
         {
@@ -175,15 +180,18 @@ public sealed partial class SessionAssistant
             yield return WaitFor(movedSinceSearch, 0.2f);
             if (generation != matchingGeneration) yield break;
             matchingId = lastMovementId;
+            bool moving = Chip.busyList.Count > 0;
             FindSolutions(foundSolutions);
             if (foundSolutions.Count > 0)
             {
                 matchCount++;
                 MatchSolutions(foundSolutions);
                 foundSolutions.Clear();
+                lookAgainAtRest = true;
             }
             else
             {
+                lookAgainAtRest = moving;
                 yield return WaitFor(boardAtRest, 0.1f);
             }
         }

@@ -63,6 +63,27 @@ public class BoardStallTests
     }
 
     [Fact]
+    public void A_match_left_standing_by_branches_over_cells_nothing_refills_is_taken_once_the_board_rests()
+    {
+        // A top row of four, two of it under branches, and no generators: the free chips go and nothing comes
+        // after them, so no chip moves again.
+        // A goal never met, so no bonus phase sets the bomb off.
+        var rig = PowerupRig.Build(["1 1 1 1", "3 4 2 3"], "blockers:\n  b . b .\n  . . . .\n", "Color", "collect: 0 0 0 0 0 99\n");
+        var kept = new[] { PowerupRig.Chip(0, 1), PowerupRig.Chip(2, 1) };
+        // The row bomb the match earns goes between the two kept chips, where the last move was.
+        for (int x = 0; x < 4; x++) PowerupRig.Chip(x, 1).movementID = x == 1 ? 10 : x;
+        rig.session.lastMovementId = 10;
+        // A landing elsewhere asks for a look.
+        rig.session.GetMovementID();
+
+        // Then the branches are gone, and the kept chips and the bomb between them make a row of three that stands still.
+        rig.Seconds(3f);
+
+        Assert.All(kept, c => Assert.False(c.alive && !c.destroying, "the kept chips were matched again"));
+        Assert.Empty(rig.h.Errors);
+    }
+
+    [Fact]
     public void A_board_busy_for_ten_seconds_with_nothing_moving_is_told_and_let_go()
     {
         var rig = PowerupRig.Build(["2 3 4", "3 4 2", "4 2 3"]);

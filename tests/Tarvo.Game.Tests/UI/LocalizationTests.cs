@@ -234,8 +234,12 @@ public class LocalizationTests
     static void AssertNoLatin(string where)
     {
         foreach (var text in Runtime.Current!.scene.FindObjectsOfType<UIText>())
+        {
+            // The keys page names keys as their caps print them ("Enter", "Tab"), in every language.
+            if (text.transform.parent?.gameObject.GetComponent<BindingButton>() is not null) continue;
             foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
                 Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name + " is not a phrase of content/languages");
+        }
         foreach (var text in Runtime.Current!.scene.FindObjectsOfType<Engine.Rendering.TextRenderer>())
             foreach (System.Text.RegularExpressions.Match m in latin.Matches(text.text))
                 Assert.True(names.Contains(m.Value), where + ": \"" + text.text + "\" on " + text.gameObject.name + " is not a phrase of content/languages");

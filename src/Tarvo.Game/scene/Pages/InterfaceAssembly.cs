@@ -49,6 +49,7 @@ public static class InterfaceAssembly
         MorePage.Build(t);
         QuitPage.Build(t);
         SettingsPage.Build(t);
+        ControlsPage.Build(t);
         LoadingPages.BuildAll(t);
         ConnectionPanel.Build(t);
 

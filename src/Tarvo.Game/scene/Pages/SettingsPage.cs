@@ -14,7 +14,7 @@ namespace Tarvo.Scene.Pages;
 public static class SettingsPage
 {
     public const string Settings = "Settings";
-    const float rowTop = -290, rowStep = 56, rowHeight = 50;
+    const float rowTop = -276, rowStep = 52, rowHeight = 46;
 
     public static CPanel Build(Transform root)
     {
@@ -54,6 +54,10 @@ public static class SettingsPage
             static () => GameSettings.backgroundSound = !GameSettings.backgroundSound, onOff);
         Row(w, 8, "InterfaceScale", "settings.interface_scale", static () => ScaleText(GameSettings.interfaceScale),
             static () => GameSettings.interfaceScale = GameSettings.NextInterfaceScale(GameSettings.interfaceScale), scaleTexts);
+        float keysRow = rowTop - 9 * rowStep;
+        Label(w, "KeysCaption", "settings.keys", PageStyle.bodySize, TextAnchor.MiddleLeft, bold: true).Place(AnchorPreset.TopLeft, 44, keysRow, 220, rowHeight);
+        PageButtons.ToPage(w, "Keys", "settings.change", ButtonLook.Orange, ControlsPage.Controls, 170, rowHeight, PageStyle.bodySize)
+            .Place(AnchorPreset.TopRight, -44, keysRow, 170, rowHeight);
 
         var done = PageButtons.Text(w, "Done", "common.done", ButtonLook.Green, Back, 280, 84);
         done.Place(AnchorPreset.BottomCenter, 0, 30, 280, 84);
