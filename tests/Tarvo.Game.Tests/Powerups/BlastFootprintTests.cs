@@ -132,6 +132,16 @@ public class BlastHitsTests
             [". - .", "x x x", ". x ."], "jelly", ["1 . 1", "1 1 1", "1 . 1"]
         },
         {
+            "a colour bomb takes a layer of jelly off its own cell and the cells of the chips it strikes",
+            ["1 2 3", "4 O 5", "6 2 1"], "jelly:\n  2 2 2\n  2 2 2\n  2 2 2\n", "fire 1,1",
+            ["x . .", ". x .", ". . x"], "jelly", ["1 2 2", "2 1 2", "2 2 1"]
+        },
+        {
+            "a colour bomb in jam spreads it into the cells of the chips it strikes",
+            ["1 2 3", "4 O 5", "6 2 1"], "jam:\n  . . .\n  . J .\n  . . .\n", "fire 1,1",
+            ["x . .", ". x .", ". . x"], "jam", ["J . .", ". J .", ". . J"]
+        },
+        {
             "a bomb in jam spreads it into the cells of the chips it takes, not into empty ones",
             ["2 _ 3 4", "4 B 5 6", "6 2 3 4"], "jam:\n  . . . .\n  . J . .\n  . . . .\n", "fire 1,1",
             ["x - x .", "x x x .", "x x x ."], "jam", ["J . J .", "J J J .", "J J J ."]
