@@ -29,8 +29,13 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     {
         queue.BeginFrame(scene);
         if (queue.cameraCount == 0) DrawBackdrop(screenWidth, screenHeight);
-        bool overInterface = false;
+        // Every camera fills the screen, so one that clears wipes all drawn under it: start there (on the map,
+        // the board camera's garden would be painted only to be cleared by the map camera).
+        int first = 0;
         for (int c = 0; c < queue.cameraCount; c++)
+            if (queue.Camera(c).clearBackground) first = c;
+        bool overInterface = false;
+        for (int c = first; c < queue.cameraCount; c++)
         {
             var camera = queue.Camera(c);
             var view = new CameraView(camera, screenWidth, screenHeight);
@@ -41,7 +46,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         DrawCanvases(scene, screenWidth, screenHeight);
         // World things on the "UI" layer (a chip flying to its goal counter) go over the interface.
         if (!overInterface) return;
-        for (int c = 0; c < queue.cameraCount; c++)
+        for (int c = first; c < queue.cameraCount; c++)
         {
             queue.Collect(scene, queue.Camera(c));
             DrawItems(scene, new CameraView(queue.Camera(c), screenWidth, screenHeight), under: false);
