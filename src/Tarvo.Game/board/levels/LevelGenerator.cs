@@ -40,8 +40,8 @@ public static class LevelGenerator
         if (!IsGrown(number)) throw new ArgumentOutOfRangeException(nameof(number), number, "only levels from " + FirstNumber + " are grown");
         ease = Math.Clamp(ease, 0, MaxEase);
         int chapter = (number - FirstNumber) / ChapterLength, place = PlaceInChapter(number);
-        var themeSource = new RandomSource(SeedOf(FirstNumber + chapter * ChapterLength, 1000));
-        var theme = (Theme)themeSource.Range(0, 10);
+        // The themes come round in turn, every one in ten chapters.
+        var theme = (Theme)((chapter * 3 + 1) % 10);
         var rnd = new RandomSource(SeedOf(number, variant));
         int growth = Math.Min(chapter, 8);
 
@@ -63,7 +63,8 @@ public static class LevelGenerator
         for (int u = 0; u < across; u++) plan.generator[u, plan.Head(u)] = true;
         if (goal == FieldTarget.SugarDrop)
             for (int u = 0; u < across; u++)
-                if (!mirrored || u <= across - 1 - u) MarkBoth(plan, mirrored, u, plan.Tail(u), plan.sugar, 'E', rnd.Range(0, 3) > 0 || u == across / 2);
+                if (!mirrored || u <= across - 1 - u) MarkBoth(plan, mirrored, u, plan.Tail(u), plan.sugar, 'E', rnd.Range(0, 3) > 0);
+        if (goal == FieldTarget.SugarDrop && !plan.Any(plan.sugar, c => c == 'E')) MarkBoth(plan, mirrored, across / 2, plan.Tail(across / 2), plan.sugar, 'E');
         if (ease < 2 && (theme == Theme.Fences ? rnd.Range(0, 10) < 7 : rnd.Range(0, 7) == 0)) BuildFences(plan, rnd, mirrored);
 
         var draft = new LevelDraft { number = number, goal = goal, colors = 5 };
