@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Tarvo.Board;
+using Tarvo.Lab;
 
 namespace Tarvo.Tools.LevelLab;
 

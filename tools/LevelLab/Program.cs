@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tarvo.Board;
 using Tarvo.Engine.Platform;
+using Tarvo.Lab;
 using Tarvo.Tools.LevelLab;
 
 // The level lab: plays levels with the built-in bot over a set of seeds, headless and in parallel, and

@@ -16,8 +16,12 @@ public static class SeedfallProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        // Runs without --data-dir keep their profile in a folder of their own, never the user's.
-        start.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("seedfall-xdg").FullName;
+        // Runs without --data-dir keep their profile, log and caches in a home of their own, never the user's.
+        string home = Directory.CreateTempSubdirectory("seedfall-home").FullName;
+        start.Environment["HOME"] = home;
+        foreach (var (variable, folder) in new[] { ("XDG_DATA_HOME", ".local/share"), ("XDG_STATE_HOME", ".local/state"),
+                     ("XDG_CACHE_HOME", ".cache"), ("XDG_CONFIG_HOME", ".config") })
+            start.Environment[variable] = Path.Combine(home, folder);
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "seedfall.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);

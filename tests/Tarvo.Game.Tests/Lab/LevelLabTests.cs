@@ -1,5 +1,6 @@
 using Tarvo.Board;
 using Tarvo.Game.Tests.Harness;
+using Tarvo.Lab;
 using Tarvo.Tools.LevelLab;
 
 namespace Tarvo.Game.Tests.Lab;

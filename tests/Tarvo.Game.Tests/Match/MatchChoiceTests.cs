@@ -42,4 +42,46 @@ public class MatchChoiceTests
         Assert.Single(standing, made);
         Assert.DoesNotContain(standing, k => k != made && k != "SimpleChip");
     }
+
+    // An L of five seen from every cell: its corner's solution holds all five, its arms' only three each.
+    [Theory]
+    [InlineData("1 1 1/2 3 1/3 2 1")]
+    [InlineData("1 2 3/1 3 2/1 1 1")]
+    [InlineData("2 3 1/3 2 1/1 1 1")]
+    public void Of_overlapping_matches_the_biggest_is_taken_whole(string rows)
+    {
+        var rig = Build(rows.Split('/'));
+        var s = rig.session;
+        s.UseCombinations([]);
+        var ones = Tarvo.Board.Slot.all.Values.Where(c => c.chip!.id == rig.Colour(1)).Select(c => c.chip!).ToList();
+        Assert.Equal(5, ones.Count);
+
+        s.MatchSolutions(s.FindSolutions());
+        Assert.All(ones, c => Assert.True(c.destroying));
+        Assert.Equal(40, s.score); // one match of five, not a match of three
+    }
+}
+
+/// <summary>What a match leaves on the cells it clears.</summary>
+public class MatchMarksTests
+{
+    [Fact]
+    public void A_match_takes_one_layer_of_jelly_off_each_of_its_cells()
+    {
+        var rig = Build(["2 3 2 3", "1 1 1 2"], goal: "Jelly", extraGrids: "jelly:\n  2 2 2 2\n  2 2 2 2\n");
+        rig.session.UseCombinations([]);
+        rig.session.MatchSolutions(rig.session.FindSolutions());
+        rig.Run(1f);
+        Assert.Equal(["2 2 2 2", "1 1 1 2"], Tarvo.Game.Tests.Powerups.PowerupRig.Jelly());
+    }
+
+    [Fact]
+    public void On_a_jam_level_a_match_that_touches_jam_spreads_it_over_all_its_cells()
+    {
+        var rig = Build(["2 3 2 3", "1 1 1 2"], goal: "Jam", extraGrids: "jam:\n  . . . .\n  . . J .\n");
+        rig.session.UseCombinations([]);
+        rig.session.MatchSolutions(rig.session.FindSolutions());
+        rig.Run(1f);
+        Assert.Equal([". . . .", "J J J ."], Tarvo.Game.Tests.Powerups.PowerupRig.Jam());
+    }
 }

@@ -56,4 +56,29 @@ public class RaysOnAFallingBoardTests
         Assert.True(gone.SequenceEqual(rig.Gone()), what + ":\n" + string.Join("\n", rig.Gone()));
         Assert.Empty(rig.h.Errors);
     }
+
+    [Fact]
+    public void A_colour_bomb_holds_the_board_still_while_it_strikes_and_then_lets_it_fall()
+    {
+        // Four chips of colour 1 to strike, one after another; the chips above them wait for the last.
+        var rig = Build(["2 3 4", "3 1 1", "4 5 6", "5 1 1", "O 2 3"]);
+        var bomb = Chip(0, 0);
+        var struck = new[] { Chip(1, 1), Chip(2, 1), Chip(1, 3), Chip(2, 3) };
+        var above = new[] { Chip(1, 2), Chip(2, 2), Chip(1, 4), Chip(2, 4) };
+        var cells = above.Select(c => c.slot).ToArray();
+        rig.Fire(0, 0);
+        bool still = true;
+        rig.h.RunFrames(1);
+        Assert.True(rig.h.RunUntil(() =>
+        {
+            for (int i = 0; i < above.Length; i++) still &= above[i].slot == cells[i];
+            return !bomb.busy;
+        }, 5), "the colour bomb did not finish");
+        Assert.True(still, "a chip fell while the colour bomb was still at work");
+        Assert.All(struck, c => Assert.True(!c.alive || c.destroying));
+
+        rig.Settle();
+        Assert.Same(above[0], Cell(1, 1).chip);
+        Assert.Same(above[1], Cell(2, 1).chip);
+    }
 }

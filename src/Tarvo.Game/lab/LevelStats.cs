@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tarvo.Board;
 
-namespace Tarvo.Tools.LevelLab;
+namespace Tarvo.Lab;
 
 /// <summary>
 /// One level's runs summed up: how often the bot wins, what is left when it does, the spread of scores,

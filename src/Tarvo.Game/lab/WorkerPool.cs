@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Tarvo.Tools.LevelLab;
+namespace Tarvo.Lab;
 
 /// <summary>
 /// Plays runs on several threads of this process at once. Each game keeps its state on its own runtime, so the

@@ -7,7 +7,7 @@ using Tarvo.Engine.Storage;
 using Tarvo.Scene;
 using Tarvo.Session;
 
-namespace Tarvo.Tools.LevelLab;
+namespace Tarvo.Lab;
 
 /// <summary>What one bot run of one level with one seed came to.</summary>
 public sealed record RunResult(int level, int seed, string outcome, int score, int goalScore, int goalSwaps,
