@@ -90,6 +90,7 @@ public sealed class GameContext
     public ControlAssistant? control;
     public Action<Chip, Side> swap = static (_, _) => { };
     public KeyboardCursor? keyboardCursor;
+    public GuidedMoves? guidedMoves;
     public readonly Mix.Partners mixPartners = new();
     public readonly SessionLinks.Set sessionLinks = new();
 

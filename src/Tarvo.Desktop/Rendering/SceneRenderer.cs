@@ -25,12 +25,18 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     /// <summary>The font's metrics for interface layout; the window gives it to the runtime's interface.</summary>
     public ITextMeasure textMeasure { get; } = new RaylibTextMeasure(font);
 
-    public void Draw(Engine.Scene scene, int screenWidth, int screenHeight)
+    /// <param name="padInUse">The player is on a gamepad: the focused button shows the pad's button that presses it.</param>
+    public void Draw(Engine.Scene scene, int screenWidth, int screenHeight, bool padInUse = false)
     {
         queue.BeginFrame(scene);
         if (queue.cameraCount == 0) DrawBackdrop(screenWidth, screenHeight);
-        bool overInterface = false;
+        // Every camera fills the screen, so one that clears wipes all drawn under it: start there (on the map,
+        // the board camera's garden would be painted only to be cleared by the map camera).
+        int first = 0;
         for (int c = 0; c < queue.cameraCount; c++)
+            if (queue.Camera(c).clearBackground) first = c;
+        bool overInterface = false;
+        for (int c = first; c < queue.cameraCount; c++)
         {
             var camera = queue.Camera(c);
             var view = new CameraView(camera, screenWidth, screenHeight);
@@ -38,10 +44,10 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
             queue.Collect(scene, camera);
             overInterface |= DrawItems(scene, view, under: true);
         }
-        DrawCanvases(scene, screenWidth, screenHeight);
+        DrawCanvases(scene, screenWidth, screenHeight, padInUse);
         // World things on the "UI" layer (a chip flying to its goal counter) go over the interface.
         if (!overInterface) return;
-        for (int c = 0; c < queue.cameraCount; c++)
+        for (int c = first; c < queue.cameraCount; c++)
         {
             queue.Collect(scene, queue.Camera(c));
             DrawItems(scene, new CameraView(queue.Camera(c), screenWidth, screenHeight), under: false);
@@ -80,10 +86,10 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     }
 
     /// <summary>The interface canvases, in screen space over every camera.</summary>
-    void DrawCanvases(Engine.Scene scene, int screenWidth, int screenHeight)
+    void DrawCanvases(Engine.Scene scene, int screenWidth, int screenHeight, bool padInUse)
     {
         var ui = UISystem.For(scene);
-        if (ui is not null) canvases.Draw(ui, screenWidth, screenHeight);
+        if (ui is not null) canvases.Draw(ui, screenWidth, screenHeight, padInUse);
     }
 
     /// <summary>Before the game has a camera (the first frames), show the garden rather than black.</summary>

@@ -108,9 +108,10 @@ public sealed partial class FieldAssistant : Component
     partial void ShowBoardUnderTutorial();
     partial void PlaceStartBoosters(Transform root);
 
-    void ShowTutorial(int level)
-    {
-        var panel = level switch
+    void ShowTutorial(int level) => TutorialFor(level)?.SetActive(true);
+
+    /// <summary>The panel a level start shows first, when the level brings something new and panels were made.</summary>
+    GameObject? TutorialFor(int level) => level switch
         {
             1 => tutoPopup,
             5 => tutoPopup_jelly,
@@ -120,8 +121,6 @@ public sealed partial class FieldAssistant : Component
             91 => tutoPopup_weed,
             _ => null,
         };
-        panel?.SetActive(true);
-    }
 
     /// <summary>Removes the current board with everything on it.</summary>
     public void RemoveField()

@@ -118,6 +118,8 @@ public sealed class SeedfallGame
         // Swipes on the board, from the mouse and from the command line.
         new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
         if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
+        // The first moves are shown on the board with the tutorials; a scripted run plays its own swaps.
+        else if (options.tutorials) GuidedMoves.Create();
         if (options.taps.Count > 0 || options.presses.Count > 0) pointerScript = ScriptedPointer.Create(options.taps, options.presses);
 
         if (LevelProfile.main is not null)

@@ -183,7 +183,8 @@ public sealed partial class AutoPlayer : Component
         if (useBoosters && (boosters ??= gameObject.AddComponent<Boosters.BoosterBot>()).TryStart(moves)) return;
 
         if (session.eventCount != missedAtEvent || Time.unscaledTime - missedAt > 3f) missed.Clear();
-        var move = PickBest(moves, missed);
+        // A swap the board is holding the player to is the only one it takes.
+        var move = GuidedMoves.main is { holding: true } guide ? guide.shown : PickBest(moves, missed);
         if (move is null) return;
         var from = Slot.GetSlot(move.from);
         var to = Slot.GetSlot(move.to);

@@ -54,14 +54,22 @@ public sealed class HintLook
     /// <summary>Poses both chips for a time since the hint began.</summary>
     public void Pose(float t, bool reducedMotion)
     {
-        if (first is null || second is null) return;
         lean = reducedMotion ? 0f : LeanAt(t);
-        var toward = (second.transform.position - first.transform.position) * (reach * lean);
-        if (firstBody is not null) firstBody.position = first.transform.position + toward;
-        if (secondBody is not null) secondBody.position = second.transform.position - toward;
-        float alpha = reducedMotion ? outline : outline + 0.2f * MathF.Sin(MathF.Tau * t / period);
-        SetHalo(firstHalo, alpha);
-        SetHalo(secondHalo, alpha);
+        Place(reach * lean, reach * lean, reducedMotion ? outline : outline + 0.2f * MathF.Sin(MathF.Tau * t / period));
+    }
+
+    /// <summary>
+    /// Moves each picture toward the other by a share of the distance between their cells (a negative share
+    /// leans away), and sets both frames' strength.
+    /// </summary>
+    public void Place(float firstShare, float secondShare, float frame)
+    {
+        if (first is null || second is null) return;
+        var between = second.transform.position - first.transform.position;
+        if (firstBody is not null) firstBody.position = first.transform.position + between * firstShare;
+        if (secondBody is not null) secondBody.position = second.transform.position - between * secondShare;
+        SetHalo(firstHalo, frame);
+        SetHalo(secondHalo, frame);
     }
 
     /// <summary>Puts both pictures back in their cells and the frames out.</summary>

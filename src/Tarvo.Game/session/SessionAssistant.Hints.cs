@@ -38,7 +38,8 @@ public sealed partial class SessionAssistant
     /// </summary>
     public void ShowHint()
     {
-        if (!isPlaying) return;
+        // The board already points at a move.
+        if (!isPlaying || GuidedMoves.main is { shown: not null }) return;
         var moves = moveScratch;
         FindMoves(moves);
         if (moves.Count == 0) return;

@@ -139,6 +139,8 @@ public sealed partial class SessionAssistant
         if (a.destroying || b.destroying) return false;
         if (a.busy || b.busy) return false;
         if (a.slot.block is not null || b.slot.block is not null) return false;
+        // While the first level shows a swap, only that one is taken.
+        if (!byAI && GuidedMoves.main is { } guide && !guide.Allows(a.slot.coord, b.slot.coord)) return false;
         var profile = LevelProfile.main;
         if (profile is null) return false;
         return profile.limitation switch

@@ -127,5 +127,19 @@ public class TeleportTests
         for (int y = 0; y < 3; y++) Assert.Contains(ChipAt(2, y)!, cameThrough);
     }
 
+    [Fact]
+    public void A_branch_at_the_entry_keeps_its_chip_from_the_teleport_until_it_breaks()
+    {
+        var h = Play(Portal + "\nblockers:\n  . .\n  . .\n  b .\n");
+        var held = ChipAt(0, 0)!;
+        ChipAt(1, 2)!.DestroyChip();
+        h.RunFrames(60);
+        Assert.Same(held, ChipAt(0, 0));
+        Assert.Null(ChipAt(1, 2));
+
+        Cell(0, 0).block!.BlockCrush(true);
+        Assert.True(h.RunUntil(() => held.slot == Cell(1, 2) && !held.busy, 5), "the chip did not go through once the branch broke");
+    }
+
     static void Component_Destroy(Chip chip) => Tarvo.Engine.Component.Destroy(chip.gameObject);
 }

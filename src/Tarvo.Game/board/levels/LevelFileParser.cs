@@ -11,7 +11,7 @@ public sealed class LevelFileParser
     readonly string file;
     readonly List<LevelIssue> issues;
     readonly LevelText text;
-    readonly LevelProfile profile = new();
+    readonly LevelProfile profile;
 
     // Extra characters defined by the file itself: "chip B: SimpleBomb 2", "blocker w: Weed 0".
     internal readonly Dictionary<char, (string kind, int color)> chipLegend = new();
@@ -21,11 +21,28 @@ public sealed class LevelFileParser
     static readonly string[] scalarNames =
         ["goal", "moves", "time", "colors", "stars", "collect", "sugar drops", "stone portion", "id", "target colors", "ai difficulty", "bot wins"];
 
-    LevelFileParser(string file, string source, List<LevelIssue> issues)
+    LevelFileParser(string file, string source, List<LevelIssue> issues, LevelProfile? into = null)
     {
         this.file = file;
         this.issues = issues;
+        profile = into ?? new LevelProfile();
         text = LevelText.Read(file, source, issues);
+    }
+
+    /// <summary>
+    /// Reads one of the fields above the grids into a copy of a record, as a file line would be read: the copy,
+    /// or null with the loader's own message. The workshop's side panel takes its values this way.
+    /// </summary>
+    public static LevelProfile? ReadField(LevelProfile record, string key, string value, out string problem)
+    {
+        var issues = new List<LevelIssue>();
+        var copy = record.DeepCopy();
+        var parser = new LevelFileParser(key, "", issues, copy);
+        string k = key.Trim().ToLowerInvariant();
+        if (Array.IndexOf(scalarNames, k) < 0) parser.Error(1, k, "unknown field");
+        else parser.ReadScalar(k, new LevelText.Value(value.Trim(), 1));
+        problem = issues.Count > 0 ? issues[0].field + ": " + issues[0].message : "";
+        return issues.Count > 0 ? null : copy;
     }
 
     /// <summary>Reads one file; null when it has errors (all of them are added to issues).</summary>

@@ -1,0 +1,101 @@
+using Tarvo.Board;
+using Tarvo.Game.Tests.Harness;
+using Tarvo.Session;
+using Tarvo.UI;
+
+namespace Tarvo.Game.Tests.Guide;
+
+public class GuidedMovesTests
+{
+    static string FirstLevelText() => File.ReadAllText(Path.Combine(GameHarness.ContentDir, "levels", "001.level"));
+
+    // The first level with its bottom corners cut away and a colour more: other moves, the same guide.
+    static string ChangedFirstLevel()
+    {
+        var lines = FirstLevelText().Split('\n').ToList();
+        int cells = lines.FindIndex(l => l.StartsWith("cells:", StringComparison.Ordinal));
+        lines[cells + 7] = "  - . . . . . -";
+        return string.Join('\n', lines).Replace("colors: 4", "colors: 5", StringComparison.Ordinal);
+    }
+
+    static GameHarness StartWithTutorials(bool changed, int seed)
+    {
+        var h = GameHarness.Start(changed ? null : 1, seed, o => o.tutorials = true);
+        if (changed)
+        {
+            h.RunFrames(2);
+            h.StartLevel(GameHarness.ParseLevel(ChangedFirstLevel(), 1));
+        }
+        else Assert.True(h.RunUntilBoardBuilt());
+        // The level's panel first; the board shows the move once it is tapped away.
+        Assert.True(h.RunUntil(() => TutorialPanel.current is not null, 10f));
+        TutorialPanel.current!.Close();
+        return h;
+    }
+
+    static bool Same(Move a, Move b) => a.from == b.from && a.to == b.to;
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 7)]
+    [InlineData(true, 3)]
+    public void The_first_level_takes_only_the_shown_swap_twice_then_plays_free(bool changedLevel, int seed)
+    {
+        var h = StartWithTutorials(changedLevel, seed);
+        var s = SessionAssistant.main!;
+        var guide = GuidedMoves.main!;
+
+        for (int step = 0; step < GuidedMoves.firstLevelSteps; step++)
+        {
+            Assert.True(h.RunUntil(() => guide.shown is not null, 20f), "no move shown for step " + step);
+            var shown = guide.shown!;
+            var moves = s.FindMoves();
+            // A move the finder gives on this very board, lit with its match, the keyboard frame on its chip.
+            Assert.Contains(moves, m => Same(m, shown));
+            Assert.Same(Slot.GetSlot(shown.from), guide.lit[0]);
+            Assert.Contains(Slot.GetSlot(shown.to), guide.lit);
+            Assert.Same(Slot.GetSlot(shown.from), KeyboardCursor.main!.at);
+            Assert.True(guide.holding);
+
+            int swaps = s.swapEvent;
+            var other = moves.First(m => !Same(m, shown));
+            s.SwapByPlayer(other, false, false);
+            h.RunFrames(30);
+            Assert.Equal(swaps, s.swapEvent);
+            Assert.Same(shown, guide.shown);
+
+            s.SwapByPlayer(shown, false, false);
+            Assert.True(h.RunUntil(() => s.swapEvent > swaps, 3f), "the shown swap was refused at step " + step);
+            Assert.True(h.RunUntil(() => guide.shown != shown, 1f));
+        }
+
+        // Free play: nothing shown and nothing held, whatever the board offers.
+        h.RunFrames(60);
+        Assert.Null(guide.shown);
+        Assert.Equal(0, guide.stepsLeft);
+        Assert.False(guide.holding);
+        foreach (var m in s.FindMoves()) Assert.True(guide.Allows(m.from, m.to));
+    }
+
+    [Fact]
+    public void The_jelly_level_points_at_a_move_by_its_jelly_once_and_holds_nobody_to_it()
+    {
+        var h = GameHarness.Start(5, 2, o => o.tutorials = true);
+        Assert.True(h.RunUntilBoardBuilt());
+        Assert.True(h.RunUntil(() => TutorialPanel.current is not null, 10f));
+        TutorialPanel.current!.Close();
+        var s = SessionAssistant.main!;
+        var guide = GuidedMoves.main!;
+        Assert.True(h.RunUntil(() => guide.shown is not null, 20f));
+        Assert.False(guide.holding);
+        Assert.Contains(guide.lit, c => c.jelly is not null);
+
+        var other = s.FindMoves().First(m => !Same(m, guide.shown!));
+        int swaps = s.swapEvent;
+        s.SwapByPlayer(other, false, false);
+        Assert.True(h.RunUntil(() => s.swapEvent > swaps, 3f));
+        h.RunFrames(2);
+        Assert.Null(guide.shown);
+        Assert.Equal(0, guide.stepsLeft);
+    }
+}
