@@ -100,7 +100,7 @@ public sealed class SeedfallGame
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         PraiseLabel.Build();
         var vocabulary = Vocabulary(session);
-        LevelLoader.Load(options.contentDir, runtime.log, vocabulary, levelsAhead);
+        LevelLoader.Load(options.contentDir, runtime.log, vocabulary, levelsAhead, options.grownLevels);
         Pages.WorkshopStart.Prepare(runtime, options, vocabulary);
         KeyBindingStore.Attach(runtime);
         ProfileLinks.startLevel = StartLevel;
