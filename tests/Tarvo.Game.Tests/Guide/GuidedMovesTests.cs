@@ -74,7 +74,14 @@ public class GuidedMovesTests
         Assert.Null(guide.shown);
         Assert.Equal(0, guide.stepsLeft);
         Assert.False(guide.holding);
-        foreach (var m in s.FindMoves()) Assert.True(guide.Allows(m.from, m.to));
+        var free = new List<Move>();
+        Assert.True(h.RunUntil(() => s.CanIWait() && s.FindSolutions().Count == 0 && (free = s.FindMoves()).Count > 0, 20f));
+        foreach (var m in free) Assert.True(guide.Allows(m.from, m.to));
+        // A swap other than the guide's first pick stands (the finder's most valuable one).
+        var pick = free.OrderByDescending(m => m.potencial).First();
+        int movesBefore = s.movesCount;
+        s.SwapByPlayer(pick, false, false);
+        Assert.True(h.RunUntil(() => s.movesCount < movesBefore, 3f), "the free swap " + pick + " was not taken");
     }
 
     [Fact]
