@@ -8,6 +8,8 @@ public sealed class GameOptions
     public int seed { get; set; }
     /// <summary>Folder of the designer data (levels, config, languages).</summary>
     public string contentDir { get; set; } = "content";
+    /// <summary>Levels past the designed ones, made by the game itself: their texts by number.</summary>
+    public IReadOnlyDictionary<int, string>? grownLevels { get; set; }
     public bool debug { get; set; }
     public bool noAds { get; set; }
     /// <summary>The map opens the due daily wheel and now and then the rating prompt by itself (scripted runs and tests may leave that out).</summary>

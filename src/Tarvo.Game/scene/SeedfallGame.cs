@@ -99,7 +99,7 @@ public sealed class SeedfallGame
         BlockerDebugActions.Register();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         PraiseLabel.Build();
-        LevelLoader.Load(options.contentDir, runtime.log, Vocabulary(session), levelsAhead);
+        LevelLoader.Load(options.contentDir, runtime.log, Vocabulary(session), levelsAhead, options.grownLevels);
         KeyBindingStore.Attach(runtime);
         ProfileLinks.startLevel = StartLevel;
 

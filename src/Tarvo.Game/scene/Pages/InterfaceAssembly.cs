@@ -47,6 +47,7 @@ public static class InterfaceAssembly
         ServicePages.BuildRateIt(t);
         ServicePages.BuildNewVersion(t);
         MorePage.Build(t);
+        QuitPage.Build(t);
         SettingsPage.Build(t);
         ControlsPage.Build(t);
         LoadingPages.BuildAll(t);
