@@ -30,6 +30,7 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
     readonly bool[] padSeen = new bool[PadSlots];
     readonly Engine.Platform.Log log = log;
     bool fullscreenToggled;
+    System.Numerics.Vector2 lastPointer;
 
     /// <summary>F11 was pressed since the last feed; it belongs to the host and toggles full screen.</summary>
     public bool TakeFullscreenToggle()
@@ -54,6 +55,8 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
                 Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen(),
                 Raylib.GetWindowPosition(), new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             pointerFeed.Frame(input, reading, clickBuffer.AsSpan(0, clicks), systemClicks is not null);
+            if (reading.pressed || reading.position != lastPointer) input.padInUse = false;
+            lastPointer = reading.position;
         }
 
         float wheel = Raylib.GetMouseWheelMove();
@@ -62,6 +65,7 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
         // The library queues key presses, so a quick tap between two frames is still read, F11 too (a press
         // and release inside one frame never shows as "pressed" to a poll).
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var bindings = input.bindings;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -71,10 +75,17 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
                 continue;
             }
             if (IsModifier(pressed)) continue;
+            input.padInUse = false;
             string name = KeyNames.Of(pressed);
             input.FeedKeyName(name);
             // A key being chosen for a binding does nothing else.
             if (bindings.capturing) continue;
+            // Undo and redo are the editors' chords everywhere; they are not bound.
+            if (ctrl && pressed is KeyboardKey.Z or KeyboardKey.Y)
+            {
+                input.FeedKey(pressed == KeyboardKey.Z ? Key.CtrlZ : Key.CtrlY);
+                continue;
+            }
             var action = bindings.ActionOf(name);
             if (action == Key.Tab && shift) action = Key.ShiftTab;
             if (action != Key.None)
@@ -102,10 +113,16 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
             }
             if (!available) continue;
             for (int i = 0; i < pad.Length; i++)
-                if (Raylib.IsGamepadButtonPressed(slot, pad[i].from)) input.FeedKey(pad[i].to);
+                if (Raylib.IsGamepadButtonPressed(slot, pad[i].from))
+                {
+                    input.FeedKey(pad[i].to);
+                    input.padInUse = true;
+                }
             var arrow = PadDirection(slot);
             var press = padDirections[slot].Update(arrow, now);
-            if (press != Key.None) input.FeedKey(press);
+            if (press == Key.None) continue;
+            input.FeedKey(press);
+            input.padInUse = true;
         }
     }
 

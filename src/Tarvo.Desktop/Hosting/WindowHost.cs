@@ -163,7 +163,7 @@ internal static class WindowHost
             bool done = limits.Reached(runtime);
             WindowViewport.Match(width, height);
             Raylib.BeginDrawing();
-            renderer.Draw(runtime.scene, width, height);
+            renderer.Draw(runtime.scene, width, height, runtime.input.padInUse);
             if (done && options.screenshot is not null) screenshotOk = Screenshot.SaveScreen(options.screenshot, log);
             GlBatch.Flush();
             double drawn = clock.Elapsed.TotalSeconds;

@@ -14,7 +14,7 @@ internal sealed class CanvasDrawer(SpriteAtlas atlas, Font font)
     readonly ImageDrawer images = new(atlas);
     readonly CanvasTextDrawer texts = new(font);
 
-    public void Draw(UISystem ui, int screenWidth, int screenHeight)
+    public void Draw(UISystem ui, int screenWidth, int screenHeight, bool padInUse = false)
     {
         var items = ui.BuildDrawList();
         var measure = ui.textMeasure;
@@ -53,7 +53,27 @@ internal sealed class CanvasDrawer(SpriteAtlas atlas, Font font)
             }
         }
         if (scissor) GlBatch.EndScissor();
-        if (ui.focused is not null) DrawFocusRing(ui.focusedRect);
+        if (ui.focused is null) return;
+        DrawFocusRing(ui.focusedRect);
+        if (padInUse) DrawPadButton(ui.focusedRect);
+    }
+
+    static readonly byte[] padPressLabel = [(byte)'A', 0];
+
+    // On a pad, the bottom face button presses the focused one: its round green badge sits on the ring's corner.
+    unsafe void DrawPadButton(Rect r)
+    {
+        const float radius = 17f;
+        var centre = new System.Numerics.Vector2(r.xMax + 2f, r.yMax + 2f);
+        Raylib.DrawCircleV(centre + new System.Numerics.Vector2(0, 2), radius, new Color(40, 20, 10, 120));
+        Raylib.DrawCircleV(centre, radius, new Color(70, 170, 80, 255));
+        Raylib.DrawCircleLinesV(centre, radius, new Color(255, 244, 214, 255));
+        fixed (byte* label = padPressLabel)
+        {
+            float size = radius * 1.3f;
+            var extent = Raylib.MeasureTextEx(font, (sbyte*)label, size, 0);
+            Raylib.DrawTextEx(font, (sbyte*)label, centre - extent * 0.5f, size, 0, new Color(255, 250, 235, 255));
+        }
     }
 
     // A warm ring round the button the keyboard has picked, breathing gently so it is found at a glance.

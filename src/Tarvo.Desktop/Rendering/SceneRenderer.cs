@@ -25,7 +25,8 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     /// <summary>The font's metrics for interface layout; the window gives it to the runtime's interface.</summary>
     public ITextMeasure textMeasure { get; } = new RaylibTextMeasure(font);
 
-    public void Draw(Engine.Scene scene, int screenWidth, int screenHeight)
+    /// <param name="padInUse">The player is on a gamepad: the focused button shows the pad's button that presses it.</param>
+    public void Draw(Engine.Scene scene, int screenWidth, int screenHeight, bool padInUse = false)
     {
         queue.BeginFrame(scene);
         if (queue.cameraCount == 0) DrawBackdrop(screenWidth, screenHeight);
@@ -43,7 +44,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
             queue.Collect(scene, camera);
             overInterface |= DrawItems(scene, view, under: true);
         }
-        DrawCanvases(scene, screenWidth, screenHeight);
+        DrawCanvases(scene, screenWidth, screenHeight, padInUse);
         // World things on the "UI" layer (a chip flying to its goal counter) go over the interface.
         if (!overInterface) return;
         for (int c = first; c < queue.cameraCount; c++)
@@ -85,10 +86,10 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     }
 
     /// <summary>The interface canvases, in screen space over every camera.</summary>
-    void DrawCanvases(Engine.Scene scene, int screenWidth, int screenHeight)
+    void DrawCanvases(Engine.Scene scene, int screenWidth, int screenHeight, bool padInUse)
     {
         var ui = UISystem.For(scene);
-        if (ui is not null) canvases.Draw(ui, screenWidth, screenHeight);
+        if (ui is not null) canvases.Draw(ui, screenWidth, screenHeight, padInUse);
     }
 
     /// <summary>Before the game has a camera (the first frames), show the garden rather than black.</summary>

@@ -46,6 +46,8 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => keysDown[(int)key];
     /// <summary>Which keyboard key gives which action; the host reads it, the game changes it.</summary>
     public KeyBindings bindings { get; } = new();
+    /// <summary>The player's last input came from a gamepad: pages show the pad's buttons rather than keys.</summary>
+    public bool padInUse { get; set; }
     /// <summary>The host's name of the first key pressed this frame ("" for none), for choosing a binding.</summary>
     public string keyNamePressed { get; private set; } = "";
 

@@ -21,6 +21,7 @@ public sealed class Block : IBlock
     public override bool CanBeCrushedByNearSlot() => true;
     public override bool CanItContainChip() => false;
     public override int GetLevels() => 3;
+    public override bool isCrate => true;
 
     public override void Initialize()
     {

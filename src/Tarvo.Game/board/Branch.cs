@@ -17,6 +17,7 @@ public sealed class Branch : IBlock
     public override bool CanBeCrushedByNearSlot() => false;
     public override bool CanItContainChip() => true;
     public override int GetLevels() => 1;
+    public override bool shieldsChip => true;
 
     protected override void Awake()
     {

@@ -24,6 +24,12 @@ public abstract class IBlock : Component
 
     public abstract int GetLevels();
 
+    /// <summary>A ray reaching the cell takes this blocker and leaves the chip under it where it is.</summary>
+    public virtual bool shieldsChip => false;
+
+    /// <summary>A crate: what the crate goal counts, and what a ladybird looks for first.</summary>
+    public virtual bool isCrate => false;
+
     /// <summary>The session's board event now; blockers take at most one unforced hit per event.</summary>
     protected static int currentEvent => SessionAssistant.main?.eventCount ?? 0;
 

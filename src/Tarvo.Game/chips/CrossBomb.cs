@@ -174,7 +174,7 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
     {
         var cell = Slot.GetSlot(coord);
         var victim = cell?.chip;
-        if (victim is not null && !victim.busy && victim.destroyable && cell!.block is not Branch) victim.busy = true;
+        if (victim is not null && !victim.busy && victim.destroyable && cell!.block is not { shieldsChip: true }) victim.busy = true;
         return Blast.InsideBoard(coord);
     }
 

@@ -87,7 +87,7 @@ public sealed class Ladybird : IBomb, IChipLogic, IAnimateChip
             for (int i = 0; i < all.Count; i++)
             {
                 var s = all.GetAt(i).Value;
-                if (s.block is Block && !targetStack.Contains(s)) cells.Add(s);
+                if (s.block is { isCrate: true } && !targetStack.Contains(s)) cells.Add(s);
             }
             if (cells.Count > 0) return Reserve(cells[rnd.Range(0, cells.Count)]);
         }

@@ -25,7 +25,7 @@ public static class DinaLabelWords
         words["SecondStarScore"] = static () => N(Level?.secondStarScore ?? 0);
         words["ThirdStarScore"] = static () => N(Level?.thirdStarScore ?? 0);
         words["BestScore"] = static () => N(Level is { } l ? Profile?.GetScore(l.level) ?? 0 : 0);
-        words["BlockCount"] = static () => N(CountCells(static s => s.block is Block b && b.alive));
+        words["BlockCount"] = static () => N(CountCells(static s => s.block is { isCrate: true } b && b.alive));
         words["BlockCountTotal"] = static () => N(Session?.blockCountTotal ?? 0);
         words["JellyCount"] = static () => N(CountCells(static s => s.jelly is not null && s.jelly.alive));
         words["JellyCountTotal"] = static () => N(Session?.jellyCountTotal ?? 0);

@@ -63,7 +63,7 @@ public sealed class GoalCounter : Component
             bool counts = goal switch
             {
                 FieldTarget.Jelly => slot.jelly is not null && slot.jelly.alive,
-                FieldTarget.Block => slot.block is Block block && block.alive,
+                FieldTarget.Block => slot.block is { isCrate: true } block && block.alive,
                 FieldTarget.Jam => Jam.GetType(slot).Length == 0,
                 _ => false,
             };

@@ -4,7 +4,10 @@ using Tarvo.Engine.UI;
 
 namespace Tarvo.UI;
 
-/// <summary>The star on a score bar notch: invisible until the bar awards it, then it pops in with its clip.</summary>
+/// <summary>
+/// The star on a score bar notch: invisible until the bar awards it, then it pops in with its clip and throws a
+/// few sparks (not with reduced motion).
+/// </summary>
 public sealed class ScoreBarStar : Component
 {
     public bool filled;
@@ -13,6 +16,8 @@ public sealed class ScoreBarStar : Component
     public UIImage? image;
     /// <summary>Name of the clip that brings the star in (the player's default clip).</summary>
     public string state = "";
+    /// <summary>The sparks' player, beside the star; none for a plain star.</summary>
+    public Animation? sparkle;
 
     readonly Action<StarType> onStar;
 
@@ -37,6 +42,11 @@ public sealed class ScoreBarStar : Component
     {
         if (type != starType || !gameObject.activeInHierarchy) return;
         if (image is not null) image.enabled = true;
+        if (sparkle is not null && !GameSettings.reducedMotion)
+        {
+            sparkle.enabled = true;
+            sparkle.Play();
+        }
         if (anim is null) return;
         anim.enabled = true;
         anim.Play(state);

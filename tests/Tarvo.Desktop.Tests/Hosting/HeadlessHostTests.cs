@@ -167,14 +167,16 @@ public class HeadlessHostTests
     // draws it); Later; the free seeds' house advertisement watched to its reward and closed; Collect; the settings,
     // More, Quit, which ends the run early with the profile saved.
     [Fact]
-    public void Scripted_taps_watch_a_house_advertisement_answer_the_rating_prompt_and_quit()
+    public void Scripted_taps_watch_a_house_advertisement_and_quit_once_the_question_is_answered_yes()
     {
         string data = Directory.CreateTempSubdirectory("seedfall-data").FullName;
+        // Level 1 left from the pause page (no rating prompt after a level that was not won), the daily wheel
+        // closed, the free-seeds video, then Settings, More, Quit and Yes.
         var root = RunInFolder(data, null, "--seed", "1", "--seconds", "40",
-            "--tap", "270,500@4", "--tap", "470,85@6", "--tap", "270,610@7", "--tap", "500,100@10", "--tap", "270,600@13",
+            "--tap", "270,500@4", "--tap", "470,85@6", "--tap", "270,610@7", "--tap", "500,100@10",
             "--tap", "454,782@15", "--tap", "474,186@21.5", "--tap", "270,642@23", "--tap", "480,60@25", "--tap", "103,810@27",
-            "--tap", "270,728@29");
-        Assert.Equal("More", root.GetProperty("page").GetString());
+            "--tap", "270,728@29", "--tap", "174,574@31");
+        Assert.Equal("QuitConfirm", root.GetProperty("page").GetString());
         Assert.True(root.GetProperty("time").GetDouble() < 39, "Quit did not end the run");
         Assert.Equal(102, root.GetProperty("profile").GetProperty("inventory").GetProperty("seed").GetInt32());
         string log = File.ReadAllText(Path.Combine(data, "seedfall.log"));

@@ -259,6 +259,8 @@ public class MapPopupTests
         h.Show("More");
         StoreScene.Profile["seed"] = 777;
         StoreScene.Find<UIButton>("More/Frame/Window/Quit").Press();
+        h.Settle();
+        StoreScene.Find<UIButton>("QuitConfirm/Frame/Window/Yes").Press();
         Assert.True(h.runtime.application.quitRequested);
         var stored = UserProfileUtils.ReadProfileFromDevice(h.store, h.runtime.deviceClock, h.runtime.log);
         Assert.Equal(777, stored["seed"]);

@@ -142,6 +142,36 @@ public class BlastHitsTests
             ["x . .", ". x .", ". . x"], "jam", ["J . .", ". J .", ". . J"]
         },
         {
+            "an ultra colour bomb takes two layers of jelly off its own cell and one off each cell it strikes",
+            ["3 _", "U 3"], "jelly:\n  2 2\n  2 2\n", "fire 0,0",
+            ["x -", "x x"], "jelly", ["1 2", ". 1"]
+        },
+        {
+            "an ultra colour bomb in jam spreads it into the cells it strikes",
+            ["3 _", "U 3"], "jam:\n  . .\n  J .\n", "fire 0,0",
+            ["x -", "x x"], "jam", ["J .", "J J"]
+        },
+        {
+            "an ultra colour bomb in jam, swapped with a plain chip, spreads the jam into the cells it strikes",
+            ["3 _", "U 3"], "jam:\n  . .\n  J .\n", "mix 1,0>0,0",
+            ["x -", "x x"], "jam", ["J .", "J ."]
+        },
+        {
+            "two cross line bombs in jam jam every cell of their rays, empty ones too",
+            ["2 _ 3", "X X 4"], "jam:\n  . . .\n  J . .\n", "mix 1,0>0,0",
+            ["x - .", "x x x"], "jam", ["J J .", "J J J"]
+        },
+        {
+            "a line bomb and a bomb in jam jam every cell of their bands",
+            ["2 3 4 5", "X B 5 6"], "jam:\n  . . . .\n  J . . .\n", "mix 1,0>0,0",
+            ["x x x x", "x x x x"], "jam", ["J J J J", "J J J J"]
+        },
+        {
+            "a colour bomb in jam mixed with a bomb: the bombs it plants carry the jam",
+            ["2", "O", "B"], "jam:\n  .\n  J\n  .\n", "mix 0,0>0,1",
+            ["x", "x", "x"], "jam", ["J", "J", "."]
+        },
+        {
             "a bomb in jam spreads it into the cells of the chips it takes, not into empty ones",
             ["2 _ 3 4", "4 B 5 6", "6 2 3 4"], "jam:\n  . . . .\n  . J . .\n  . . . .\n", "fire 1,1",
             ["x - x .", "x x x .", "x x x ."], "jam", ["J . J .", "J J J .", "J J J ."]
@@ -169,6 +199,9 @@ public class BlastHitsTests
         var at = act.Split(' ')[1].Split('>').Select(p => p.Split(',').Select(int.Parse).ToArray()).ToArray();
         if (act.StartsWith("fire")) rig.Fire(at[0][0], at[0][1]);
         else rig.Mix(at[0][0], at[0][1], at[1][0], at[1][1]);
+        rig.Settle();
+        // A colour bomb still plays its clip, at rest, before it goes.
+        rig.Seconds(1);
         rig.Settle();
 
         var left = layer switch { "blockers" => PowerupRig.Blockers(), "jelly" => PowerupRig.Jelly(), _ => PowerupRig.Jam() };

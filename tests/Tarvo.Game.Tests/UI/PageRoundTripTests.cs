@@ -16,12 +16,12 @@ namespace Tarvo.Game.Tests.UI;
 public class PageRoundTripTests
 {
     // How the player gets to the page the trip starts from.
-    public enum From { Map, OutOfLives, LevelPopup, Board, Pause, Wheel, Store, Settings, BoosterPageOverBoard, BoosterPageOverPopup }
+    public enum From { Map, OutOfLives, LevelPopup, Board, Pause, Wheel, Store, Settings, More, BoosterPageOverBoard, BoosterPageOverPopup }
 
     // What the trip opens, and how: a button of the page shown, or the operation a button calls.
     sealed record Trip(From from, string opens, Action<GameHarness> open, string[] closes);
 
-    const string Close = "Close", Collect = "Collect", Done = "Done", Escape = "Escape";
+    const string Close = "Close", Collect = "Collect", Done = "Done", No = "No", Escape = "Escape";
 
     static readonly Dictionary<string, Trip> trips = new()
     {
@@ -38,6 +38,8 @@ public class PageRoundTripTests
         ["settings from the map"] = new(From.Map, "Settings", h => Press("LevelList", "Settings"), [Close, Done, Escape]),
         ["settings from the pause page"] = new(From.Pause, "Settings", h => Press("Pause", "Settings"), [Close, Done, Escape]),
         ["more from the settings"] = new(From.Settings, "More", h => Press("Settings", "More"), [Close, Escape]),
+        ["quit question from the map's back key"] = new(From.Map, "QuitConfirm", PressEscape, [No, Escape]),
+        ["quit question from more"] = new(From.More, "QuitConfirm", h => Press("More", "Quit"), [No, Escape]),
     };
 
     public static TheoryData<string, string> Cases()
@@ -100,6 +102,21 @@ public class PageRoundTripTests
         Assert.Null(Tarvo.Board.Slot.folder);
     }
 
+    [Theory]
+    [InlineData("map")]
+    [InlineData("more")]
+    public void Quitting_asks_first_and_only_Yes_quits(string from)
+    {
+        var h = Reach(from == "map" ? From.Map : From.More);
+        if (from == "map") PressEscape(h);
+        else Press("More", "Quit");
+        h.Settle();
+        Assert.Equal("QuitConfirm", Page);
+        Assert.False(h.runtime.application.quitRequested);
+        Press("QuitConfirm", "Yes");
+        Assert.True(h.runtime.application.quitRequested);
+    }
+
     static string Page => UIAssistant.main!.currentPage;
 
     static GameHarness Reach(From from)
@@ -136,7 +153,8 @@ public class PageRoundTripTests
                     Tarvo.Board.Level.LoadLevel(1);
                 }
                 if (from == From.Store) h.Show("Store");
-                if (from == From.Settings) h.Show("Settings");
+                if (from is From.Settings or From.More) h.Show("Settings");
+                if (from == From.More) h.Show("More");
                 break;
         }
         h.Settle();

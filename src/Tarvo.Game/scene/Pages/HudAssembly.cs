@@ -14,6 +14,8 @@ public static class HudAssembly
 
     /// <summary>Reference units at the score bar's left end kept for the score in the plank.</summary>
     const float ScoreRoom = 96f;
+    /// <summary>How long the win page's score takes to count up.</summary>
+    const float WinCountUpSeconds = 1.4f;
 
     public static GameCamera Build(GameObject camera)
     {
@@ -44,7 +46,9 @@ public static class HudAssembly
         for (int i = 0; i < 2; i++)
         {
             var page = i == 0 ? SessionEndPages.YouWin : SessionEndPages.YouWinBestScore;
-            root.Find(page + "/Frame/Window/Score/ScoreText")?.gameObject.AddComponent<ScoreCounter>();
+            // The win page counts the level's score up from nothing as it opens.
+            if (root.Find(page + "/Frame/Window/Score/ScoreText")?.gameObject.AddComponent<ScoreCounter>() is { } counter)
+                counter.countUpSeconds = WinCountUpSeconds;
         }
     }
 

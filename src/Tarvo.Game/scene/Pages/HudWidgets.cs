@@ -51,7 +51,19 @@ public static class HudWidgets
         bright.Stretch(-4);
         bright.enabled = false;
         HudClips.Player(bright.gameObject, HudClips.StarPopClip(), autoplay: false);
-        bright.gameObject.AddComponent<ScoreBarStar>().starType = star;
+        var earned = bright.gameObject.AddComponent<ScoreBarStar>();
+        earned.starType = star;
+
+        // Beside the star, not under it, so the pop does not scale the sparks' flight.
+        var sparkle = UIFactory.Area(mark.transform, "Sparkle");
+        sparkle.Stretch();
+        for (int i = 0; i < HudClips.sparkCount; i++)
+        {
+            var spark = Picture(sparkle.transform, "Spark" + i, Sprites.Spark);
+            spark.Place(AnchorPreset.MiddleCenter, 0, 0, HudStyle.notchSize * 0.5f, HudStyle.notchSize * 0.5f);
+            UIFactory.RectOf(spark).transform.localScale = Vector3.Zero;
+        }
+        earned.sparkle = HudClips.Player(sparkle.gameObject, HudClips.StarSparkleClip(HudStyle.notchSize * 1.1f), autoplay: false);
     }
 
     /// <summary>The score, counting up with the bar.</summary>

@@ -47,8 +47,10 @@ public static class InterfaceAssembly
         ServicePages.BuildRateIt(t);
         ServicePages.BuildNewVersion(t);
         MorePage.Build(t);
+        QuitPage.Build(t);
         SettingsPage.Build(t);
         ControlsPage.Build(t);
+        WorkshopPage.Build(t);
         LoadingPages.BuildAll(t);
         ConnectionPanel.Build(t);
 

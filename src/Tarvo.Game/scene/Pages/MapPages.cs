@@ -54,6 +54,7 @@ public static class MapPages
             .Place(AnchorPreset.MiddleLeft, 362, 0, 52, 52);
         PageButtons.Round(bt, "Settings", Sprites.Gear, () => UIAssistant.main?.ShowPage(Settings), 76)
             .Place(AnchorPreset.MiddleRight, -12, 0, 76, 76);
+        QuitPage.AskOnBackKey(t, LevelList);
         return panel;
     }
 

@@ -32,7 +32,8 @@ public static class MorePage
             PageButtons.Action(w, "App" + (i + 1), "more.app_" + (i + 1), ButtonLook.Orange, prefix + apps[i], 320, 70, 28)
                 .Place(AnchorPreset.TopCenter, 0, -252 - i * 84, 320, 70);
 
-        PageButtons.Action(w, "Quit", "more.quit", ButtonLook.Red, prefix + nameof(ServiceAssistant.Quit), 280, 80)
+        // Quitting asks first.
+        PageButtons.Text(w, "Quit", "more.quit", ButtonLook.Red, static () => UIAssistant.main?.ShowPage(QuitPage.QuitConfirm), 280, 80)
             .Place(AnchorPreset.BottomCenter, 0, 34, 280, 80);
         return panel;
     }
