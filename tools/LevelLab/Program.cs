@@ -14,12 +14,13 @@ namespace Tarvo.Tools.LevelLab
     public static class Lab
     {
         const string Usage = "usage: levellab [--levels 1-150|1,5,9-12] [--seeds N|A-B] [--jobs N] [--content DIR] [--check] "
-            + "[--as-shipped] [--guide FILE] [--apply-stars] [--runs FILE]";
+            + "[--as-shipped] [--guide FILE] [--apply-stars] [--runs FILE]\n"
+            + "       levellab --generate 151-250 --out DIR [--seeds N] [--jobs N] [--content DIR]";
 
         public static int Run(string[] args)
         {
             string content = FindContent();
-            string levelsAsked = "", seedsAsked = "20", guide = "", runsFile = "";
+            string levelsAsked = "", seedsAsked = "", guide = "", runsFile = "", generate = "", outDir = "";
             int jobs = Environment.ProcessorCount;
             bool check = false, openStars = true, applyStars = false;
             for (int i = 0; i < args.Length; i++)
@@ -39,6 +40,8 @@ namespace Tarvo.Tools.LevelLab
                         case "--guide": guide = Next(); break;
                         case "--apply-stars": applyStars = true; break;
                         case "--runs": runsFile = Next(); break;
+                        case "--generate": generate = Next(); break;
+                        case "--out": outDir = Next(); break;
                         case "--help": Console.WriteLine(Usage); return 0;
                         default: throw new ArgumentException("unknown option " + a);
                     }
@@ -50,6 +53,8 @@ namespace Tarvo.Tools.LevelLab
                     return 2;
                 }
             }
+            if (generate.Length > 0) return Generate(content, generate, outDir, seedsAsked, jobs);
+            if (seedsAsked.Length == 0) seedsAsked = "20";
             var log = new Log();
             var problems = new List<string>();
             log.messageReceived += (level, message) => { if (level != LogLevel.Info) problems.Add(message); };
@@ -125,6 +130,49 @@ namespace Tarvo.Tools.LevelLab
             }
             Console.WriteLine("levellab: every level inside its band");
             return 0;
+        }
+
+        /// <summary>Grows and rates the levels past the designed ones and writes them, with their table, into a folder.</summary>
+        static int Generate(string content, string numbersAsked, string outDir, string seedsAsked, int jobs)
+        {
+            List<int> numbers;
+            int seeds;
+            try
+            {
+                numbers = Numbers(numbersAsked);
+                seeds = seedsAsked.Length == 0 ? LevelGrower.Seeds : int.Parse(seedsAsked, CultureInfo.InvariantCulture);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException)
+            {
+                Console.Error.WriteLine("levellab: " + e.Message);
+                return 2;
+            }
+            if (outDir.Length == 0 || seeds < 1 || numbers.Count == 0 || numbers.Exists(n => !LevelGenerator.IsGrown(n)))
+            {
+                Console.Error.WriteLine("levellab: --generate takes levels from " + LevelGenerator.FirstNumber + " to " + LevelLoader.MaxNumber
+                    + ", --out a folder and --seeds a count");
+                return 2;
+            }
+            Directory.CreateDirectory(outDir);
+            var clock = Stopwatch.StartNew();
+            var grown = new GrownLevel[numbers.Count];
+            int done = 0;
+            // One level per worker: each level's tries follow one another.
+            Parallel.For(0, numbers.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+            {
+                grown[i] = LevelGrower.Grow(content, numbers[i], seeds);
+                File.WriteAllText(Path.Combine(outDir, numbers[i].ToString("000", CultureInfo.InvariantCulture) + LevelLoader.Extension), grown[i].text);
+                lock (grown) Console.Error.Write("\rlevellab: " + ++done + "/" + numbers.Count + " levels grown");
+            });
+            Console.Error.WriteLine();
+            string table = LabTable.Markdown(grown.Select(g => g.stats).ToList(), seeds);
+            int plays = grown.Sum(g => g.plays), outside = grown.Count(g => !g.inBand);
+            string summary = string.Create(CultureInfo.InvariantCulture,
+                $"{numbers.Count} levels grown at seeds 1-{seeds}, {plays} plays of {seeds} runs, in {clock.Elapsed.TotalSeconds:0} s; {numbers.Count - outside} in their band, {outside} outside");
+            File.WriteAllText(Path.Combine(outDir, "lab-table.md"), "# Grown levels\n\n`levellab --generate " + numbersAsked + " --seeds " + seeds + "`\n\n" + table + "\n" + summary + "\n");
+            Console.Write(table);
+            Console.WriteLine(summary);
+            return outside == 0 ? 0 : 1;
         }
 
         /// <summary>"1-5,9,12-14" as a list of numbers.</summary>

@@ -64,7 +64,9 @@ public static class LabRun
 
     /// <param name="openStars">Play with the first star at 1 and the others out of reach, so a score-only level
     /// runs its whole limit and a goal level ends when its goal is met: the scores the star method needs.</param>
-    public static RunResult Play(string contentDir, int level, int seed, bool openStars)
+    /// <param name="grown">Level texts past the designed ones, by number (a level being made and rated).</param>
+    public static RunResult Play(string contentDir, int level, int seed, bool openStars, IReadOnlyDictionary<int, string>? grown = null,
+        CancellationToken cancel = default)
     {
         var store = new MemoryKeyValueStore();
         var log = new Log();
@@ -74,7 +76,7 @@ public static class LabRun
             if (lvl == LogLevel.Error && firstError.Length == 0) firstError = message;
         };
         var runtime = new Runtime(seed, store, new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)), log);
-        var options = new GameOptions { level = level, seed = seed, contentDir = contentDir, autoplay = true, headless = true, noAds = true, mute = true };
+        var options = new GameOptions { level = level, seed = seed, contentDir = contentDir, autoplay = true, headless = true, noAds = true, mute = true, grownLevels = grown };
         SeedfallGame.Build(runtime, options);
 
         var profile = LevelProfile.main;
@@ -87,7 +89,7 @@ public static class LabRun
         }
 
         var watch = new Watch();
-        while (!runtime.application.quitRequested && runtime.clock.time < TimeLimit && watch.blockedFor < BlockedLimit)
+        while (!runtime.application.quitRequested && runtime.clock.time < TimeLimit && watch.blockedFor < BlockedLimit && !cancel.IsCancellationRequested)
         {
             runtime.input.FeedScreenSize(540, 960);
             runtime.Step(Step);

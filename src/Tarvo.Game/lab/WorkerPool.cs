@@ -8,7 +8,8 @@ namespace Tarvo.Lab;
 /// </summary>
 public static class WorkerPool
 {
-    public static List<RunResult> Play(IReadOnlyList<(int level, int seed)> jobs, int workers, string contentDir, bool openStars, Action<RunResult> progress)
+    public static List<RunResult> Play(IReadOnlyList<(int level, int seed)> jobs, int workers, string contentDir, bool openStars, Action<RunResult> progress,
+        IReadOnlyDictionary<int, string>? grown = null, CancellationToken cancel = default)
     {
         var queue = new ConcurrentQueue<(int level, int seed)>(jobs);
         var results = new ConcurrentBag<RunResult>();
@@ -16,7 +17,7 @@ public static class WorkerPool
         for (int w = 0; w < Math.Min(workers, jobs.Count); w++)
         {
             // A roomy stack: the game's routines nest deeply in a long bonus phase.
-            var t = new Thread(() => Work(queue, results, contentDir, openStars, progress), 16 * 1024 * 1024) { IsBackground = true, Name = "lab worker " + w };
+            var t = new Thread(() => Work(queue, results, contentDir, openStars, progress, grown, cancel), 16 * 1024 * 1024) { IsBackground = true, Name = "lab worker " + w };
             t.Start();
             threads.Add(t);
         }
@@ -24,14 +25,15 @@ public static class WorkerPool
         return results.OrderBy(r => r.level).ThenBy(r => r.seed).ToList();
     }
 
-    static void Work(ConcurrentQueue<(int level, int seed)> queue, ConcurrentBag<RunResult> results, string contentDir, bool openStars, Action<RunResult> progress)
+    static void Work(ConcurrentQueue<(int level, int seed)> queue, ConcurrentBag<RunResult> results, string contentDir, bool openStars, Action<RunResult> progress,
+        IReadOnlyDictionary<int, string>? grown, CancellationToken cancel)
     {
-        while (queue.TryDequeue(out var job))
+        while (!cancel.IsCancellationRequested && queue.TryDequeue(out var job))
         {
             RunResult result;
             try
             {
-                result = LabRun.Play(contentDir, job.level, job.seed, openStars);
+                result = LabRun.Play(contentDir, job.level, job.seed, openStars, grown, cancel);
             }
             catch (Exception e)
             {

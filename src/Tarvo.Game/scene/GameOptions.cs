@@ -8,6 +8,8 @@ public sealed class GameOptions
     public int seed { get; set; }
     /// <summary>Folder of the designer data (levels, config, languages).</summary>
     public string contentDir { get; set; } = "content";
+    /// <summary>Levels past the designed ones, made by the game itself: their texts by number.</summary>
+    public IReadOnlyDictionary<int, string>? grownLevels { get; set; }
     public bool debug { get; set; }
     public bool noAds { get; set; }
     /// <summary>The map opens the due daily wheel and now and then the rating prompt by itself (scripted runs and tests may leave that out).</summary>
@@ -21,6 +23,10 @@ public sealed class GameOptions
     public bool tutorials { get; set; } = true;
     /// <summary>Developer option: show these pages right after start, in order ("Field,Pause"), to look at any page; "" for none.</summary>
     public string page { get; set; } = "";
+    /// <summary>Open the level workshop at start: "" for a new level, else the level file to open; null: no workshop.</summary>
+    public string? workshop { get; set; }
+    /// <summary>The player's data folder when the game may write there (the workshop saves into its "levels"); null otherwise.</summary>
+    public string? dataFolder { get; set; }
     public List<ScriptedSwipe> swipes { get; } = new();
     public List<ScriptedTap> taps { get; } = new();
     /// <summary>Presses of controls by their action name (see <see cref="UI.ScreenControls"/>).</summary>

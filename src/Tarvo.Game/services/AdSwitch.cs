@@ -21,5 +21,7 @@ public static class AdSwitch
         if (commandLineOff || Runtime.Current?.store is not { } store) return;
         store.SetInt(key, on ? 0 : 1);
         store.Flush();
+        // Like every other setting: the rows that show it (and whoever else listens) hear of it at once.
+        Tarvo.UI.GameSettings.changed();
     }
 }

@@ -11,6 +11,7 @@ public sealed class SettingValue : Component, INeedLocalization
     public string[] options = [];
     public UIText? label;
     readonly Action onChanged;
+    string shown = "";
 
     public SettingValue() => onChanged = Refresh;
 
@@ -30,8 +31,15 @@ public sealed class SettingValue : Component, INeedLocalization
 
     public List<string> RequriedLocalizationKeys() => [.. options];
 
+    // A setting changed by something that tells no one still shows its new value on the next frame.
+    protected override void Update()
+    {
+        if (!ReferenceEquals(read(), shown)) Refresh();
+    }
+
     public void Refresh()
     {
-        if (label is not null) label.text = Phrases.Get(read());
+        shown = read();
+        if (label is not null) label.text = Phrases.Get(shown);
     }
 }

@@ -45,6 +45,80 @@ public class SlideTests
         Assert.Null(ChipAt(1, 2));
     }
 
+    // The same capped column beside a column whose bottom sends its chips back to its top through a teleport.
+    const string CappedWithTeleport = """
+        goal: Block
+        moves: 5
+        stars: 1 2 3
+
+        cells:
+          . . . .
+          . . . .
+          . . . .
+
+        generators:
+          G G G G
+          . . . .
+          . . . .
+
+        teleports:
+          . . . A
+          . . . .
+          . . . a
+
+        blockers:
+          . 1 . .
+          . . . .
+          . . . .
+
+        chips:
+          _ . _ _
+          _ _ _ _
+          _ _ _ _
+        """;
+
+    [Fact]
+    public void A_column_under_a_blocker_fills_by_slides_on_a_board_with_teleports_too()
+    {
+        var h = Play(CappedWithTeleport);
+        Assert.True(Cell(1, 1).GetShadow() && Cell(1, 0).GetShadow());
+        Assert.True(h.RunUntil(FullAndAtRest, 10), "the capped column was never filled");
+        Assert.Null(ChipAt(1, 2));
+    }
+
+    // Nothing slides into a cell a crate fills, even one no generator feeds.
+    const string CrateBelow = """
+        goal: Block
+        moves: 5
+        stars: 1 2 3
+
+        cells:
+          . .
+          . .
+
+        generators:
+          G .
+          . .
+
+        blockers:
+          . .
+          . 1
+
+        chips:
+          _ _
+          _ _
+        """;
+
+    [Fact]
+    public void No_chip_slides_into_a_crate()
+    {
+        var h = Play(CrateBelow);
+        h.RunFrames(240);
+        Assert.Null(ChipAt(1, 0));
+        Assert.NotNull(Cell(1, 0).block);
+        Assert.Equal(2, ChipCount());
+    }
+
     // Only the left column has a generator; the right one can be fed only by a slide from the top left cell.
     const string Fed = """
         moves: 5

@@ -46,11 +46,14 @@ public static class LevelLoader
     /// <param name="vocabulary">The chip kinds and blockers the game knows; levels naming others are refused.</param>
     /// <returns>Every level number from 1 to the highest file, loaded or not; the records are in <see cref="Level.all"/>.</returns>
     /// <param name="ahead">What <see cref="ReadAhead"/> started for the same folder, if it did.</param>
-    public static List<int> Load(string contentDir, Log log, LevelVocabulary? vocabulary = null, ReadingAhead? ahead = null)
+    /// <param name="grown">Level texts made by the game itself, by number; a designed file of the same number wins.</param>
+    public static List<int> Load(string contentDir, Log log, LevelVocabulary? vocabulary = null, ReadingAhead? ahead = null,
+        IReadOnlyDictionary<int, string>? grown = null)
     {
         var scan = ahead is not null && ahead.contentDir == contentDir && vocabulary is not null
             ? ahead.scan.GetAwaiter().GetResult()
             : ScanFolder(contentDir, vocabulary is not null);
+        AddGrown(scan, grown, vocabulary is not null);
         var entries = Finish(scan, log, vocabulary, copies: false);
         CreateLevelObjects(entries, kept: true);
         return entries.ConvertAll(e => e.number);
@@ -113,6 +116,30 @@ public static class LevelLoader
             result.Add(new Entry(n, file.label, profile));
         }
         return result;
+    }
+
+    public const string GrownFolderName = "grown";
+
+    /// <summary>The label a grown level's problems are told under.</summary>
+    public static string GrownLabel(int number) => GrownFolderName + "/" + number.ToString("000", CultureInfo.InvariantCulture) + Extension;
+
+    static void AddGrown(Scan scan, IReadOnlyDictionary<int, string>? grown, bool forGame)
+    {
+        if (grown is null) return;
+        foreach (var (n, text) in grown)
+        {
+            if (n < 1 || n > MaxNumber || scan.files.ContainsKey(n)) continue;
+            var file = new FileOutcome(GrownLabel(n));
+            file.prepared = PrepareRemembered(file.label, text, n, forGame);
+            scan.files.Add(n, file);
+        }
+    }
+
+    /// <summary>Reads one level text as the game would, without the game's names: its record, or null on errors (all told in issues).</summary>
+    public static LevelProfile? Check(string label, string text, int number, List<LevelIssue> issues)
+    {
+        var profile = PrepareRemembered(label, text, number, forGame: true).Finish(null, issues);
+        return profile?.DeepCopy();
     }
 
     static Scan ScanFolder(string contentDir, bool forGame)

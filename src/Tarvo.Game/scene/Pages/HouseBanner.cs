@@ -30,6 +30,9 @@ public sealed class HouseBanner : Component, INeedLocalization
     protected override void Update()
     {
         bool visible = service is { bannerVisible: true };
+        // Switching the advertisements on the settings page must not move its rows under the pointer: the
+        // strip and the room it takes follow once that page is left.
+        if (applied >= 0f && visible != applied > 0f && UIAssistant.main?.currentPage == SettingsPage.Settings) visible = applied > 0f;
         if (strip is not null && strip.activeSelf != visible) strip.SetActive(visible);
         float inset = visible ? BannerInset.bannerHeight : 0f;
         BannerInset.height = inset;
