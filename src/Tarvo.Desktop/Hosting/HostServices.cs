@@ -36,7 +36,8 @@ internal static class HostServices
     public static HostSession Start(HostOptions options, Log log, DataFolderClaim? claim = null)
     {
         int seed = options.seed ?? Random.Shared.Next();
-        var platform = OpenPlatform(claim ?? DataFolderClaim.Take(options.dataDir), log, options.debug);
+        var taken = claim ?? DataFolderClaim.Take(options.dataDir);
+        var platform = OpenPlatform(taken, log, options.debug);
         if (!Directory.Exists(options.contentDir)) log.Warning($"content folder not found: {options.contentDir}");
         var runtime = new Runtime(seed, platform.store, log: log);
         platform.AttachTo(runtime);
@@ -46,6 +47,7 @@ internal static class HostServices
         Tarvo.Services.GameServices.openAddress = platform.outsideAddress.TryOpen;
         var gameOptions = options.ToGameOptions(seed);
         gameOptions.storageNotice = platform.notice;
+        if (taken.writable) gameOptions.dataFolder = taken.folder;
         gameOptions.deviceLanguage = platform.deviceLanguage;
         var game = SeedfallGame.Build(runtime, gameOptions);
         return new HostSession(runtime, game, platform);

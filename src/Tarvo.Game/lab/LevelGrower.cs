@@ -30,10 +30,12 @@ public static class LevelGrower
         GrownLevel? nearest = null;
         double nearestOff = double.MaxValue;
         int plays = 0;
+        // A draft won too often even on the shortest limit comes again harder (an ease below zero).
+        int harder = 0;
         for (int variant = 0; variant < Variants; variant++)
         {
             bool tooEasy = false;
-            for (int ease = 0; ease <= LevelGenerator.MaxEase && !tooEasy; ease++)
+            for (int ease = -harder; ease <= LevelGenerator.MaxEase && !tooEasy; ease++)
             {
                 cancel.ThrowIfCancellationRequested();
                 var draft = LevelGenerator.Draft(number, variant, ease);
@@ -67,10 +69,11 @@ public static class LevelGrower
                     if (runs.Exists(Stopped) || draft.goal == FieldTarget.None) break;
                     int step = Math.Max(1, limit / 8);
                     limit = stats.winRate > stats.band.max ? limit - step : limit + step;
-                    // Won too often even on the shortest limit: easing cannot help, another draft may.
+                    // Won too often even on the shortest limit: easing cannot help, a harder draft may.
                     if (limit < (draft.time ? MinSeconds : MinMoves))
                     {
                         tooEasy = true;
+                        harder = Math.Min(LevelGenerator.MaxHarden, harder + 1);
                         break;
                     }
                 }

@@ -63,7 +63,7 @@ public sealed class SeedfallGame
         Services.ServiceAssistant.Create(project, options.mapPopups);
         ProfileLinks.refreshItemCounters = ItemCounter.RefreshAll;
         // A level asked for on the command line wins over the first run's own start of level 1.
-        if (options.level is not null) profile.firstStartMenuSkiping = false;
+        if (options.level is not null || options.workshop is not null) profile.firstStartMenuSkiping = false;
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
         new GameObject("DisplaySettings").AddComponent<DisplaySettings>();
         StoreAssembly.Build(runtime, config);
@@ -99,7 +99,9 @@ public sealed class SeedfallGame
         BlockerDebugActions.Register();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         PraiseLabel.Build();
-        LevelLoader.Load(options.contentDir, runtime.log, Vocabulary(session), levelsAhead, options.grownLevels);
+        var vocabulary = Vocabulary(session);
+        LevelLoader.Load(options.contentDir, runtime.log, vocabulary, levelsAhead, options.grownLevels);
+        Pages.WorkshopStart.Prepare(runtime, options, vocabulary);
         KeyBindingStore.Attach(runtime);
         ProfileLinks.startLevel = StartLevel;
 

@@ -50,6 +50,8 @@ public sealed class GuidedMoves : Component
     readonly HintLook look = new();
     SpriteRenderer? fingerPicture;
     readonly List<SpriteRenderer> shades = new();
+    // A timed level's clock, which is not on the board: it beats while the move is shown.
+    Transform? clock;
 
     public static GuidedMoves Create()
     {
@@ -144,6 +146,7 @@ public sealed class GuidedMoves : Component
         // A keyboard player's frame starts on the chip to move.
         if (KeyboardCursor.main is { picked: false } cursor) cursor.at = Slot.GetSlot(shown.from);
         if (Slot.GetSlot(shown.from)?.chip is { } one && Slot.GetSlot(shown.to)?.chip is { } other) look.Begin(one, other);
+        clock = level is { limitation: Limitation.Time } && !holds ? UIAssistant.main?.transform.Find(ClockPath) : null;
     }
 
     /// <summary>
@@ -290,14 +293,19 @@ public sealed class GuidedMoves : Component
         // The chip is carried most of the way, so it reads as dragged, not as swapped already.
         float drag = DragAt(t);
         look.Place(0.6f * drag, 0.2f * drag, HintLook.outline);
+        if (clock is not null) clock.localScale = Vector3.One * (1f + 0.08f * MathF.Max(0f, MathF.Sin(MathF.Tau * t / dragPeriod * 2f)));
         float p = t % dragPeriod;
         // The finger presses a little on the chip, and fades out as it lifts off the partner.
         if (fingerPicture is not null) fingerPicture.color = Color.white.WithAlpha(p > 1.3f ? 1f - (p - 1.3f) / 0.3f : 1f);
     }
 
+    const string ClockPath = "Field/TopBar/Limit";
+
     void Clear()
     {
         look.End();
+        if (clock is not null) clock.localScale = Vector3.One;
+        clock = null;
         shown = null;
         lit.Clear();
         for (int i = 0; i < shades.Count; i++) shades[i].gameObject.SetActive(false);

@@ -11,7 +11,7 @@ public sealed class LevelGeneratorTests
     {
         var problems = new List<string>();
         for (int n = 151; n <= 250; n++)
-            for (int ease = 0; ease <= LevelGenerator.MaxEase; ease++)
+            for (int ease = -LevelGenerator.MaxHarden; ease <= LevelGenerator.MaxEase; ease++)
             {
                 var issues = new List<LevelIssue>();
                 string text = LevelGenerator.Draft(n, 0, ease).ToText();

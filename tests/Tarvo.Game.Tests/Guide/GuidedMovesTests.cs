@@ -105,4 +105,30 @@ public class GuidedMovesTests
         Assert.Null(guide.shown);
         Assert.Equal(0, guide.stepsLeft);
     }
+
+    [Fact]
+    public void The_timed_level_beats_its_clock_while_it_points_at_a_move()
+    {
+        var h = GameHarness.Start(11, 2, o => o.tutorials = true);
+        Assert.True(h.RunUntilBoardBuilt());
+        Assert.True(h.RunUntil(() => TutorialPanel.current is not null, 10f));
+        TutorialPanel.current!.Close();
+        var guide = GuidedMoves.main!;
+        var clock = UIAssistant.main!.transform.Find("Field/TopBar/Limit")!;
+        Assert.True(h.RunUntil(() => guide.shown is not null, 20f));
+        float largest = 1f;
+        for (int f = 0; f < 100; f++)
+        {
+            h.RunFrames(1);
+            largest = Math.Max(largest, clock.localScale.X);
+        }
+        Assert.True(largest > 1.04f, "the clock did not beat: " + largest);
+
+        var s = SessionAssistant.main!;
+        int swaps = s.swapEvent;
+        s.SwapByPlayer(guide.shown!, false, false);
+        Assert.True(h.RunUntil(() => s.swapEvent > swaps, 3f));
+        h.RunFrames(2);
+        Assert.Equal(1f, clock.localScale.X);
+    }
 }

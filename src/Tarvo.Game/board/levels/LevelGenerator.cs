@@ -21,6 +21,8 @@ public static class LevelGenerator
 
     /// <summary>How many easier forms a level has; the last is as gentle as the generator makes them.</summary>
     public const int MaxEase = 3;
+    /// <summary>How many harder forms a level has, asked for as an ease below zero.</summary>
+    public const int MaxHarden = 2;
 
     public static bool IsGrown(int number) => number >= FirstNumber && number <= LevelLoader.MaxNumber;
 
@@ -38,6 +40,8 @@ public static class LevelGenerator
     public static LevelDraft Draft(int number, int variant = 0, int ease = 0)
     {
         if (!IsGrown(number)) throw new ArgumentOutOfRangeException(nameof(number), number, "only levels from " + FirstNumber + " are grown");
+        // Below zero the level is made harder instead: more to do, more in the way.
+        int harden = Math.Clamp(-ease, 0, MaxHarden);
         ease = Math.Clamp(ease, 0, MaxEase);
         int chapter = (number - FirstNumber) / ChapterLength, place = PlaceInChapter(number);
         // The themes come round in turn, every one in ten chapters.
@@ -70,15 +74,16 @@ public static class LevelGenerator
         var draft = new LevelDraft { number = number, goal = goal, colors = 5 };
         if (place >= 6 && chapter > 0 && rnd.Range(0, 10) < 4) draft.colors = 6;
         if (ease >= 2) draft.colors = 4;
+        if (harden > 0) draft.colors = 6;
 
-        PlaceBlockers(plan, rnd, mirrored, theme, goal, growth, ease);
+        PlaceBlockers(plan, rnd, mirrored, theme, goal, growth + harden * 4, ease);
         switch (goal)
         {
-            case FieldTarget.Jelly: SpreadJelly(plan, rnd, growth, ease); break;
+            case FieldTarget.Jelly: SpreadJelly(plan, rnd, growth + harden * 4, ease); break;
             case FieldTarget.Jam: SpreadJam(plan, rnd, mirrored, ease); break;
-            case FieldTarget.SugarDrop: draft.sugarDrops = Math.Max(1, 2 + place / 4 + rnd.Range(0, 2) - ease); break;
+            case FieldTarget.SugarDrop: draft.sugarDrops = Math.Max(1, 2 + place / 4 + rnd.Range(0, 2) - (ease + 1) / 2 + harden * 2); break;
             case FieldTarget.Color:
-                int kinds = rnd.Range(2, 5), each = rnd.Range(15, 31) - ease * 4;
+                int kinds = rnd.Range(2, 5), each = rnd.Range(15, 31) - ease * 4 + harden * 8;
                 draft.collect = new int[kinds];
                 for (int i = 0; i < kinds; i++) draft.collect[i] = each;
                 break;
@@ -87,7 +92,7 @@ public static class LevelGenerator
         // A limit to be measured: moves mostly, the clock now and then.
         draft.time = goal != FieldTarget.None && goal != FieldTarget.SugarDrop && rnd.Range(0, 7) == 0;
         draft.limit = draft.time ? LevelDraft.GenerousSeconds : LevelDraft.GenerousMoves;
-        draft.comment = "Grown: " + ThemeName(theme) + " (" + goal + (ease > 0 ? ", eased " + ease.ToString(CultureInfo.InvariantCulture) : "") + ").";
+        draft.comment = "Grown: " + ThemeName(theme) + " (" + goal + (ease > 0 ? ", eased " + ease.ToString(CultureInfo.InvariantCulture) : "") + (harden > 0 ? ", hardened " + harden.ToString(CultureInfo.InvariantCulture) : "") + ").";
         draft.grid = plan.Render(fall);
         return draft;
     }

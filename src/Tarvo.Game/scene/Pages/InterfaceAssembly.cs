@@ -50,6 +50,7 @@ public static class InterfaceAssembly
         QuitPage.Build(t);
         SettingsPage.Build(t);
         ControlsPage.Build(t);
+        WorkshopPage.Build(t);
         LoadingPages.BuildAll(t);
         ConnectionPanel.Build(t);
 
