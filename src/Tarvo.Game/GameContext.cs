@@ -56,6 +56,8 @@ public sealed class GameContext
     public GameObject? slotFolder;
     public readonly LevelRecords levels = new();
     public LevelProfile? level;
+    /// <summary>The level in play came from the workshop: no life is taken, nothing is kept, and its end goes back there.</summary>
+    public bool trialPlay;
     public FieldAssistant? field;
     public ContentAssistant? content;
     public RestKeeper? restKeeper;
