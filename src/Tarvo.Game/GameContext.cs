@@ -55,6 +55,8 @@ public sealed class GameContext
     public readonly CellRegistry<Slot> slots = new();
     public GameObject? slotFolder;
     public readonly LevelRecords levels = new();
+    /// <summary>The levels the game grew itself (past the designed ones): the map marks them.</summary>
+    public readonly HashSet<int> grownNumbers = new();
     public LevelProfile? level;
     public FieldAssistant? field;
     public ContentAssistant? content;

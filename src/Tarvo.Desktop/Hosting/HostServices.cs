@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tarvo.Board;
 using Tarvo.Engine;
 using Tarvo.Engine.Platform;
 using Tarvo.Scene;
@@ -36,7 +37,8 @@ internal static class HostServices
     public static HostSession Start(HostOptions options, Log log, DataFolderClaim? claim = null)
     {
         int seed = options.seed ?? Random.Shared.Next();
-        var platform = OpenPlatform(claim ?? DataFolderClaim.Take(options.dataDir), log, options.debug);
+        claim ??= DataFolderClaim.Take(options.dataDir);
+        var platform = OpenPlatform(claim, log, options.debug);
         if (!Directory.Exists(options.contentDir)) log.Warning($"content folder not found: {options.contentDir}");
         var runtime = new Runtime(seed, platform.store, log: log);
         platform.AttachTo(runtime);
@@ -47,6 +49,10 @@ internal static class HostServices
         var gameOptions = options.ToGameOptions(seed);
         gameOptions.storageNotice = platform.notice;
         gameOptions.deviceLanguage = platform.deviceLanguage;
+        // Levels past the designed ones are grown and kept in the data folder; only the game holding it writes there.
+        gameOptions.growLevels = true;
+        gameOptions.grownFolder = claim.folder is null ? null : Path.Combine(claim.folder, LevelLoader.GrownFolderName);
+        gameOptions.grownWritable = claim.writable;
         var game = SeedfallGame.Build(runtime, gameOptions);
         return new HostSession(runtime, game, platform);
     }
