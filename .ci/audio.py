@@ -60,14 +60,19 @@ def longest_silence(level, start, end):
     return longest
 
 
-def last_segment(level, first, last):
-    """Where the sound after the last stretch of silence (at least a gap long) begins."""
+def after_track_change(level, first, last):
+    """Where the board's track begins: the first sound after the first quiet stretch (at least a gap long).
+
+    The map's track fades out and the board's fades in; between them the output is quiet, yet not always
+    digital silence, so quiet here means below AUDIBLE, not zero. Neither
+    track has a quiet stretch of its own, so a later one is a fault and is left for the checks to find.
+    """
     run = 0
-    for i in range(last, first - 1, -1):
-        if level[i] == 0:
+    for i in range(first, last + 1):
+        if level[i] <= AUDIBLE:
             run += 1
-            if run >= GAP_FRAMES:
-                return next(j for j in range(i, last + 1) if level[j] > AUDIBLE)
+        elif run >= GAP_FRAMES:
+            return i
         else:
             run = 0
     return first
@@ -154,9 +159,9 @@ def main():
     if loop <= 0:
         fail("the game did not say how long its music loops (the 'loops every N frames' line of --debug)")
     # Music: it starts with a 0.3 s fade and runs until the game quits. With effects, the board's track
-    # follows the map's after a fade through silence: the part after the last silence is the one measured.
+    # follows the map's after a fade through silence: the part after that is the one measured.
     if mode == "mixed":
-        first = last_segment(level, first, last)
+        first = after_track_change(level, first, last)
         heard = (last - first) / RATE
     start, end = first + RATE // 2, last - RATE // 10
     gap = longest_silence(level, first, last)

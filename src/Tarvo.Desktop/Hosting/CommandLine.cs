@@ -7,7 +7,7 @@ namespace Tarvo.Desktop.Hosting;
 internal static class CommandLine
 {
     public const string UsageLine =
-        "usage: seedfall [--level N] [--page NAME[,NAME]] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
+        "usage: seedfall [--level N] [--workshop [FILE]] [--page NAME[,NAME]] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
         "[--no-ads] [--no-map-popups] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--icon FILE [--icon-size N]] [--headless] [--frames N] " +
         "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--tap X,Y@SECONDS]... [--press NAME@SECONDS]... [--state FILE|-] [--autoplay] [--help] [--version]";
 
@@ -17,6 +17,7 @@ internal static class CommandLine
         UsageLine,
         "",
         "  --level N               start level N directly (1 or more)",
+        "  --workshop [FILE]       open the level workshop: a new level, or the level file FILE",
         "  --seed N                seed the random source (a run with the same seed repeats exactly)",
         "  --data-dir DIR          where the profile, log and analytics live",
         "  --content DIR           designer data (levels, config, languages); default: content next to the program",
@@ -166,6 +167,16 @@ internal static class CommandLine
                 case "--state":
                     v = Value(out error);
                     if (v is not null) error = Path(name, v) ?? Set(() => o.statePath = v);
+                    break;
+                case "--workshop":
+                    // The file is optional: a value is taken only when one follows that is no option.
+                    if (inline is not null) error = inline.Length == 0 ? "--workshop=FILE needs a file" : Path(name, inline) ?? Set(() => o.workshop = inline);
+                    else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        v = args[++i];
+                        error = Path(name, v) ?? Set(() => o.workshop = v);
+                    }
+                    else o.workshop = "";
                     break;
                 case "--page":
                     v = Value(out error);

@@ -32,6 +32,8 @@ internal sealed class HostOptions
     public string? fontPath { get; set; }
     /// <summary>Pages to show at start, in order (for screenshots of a page).</summary>
     public string? page { get; set; }
+    /// <summary>Open the level workshop: "" for a new level, else this level file.</summary>
+    public string? workshop { get; set; }
     public List<ScriptedSwipe> swipes { get; } = new();
     public List<ScriptedTap> taps { get; } = new();
     public List<ScriptedPress> presses { get; } = new();
@@ -53,6 +55,7 @@ internal sealed class HostOptions
             headless = headless,
         };
         if (page is not null) game.page = page;
+        game.workshop = workshop;
         game.swipes.AddRange(swipes);
         game.taps.AddRange(taps);
         game.presses.AddRange(presses);

@@ -37,8 +37,8 @@ internal static class HostServices
     public static HostSession Start(HostOptions options, Log log, DataFolderClaim? claim = null)
     {
         int seed = options.seed ?? Random.Shared.Next();
-        claim ??= DataFolderClaim.Take(options.dataDir);
-        var platform = OpenPlatform(claim, log, options.debug);
+        var taken = claim ?? DataFolderClaim.Take(options.dataDir);
+        var platform = OpenPlatform(taken, log, options.debug);
         if (!Directory.Exists(options.contentDir)) log.Warning($"content folder not found: {options.contentDir}");
         var runtime = new Runtime(seed, platform.store, log: log);
         platform.AttachTo(runtime);
@@ -48,11 +48,12 @@ internal static class HostServices
         Tarvo.Services.GameServices.openAddress = platform.outsideAddress.TryOpen;
         var gameOptions = options.ToGameOptions(seed);
         gameOptions.storageNotice = platform.notice;
+        if (taken.writable) gameOptions.dataFolder = taken.folder;
         gameOptions.deviceLanguage = platform.deviceLanguage;
         // Levels past the designed ones are grown and kept in the data folder; only the game holding it writes there.
         gameOptions.growLevels = true;
-        gameOptions.grownFolder = claim.folder is null ? null : Path.Combine(claim.folder, LevelLoader.GrownFolderName);
-        gameOptions.grownWritable = claim.writable;
+        gameOptions.grownFolder = taken.folder is null ? null : Path.Combine(taken.folder, LevelLoader.GrownFolderName);
+        gameOptions.grownWritable = taken.writable;
         var game = SeedfallGame.Build(runtime, gameOptions);
         return new HostSession(runtime, game, platform);
     }

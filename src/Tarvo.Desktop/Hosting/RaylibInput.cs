@@ -65,6 +65,7 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
         // The library queues key presses, so a quick tap between two frames is still read, F11 too (a press
         // and release inside one frame never shows as "pressed" to a poll).
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var bindings = input.bindings;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -79,6 +80,12 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
             input.FeedKeyName(name);
             // A key being chosen for a binding does nothing else.
             if (bindings.capturing) continue;
+            // Undo and redo are the editors' chords everywhere; they are not bound.
+            if (ctrl && pressed is KeyboardKey.Z or KeyboardKey.Y)
+            {
+                input.FeedKey(pressed == KeyboardKey.Z ? Key.CtrlZ : Key.CtrlY);
+                continue;
+            }
             var action = bindings.ActionOf(name);
             if (action == Key.Tab && shift) action = Key.ShiftTab;
             if (action != Key.None)

@@ -23,5 +23,9 @@ public enum Key
     PageDown,
     /// <summary>Tab with Shift held: the focus goes back.</summary>
     ShiftTab,
+    /// <summary>Z with Ctrl held: undo.</summary>
+    CtrlZ,
+    /// <summary>Y with Ctrl held: redo.</summary>
+    CtrlY,
     Count,
 }

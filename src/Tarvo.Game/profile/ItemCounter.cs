@@ -16,15 +16,22 @@ public sealed class ItemCounter : Component
     public UIText? label;
     public string itemID = "";
 
+    /// <summary>A change is counted along on screen (a purchase counting the seeds down) instead of jumping.</summary>
+    public bool rolls;
+    const float rollSeconds = 0.6f;
+
     Action? listener;
     int shown = int.MinValue;
+    // While rolling: from what, since when.
+    int rollFrom;
+    float rollStart = -1f;
 
     public static void RefreshAll() => refresh();
 
     /// <summary>Stops a listener hearing <see cref="refresh"/>; the handler never becomes null.</summary>
     public static void StopListening(Action? listener)
     {
-        StopListening(listener);
+        if (listener is not null) refresh = (refresh - listener) ?? (static () => { });
     }
 
     /// <summary>Makes a label count an item.</summary>
@@ -61,7 +68,27 @@ public sealed class ItemCounter : Component
         int count = CountOf(itemID);
         // Only a changed count makes a new string.
         if (count == shown && label.text.Length > 0) return;
+        if (rolls && shown != int.MinValue && isActiveAndEnabled)
+        {
+            rollFrom = rollStart >= 0f ? Shown() : shown;
+            rollStart = Time.unscaledTime;
+        }
         shown = count;
-        label.text = count.ToString(CultureInfo.InvariantCulture);
+        label.text = (rollStart >= 0f ? Shown() : count).ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void Update()
+    {
+        if (rollStart < 0f || label is null) return;
+        int now = Shown();
+        if (Time.unscaledTime - rollStart >= rollSeconds) rollStart = -1f;
+        label.text = (rollStart < 0f ? shown : now).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The number on its way from the old count to the new one.
+    int Shown()
+    {
+        float t = Math.Clamp((Time.unscaledTime - rollStart) / rollSeconds, 0f, 1f);
+        return (int)Math.Round(rollFrom + (shown - rollFrom) * t);
     }
 }

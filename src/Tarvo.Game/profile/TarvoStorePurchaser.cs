@@ -6,15 +6,19 @@ using Tarvo.UI;
 namespace Tarvo.Profile;
 
 /// <summary>
-/// A buy button bound to one purchase. In the store a price the player cannot pay hides the button and
-/// shows the "not enough seeds" note; elsewhere the button stays, and a tap leads to the store.
+/// A buy button bound to one purchase. In the store a price the player cannot pay stays on show, dimmed, with
+/// the "not enough seeds" note beside it; elsewhere the button stays live, and a tap leads to the store. A
+/// purchase pulses the pack's count.
 /// </summary>
 public sealed class TarvoStorePurchaser : Component
 {
     public UIText? price;
     public UIButton? purchaseButton;
-    /// <summary>Shown instead of the button when it is hidden for want of seeds.</summary>
-    public GameObject? shortNote;
+    /// <summary>Shown beside the dimmed price for want of seeds, in place of <see cref="description"/>.</summary>
+    public GameObject? shortNote, description;
+    /// <summary>Plays <see cref="boughtClip"/> when a purchase went through.</summary>
+    public Animation? countPulse;
+    public const string boughtClip = "Bought";
     public int seedsCount;
     public string goodId = "";
     public int goodCount = 1;
@@ -36,16 +40,21 @@ public sealed class TarvoStorePurchaser : Component
         ItemCounter.StopListening(listener);
     }
 
-    public void Purchase() => TarvoStoreAssistant.main?.Purchase(seedsCount, goodId, goodCount);
+    public void Purchase()
+    {
+        if (TarvoStoreAssistant.main?.Purchase(seedsCount, goodId, goodCount) == true) countPulse?.Play(boughtClip);
+    }
 
     public void Refresh()
     {
         if (price is not null) price.text = seedsCount.ToString(CultureInfo.InvariantCulture);
-        bool visible = ButtonVisible(ItemCounter.CountOf(TarvoStoreAssistant.seed), seedsCount, UIAssistant.main?.currentPage ?? "");
-        purchaseButton?.gameObject.SetActive(visible);
-        shortNote?.SetActive(!visible);
+        bool live = ButtonLive(ItemCounter.CountOf(TarvoStoreAssistant.seed), seedsCount, UIAssistant.main?.currentPage ?? "");
+        if (purchaseButton is not null) purchaseButton.interactable = live;
+        shortNote?.SetActive(!live);
+        description?.SetActive(live);
     }
 
-    public static bool ButtonVisible(int seeds, int price, string page) =>
+    /// <summary>The button can be pressed: the seeds are there, or the press leads to the store from elsewhere.</summary>
+    public static bool ButtonLive(int seeds, int price, string page) =>
         seeds >= price || Array.IndexOf(TarvoStoreAssistant.storePages, page) < 0;
 }

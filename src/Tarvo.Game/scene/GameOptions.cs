@@ -28,6 +28,10 @@ public sealed class GameOptions
     public bool tutorials { get; set; } = true;
     /// <summary>Developer option: show these pages right after start, in order ("Field,Pause"), to look at any page; "" for none.</summary>
     public string page { get; set; } = "";
+    /// <summary>Open the level workshop at start: "" for a new level, else the level file to open; null: no workshop.</summary>
+    public string? workshop { get; set; }
+    /// <summary>The player's data folder when the game may write there (the workshop saves into its "levels"); null otherwise.</summary>
+    public string? dataFolder { get; set; }
     public List<ScriptedSwipe> swipes { get; } = new();
     public List<ScriptedTap> taps { get; } = new();
     /// <summary>Presses of controls by their action name (see <see cref="UI.ScreenControls"/>).</summary>

@@ -63,7 +63,7 @@ public sealed class SeedfallGame
         Services.ServiceAssistant.Create(project, options.mapPopups);
         ProfileLinks.refreshItemCounters = ItemCounter.RefreshAll;
         // A level asked for on the command line wins over the first run's own start of level 1.
-        if (options.level is not null) profile.firstStartMenuSkiping = false;
+        if (options.level is not null || options.workshop is not null) profile.firstStartMenuSkiping = false;
         SoundBank.CreateAudioAssistant(Path.Combine(config, "sounds.json"), runtime.log);
         new GameObject("DisplaySettings").AddComponent<DisplaySettings>();
         StoreAssembly.Build(runtime, config);
@@ -106,7 +106,9 @@ public sealed class SeedfallGame
             if (grown is not null) foreach (var (n, text) in grown) kept.TryAdd(n, text);
             grown = kept;
         }
-        LevelLoader.Load(options.contentDir, runtime.log, Vocabulary(session), levelsAhead, grown);
+        var vocabulary = Vocabulary(session);
+        LevelLoader.Load(options.contentDir, runtime.log, vocabulary, levelsAhead, grown);
+        Pages.WorkshopStart.Prepare(runtime, options, vocabulary);
         if (grown is not null)
             foreach (var n in grown.Keys)
                 if (LevelGenerator.IsGrown(n) && Level.all.ContainsKey(n)) context.grownNumbers.Add(n);

@@ -12,7 +12,9 @@ namespace Tarvo.Game.Tests.Boosters;
 /// </summary>
 sealed class StandInPowerup : IBomb, IChipLogic
 {
-    public static readonly Dictionary<string, int> made = new();
+    // Counted per test thread: the classes that use the stand-ins run side by side, each game on its own thread.
+    [ThreadStatic] static Dictionary<string, int>? madeHere;
+    public static Dictionary<string, int> made => madeHere ??= new();
 
     public string kind = "";
 

@@ -13,18 +13,22 @@ public class StaticStateTests
     // What the process may share, and why.
     static readonly HashSet<string> allowed = new(StringComparer.Ordinal)
     {
-        "Tarvo.GameContext.detached",                    // one per thread, for code run with no runtime
-        "Tarvo.Utils.Utils.fallbackRandom",              // one per thread, for code run with no runtime
         "Tarvo.Board.LevelLoader.alreadyRead",           // level texts already checked; locked
         "Tarvo.Board.LevelLoader.lastRead",              // level files already read; locked
         "Tarvo.Scene.Sounds.SoundBank.cache",            // synthesised clips; a concurrent map
         "Tarvo.Scene.Sounds.SoundRecipes.recipes",       // filled once, only read
         "Tarvo.Scene.Pages.PanelClips.clips",            // filled once, only read
+        // Tables of the tests, only read.
+        "Tarvo.Game.Tests.UI.LocalizationTests.names",
+        "Tarvo.Game.Tests.UI.PageRoundTripTests.trips",
+        "Tarvo.Game.Tests.Match.MatchAnalysisTests.shapes",
+        "Tarvo.Game.Tests.Design.StaticStateTests.allowed",
     };
 
     static bool Mutable(FieldInfo f)
     {
-        if (f.IsLiteral) return false;
+        // One per thread is one per game: a game runs on one thread.
+        if (f.IsLiteral || f.IsDefined(typeof(ThreadStaticAttribute))) return false;
         if (!f.IsInitOnly) return true;
         var t = f.FieldType;
         if (!t.IsGenericType) return false;
@@ -33,11 +37,15 @@ public class StaticStateTests
             || d == typeof(Stack<>) || d == typeof(SortedDictionary<,>) || d == typeof(System.Collections.Concurrent.ConcurrentDictionary<,>);
     }
 
-    [Fact]
-    public void The_game_keeps_no_state_in_static_fields()
+    // The tests' own helpers too: the test classes run side by side.
+    [Theory]
+    [InlineData("Tarvo.Game")]
+    [InlineData("Tarvo.Game.Tests")]
+    public void The_game_keeps_no_state_in_static_fields(string assembly)
     {
         var found = new List<string>();
-        foreach (var type in typeof(GameContext).Assembly.GetTypes())
+        var types = (assembly == "Tarvo.Game" ? typeof(GameContext) : typeof(StaticStateTests)).Assembly.GetTypes();
+        foreach (var type in types)
         {
             if (type.IsDefined(typeof(CompilerGeneratedAttribute))) continue; // lambdas' cached delegates
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))

@@ -11,7 +11,8 @@ sealed class TestBomb : IBomb, IChipLogic
 {
     public const string Template = "TestBomb";
 
-    public static int made, fired;
+    // Counted per test thread, like everything else of a game.
+    [ThreadStatic] public static int made, fired;
 
     public Chip chip => GetComponent<Chip>()!;
     public string GetChipType() => "TestBomb";

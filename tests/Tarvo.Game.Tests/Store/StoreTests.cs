@@ -1,3 +1,4 @@
+using Tarvo.Engine.UI;
 using Tarvo.Engine.Platform;
 using Tarvo.Game.Tests.Harness;
 using Tarvo.Profile;
@@ -101,24 +102,42 @@ public class StoreTests
     [InlineData(30, 40, "Store", false)]
     [InlineData(30, 40, "LevelList", true)]
     [InlineData(40, 40, "Store", true)]
-    public void A_buy_button_the_player_cannot_afford_hides_only_in_the_store(int seeds, int price, string page, bool visible) =>
-        Assert.Equal(visible, TarvoStorePurchaser.ButtonVisible(seeds, price, page));
+    public void A_buy_button_the_player_cannot_afford_is_dimmed_only_in_the_store(int seeds, int price, string page, bool live) =>
+        Assert.Equal(live, TarvoStorePurchaser.ButtonLive(seeds, price, page));
 
     [Fact]
-    public void The_store_shows_not_enough_seeds_where_a_pack_is_too_dear()
+    public void A_pack_too_dear_keeps_its_price_dimmed_with_the_note_and_a_purchase_shows_on_screen()
     {
         var h = Map(50);
         h.Show("Store");
         var rainbow = StoreScene.Find<TarvoStorePurchaser>("Store/Frame/Window/Items/Item.rainbow");
         var spoon = StoreScene.Find<TarvoStorePurchaser>("Store/Frame/Window/Items/Item.spoon");
-        Assert.False(rainbow.purchaseButton!.gameObject.activeSelf);
-        Assert.True(rainbow.shortNote!.activeSelf);
-        Assert.True(spoon.purchaseButton!.gameObject.activeSelf);
+        Assert.Equal((true, false, "60"), (rainbow.purchaseButton!.gameObject.activeInHierarchy, rainbow.purchaseButton.IsInteractable(), rainbow.price!.text));
+        Assert.Equal((true, false), (rainbow.shortNote!.activeSelf, rainbow.description!.activeSelf));
+        Assert.True(spoon.purchaseButton!.IsInteractable());
 
+        var seeds = StoreScene.Find<UIText>("Store/Frame/Window/Seeds/Count");
+        Assert.Equal("50", seeds.text);
         spoon.purchaseButton.Press();
         Assert.Equal(10, StoreScene.Profile["seed"]);
-        // Now the spoon is out of reach too, at once.
-        Assert.False(spoon.purchaseButton.gameObject.activeSelf);
+        // The pack's count pulses and the seeds count down to what is left.
+        Assert.True(spoon.countPulse!.IsPlaying(TarvoStorePurchaser.boughtClip));
+        h.RunFrames(10);
+        Assert.InRange(int.Parse(seeds.text, System.Globalization.CultureInfo.InvariantCulture), 11, 49);
+        h.RunFrames(60);
+        Assert.Equal("10", seeds.text);
+        // Now the spoon is out of reach too, at once, and says so.
+        Assert.False(spoon.purchaseButton.IsInteractable());
+        Assert.True(spoon.shortNote!.activeSelf);
+    }
+
+    [Fact]
+    public void The_booster_page_shows_the_seeds_held()
+    {
+        var h = Map(77);
+        TarvoStoreAssistant.main!.OfferBooster("hand");
+        h.Settle();
+        Assert.Equal("77", StoreScene.Find<UIText>("Store_Booster/Frame/Window/Seeds/Count").text);
     }
 
     [Fact]

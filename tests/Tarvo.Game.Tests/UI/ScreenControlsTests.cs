@@ -15,7 +15,7 @@ public class ScreenControlsTests
         { "Store", 0, "Close Buy.spoon Buy.finger Buy.hand Buy.shaker Buy.bombs Buy.ladybird Buy.rainbow TarvoStoreAssistant.FreeSeed TarvoStoreAssistant.ShowRewardedAd" },
         { "Store_Booster", 0, "Close TarvoStoreAssistant.BuySelectedBooster BoosterButton.ShowRewardedAd" },
         { "SpinWheel", 0, "Close SpinWheel.Spin" },
-        { "Settings", 0, "Close Mute MusicVolume SoundVolume Fullscreen Hints ReducedMotion AnimationSpeed HighContrast Language Ads BackgroundSound InterfaceScale Keys More Done" },
+        { "Settings", 0, "Close Mute MusicVolume SoundVolume Fullscreen Hints ReducedMotion AnimationSpeed HighContrast Language Ads BackgroundSound InterfaceScale Keys More Done LevelWorkshop" },
         { "NotEnoughLifes", 0, "Close TarvoStoreAssistant.BuyLives" },
         { "NoMoreMoves", 2, "SessionAssistant.AddExtraMoves SessionAssistant.Continue3Move SessionAssistant.Continue" },
         { "NoMoreMovesPopup3move", 2, "SessionAssistant.ShowRewardedAd SessionAssistant.Continue3Move" },

@@ -49,7 +49,7 @@ public static class LevelWriter
         // The legends come before the grids that use them; the grids are made first to know them.
         var grids = new StringBuilder();
         Grid(grids, p, grid, "cells", _ => '.', always: true);
-        Grid(grids, p, grid, "gravity", s => Gravity(s.gravity));
+        Grid(grids, p, grid, "gravity", s => Gravity(s.gravity), blank: 'v');
         Grid(grids, p, grid, "generators", s => s.generator ? 'G' : '.');
         var exitMarks = TeleportExits(p, grid);
         Grid(grids, p, grid, "teleports", s =>
@@ -94,8 +94,8 @@ public static class LevelWriter
 
     static string Int(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    // A grid that holds nothing but '.' is left out, as the reader takes it as all nothing.
-    static void Grid(StringBuilder text, LevelProfile p, SlotSettings?[,] cells, string name, Func<SlotSettings, char> mark, bool always = false)
+    // A grid that holds nothing but its blank mark is left out: the reader takes a missing grid as all blank.
+    static void Grid(StringBuilder text, LevelProfile p, SlotSettings?[,] cells, string name, Func<SlotSettings, char> mark, bool always = false, char blank = '.')
     {
         var rows = new StringBuilder();
         bool any = always;
@@ -105,7 +105,7 @@ public static class LevelWriter
             for (int x = 0; x < p.width; x++)
             {
                 char c = cells[x, y] is { } s ? mark(s) : '-';
-                any |= c is not ('.' or '-');
+                any |= c != blank && c != '-';
                 rows.Append(' ').Append(c);
             }
             rows.Append('\n');

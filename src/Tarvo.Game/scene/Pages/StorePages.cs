@@ -21,7 +21,7 @@ public static class StorePages
     {
         var panel = Popup(root, Store, "store.title", 500, 840, out var w);
         CloseButton(w, Back);
-        PageIcons.Counter(w, "Seeds", Sprites.Seed, "0", 200, 60, "seed").Place(AnchorPreset.TopCenter, 14, -64, 200, 60);
+        SeedCounter(w).Place(AnchorPreset.TopCenter, 14, -64, 200, 60);
 
         var list = Container(w, "Items");
         list.Place(AnchorPreset.TopCenter, 0, -136, 460, 7 * rowStep);
@@ -45,6 +45,8 @@ public static class StorePages
     {
         var panel = Popup(root, StoreBooster, "store.need_more", 440, 620, out var w);
         CloseButton(w, Back);
+        // What the player has to pay with, counted down when a pack is bought.
+        SeedCounter(w, 140, 42).Place(AnchorPreset.TopCenter, 14, -362, 140, 42);
         PageIcons.Glow(w, "Glow", 240).Place(AnchorPreset.TopCenter, 0, -40, 240, 240);
         var icon = PageIcons.BoosterIcon(w, "Icon", "spoon", 150);
         icon.Place(AnchorPreset.TopCenter, 0, -84, 150, 150);
@@ -90,6 +92,14 @@ public static class StorePages
 
     static void Back() => UIAssistant.main?.ShowPreviousPage();
 
+    // The seeds held, counted along when they change.
+    static UIImage SeedCounter(Transform window, float width = 200, float height = 60)
+    {
+        var counter = PageIcons.Counter(window, "Seeds", Sprites.Seed, "0", width, height, "seed");
+        if (counter.transform.Find("Count")?.gameObject.GetComponent<ItemCounter>() is { } count) count.rolls = true;
+        return counter;
+    }
+
     /// <summary>One pack: icon with its count, name, what it does, and the buy button (or why it cannot be bought).</summary>
     static void Row(Transform list, TarvoStoreAssistant store, StorePack pack, float y)
     {
@@ -113,18 +123,29 @@ public static class StorePages
         // Named for its pack, so a script (and the state's list of controls) can tell the buy buttons apart.
         var buy = PageButtons.Price(r, "Buy." + pack.item, pack.price.ToString(CultureInfo.InvariantCulture), null, 146, 60);
         buy.Place(AnchorPreset.MiddleRight, -8, 0, 146, 60);
-        var shortNote = Label(r, "NotEnough", "store.not_enough", PageStyle.smallSize, TextAnchor.MiddleCenter, ShortInk, true);
-        shortNote.Place(AnchorPreset.MiddleRight, -8, 0, 146, 60);
+        // Too dear: the price stays, dimmed, and the note takes the description's place beside it.
+        var shortNote = Label(r, "NotEnough", "store.not_enough", PageStyle.smallSize, TextAnchor.MiddleLeft, ShortInk, true);
+        shortNote.Stretch(90, 38, 160, 6);
         shortNote.gameObject.SetActive(false);
 
         var purchaser = row.gameObject.AddComponent<TarvoStorePurchaser>();
         purchaser.purchaseButton = buy;
         purchaser.price = buy.transform.Find("Label")?.gameObject.GetComponent<UIText>();
         purchaser.shortNote = shortNote.gameObject;
+        purchaser.description = about.gameObject;
+        var pulse = count.gameObject.AddComponent<Animation>();
+        pulse.useUnscaledTime = true;
+        pulse.playAutomatically = false;
+        pulse.AddClip(BoughtClip);
+        purchaser.countPulse = pulse;
         purchaser.seedsCount = pack.price;
         purchaser.goodId = pack.item;
         purchaser.goodCount = pack.count;
     }
+
+    static readonly AnimationClip BoughtClip = AnimationClip.Create(TarvoStorePurchaser.boughtClip)
+        .Scale("", (0f, 1f), (0.15f, 1.4f), (0.4f, 1f))
+        .Build();
 
     static readonly Color ShortInk = new(0.72f, 0.2f, 0.12f);
 }

@@ -1,0 +1,157 @@
+using Tarvo.Board;
+using Tarvo.Engine;
+using Tarvo.Engine.Rendering;
+using Tarvo.Engine.UI;
+using Tarvo.UI;
+using Tarvo.Utils;
+using Tarvo.Workshop;
+using static Tarvo.Scene.Pages.PageKit;
+
+namespace Tarvo.Scene.Pages;
+
+/// <summary>
+/// The level workshop: the board painted with the palette's brushes on the left, the palette and the level's
+/// fields on the right, undo, redo and save along the bottom, and what the loader says of the level on top.
+/// </summary>
+public static class WorkshopPage
+{
+    public const string Workshop = "Workshop";
+    public const float boardSize = 600;
+    const float windowWidth = 1180, windowHeight = 760;
+    const float paletteLeft = 660, buttonWidth = 118, buttonHeight = 44, buttonStep = 50;
+    const int columns = 4;
+
+    /// <summary>The palette in its order: the phrase of each button and the brush it picks.</summary>
+    public static readonly (string name, Brush brush)[] palette =
+    [
+        ("cell", new Brush(BrushKind.Cell)), ("hole", new Brush(BrushKind.Hole)), ("generator", new Brush(BrushKind.Generator)),
+        ("wall_left", new Brush(BrushKind.WallLeft)), ("wall_bottom", new Brush(BrushKind.WallBottom)), ("gravity", Brush.Gravity(Side.Top)),
+        ("teleport", new Brush(BrushKind.Teleport)), ("crate1", Brush.Crate(1)), ("crate2", Brush.Crate(2)),
+        ("crate3", Brush.Crate(3)), ("branch", new Brush(BrushKind.Branch)), ("weed", new Brush(BrushKind.Weed)),
+        ("jelly1", Brush.Jelly(1)), ("jelly2", Brush.Jelly(2)), ("jam", new Brush(BrushKind.Jam)),
+        ("sugar_exit", new Brush(BrushKind.SugarExit)), ("sugar_drop", new Brush(BrushKind.SugarDrop)), ("stone", new Brush(BrushKind.Stone)),
+        ("chip", Brush.Chip("SimpleChip", 1)), ("powerup", Brush.Chip("SimpleBomb", 0)), ("no_chip", new Brush(BrushKind.NoChip)),
+        ("clear", new Brush(BrushKind.Clear)),
+    ];
+
+    public static CPanel Build(Transform root)
+    {
+        var panel = Popup(root, Workshop, "workshop.title", windowWidth, windowHeight, out var w);
+        var view = panel.gameObject.AddComponent<WorkshopView>();
+        CloseButton(w, static () => UIAssistant.main?.ShowPreviousPage());
+
+        var board = Box(w, "Board");
+        board.Place(AnchorPreset.TopLeft, 30, -60, boardSize, boardSize);
+        view.board = board.gameObject.AddComponent<WorkshopBoard>();
+        view.board.view = view;
+        view.board.Build(board.transform);
+
+        var status = UIFactory.Text(w, "Status", "", PageStyle.smallSize, TextAnchor.MiddleLeft, PageStyle.ink);
+        status.bestFit = true;
+        status.minSize = 11;
+        status.Place(AnchorPreset.TopLeft, 30, -664, boardSize, 40);
+        view.status = status;
+
+        for (int i = 0; i < palette.Length; i++)
+        {
+            int index = i;
+            var (name, _) = palette[i];
+            var button = PageButtons.Text(w, "Brush_" + name, "workshop.brush_" + name, ButtonLook.Orange, () => view.Pick(index),
+                buttonWidth, buttonHeight, PageStyle.smallSize);
+            button.Place(AnchorPreset.TopLeft, paletteLeft + (i % columns) * (buttonWidth + 6), -60 - (i / columns) * buttonStep, buttonWidth, buttonHeight);
+            view.brushButtons.Add(button);
+        }
+        // What the gravity, chip and power-up brushes carry, on their buttons' corners.
+        view.gravityMark = CornerMark(view.brushButtons[5]);
+        view.chipMark = CornerMark(view.brushButtons[18]);
+        view.powerupMark = CornerMark(view.brushButtons[19]);
+
+        float fieldsTop = -60 - (palette.Length + columns - 1) / columns * buttonStep - 10;
+        view.goal = FieldRow(w, 0, fieldsTop, "Goal", "workshop.goal", view.StepGoal);
+        view.limitKind = FieldRow(w, 1, fieldsTop, "LimitKind", "workshop.moves", view.ToggleLimitKind, () => view.StepLimit(-1), () => view.StepLimit(1), out view.limit);
+        view.colors = FieldStepper(w, 2, fieldsTop, "Colors", "workshop.colors", () => view.StepColors(-1), () => view.StepColors(1));
+        view.colour = FieldStepper(w, 3, fieldsTop, "ChipColour", "workshop.colour", () => view.StepChipColour(-1), () => view.StepChipColour(1));
+        view.width = FieldStepper(w, 4, fieldsTop, "Width", "workshop.width", () => view.Resize(-1, 0), () => view.Resize(1, 0));
+        view.height = FieldStepper(w, 5, fieldsTop, "Height", "workshop.height", () => view.Resize(0, -1), () => view.Resize(0, 1));
+
+        // Rating: Test and, once the bot has suggested stars, taking them; the figures cover the palette meanwhile.
+        PageButtons.Text(w, "Test", "workshop.test", ButtonLook.Green, view.Test, 100, 84, PageStyle.smallSize)
+            .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 2), 100, 84);
+        var take = PageButtons.Text(w, "TakeStars", "workshop.take_stars", ButtonLook.Orange, view.TakeStars, 100, 84, PageStyle.smallSize);
+        take.Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 4), 100, 84);
+        view.takeStars = take.gameObject;
+        take.gameObject.SetActive(false);
+        var results = Box(w, "Rating");
+        results.Place(AnchorPreset.TopLeft, paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 4);
+        view.rating = results.gameObject;
+        var bar = Sliced(results.transform, "Progress", Sprites.Bar, Color.white);
+        bar.Place(AnchorPreset.TopLeft, 16, -14, 380, 30);
+        var fill = Image(results.transform, "ProgressFill", Sprites.BarFill, Color.white, catchesPointer: false);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.Place(AnchorPreset.TopLeft, 16, -14, 380, 30);
+        view.progress = fill;
+        var figures = UIFactory.Text(results.transform, "Figures", "", 20, TextAnchor.UpperLeft, PageStyle.ink);
+        figures.bestFit = true;
+        figures.minSize = 10;
+        figures.Stretch(16, 52, 16, 10);
+        view.figures = figures;
+        PageButtons.RoundText(results.transform, "CloseRating", "x", view.CloseRating, 40, ButtonLook.Red).Place(AnchorPreset.TopRight, -12, -10, 40, 40);
+        results.gameObject.SetActive(false);
+
+        float bottom = 24;
+        PageButtons.Text(w, "Undo", "workshop.undo", ButtonLook.Orange, view.Undo, 160, 64).Place(AnchorPreset.BottomRight, -376, bottom, 160, 64);
+        PageButtons.Text(w, "Redo", "workshop.redo", ButtonLook.Orange, view.Redo, 160, 64).Place(AnchorPreset.BottomRight, -206, bottom, 160, 64);
+        PageButtons.Text(w, "Save", "workshop.save", ButtonLook.Green, view.Save, 170, 64).Place(AnchorPreset.BottomRight, -28, bottom, 170, 64);
+        return panel;
+    }
+
+    static UIText CornerMark(UIButton button)
+    {
+        button.transform.Find("Label")?.gameObject.GetComponent<UIRect>()?.Stretch(10, 6, 34, 10);
+        var mark = UIFactory.Text(button.transform, "Mark", "", 22, TextAnchor.MiddleCenter, PageStyle.cream);
+        mark.bold = true;
+        mark.outlineColor = PageStyle.outline;
+        mark.outlineWidth = 2f;
+        mark.Place(AnchorPreset.MiddleRight, -4, 0, 30, 36);
+        return mark;
+    }
+
+    static float RowY(float top, int row) => top - row * 44;
+
+    // A caption and a button that steps the field; its text is the field's value.
+    static UIText FieldRow(Transform w, int row, float top, string name, string caption, Action step)
+    {
+        Label(w, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true)
+            .Place(AnchorPreset.TopLeft, paletteLeft, RowY(top, row), 180, 40);
+        var button = PageButtons.Text(w, name, "", ButtonLook.Orange, step, 300, 40, PageStyle.smallSize);
+        button.Place(AnchorPreset.TopLeft, paletteLeft + 190, RowY(top, row), 300, 40);
+        return button.transform.Find("Label")!.gameObject.GetComponent<UIText>()!;
+    }
+
+    // The limit: a button that switches moves and seconds, and a stepper for the number.
+    static UIText FieldRow(Transform w, int row, float top, string name, string caption, Action toggle, Action less, Action more, out UIText value)
+    {
+        var kind = PageButtons.Text(w, name, caption, ButtonLook.Orange, toggle, 180, 40, PageStyle.smallSize);
+        kind.Place(AnchorPreset.TopLeft, paletteLeft, RowY(top, row), 180, 40);
+        value = Stepper(w, name + "Value", RowY(top, row), less, more);
+        return kind.transform.Find("Label")!.gameObject.GetComponent<UIText>()!;
+    }
+
+    static UIText FieldStepper(Transform w, int row, float top, string name, string caption, Action less, Action more)
+    {
+        Label(w, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true)
+            .Place(AnchorPreset.TopLeft, paletteLeft, RowY(top, row), 180, 40);
+        return Stepper(w, name, RowY(top, row), less, more);
+    }
+
+    static UIText Stepper(Transform w, string name, float y, Action less, Action more)
+    {
+        PageButtons.RoundText(w, name + "Less", "-", less, 40, ButtonLook.Orange).Place(AnchorPreset.TopLeft, paletteLeft + 190, y, 40, 40);
+        var value = UIFactory.Text(w, name, "", PageStyle.smallSize, TextAnchor.MiddleCenter, PageStyle.ink);
+        value.bold = true;
+        value.Place(AnchorPreset.TopLeft, paletteLeft + 236, y, 100, 40);
+        PageButtons.RoundText(w, name + "More", "+", more, 40, ButtonLook.Green).Place(AnchorPreset.TopLeft, paletteLeft + 342, y, 40, 40);
+        return value;
+    }
+}

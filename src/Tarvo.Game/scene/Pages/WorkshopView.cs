@@ -1,0 +1,351 @@
+using System.Globalization;
+using Tarvo.Board;
+using Tarvo.Engine;
+using Tarvo.Engine.Rendering;
+using Tarvo.Engine.UI;
+using Tarvo.UI;
+using Tarvo.Utils;
+using Tarvo.Workshop;
+
+namespace Tarvo.Scene.Pages;
+
+/// <summary>
+/// The workshop page's state and its controls' work: the level being made, the brush in hand, the keys, and
+/// the texts that follow the level. The board draws itself from <see cref="workshop"/> whenever it changes.
+/// </summary>
+public sealed class WorkshopView : Component
+{
+    static readonly Side[] gravities = [Side.Top, Side.Left, Side.Right, Side.TopLeft, Side.TopRight, Side.BottomLeft, Side.BottomRight, Side.Bottom];
+    static readonly string[] gravityMarks = ["^", "<", ">", "7", "9", "1", "3", "v"];
+    static readonly string[] powerups = ["SimpleBomb", "CrossBomb", "RowBomb", "ColumnBomb", "ColorBomb", "UltraColorBomb", "RainbowHeart", "Ladybird"];
+    static readonly FieldTarget[] goals = [FieldTarget.None, FieldTarget.Jelly, FieldTarget.Block, FieldTarget.Color, FieldTarget.SugarDrop, FieldTarget.Jam];
+
+    public LevelWorkshop workshop = new();
+    /// <summary>The player's data folder, where "levels" is; null when the game may not write there.</summary>
+    public string? dataFolder;
+    public LevelVocabulary? vocabulary;
+
+    public WorkshopBoard board = null!;
+    public UIText status = null!, goal = null!, limitKind = null!, limit = null!, colors = null!, colour = null!, width = null!, height = null!;
+    public UIText gravityMark = null!, chipMark = null!, powerupMark = null!;
+    public readonly List<UIButton> brushButtons = new();
+    public GameObject rating = null!, takeStars = null!;
+    public UIImage progress = null!;
+    public UIText figures = null!;
+    /// <summary>The designer data the bot's runs build the game from.</summary>
+    public string contentDir = "content";
+    WorkshopRating? running;
+    int ratedVersion = -1;
+
+    public int brushIndex { get; private set; }
+    int gravity, chipColour = 1, powerup;
+    /// <summary>The cell the keyboard paints, moved with the arrows.</summary>
+    public int2 cursor { get; private set; } = new(0, 0);
+    // What the last save or refused value came to, shown until the level changes again.
+    string saved = "";
+    int savedAt = -1;
+    int shownVersion = -1, shownLanguage = -1;
+
+    public Brush brush
+    {
+        get
+        {
+            var b = WorkshopPage.palette[brushIndex].brush;
+            return b.kind switch
+            {
+                BrushKind.Gravity => Brush.Gravity(gravities[gravity]),
+                BrushKind.Chip when b.chip == "SimpleChip" => Brush.Chip("SimpleChip", chipColour),
+                BrushKind.Chip => Brush.Chip(powerups[powerup], chipColour),
+                _ => b,
+            };
+        }
+    }
+
+    /// <summary>Opens a level for editing; the loader's messages when it refuses the file (the level in hand stays).</summary>
+    public bool Open(string path, out string problem)
+    {
+        var issues = new List<LevelIssue>();
+        var opened = LevelWorkshop.Open(path, vocabulary, issues);
+        problem = "";
+        if (opened is null)
+        {
+            foreach (var i in issues)
+                if (i.isError)
+                {
+                    problem = i.ToString();
+                    break;
+                }
+            saved = problem;
+            savedAt = workshop.version;
+            Runtime.Current?.log.Error("Workshop: " + path + " is not opened: " + string.Join("; ", issues));
+            Changed();
+            return false;
+        }
+        CloseRatingIfBuilt();
+        workshop = opened;
+        saved = "";
+        Changed();
+        return true;
+    }
+
+    /// <summary>Starts a new level of 9x9 open cells.</summary>
+    public void New()
+    {
+        CloseRatingIfBuilt();
+        workshop = new LevelWorkshop(vocabulary);
+        saved = "";
+        Changed();
+    }
+
+    void Changed() => shownVersion = -1;
+
+    void CloseRatingIfBuilt()
+    {
+        if (rating is not null) CloseRating();
+    }
+
+    protected override void OnDisable() => CloseRatingIfBuilt();
+
+    /// <summary>A palette button: picks its brush; pressed again, steps what the brush carries.</summary>
+    public void Pick(int index)
+    {
+        if (index == brushIndex)
+        {
+            switch (WorkshopPage.palette[index].brush.kind)
+            {
+                case BrushKind.Gravity:
+                    gravity = (gravity + 1) % gravities.Length;
+                    break;
+                case BrushKind.Chip when WorkshopPage.palette[index].brush.chip != "SimpleChip":
+                    powerup = (powerup + 1) % powerups.Length;
+                    break;
+            }
+        }
+        brushIndex = index;
+        Changed();
+    }
+
+    public void StepGoal() => SetField("goal", goals[(Array.IndexOf(goals, workshop.level.target) + 1) % goals.Length].ToString());
+
+    public void ToggleLimitKind()
+    {
+        var p = workshop.level;
+        if (p.limitation == Limitation.Moves) SetField("time", Int(Math.Clamp(p.limit * 5, 10, 3600)));
+        else SetField("moves", Int(Math.Clamp(p.limit / 5, 1, 999)));
+    }
+
+    public void StepLimit(int by)
+    {
+        var p = workshop.level;
+        bool time = p.limitation == Limitation.Time;
+        SetField(time ? "time" : "moves", Int(p.limit + by * (time ? 5 : 1)));
+    }
+
+    public void StepColors(int by) => SetField("colors", Int(workshop.level.colorCount + by));
+
+    public void StepChipColour(int by)
+    {
+        chipColour = Math.Clamp(chipColour + by, 0, Field.chipColors);
+        Changed();
+    }
+
+    public void Resize(int wider, int taller)
+    {
+        if (!workshop.Resize(workshop.level.width + wider, workshop.level.height + taller, out string problem))
+        {
+            saved = problem;
+            savedAt = workshop.version;
+        }
+        Changed();
+    }
+
+    void SetField(string field, string value)
+    {
+        // A value the loader refuses is told where the saves are told; the level stays as it was.
+        saved = workshop.SetField(field, value, out string problem) ? "" : problem;
+        savedAt = workshop.version;
+        Changed();
+    }
+
+    public void Undo()
+    {
+        workshop.Undo();
+        Changed();
+    }
+
+    public void Redo()
+    {
+        workshop.Redo();
+        Changed();
+    }
+
+    /// <summary>Saves to the file it came from when that is the player's own, else under a new name in the player's levels folder.</summary>
+    public void Save()
+    {
+        string problem;
+        bool ok;
+        if (workshop.path.Length > 0 && dataFolder is not null && IsPlayers(workshop.path))
+            ok = workshop.SaveToPath(workshop.path, out problem);
+        else if (dataFolder is null)
+        {
+            ok = false;
+            problem = "the data folder cannot be written";
+        }
+        else ok = workshop.SaveByName(dataFolder, FreeName(), out problem);
+        savedAt = workshop.version;
+        saved = ok ? Phrases.Get("workshop.saved") + ": " + Path.GetFileName(workshop.path) : Phrases.Get("workshop.not_saved") + ": " + problem;
+        Runtime.Current?.log.Info("Workshop: " + (ok ? "saved " + workshop.path : "not saved: " + problem));
+        Changed();
+    }
+
+    bool IsPlayers(string path) =>
+        string.Equals(Path.GetDirectoryName(Path.GetFullPath(path)), Path.GetFullPath(PlayerLevels.Folder(dataFolder!)), StringComparison.Ordinal);
+
+    string FreeName()
+    {
+        var taken = PlayerLevels.List(dataFolder!);
+        for (int n = 1; ; n++)
+        {
+            string name = "level " + n.ToString(CultureInfo.InvariantCulture);
+            if (!taken.Contains(name)) return name;
+        }
+    }
+
+    /// <summary>A press on the board; the drag and the release follow.</summary>
+    public void PressCell(int2 at)
+    {
+        cursor = at;
+        workshop.BeginStroke(brush, at);
+    }
+
+    public void DragTo(int2 at) => workshop.StrokeTo(at);
+
+    public void Release() => workshop.EndStroke();
+
+    /// <summary>The Test button: the bot plays the level as it stands on the lab's seeds, on background threads.</summary>
+    public void Test()
+    {
+        running?.Stop();
+        running = WorkshopRating.Start(workshop, contentDir, out string problem);
+        ratedVersion = workshop.version;
+        if (running is null)
+        {
+            saved = problem;
+            savedAt = workshop.version;
+            Changed();
+            return;
+        }
+        Runtime.Current?.log.Info("Workshop: the bot rates the level on " + running.total + " seeds");
+        rating.SetActive(true);
+        takeStars.SetActive(false);
+        ShowRating();
+    }
+
+    /// <summary>Takes the stars the rating suggests.</summary>
+    public void TakeStars()
+    {
+        if (running?.stats?.suggested is not { } s) return;
+        SetField("stars", Int(s.one) + " " + Int(s.two) + " " + Int(s.three));
+        takeStars.SetActive(false);
+    }
+
+    public void CloseRating()
+    {
+        running?.Stop();
+        running = null;
+        rating.SetActive(false);
+        takeStars.SetActive(false);
+    }
+
+    /// <summary>The rating in hand, for the page's tests.</summary>
+    public WorkshopRating? currentRating => running;
+
+    void ShowRating()
+    {
+        if (running is null) return;
+        bool ready = running.Poll();
+        progress.fillAmount = running.total == 0 ? 1 : (float)running.done / running.total;
+        if (!ready)
+        {
+            figures.text = Phrases.Format("workshop.testing", running.done, running.total);
+            return;
+        }
+        var s = running.stats!;
+        var p = s.profile;
+        bool time = p.limitation == Limitation.Time;
+        string left = s.leftOnWin.ToString("0.#", CultureInfo.InvariantCulture) + " " + Phrases.Get(time ? "workshop.time" : "workshop.moves");
+        string suggested = s.suggested is { } g ? Int(g.one) + " " + Int(g.two) + " " + Int(g.three) : "-";
+        figures.text = string.Join("\n",
+            Phrases.Format("workshop.rate_wins", s.shippedWins, s.runCount, s.winRate.ToString("0", CultureInfo.InvariantCulture), s.band.min, s.band.max),
+            Phrases.Format("workshop.rate_left", left),
+            Phrases.Format("workshop.rate_scores", s.scoreQ25, s.scoreMedian, s.scoreQ75),
+            Phrases.Format("workshop.rate_stars", Int(p.firstStarScore) + " " + Int(p.secondStarScore) + " " + Int(p.thirdStarScore), suggested),
+            Phrases.Format("workshop.rate_stuck", s.deadBoards, s.unfinished, s.blocked));
+        // The suggestion is for the level that was rated.
+        takeStars.SetActive(s.suggested is not null && ratedVersion == workshop.version);
+    }
+
+    protected override void Update()
+    {
+        if (running is not null && rating.activeSelf) ShowRating();
+        if (Runtime.Current?.input is { } input) Keys(input);
+        if (shownVersion != workshop.version || shownLanguage != Phrases.version) Show();
+    }
+
+    // Ctrl+Z and Ctrl+Y undo and redo; the arrows move the keyboard's cell and Space paints it.
+    void Keys(Engine.InputState input)
+    {
+        if (UIAssistant.main?.currentPage != WorkshopPage.Workshop) return;
+        if (input.GetKeyDown(Key.CtrlZ)) Undo();
+        if (input.GetKeyDown(Key.CtrlY)) Redo();
+        var move = input.GetKeyDown(Key.Left) ? new int2(-1, 0) : input.GetKeyDown(Key.Right) ? new int2(1, 0)
+            : input.GetKeyDown(Key.Up) ? new int2(0, 1) : input.GetKeyDown(Key.Down) ? new int2(0, -1) : new int2(0, 0);
+        if (move != new int2(0, 0))
+        {
+            var next = cursor + move;
+            if (workshop.Inside(next)) cursor = next;
+            foreach (var k in new[] { Key.Left, Key.Right, Key.Up, Key.Down }) input.ConsumeKey(k);
+            Changed();
+        }
+        if (input.GetKeyDown(Key.Space))
+        {
+            input.ConsumeKey(Key.Space);
+            workshop.Paint(brush, cursor);
+        }
+    }
+
+    void Show()
+    {
+        shownVersion = workshop.version;
+        shownLanguage = Phrases.version;
+        if (!workshop.Inside(cursor)) cursor = new int2(0, 0);
+        var p = workshop.level;
+        board.Draw(workshop, cursor);
+        goal.text = Phrases.Get("targetmodename_" + p.target);
+        limitKind.text = Phrases.Get(p.limitation == Limitation.Time ? "workshop.time" : "workshop.moves");
+        limit.text = Int(p.limit);
+        colors.text = Int(p.colorCount);
+        colour.text = chipColour == 0 ? "?" : Int(chipColour);
+        width.text = Int(p.width);
+        height.text = Int(p.height);
+        gravityMark.text = gravityMarks[gravity];
+        chipMark.text = chipColour == 0 ? "?" : Int(chipColour);
+        powerupMark.text = Int(powerup + 1);
+        for (int i = 0; i < brushButtons.Count; i++)
+            if (brushButtons[i].targetGraphic is { } g) g.color = i == brushIndex ? PageStyle.gold : Color.white;
+        status.text = StatusText();
+    }
+
+    string StatusText()
+    {
+        if (workshop.teleportFrom != int2.Null) return Phrases.Get("workshop.teleport_exit");
+        string told = saved.Length > 0 && savedAt == workshop.version ? saved + "  " : "";
+        if (workshop.issues.Count == 0) return told + Phrases.Get("workshop.loads");
+        int errors = 0;
+        foreach (var i in workshop.issues) if (i.isError) errors++;
+        var first = workshop.issues[0];
+        return told + Phrases.Format("workshop.problems", errors, workshop.issues.Count - errors) + " - " + first.field + ": " + first.message;
+    }
+
+    static string Int(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tarvo.Board;
+using Tarvo.Engine;
+using Tarvo.Engine.UI;
+using Tarvo.Game.Tests.Harness;
+using Tarvo.Scene;
+using Tarvo.Scene.Pages;
+using Tarvo.UI;
+using Tarvo.Utils;
+using Tarvo.Workshop;
+
+namespace Tarvo.Game.Tests.Workshop;
+
+public sealed class WorkshopPageTests : IDisposable
+{
+    readonly string data = Path.Combine(Path.GetTempPath(), "seedfall-workshop-page-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+    }
+
+    GameHarness Open(string file = "")
+    {
+        Directory.CreateDirectory(data);
+        var h = GameHarness.Start(configure: o =>
+        {
+            o.workshop = file;
+            o.dataFolder = data;
+        });
+        h.runtime.input.FeedScreenSize(1280, 720);
+        h.RunFrames(60);
+        Assert.Equal(WorkshopPage.Workshop, UIAssistant.main!.currentPage);
+        return h;
+    }
+
+    static WorkshopView View => WorkshopStart.View()!;
+
+    // A press and a release on the board's cell, through the pointer as a player's click.
+    static void Click(GameHarness h, int2 at)
+    {
+        var rect = UIFactory.RectOf(View.board).GetScreenRect();
+        var p = View.workshop.level;
+        float cell = MathF.Min(rect.width / p.width, rect.height / p.height);
+        var point = new Vector2(rect.x + (rect.width - cell * p.width) / 2 + (at.x + 0.5f) * cell,
+            rect.y + (rect.height - cell * p.height) / 2 + (p.height - 1 - at.y + 0.5f) * cell);
+        h.runtime.input.FeedPointerDown(point);
+        h.RunFrames(2);
+        h.runtime.input.FeedPointerUp(point);
+        h.RunFrames(2);
+    }
+
+    static void Press(GameHarness h, string control)
+    {
+        var button = UIAssistant.main!.transform.Find(WorkshopPage.Workshop + "/Frame/Window/" + control)!.gameObject.GetComponent<UIButton>()!;
+        var centre = UIFactory.RectOf(button).GetScreenRect().center;
+        h.runtime.input.FeedPointerDown(centre);
+        h.RunFrames(2);
+        h.runtime.input.FeedPointerUp(centre);
+        h.RunFrames(2);
+    }
+
+    [Fact]
+    public void Every_palette_brush_clicked_onto_the_board_is_in_the_file_the_save_button_writes()
+    {
+        var h = Open();
+        var blank = LevelRecord.Describe(View.workshop.level);
+        var painted = new List<(string brush, int2 at)>();
+        for (int i = 0; i < WorkshopPage.palette.Length; i++)
+        {
+            var (name, brush) = WorkshopPage.palette[i];
+            if (brush.kind is BrushKind.Teleport or BrushKind.Clear) continue;
+            var at = new int2(i % 9, 1 + i / 9);
+            string before = View.workshop.Text();
+            Press(h, "Brush_" + name);
+            Click(h, at);
+            Assert.True(View.workshop.Text() != before, name + " changed nothing at " + at);
+            painted.Add((name, at));
+        }
+        Press(h, "Brush_teleport");
+        Click(h, new int2(0, 5));
+        Click(h, new int2(8, 7));
+        Assert.Equal(new int2(8, 7), View.workshop.CellAt(new int2(0, 5))!.teleport);
+        // Rubbing out a crate leaves a plain cell.
+        Press(h, "Brush_clear");
+        Click(h, painted.Single(p => p.brush == "crate2").at);
+        Assert.Equal("", View.workshop.CellAt(painted.Single(p => p.brush == "crate2").at)!.block_type);
+
+        Press(h, "Save");
+        string file = Path.Combine(PlayerLevels.Folder(data), "level 1.level");
+        Assert.True(File.Exists(file), string.Join("\n", h.log.Select(l => l.message)));
+        var issues = new List<LevelIssue>();
+        var saved = PlayerLevels.Open(file, null, issues, out _);
+        Assert.NotNull(saved);
+        Assert.Equal(LevelRecord.Describe(View.workshop.level), LevelRecord.Describe(saved));
+        Assert.NotEqual(blank, LevelRecord.Describe(saved));
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void The_undo_and_redo_buttons_and_keys_walk_the_changes()
+    {
+        var h = Open();
+        string start = View.workshop.Text();
+        Press(h, "Brush_jelly2");
+        Click(h, new int2(3, 3));
+        string painted = View.workshop.Text();
+        Assert.NotEqual(start, painted);
+        Press(h, "Undo");
+        Assert.Equal(start, View.workshop.Text());
+        Press(h, "Redo");
+        Assert.Equal(painted, View.workshop.Text());
+        h.runtime.input.FeedKey(Key.CtrlZ);
+        h.RunFrames(2);
+        Assert.Equal(start, View.workshop.Text());
+        h.runtime.input.FeedKey(Key.CtrlY);
+        h.RunFrames(2);
+        Assert.Equal(painted, View.workshop.Text());
+    }
+
+    [Fact]
+    public void A_shipped_level_opens_as_it_is_and_a_damaged_file_is_refused_with_the_loaders_message()
+    {
+        var h = Open(Path.Combine(GameHarness.ContentDir, "levels", "141.level"));
+        Assert.Equal(8, View.workshop.level.width);
+        Assert.Equal(FieldTarget.Jelly, View.workshop.level.target);
+        Assert.Equal("The level is ready", View.status.text);
+
+        string bad = Path.Combine(data, "bad.level");
+        File.WriteAllText(bad, "goal: Jelly\nmoves: 9\nstars: 1 2 3\n\ncells:\n  . . . x\n");
+        Assert.False(View.Open(bad, out string problem));
+        Assert.Equal("bad.level:6: cells: 'x' at (3, 0) is neither '.' (a cell) nor '-' (a hole)", problem);
+        h.RunFrames(2);
+        Assert.Equal(8, View.workshop.level.width);
+        Assert.StartsWith(problem, View.status.text, StringComparison.Ordinal);
+    }
+}
