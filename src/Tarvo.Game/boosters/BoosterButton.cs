@@ -45,13 +45,7 @@ public sealed class BoosterButton : Component
     }
 
     /// <summary>The page shown while a Page booster waits for its target; "" for none.</summary>
-    public static string PageOf(string item) => item switch
-    {
-        "spoon" => "Booster",
-        "finger" => "Booster2",
-        "hand" => "Booster3",
-        _ => "",
-    };
+    public static string PageOf(string item) => BoosterKinds.PageOf(item);
 
     /// <summary>A booster can start: a level is being played on a quiet board and no other page covers it.</summary>
     public static bool Usable()

@@ -108,6 +108,26 @@ public class WinAndLeaveTests
     }
 
     [Fact]
+    public void A_loss_while_a_panel_still_animates_shows_the_lose_page_once_it_is_done()
+    {
+        var rig = new SessionRig(Levels.ScoreOnly(), debug: true);
+        var s = rig.session;
+        CPanel.uiAnimation++;
+        try
+        {
+            s.FailTheLevel();
+            Assert.True(rig.RunUntil(() => Slot.folder is null, 10), "the board was not cleared");
+            rig.Seconds(1);
+        }
+        finally
+        {
+            CPanel.uiAnimation--;
+        }
+        Assert.True(rig.RunUntil(() => rig.page == "YouLose", 5), "the lose page never came: the player is left on an empty board");
+        Assert.False(s.isPlaying);
+    }
+
+    [Fact]
     public void Quitting_stops_the_session_and_clears_the_board_on_the_way_to_the_map()
     {
         var rig = new SessionRig(Levels.ScoreOnly());

@@ -15,9 +15,6 @@ public static class FieldPages
     public const string Field = "Field";
     public const string Pause = "Pause";
 
-    /// <summary>The four in-level boosters, in the order of their bar.</summary>
-    public static readonly string[] boosterBar = ["spoon", "finger", "hand", "shaker"];
-
     public static CPanel BuildField(Transform root)
     {
         var panel = Screen(root, Field, PanelClips.HudShow, PanelClips.ScreenHide);
@@ -60,14 +57,16 @@ public static class FieldPages
 
         var boosters = Sliced(t, "BoosterList", Sprites.PanelDark, new Color(1f, 1f, 1f, 0.85f));
         boosters.Place(AnchorPreset.StretchBottom, 0, 8, -60, 124);
-        for (int i = 0; i < boosterBar.Length; i++)
+        var kinds = Boosters.BoosterKinds.bar;
+        for (int i = 0; i < kinds.Length; i++)
         {
-            var slot = Container(boosters.transform, "Booster." + boosterBar[i]);
+            string item = kinds[i].item;
+            var slot = Container(boosters.transform, "Booster." + item);
             slot.Place(AnchorPreset.MiddleCenter, (i - 1.5f) * 118f, 0, 100, 100);
-            PageIcons.BoosterIcon(slot.transform, "Icon", boosterBar[i], 96).Place(AnchorPreset.MiddleCenter, 0, 0, 96, 96);
+            PageIcons.BoosterIcon(slot.transform, "Icon", item, 96).Place(AnchorPreset.MiddleCenter, 0, 0, 96, 96);
             var badge = Image(slot.transform, "Count", Sprites.Round, PageButtons.DiscOf(ButtonLook.Green), false);
             badge.Place(AnchorPreset.BottomRight, 4, -4, 40, 40);
-            Title(badge.transform, "Text", "0", 24).Stretch(2).Counts(boosterBar[i]);
+            Title(badge.transform, "Text", "0", 24).Stretch(2).Counts(item);
         }
         return panel;
     }

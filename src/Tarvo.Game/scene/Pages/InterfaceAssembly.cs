@@ -26,9 +26,8 @@ public static class InterfaceAssembly
 
         MapPages.BuildLevelList(t);
         FieldPages.BuildField(t);
-        BoosterPages.Build(t, "Booster", "spoon", "item_spoon_name", "booster.spoon_hint");
-        BoosterPages.Build(t, "Booster2", "finger", "item_finger_name", "booster.finger_hint");
-        BoosterPages.Build(t, "Booster3", "hand", "item_hand_name", "booster.hand_hint");
+        foreach (var kind in Boosters.BoosterKinds.bar)
+            if (kind.page.Length > 0) BoosterPages.Build(t, kind.page, kind.item, kind.nameKey, kind.hintKey);
         MapPages.BuildLevelSelected(t);
         MapPages.BuildNotEnoughLifes(t);
         SessionEndPages.BuildTargetIsReached(t);

@@ -9,7 +9,7 @@ namespace Tarvo.Scene.Pages;
 public static class PageIcons
 {
     /// <summary>The boosters the player can hold, in the order the store lists them.</summary>
-    public static readonly string[] boosters = ["spoon", "finger", "hand", "shaker", "bombs", "ladybird", "rainbow"];
+    public static readonly string[] boosters = Boosters.BoosterKinds.held;
 
     /// <summary>A booster's name in the language in use (the store item's phrase).</summary>
     public static string BoosterName(string id) => Tarvo.UI.Phrases.Get("item_" + id + "_name");

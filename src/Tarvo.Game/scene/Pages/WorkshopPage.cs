@@ -74,6 +74,31 @@ public static class WorkshopPage
         view.width = FieldStepper(w, 4, fieldsTop, "Width", "workshop.width", () => view.Resize(-1, 0), () => view.Resize(1, 0));
         view.height = FieldStepper(w, 5, fieldsTop, "Height", "workshop.height", () => view.Resize(0, -1), () => view.Resize(0, 1));
 
+        // Rating: Test and, once the bot has suggested stars, taking them; the figures cover the palette meanwhile.
+        PageButtons.Text(w, "Test", "workshop.test", ButtonLook.Green, view.Test, 100, 84, PageStyle.smallSize)
+            .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 2), 100, 84);
+        var take = PageButtons.Text(w, "TakeStars", "workshop.take_stars", ButtonLook.Orange, view.TakeStars, 100, 84, PageStyle.smallSize);
+        take.Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 4), 100, 84);
+        view.takeStars = take.gameObject;
+        take.gameObject.SetActive(false);
+        var results = Box(w, "Rating");
+        results.Place(AnchorPreset.TopLeft, paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 4);
+        view.rating = results.gameObject;
+        var bar = Sliced(results.transform, "Progress", Sprites.Bar, Color.white);
+        bar.Place(AnchorPreset.TopLeft, 16, -14, 380, 30);
+        var fill = Image(results.transform, "ProgressFill", Sprites.BarFill, Color.white, catchesPointer: false);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.Place(AnchorPreset.TopLeft, 16, -14, 380, 30);
+        view.progress = fill;
+        var figures = UIFactory.Text(results.transform, "Figures", "", 20, TextAnchor.UpperLeft, PageStyle.ink);
+        figures.bestFit = true;
+        figures.minSize = 10;
+        figures.Stretch(16, 52, 16, 10);
+        view.figures = figures;
+        PageButtons.RoundText(results.transform, "CloseRating", "x", view.CloseRating, 40, ButtonLook.Red).Place(AnchorPreset.TopRight, -12, -10, 40, 40);
+        results.gameObject.SetActive(false);
+
         float bottom = 24;
         PageButtons.Text(w, "Undo", "workshop.undo", ButtonLook.Orange, view.Undo, 160, 64).Place(AnchorPreset.BottomRight, -376, bottom, 160, 64);
         PageButtons.Text(w, "Redo", "workshop.redo", ButtonLook.Orange, view.Redo, 160, 64).Place(AnchorPreset.BottomRight, -206, bottom, 160, 64);

@@ -13,6 +13,7 @@ public static class WorkshopStart
         if (view is null) return;
         view.vocabulary = vocabulary;
         view.dataFolder = options.dataFolder;
+        view.contentDir = options.contentDir;
         view.New();
         if (options.workshop is null) return;
         // A file the loader refuses leaves a new level open, with the loader's message on the page and in the log.

@@ -29,6 +29,13 @@ public sealed class WorkshopView : Component
     public UIText status = null!, goal = null!, limitKind = null!, limit = null!, colors = null!, colour = null!, width = null!, height = null!;
     public UIText gravityMark = null!, chipMark = null!, powerupMark = null!;
     public readonly List<UIButton> brushButtons = new();
+    public GameObject rating = null!, takeStars = null!;
+    public UIImage progress = null!;
+    public UIText figures = null!;
+    /// <summary>The designer data the bot's runs build the game from.</summary>
+    public string contentDir = "content";
+    WorkshopRating? running;
+    int ratedVersion = -1;
 
     public int brushIndex { get; private set; }
     int gravity, chipColour = 1, powerup;
@@ -74,6 +81,7 @@ public sealed class WorkshopView : Component
             Changed();
             return false;
         }
+        CloseRatingIfBuilt();
         workshop = opened;
         saved = "";
         Changed();
@@ -83,12 +91,20 @@ public sealed class WorkshopView : Component
     /// <summary>Starts a new level of 9x9 open cells.</summary>
     public void New()
     {
+        CloseRatingIfBuilt();
         workshop = new LevelWorkshop(vocabulary);
         saved = "";
         Changed();
     }
 
     void Changed() => shownVersion = -1;
+
+    void CloseRatingIfBuilt()
+    {
+        if (rating is not null) CloseRating();
+    }
+
+    protected override void OnDisable() => CloseRatingIfBuilt();
 
     /// <summary>A palette button: picks its brush; pressed again, steps what the brush carries.</summary>
     public void Pick(int index)
@@ -206,8 +222,72 @@ public sealed class WorkshopView : Component
 
     public void Release() => workshop.EndStroke();
 
+    /// <summary>The Test button: the bot plays the level as it stands on the lab's seeds, on background threads.</summary>
+    public void Test()
+    {
+        running?.Stop();
+        running = WorkshopRating.Start(workshop, contentDir, out string problem);
+        ratedVersion = workshop.version;
+        if (running is null)
+        {
+            saved = problem;
+            savedAt = workshop.version;
+            Changed();
+            return;
+        }
+        Runtime.Current?.log.Info("Workshop: the bot rates the level on " + running.total + " seeds");
+        rating.SetActive(true);
+        takeStars.SetActive(false);
+        ShowRating();
+    }
+
+    /// <summary>Takes the stars the rating suggests.</summary>
+    public void TakeStars()
+    {
+        if (running?.stats?.suggested is not { } s) return;
+        SetField("stars", Int(s.one) + " " + Int(s.two) + " " + Int(s.three));
+        takeStars.SetActive(false);
+    }
+
+    public void CloseRating()
+    {
+        running?.Stop();
+        running = null;
+        rating.SetActive(false);
+        takeStars.SetActive(false);
+    }
+
+    /// <summary>The rating in hand, for the page's tests.</summary>
+    public WorkshopRating? currentRating => running;
+
+    void ShowRating()
+    {
+        if (running is null) return;
+        bool ready = running.Poll();
+        progress.fillAmount = running.total == 0 ? 1 : (float)running.done / running.total;
+        if (!ready)
+        {
+            figures.text = Phrases.Format("workshop.testing", running.done, running.total);
+            return;
+        }
+        var s = running.stats!;
+        var p = s.profile;
+        bool time = p.limitation == Limitation.Time;
+        string left = s.leftOnWin.ToString("0.#", CultureInfo.InvariantCulture) + " " + Phrases.Get(time ? "workshop.time" : "workshop.moves");
+        string suggested = s.suggested is { } g ? Int(g.one) + " " + Int(g.two) + " " + Int(g.three) : "-";
+        figures.text = string.Join("\n",
+            Phrases.Format("workshop.rate_wins", s.shippedWins, s.runCount, s.winRate.ToString("0", CultureInfo.InvariantCulture), s.band.min, s.band.max),
+            Phrases.Format("workshop.rate_left", left),
+            Phrases.Format("workshop.rate_scores", s.scoreQ25, s.scoreMedian, s.scoreQ75),
+            Phrases.Format("workshop.rate_stars", Int(p.firstStarScore) + " " + Int(p.secondStarScore) + " " + Int(p.thirdStarScore), suggested),
+            Phrases.Format("workshop.rate_stuck", s.deadBoards, s.unfinished, s.blocked));
+        // The suggestion is for the level that was rated.
+        takeStars.SetActive(s.suggested is not null && ratedVersion == workshop.version);
+    }
+
     protected override void Update()
     {
+        if (running is not null && rating.activeSelf) ShowRating();
         if (Runtime.Current?.input is { } input) Keys(input);
         if (shownVersion != workshop.version || shownLanguage != Phrases.version) Show();
     }
