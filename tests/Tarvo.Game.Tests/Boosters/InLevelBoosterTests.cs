@@ -272,14 +272,16 @@ public class InLevelBoosterTests
     }
 
     [Fact]
-    public void A_hand_swipe_toward_an_empty_cell_or_off_the_board_keeps_the_hand_waiting()
+    public void A_hand_swipe_toward_an_empty_cell_off_the_board_or_into_or_out_of_a_branch_keeps_the_hand_waiting()
     {
-        var rig = Build(Plain.Replace("1 2 3 4", "1 _ 3 4"));
+        var rig = Build(Plain.Replace("1 2 3 4", "1 _ 3 4") + "\nblockers:\n  . . . .\n  . b . .\n");
         rig.Press("hand");
         Assert.True(rig.UntilReady("Booster3"));
 
         rig.Swipe(0, 1, Side.Right);
         rig.Swipe(0, 1, Side.Left);
+        rig.Swipe(0, 0, Side.Right);
+        rig.Swipe(1, 0, Side.Right);
         rig.Seconds(1f);
         Assert.Equal(("Booster3", 3, false), (CurrentPage, profile["hand"], session.swaping));
 
@@ -333,6 +335,16 @@ public class InLevelBoosterTests
           3 1 2 3
           1 2 3 1
         """;
+
+    [Fact]
+    public void A_shake_of_a_board_that_can_never_have_a_move_ends_the_level_and_costs_nothing()
+    {
+        var rig = Build(Plain.Replace("  . . . .\n  . . . .", "  . .").Replace("  1 2 3 4\n  3 4 1 2", "  1 2"));
+        rig.Press("shaker");
+        Assert.True(rig.h.RunUntil(() => CurrentPage == "YouLose", 10), "the level did not end");
+        rig.Seconds(1f);
+        Assert.Equal(3, profile["shaker"]);
+    }
 
     [Fact]
     public void A_second_shaker_click_during_a_shake_does_nothing_and_one_shaker_is_spent()
