@@ -70,6 +70,11 @@ public sealed class SUBoosterButton : Component
 
     public void OnClick()
     {
+        if (GetComponent<SUBoosterLocker>() is { locked: true } locker)
+        {
+            locker.SayWhenItUnlocks();
+            return;
+        }
         if (BoosterInventory.Count(boosterItemId) != 0)
         {
             equiped = !equiped;

@@ -5,8 +5,9 @@ using Tarvo.Engine.UI;
 namespace Tarvo.Boosters;
 
 /// <summary>
-/// Keeps a start-up booster closed on early levels: below <see cref="unlockFrom"/> it shows the lock, cannot
-/// be pressed, and a booster still equipped from before is taken out of the bag.
+/// Keeps a start-up booster closed on early levels: below <see cref="unlockFrom"/> it shows the lock, a press
+/// says from which level it opens instead of equipping it, and a booster still equipped from before is taken
+/// out of the bag.
 /// </summary>
 public sealed class SUBoosterLocker : Component
 {
@@ -20,6 +21,9 @@ public sealed class SUBoosterLocker : Component
     public UIButton? button;
     public SUBoosterButton? sub;
     public GameObject? selected, unselected;
+    /// <summary>Where a press on the locked booster says when it unlocks ("Unlocks at level 5").</summary>
+    public UIText? note;
+    public const string unlocksKey = "level.unlocks_at";
 
     protected override void Awake()
     {
@@ -47,8 +51,16 @@ public sealed class SUBoosterLocker : Component
         // Taken off directly: a click would open the store when the player has none of the item left.
         if (isLocked && inBag) sub!.equiped = false;
         inBag = sub is not null && SUBoosterButton.bag.Contains(sub.boosterItemId);
-        if (button is not null) button.interactable = !isLocked;
+        note?.gameObject.SetActive(false);
         selected?.SetActive(!isLocked && inBag);
         unselected?.SetActive(!isLocked && !inBag);
+    }
+
+    /// <summary>The press on a locked booster: it says from which level it can be used.</summary>
+    public void SayWhenItUnlocks()
+    {
+        if (note is null) return;
+        Tarvo.UI.Phrases.Release(note).text = Tarvo.UI.Phrases.Format(unlocksKey, unlockFrom);
+        note.gameObject.SetActive(true);
     }
 }

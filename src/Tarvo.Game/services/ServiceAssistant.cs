@@ -170,7 +170,8 @@ public sealed class ServiceAssistant : Component
             ui.ShowPage(wheelPage);
             yield break;
         }
-        if (rate_it_showed || !afterWin || profile is null) yield break;
+        // A prompt whose rate button would open nothing is not shown at all.
+        if (rate_it_showed || !afterWin || profile is null || GetAppLink(true).Length == 0) yield break;
         if (profile.current_level >= promptQuietFrom && profile.current_level <= promptQuietTo) yield break;
         runtime?.log.Debug("oksfsfsffok");
         random ??= new RandomSource((runtime?.random.seed ?? 0) ^ 0x52617465);

@@ -12,10 +12,18 @@ namespace Tarvo.Game.Tests.Ads;
 /// <summary>What the map opens by itself, the review reward, the promoted games, quitting, and the addresses they open.</summary>
 public class MapPopupTests
 {
-    static GameHarness Start(int currentLevel, bool wheelDue = false, MemoryKeyValueStore? store = null, int seed = 1)
+    static GameHarness Start(int currentLevel, bool wheelDue = false, MemoryKeyValueStore? store = null, int seed = 1, bool addresses = true)
     {
         var h = GameHarness.Start(seed: seed, store: store, configure: o => o.mapPopups = true);
         h.RunUntil(() => ProfileAssistant.main?.local_profile is not null, 5);
+        // The shipped game sets no outside address; these tests give it some, as a publisher would.
+        if (addresses)
+        {
+            ProjectParameters.main!.store_page_address = "https://example.org/seedfall";
+            var assistant = ServiceAssistant.main!;
+            assistant.review_address = "https://example.org/seedfall/review";
+            for (int i = 0; i < assistant.promoted_apps.Length; i++) assistant.promoted_apps[i] = "https://example.org/game" + (i + 1);
+        }
         var profile = StoreScene.Profile;
         profile.current_level = currentLevel;
         profile.daily_raward = wheelDue ? DateTime.MinValue : new DateTime(2100, 1, 1);
@@ -111,6 +119,24 @@ public class MapPopupTests
         {
             UIAssistant.onShowPage = (UIAssistant.onShowPage - listen) ?? (static _ => { });
         }
+    }
+
+    [Fact]
+    public void Without_addresses_their_buttons_are_hidden_and_the_prompt_never_asks()
+    {
+        var h = Start(5, addresses: false);
+        for (int i = 0; i < 10; i++) Assert.NotEqual(ServiceAssistant.ratePage, Return(h));
+        h.Show("Settings");
+        h.Show("More");
+        var window = UIAssistant.main!.transform.Find("More/Frame/Window")!;
+        foreach (var name in new[] { "Review", "OtherGames", "App1", "App2", "App3" })
+            Assert.False(window.Find(name)!.gameObject.activeSelf, name);
+        Assert.True(window.Find("Quit")!.gameObject.activeSelf);
+
+        ServiceAssistant.main!.promoted_apps[1] = "https://example.org/game2";
+        h.Show("Settings");
+        h.Show("More");
+        Assert.Equal((true, true, false), (window.Find("App2")!.gameObject.activeSelf, window.Find("OtherGames")!.gameObject.activeSelf, window.Find("App1")!.gameObject.activeSelf));
     }
 
     [Fact]

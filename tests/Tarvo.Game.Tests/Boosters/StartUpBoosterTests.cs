@@ -103,17 +103,23 @@ public class StartUpBoosterTests
         ShowPopup(h, 3);
 
         var slot = Slot("ladybird");
-        Assert.False(slot.gameObject.GetComponent<UIButton>()!.interactable);
         Assert.True(slot.Find("Lock")!.gameObject.activeSelf);
         Assert.Empty(SUBoosterButton.bag);
         Assert.False(slot.Find("Selected")!.gameObject.activeSelf || slot.Find("Unselected")!.gameObject.activeSelf);
         Assert.Equal(2, profile["ladybird"]);
+        // A press equips nothing and says from when it can be used.
+        var note = UIAssistant.main!.transform.Find("LevelSelectedPopup/Frame/Window/BoostersNote")!.gameObject;
+        Assert.False(note.activeSelf);
+        slot.gameObject.GetComponent<UIButton>()!.Press();
+        Assert.Empty(SUBoosterButton.bag);
+        Assert.True(note.activeSelf);
+        Assert.Equal("Unlocks at level 5", note.GetComponent<Tarvo.Engine.UI.UIText>()!.text);
 
         UIAssistant.main!.ShowPage("LevelList");
         h.RunUntil(() => CPanel.uiAnimation == 0, 3);
         ShowPopup(h, 5);
         Assert.True(slot.gameObject.GetComponent<UIButton>()!.interactable);
-        Assert.False(slot.Find("Lock")!.gameObject.activeSelf);
+        Assert.False(slot.Find("Lock")!.gameObject.activeSelf || note.activeSelf);
     }
 
     [Fact]

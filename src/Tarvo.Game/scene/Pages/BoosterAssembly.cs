@@ -76,6 +76,10 @@ public static class BoosterAssembly
             log.Warning("Boosters: no start-up booster slots \"" + startSlotsPath + "\" on the level-start popup.");
             return;
         }
+        // One line under the slots, for what a locked booster says when pressed.
+        var note = PageKit.Label(slots.parent!, "BoostersNote", "", PageStyle.smallSize, TextAnchor.MiddleCenter, PageStyle.inkSoft, true);
+        note.Place(AnchorPreset.TopCenter, 0, -474, 400, 26);
+        note.gameObject.SetActive(false);
         foreach (var info in catalogue.startBoosters)
         {
             var slot = slots.Find("SUBooster." + info.boosterItemId);
@@ -106,6 +110,7 @@ public static class BoosterAssembly
             locker.sub = toggle;
             locker.selected = toggle.selected;
             locker.unselected = toggle.unselected;
+            locker.note = note;
         }
     }
 

@@ -26,11 +26,22 @@ public static class MorePage
         review.transform.Find("Label")?.gameObject.GetComponent<UIRect>()?.Stretch(18, 8, 92, 12);
         if (ServiceAssistant.main is { } assistant) assistant.reviewreward = badge.gameObject;
 
-        Label(w, "OtherGames", "more.other_games", PageStyle.headingSize, bold: true).Place(AnchorPreset.TopCenter, 0, -196, 380, 44);
+        var otherGames = Label(w, "OtherGames", "more.other_games", PageStyle.headingSize, bold: true);
+        otherGames.Place(AnchorPreset.TopCenter, 0, -196, 380, 44);
         string[] apps = [nameof(ServiceAssistant.Cross2), nameof(ServiceAssistant.Cross3), nameof(ServiceAssistant.Cross4)];
+        // Only the links whose address is set are offered.
+        var links = panel.gameObject.AddComponent<OutsideLinks>();
+        links.links.Add((review.gameObject, static () => ServiceAssistant.main?.review_address ?? ""));
+        var appButtons = new GameObject[apps.Length];
         for (int i = 0; i < apps.Length; i++)
-            PageButtons.Action(w, "App" + (i + 1), "more.app_" + (i + 1), ButtonLook.Orange, prefix + apps[i], 320, 70, 28)
-                .Place(AnchorPreset.TopCenter, 0, -252 - i * 84, 320, 70);
+        {
+            var app = PageButtons.Action(w, "App" + (i + 1), "more.app_" + (i + 1), ButtonLook.Orange, prefix + apps[i], 320, 70, 28);
+            app.Place(AnchorPreset.TopCenter, 0, -252 - i * 84, 320, 70);
+            int n = i;
+            links.links.Add((app.gameObject, () => ServiceAssistant.main?.promoted_apps[n] ?? ""));
+            appButtons[i] = app.gameObject;
+        }
+        links.captions.Add((otherGames.gameObject, appButtons));
 
         // Quitting asks first.
         PageButtons.Text(w, "Quit", "more.quit", ButtonLook.Red, static () => UIAssistant.main?.ShowPage(QuitPage.QuitConfirm), 280, 80)

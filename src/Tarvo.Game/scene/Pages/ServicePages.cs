@@ -30,8 +30,10 @@ public static class ServicePages
             PageActions.Wire(button, PageActionNames.RateIt);
         }
         Label(w, "Text", "rate.text", PageStyle.bodySize).Place(AnchorPreset.TopCenter, 0, -184, 380, 80);
-        PageButtons.Action(w, "Rate", "rate.rate", ButtonLook.Green, PageActionNames.RateIt, 300, 88)
-            .Place(AnchorPreset.BottomCenter, 0, 200, 300, 88);
+        var rate = PageButtons.Action(w, "Rate", "rate.rate", ButtonLook.Green, PageActionNames.RateIt, 300, 88);
+        rate.Place(AnchorPreset.BottomCenter, 0, 200, 300, 88);
+        // Without the game's store page there is nothing to rate at (the map does not ask then either).
+        panel.gameObject.AddComponent<OutsideLinks>().links.Add((rate.gameObject, static () => Services.ServiceAssistant.main?.GetAppLink(true) ?? ""));
         var later = PageButtons.Action(w, "Later", "rate.later", ButtonLook.Orange, PageActionNames.Later, 300, 76, 28);
         later.Place(AnchorPreset.BottomCenter, 0, 114, 300, 76);
         later.gameObject.AddComponent<AndroidBackButton>();
