@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tarvo.Board;
 using Tarvo.Engine;
 using Tarvo.Engine.Platform;
 using Tarvo.Scene;
@@ -49,6 +50,10 @@ internal static class HostServices
         gameOptions.storageNotice = platform.notice;
         if (taken.writable) gameOptions.dataFolder = taken.folder;
         gameOptions.deviceLanguage = platform.deviceLanguage;
+        // Levels past the designed ones are grown and kept in the data folder; only the game holding it writes there.
+        gameOptions.growLevels = true;
+        gameOptions.grownFolder = taken.folder is null ? null : Path.Combine(taken.folder, LevelLoader.GrownFolderName);
+        gameOptions.grownWritable = taken.writable;
         var game = SeedfallGame.Build(runtime, gameOptions);
         return new HostSession(runtime, game, platform);
     }

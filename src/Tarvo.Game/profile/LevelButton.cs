@@ -25,6 +25,8 @@ public sealed class LevelButton : Component
     public Animation? anim;
     /// <summary>Shown over the current level only: where the player is on the map.</summary>
     public GameObject? marker;
+    /// <summary>Shown on levels the game grew itself.</summary>
+    public GameObject? sprout;
 
     public bool locked { get; private set; }
 
@@ -56,6 +58,7 @@ public sealed class LevelButton : Component
             }
         }
         marker?.SetActive(isCurrent);
+        sprout?.SetActive(GameContext.current.grownNumbers.Contains(level));
 
         locked = current < level;
         if (locked)

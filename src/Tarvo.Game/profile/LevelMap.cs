@@ -69,6 +69,36 @@ public sealed partial class LevelMap : Component
 
     public int liveCount => locationsList.Count;
 
+    /// <summary>Levels grow past the designed ones: the path has no end sign, and sections are added as it goes on.</summary>
+    public bool growing;
+    /// <summary>The section template at an index past the listed ones; null when there is none.</summary>
+    public Func<int, string?>? sectionAt;
+
+    /// <summary>
+    /// New levels were registered: the path goes on over them. Sections are added while the levels need room, and
+    /// every section is made again, so the one that ended the path gets its new buttons.
+    /// </summary>
+    public void LevelsGrew()
+    {
+        int levels = 0;
+        while (Level.all.ContainsKey(levels + 1)) levels++;
+        int placed = 0;
+        for (int i = 0; i < locations.Count; i++) placed += PlaceholderCount(i);
+        while (placed <= levels && sectionAt?.Invoke(locations.Count) is { } template)
+        {
+            locations.Add(template);
+            int room = PlaceholderCount(locations.Count - 1);
+            if (room == 0) break;
+            placed += room;
+        }
+        ComputeLevelNumbers();
+        bool shown = gameObject.activeInHierarchy && created;
+        if (shown) OnDisable();
+        foreach (var section in parked.Values) Destroy(section.gameObject);
+        parked.Clear();
+        if (shown) OnEnable();
+    }
+
     protected override void Awake()
     {
         main = this;

@@ -125,6 +125,8 @@ public sealed class MapLocation : Component
         if (path is not null)
             for (int i = 0; i < path.childCount; i++)
                 if (path.GetChild(i).localPosition.Y > endY + 0.2f) path.GetChild(i).gameObject.SetActive(false);
+        // While levels grow the next one is on its way: the path simply goes on when it comes.
+        if ((map ?? LevelMap.main)?.growing == true) return;
         var sign = ContentAssistant.main?.GetItem(endSignName);
         if (sign is null) return;
         sign.transform.SetParent(folder.GetChild(buttons.Count), false);

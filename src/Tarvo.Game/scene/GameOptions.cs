@@ -10,6 +10,11 @@ public sealed class GameOptions
     public string contentDir { get; set; } = "content";
     /// <summary>Levels past the designed ones, made by the game itself: their texts by number.</summary>
     public IReadOnlyDictionary<int, string>? grownLevels { get; set; }
+    /// <summary>Grow levels past the designed ones as the player comes near the end (the desktop game; tests and the lab leave it out).</summary>
+    public bool growLevels { get; set; }
+    /// <summary>Where grown levels are kept, and whether this game may write there (it holds the data folder).</summary>
+    public string? grownFolder { get; set; }
+    public bool grownWritable { get; set; }
     public bool debug { get; set; }
     public bool noAds { get; set; }
     /// <summary>The map opens the due daily wheel and now and then the rating prompt by itself (scripted runs and tests may leave that out).</summary>

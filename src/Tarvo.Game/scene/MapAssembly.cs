@@ -23,7 +23,8 @@ public static class MapAssembly
     }
 
     /// <summary>Call once the levels are registered: the map keeps only the sections that hold levels.</summary>
-    public static LevelMap Build(MapConfig config, Camera? mainCamera, bool tutorials = true)
+    /// <param name="growing">Levels are grown past the designed ones: the sections come round again as the path goes on.</param>
+    public static LevelMap Build(MapConfig config, Camera? mainCamera, bool tutorials = true, bool growing = false)
     {
         if (tutorials && UIAssistant.main is { } pages && FieldAssistant.main is { } field) Pages.TutorialPanels.Build(pages.transform, field);
 
@@ -38,10 +39,12 @@ public static class MapAssembly
         while (Level.all.ContainsKey(levels + 1)) levels++;
         int placed = 0;
         // Room for one more than the levels: past the last level the path ends at a sign, clear of the top bar.
-        for (int i = 0; i < config.sections.Count && placed <= levels; i++)
+        map.growing = growing;
+        if (growing) map.sectionAt = i => SectionAt(config, i, cycle: true) is { } look ? MapTemplates.SectionTemplate(look) : null;
+        for (int i = 0; placed <= levels && SectionAt(config, i, growing) is { } look; i++)
         {
-            map.locations.Add(MapTemplates.SectionTemplate(config.sections[i]));
-            placed += config.sections[i].buttons.Count;
+            map.locations.Add(MapTemplates.SectionTemplate(look));
+            placed += look.buttons.Count;
         }
         if (placed < levels)
             Runtime.Current?.log.Warning("Level map: the sections have room for " + placed + " of the " + levels + " levels.");
@@ -65,6 +68,15 @@ public static class MapAssembly
         if (panel is not null) panel.gameObject.AddComponent<LevelMapSwitch>().map = go;
         DressStartPopup(UIAssistant.main?.GetPanel(Level.LevelSelectedPopup));
         return map;
+    }
+
+    /// <summary>The look of section i: past the listed ones, the sections after the first come round again.</summary>
+    static MapLook? SectionAt(MapConfig config, int i, bool cycle)
+    {
+        int count = config.sections.Count;
+        if (i < count) return config.sections[i];
+        if (!cycle || count < 2) return null;
+        return config.sections[1 + (i - 1) % (count - 1)];
     }
 
     /// <summary>The start popup names its level, says its goal and limit, and shows the goal's picture.</summary>

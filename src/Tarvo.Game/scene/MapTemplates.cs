@@ -202,6 +202,13 @@ public static class MapTemplates
         memory.threeStar = Sprites.MapStarsPrefix + "3";
         button.stars = memory;
 
+        // A little sprout on the levels the game grew itself.
+        var sprout = new GameObject("Sprout", go.transform);
+        sprout.transform.localPosition = new Vector3(-ButtonSize * 0.4f, -ButtonSize * 0.36f, 0);
+        Picture(sprout, Sprites.Seed, ButtonSize * 0.42f, SortingLayers.Default, 4);
+        sprout.SetActive(false);
+        button.sprout = sprout;
+
         var pin = new GameObject("Pin", current.transform);
         pin.transform.localPosition = new Vector3(ButtonSize * 0.36f, ButtonSize * 0.62f, 0);
         Picture(pin, Sprites.MapMarker, ButtonSize * 0.5f, SortingLayers.Foreground, 1);

@@ -99,9 +99,26 @@ public sealed class SeedfallGame
         BlockerDebugActions.Register();
         new GameObject("AnimationAssistant").AddComponent<AnimationAssistant>();
         PraiseLabel.Build();
+        var grown = options.grownLevels;
+        if (options.growLevels)
+        {
+            var kept = LevelNursery.ReadKept(options.grownFolder, runtime.log);
+            if (grown is not null) foreach (var (n, text) in grown) kept.TryAdd(n, text);
+            grown = kept;
+        }
         var vocabulary = Vocabulary(session);
-        LevelLoader.Load(options.contentDir, runtime.log, vocabulary, levelsAhead, options.grownLevels);
+        LevelLoader.Load(options.contentDir, runtime.log, vocabulary, levelsAhead, grown);
         Pages.WorkshopStart.Prepare(runtime, options, vocabulary);
+        if (grown is not null)
+            foreach (var n in grown.Keys)
+                if (LevelGenerator.IsGrown(n) && Level.all.ContainsKey(n)) context.grownNumbers.Add(n);
+        if (options.growLevels)
+        {
+            var nursery = new GameObject("LevelNursery").AddComponent<LevelNursery>();
+            nursery.contentDir = options.contentDir;
+            nursery.folder = options.grownFolder;
+            nursery.writable = options.grownWritable;
+        }
         KeyBindingStore.Attach(runtime);
         ProfileLinks.startLevel = StartLevel;
 
@@ -115,7 +132,7 @@ public sealed class SeedfallGame
         camera.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
         var view = camera.AddComponent<Camera>();
         Pages.HudAssembly.Build(camera);
-        MapAssembly.Build(mapConfig, view, options.tutorials);
+        MapAssembly.Build(mapConfig, view, options.tutorials, options.growLevels);
 
         // Swipes on the board, from the mouse and from the command line.
         new GameObject("ControlAssistant").AddComponent<ControlAssistant>();
