@@ -58,6 +58,8 @@ public sealed class GameContext
     /// <summary>The levels the game grew itself (past the designed ones): the map marks them.</summary>
     public readonly HashSet<int> grownNumbers = new();
     public LevelProfile? level;
+    /// <summary>The level in play came from the workshop: no life is taken, nothing is kept, and its end goes back there.</summary>
+    public bool trialPlay;
     public FieldAssistant? field;
     public ContentAssistant? content;
     public RestKeeper? restKeeper;

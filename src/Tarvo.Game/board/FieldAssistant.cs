@@ -96,6 +96,7 @@ public sealed partial class FieldAssistant : Component
     /// <summary>Starting a level costs a life; winning it gives the life back.</summary>
     static void TakeLife()
     {
+        if (GameContext.current.trialPlay) return;
         var profile = ProfileAssistant.main?.local_profile;
         if (profile is not null) profile["life"] -= 1;
     }

@@ -142,6 +142,12 @@ public sealed partial class SessionAssistant
     /// <summary>The win: the life back, the next level opened, the score kept, then the win page.</summary>
     IEnumerator YouWin()
     {
+        if (GameContext.current.trialPlay)
+        {
+            isPlaying = false;
+            yield return BackToWorkshop();
+            yield break;
+        }
         AudioAssistant.Shot("YouWin");
         runtime.store.SetInt(UserProfileUtils.firstPassKey, 1);
         isPlaying = false;
@@ -191,6 +197,12 @@ public sealed partial class SessionAssistant
     /// <summary>The loss. The life stays spent: it was taken when the level started.</summary>
     public void ShowLosePopup()
     {
+        if (GameContext.current.trialPlay)
+        {
+            isPlaying = false;
+            StartCoroutine(BackToWorkshop());
+            return;
+        }
         AudioAssistant.Shot("YouLose");
         isPlaying = false;
         StartCoroutine(SessionLinks.hideBoard());
@@ -206,7 +218,15 @@ public sealed partial class SessionAssistant
         StartCoroutine(QuitRoutine());
     }
 
-    IEnumerator QuitRoutine() => LeaveRoutine(toMap: true);
+    IEnumerator QuitRoutine() => GameContext.current.trialPlay ? BackToWorkshop() : LeaveRoutine(toMap: true);
+
+    // A level tried from the workshop ends back there, with nothing of it kept in the profile.
+    IEnumerator BackToWorkshop()
+    {
+        yield return LeaveRoutine(toMap: false);
+        GameContext.current.trialPlay = false;
+        ShowPage(Scene.Pages.WorkshopPage.Workshop);
+    }
 
     // The way out of a level: the board away, a loading screen, then the map; a level change stops at the
     // loading screen, so the map never shows for a moment before the next level.

@@ -20,13 +20,14 @@ public sealed class WorkshopPageTests : IDisposable
         if (Directory.Exists(data)) Directory.Delete(data, true);
     }
 
-    GameHarness Open(string file = "")
+    GameHarness Open(string file = "", bool bot = false)
     {
         Directory.CreateDirectory(data);
         var h = GameHarness.Start(configure: o =>
         {
             o.workshop = file;
             o.dataFolder = data;
+            o.autoplay = bot;
         });
         h.runtime.input.FeedScreenSize(1280, 720);
         h.RunFrames(60);
@@ -133,5 +134,25 @@ public sealed class WorkshopPageTests : IDisposable
         h.RunFrames(2);
         Assert.Equal(8, View.workshop.level.width);
         Assert.StartsWith(problem, View.status.text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Play_tries_the_level_in_the_window_without_a_life_or_progress_and_comes_back_to_the_board_as_it_was()
+    {
+        var h = Open(Path.Combine(GameHarness.ContentDir, "levels", "003.level"), bot: true);
+        var profile = Tarvo.Profile.ProfileAssistant.main!.local_profile!;
+        int lives = profile["life"], current = profile.current_level;
+        string board = View.workshop.Text();
+
+        Press(h, "Play");
+        Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == "Field", 10));
+        Assert.Equal(lives, profile["life"]);
+        Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == WorkshopPage.Workshop, 240), "the page is " + UIAssistant.main!.currentPage);
+        h.RunFrames(5);
+        Assert.True(Tarvo.Session.SessionAssistant.main!.reachedTheTarget);
+        Assert.Equal((lives, current, 0), (profile["life"], profile.current_level, profile.GetScore(0)));
+        Assert.Equal(board, View.workshop.Text());
+        Assert.StartsWith("Played: won with ", View.status.text, StringComparison.Ordinal);
+        Assert.Empty(h.Errors);
     }
 }

@@ -74,6 +74,8 @@ public static class WorkshopPage
         view.width = FieldStepper(w, 4, fieldsTop, "Width", "workshop.width", () => view.Resize(-1, 0), () => view.Resize(1, 0));
         view.height = FieldStepper(w, 5, fieldsTop, "Height", "workshop.height", () => view.Resize(0, -1), () => view.Resize(0, 1));
 
+        PageButtons.Text(w, "Play", "workshop.play", ButtonLook.Green, view.Play, 100, 40, PageStyle.smallSize)
+            .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 1), 100, 40);
         // Rating: Test and, once the bot has suggested stars, taking them; the figures cover the palette meanwhile.
         PageButtons.Text(w, "Test", "workshop.test", ButtonLook.Green, view.Test, 100, 84, PageStyle.smallSize)
             .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 2), 100, 84);

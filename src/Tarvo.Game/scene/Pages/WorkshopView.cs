@@ -241,6 +241,38 @@ public sealed class WorkshopView : Component
         ShowRating();
     }
 
+    bool tried;
+
+    /// <summary>The Play button: the level as it stands, played in the window as a player would, then back here.</summary>
+    public void Play()
+    {
+        if (!workshop.loads || FieldAssistant.main is not { } field)
+        {
+            saved = workshop.issues.Count > 0 ? workshop.issues[0].field + ": " + workshop.issues[0].message : "";
+            savedAt = workshop.version;
+            Changed();
+            return;
+        }
+        var level = workshop.level.DeepCopy();
+        // No number of the map's: nothing of the map's progress can be touched by it.
+        level.level = 0;
+        level.levelID = 0;
+        GameContext.current.trialPlay = true;
+        LevelProfile.main = level;
+        tried = true;
+        Runtime.Current?.log.Info("Workshop: the level is played in the window");
+        field.StartLevel();
+    }
+
+    protected override void OnEnable()
+    {
+        if (!tried || Session.SessionAssistant.main is not { } session) return;
+        tried = false;
+        saved = Phrases.Format(session.reachedTheTarget ? "workshop.played_won" : "workshop.played_lost", session.score);
+        savedAt = workshop.version;
+        Changed();
+    }
+
     /// <summary>Takes the stars the rating suggests.</summary>
     public void TakeStars()
     {
