@@ -8,6 +8,29 @@ namespace Tarvo.Game.Tests.Profile;
 public class ProfileFormatTests
 {
     [Fact]
+    public void A_written_profile_is_on_the_disk_at_once_so_a_crash_after_a_win_loses_nothing()
+    {
+        var dir = Directory.CreateTempSubdirectory("seedfall-profile-");
+        try
+        {
+            var clock = new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc));
+            var store = new FileKeyValueStore(dir.FullName, new Log());
+            var profile = new UserProfile { current_level = 7 };
+            profile.SetScore(6, 1200);
+            UserProfileUtils.WriteProfileOnDevice(profile, store, clock);
+            Assert.True(store.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
+
+            // The game dies here: the store is never closed. What the next start reads:
+            var read = UserProfileUtils.ReadProfileFromDevice(new FileKeyValueStore(dir.FullName, new Log()), clock, null);
+            Assert.Equal((7, 1200), (read.current_level, read.GetScore(6)));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
     public void A_written_profile_reads_back_the_same_in_a_fresh_scene()
     {
         var store = new MemoryKeyValueStore();
