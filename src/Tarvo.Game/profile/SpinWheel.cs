@@ -33,6 +33,19 @@ public sealed class SpinWheel : Component
 
     public float speed = 45f;
     public int spinCost = 30;
+
+    // How the wheel slows onto its prize (designer data, the "SpinWheel" section of store.json): it closes on
+    // the goal at the distance left over settleSeconds (deg/s), never faster than settleMaxSpeed nor slower
+    // than settleMinSpeed, and its speed follows that goal at settleGrip × (|speed| + settleGripBase) deg/s².
+    public float settleMaxSpeed = 400f;
+    public float settleSeconds = 3f;
+    public float settleMinSpeed = 2f;
+    public float settleGrip = 8f;
+    public float settleGripBase = 100f;
+    /// <summary>Seconds the won sector is lit on the wheel before its reward page opens.</summary>
+    public float prizeHighlightSeconds = 0.8f;
+    /// <summary>The sector lit as the prize, -1 while none is.</summary>
+    public int highlighted = -1;
     public static int _spinCost { get => GameContext.current.spinCost; set => GameContext.current.spinCost = value; }
     public int target;
     public float target_angle;
@@ -139,6 +152,8 @@ public sealed class SpinWheel : Component
         StopAllCoroutines();
         routine = null;
         awaitingStop = false;
+        highlighted = -1;
+        foreach (var icon in icons) if (icon is not null) icon.transform.localScale = Vector3.One;
         angle = Runtime.Current!.random.Range(0, 8) * sectorAngle;
         lastTickSector = SectorUnderPointer(angle);
         spinButton?.gameObject.SetActive(true);
@@ -279,8 +294,8 @@ public sealed class SpinWheel : Component
         {
             float dt = Step;
             float goal = target_angle + intrigue;
-            float goalSpeed = MathF.Min(400f, MathF.Abs(current_angle - goal) / 3f + 2f);
-            speed = MoveTowards(speed, goalSpeed, dt * 8f * (MathF.Abs(speed) + 100f));
+            float goalSpeed = MathF.Min(settleMaxSpeed, MathF.Abs(current_angle - goal) / settleSeconds + settleMinSpeed);
+            speed = MoveTowards(speed, goalSpeed, dt * settleGrip * (MathF.Abs(speed) + settleGripBase));
             current_angle = MoveTowards(current_angle, goal, speed * dt);
             angle = current_angle;
             if (current_angle == goal)
@@ -290,6 +305,17 @@ public sealed class SpinWheel : Component
             }
             yield return null;
         }
+
+        // The prize sector lights up on the wheel before its page opens.
+        var prize = target < icons.Length ? icons[target] : null;
+        highlighted = target;
+        for (float t = 0f; t < prizeHighlightSeconds; t += Step)
+        {
+            if (prize is not null) prize.transform.localScale = Vector3.One * (1f + 0.45f * MathF.Sin(MathF.PI * Math.Min(1f, t / prizeHighlightSeconds * 1.5f)));
+            yield return null;
+        }
+        if (prize is not null) prize.transform.localScale = Vector3.One;
+        highlighted = -1;
 
         routine = null;
         Payout(profile);

@@ -80,6 +80,30 @@ public class SpinWheelTests
 
     static SpinWheel Wheel => StoreScene.Find<SpinWheel>("SpinWheel");
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(11)]
+    public void After_Stop_the_wheel_settles_in_three_to_five_seconds_and_lights_its_prize_before_the_reward_page(int seed)
+    {
+        var h = GameHarness.Start(seed: seed);
+        h.Show("LevelList");
+        h.Show("SpinWheel");
+        StoreScene.Find<UIButton>("SpinWheel/Frame/Window/Spin").Press();
+        var stop = "SpinWheel/Frame/Window/Stop";
+        Assert.True(h.RunUntil(() => UIAssistant.main!.transform.Find(stop)!.gameObject.activeInHierarchy, 10));
+        h.RunFrames(30 + seed * 7);
+        StoreScene.Find<UIButton>(stop).Press();
+        double stoppedAt = h.runtime.clock.unscaledTime;
+        var wheel = Wheel;
+        Assert.True(h.RunUntil(() => wheel.highlighted >= 0, 30));
+        Assert.InRange(h.runtime.clock.unscaledTime - stoppedAt, 3.0, 5.0);
+        Assert.Equal(("SpinWheel", wheel.target), (UIAssistant.main!.currentPage, wheel.highlighted));
+        Assert.Equal(wheel.target, SpinWheel.SectorUnderPointer(wheel.angle));
+        Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == "SpinWheelReward", 3));
+        Assert.Equal(-1, wheel.highlighted);
+    }
+
     [Fact]
     public void The_wheel_stops_on_the_drawn_sector_and_pays_exactly_what_it_holds()
     {

@@ -76,6 +76,12 @@ public static class WheelPages
         if (config is not null)
         {
             config.Read(nameof(wheelLogic.spinCost), ref wheelLogic.spinCost, 0, 1000000);
+            config.Read(nameof(wheelLogic.settleMaxSpeed), ref wheelLogic.settleMaxSpeed, 1f, 100000f);
+            config.Read(nameof(wheelLogic.settleSeconds), ref wheelLogic.settleSeconds, 0.01f, 60f);
+            config.Read(nameof(wheelLogic.settleMinSpeed), ref wheelLogic.settleMinSpeed, 0.1f, 10000f);
+            config.Read(nameof(wheelLogic.settleGrip), ref wheelLogic.settleGrip, 0.1f, 1000f);
+            config.Read(nameof(wheelLogic.settleGripBase), ref wheelLogic.settleGripBase, 0f, 100000f);
+            config.Read(nameof(wheelLogic.prizeHighlightSeconds), ref wheelLogic.prizeHighlightSeconds, 0f, 10f);
             config.ReportUnknown();
         }
         panel.gameObject.AddComponent(wheelLogic);
