@@ -16,6 +16,9 @@ public sealed record RunResult(int level, int seed, string outcome, int score, i
 {
     public bool won => outcome == "won";
 
+    /// <summary>Chips cleared in each cell until the goal was met (x + y * the largest board width); not in the run's line.</summary>
+    public int[]? cleared { get; init; }
+
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
     /// <summary>One tab-separated line (the lab's --runs file).</summary>
@@ -104,7 +107,8 @@ public static class LabRun
         if (watch.blockedFor >= BlockedLimit) outcome = "blocked";
         return new RunResult(level, seed, outcome, session.score, watch.goalScore, watch.goalSwaps, watch.leftAtGoal,
             session.swapEvent, session.shuffles, session.deadBoard, watch.made, watch.fired,
-            watch.goalScore >= 0 ? watch.roundsAtGoal : session.matchCount, watch.offer, (float)runtime.clock.time, firstError);
+            watch.goalScore >= 0 ? watch.roundsAtGoal : session.matchCount, watch.offer, (float)runtime.clock.time, firstError)
+        { cleared = watch.cleared };
     }
 
     static RunResult Failed(int level, int seed, string error) =>
@@ -142,6 +146,8 @@ public static class LabRun
         readonly HashSet<Chip> live = new(ReferenceEqualityComparer.Instance);
         readonly HashSet<Chip> seen = new(ReferenceEqualityComparer.Instance);
         readonly List<Chip> gone = new();
+        readonly HashSet<Chip> counted = new(ReferenceEqualityComparer.Instance);
+        public readonly int[] cleared = new int[LevelProfile.maxSize * LevelProfile.maxSize];
 
         public void Frame()
         {
@@ -164,8 +170,17 @@ public static class LabRun
             var cells = Slot.all;
             for (int i = 0; i < cells.Count; i++)
             {
-                var chip = cells.GetAt(i).Value.chip;
-                if (chip is null || !chip || chip.destroying || Plain(chip.chipType)) continue;
+                var cell = cells.GetAt(i).Value;
+                var chip = cell.chip;
+                if (chip is null || !chip) continue;
+                if (chip.destroying)
+                {
+                    // Where the chips go: the cells a level's play clears most.
+                    if (counted.Add(chip) && cell.coord.x is >= 0 and < LevelProfile.maxSize && cell.coord.y is >= 0 and < LevelProfile.maxSize)
+                        cleared[cell.coord.x + cell.coord.y * LevelProfile.maxSize]++;
+                    continue;
+                }
+                if (Plain(chip.chipType)) continue;
                 if (seen.Add(chip))
                 {
                     made++;

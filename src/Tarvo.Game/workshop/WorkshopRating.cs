@@ -24,6 +24,9 @@ public sealed class WorkshopRating
     public bool complete => runs.IsCompleted;
     /// <summary>The lab's figures once every run has ended; null before, or when the rating was stopped.</summary>
     public LevelStats? stats { get; private set; }
+    /// <summary>Chips cleared in each cell over all runs until their goal (x + y * the largest board width), once in.</summary>
+    public int[] heat { get; } = new int[LevelProfile.maxSize * LevelProfile.maxSize];
+    public int hottest { get; private set; }
 
     WorkshopRating(string text, LevelProfile profile, int number, string contentDir, int count, int workers)
     {
@@ -59,6 +62,10 @@ public sealed class WorkshopRating
         if (stats is not null) return true;
         if (!runs.IsCompleted || cancel.IsCancellationRequested) return false;
         stats = new LevelStats(profile, runs.GetAwaiter().GetResult());
+        foreach (var r in stats.runs)
+            if (r.cleared is { } c)
+                for (int i = 0; i < heat.Length; i++) heat[i] += c[i];
+        foreach (int n in heat) hottest = Math.Max(hottest, n);
         return true;
     }
 

@@ -19,11 +19,20 @@ public sealed class WorkshopRatingTests
 
         var lab = new List<RunResult>();
         for (int seed = 1; seed <= 3; seed++) lab.Add(LabRun.Play(GameHarness.ContentDir, 3, seed, true));
-        Assert.Equal(lab.Select(r => r with { level = 0 }), stats.runs.Select(r => r with { level = 0 }));
+        Assert.Equal(lab.Select(r => (r with { level = 0 }).ToLine()), stats.runs.Select(r => (r with { level = 0 }).ToLine()));
         var shipped = new LevelStats(Level3(), lab);
         Assert.Equal((shipped.shippedWins, shipped.scoreQ25, shipped.scoreMedian, shipped.scoreQ75, shipped.leftOnWin, shipped.suggested),
             (stats.shippedWins, stats.scoreQ25, stats.scoreMedian, stats.scoreQ75, stats.leftOnWin, stats.suggested));
         Assert.Equal(0, stats.deadBoards + stats.unfinished + stats.errors);
+
+        // The heat map: chips were cleared on the board, and only there.
+        Assert.True(rating.hottest > 0);
+        for (int i = 0; i < rating.heat.Length; i++)
+        {
+            var cell = w.CellAt(new Tarvo.Utils.int2(i % LevelProfile.maxSize, i / LevelProfile.maxSize));
+            if (cell is null) Assert.Equal(0, rating.heat[i]);
+        }
+        Assert.Equal(rating.heat.Sum(), lab.Sum(r => r.cleared!.Sum()));
     }
 
     static LevelProfile Level3()

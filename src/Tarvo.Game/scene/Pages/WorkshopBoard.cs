@@ -52,7 +52,10 @@ public sealed class WorkshopBoard : Component, IPointerPressHandler, IDragHandle
         }
     }
 
-    public void Draw(LevelWorkshop w, int2 cursor)
+    static readonly Color hot = new(0.95f, 0.35f, 0.15f);
+
+    /// <param name="heat">Chips cleared per cell in the bot's runs, shading each cell by its share of the most; null for none.</param>
+    public void Draw(LevelWorkshop w, int2 cursor, int[]? heat = null, int hottest = 0)
     {
         var p = w.level;
         width = p.width;
@@ -72,7 +75,13 @@ public sealed class WorkshopBoard : Component, IPointerPressHandler, IDragHandle
             float px = left + x * cell, py = -(top + (height - 1 - y) * cell);
             tiles[i].Place(AnchorPreset.TopLeft, px + 2, py - 2, cell - 4, cell - 4);
             var s = w.CellAt(at);
-            tiles[i].color = Tint(s);
+            var tint = Tint(s);
+            if (heat is not null && hottest > 0 && s is not null)
+            {
+                float t = (float)heat[x + y * max] / hottest;
+                tint = new Color(tint.r + (hot.r - tint.r) * t, tint.g + (hot.g - tint.g) * t, tint.b + (hot.b - tint.b) * t);
+            }
+            tiles[i].color = tint;
             marks[i].text = Mark(s, w);
             marks[i].fontSize = cell * 0.36f;
             marks[i].maxSize = cell * 0.36f;

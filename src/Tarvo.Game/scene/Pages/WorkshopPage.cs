@@ -93,7 +93,7 @@ public static class WorkshopPage
         fill.fillMethod = FillMethod.Horizontal;
         fill.Place(AnchorPreset.TopLeft, 16, -14, 380, 30);
         view.progress = fill;
-        var figures = UIFactory.Text(results.transform, "Figures", "", 20, TextAnchor.UpperLeft, PageStyle.ink);
+        var figures = UIFactory.Text(results.transform, "Figures", "", 18, TextAnchor.UpperLeft, PageStyle.ink);
         figures.bestFit = true;
         figures.minSize = 10;
         figures.Stretch(16, 52, 16, 10);

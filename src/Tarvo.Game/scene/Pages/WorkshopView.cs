@@ -35,6 +35,8 @@ public sealed class WorkshopView : Component
     /// <summary>The designer data the bot's runs build the game from.</summary>
     public string contentDir = "content";
     WorkshopRating? running;
+    bool heatShown;
+    int shownDone = -1;
     int ratedVersion = -1;
 
     public int brushIndex { get; private set; }
@@ -238,6 +240,7 @@ public sealed class WorkshopView : Component
         Runtime.Current?.log.Info("Workshop: the bot rates the level on " + running.total + " seeds");
         rating.SetActive(true);
         takeStars.SetActive(false);
+        heatShown = false;
         ShowRating();
     }
 
@@ -287,6 +290,7 @@ public sealed class WorkshopView : Component
         running = null;
         rating.SetActive(false);
         takeStars.SetActive(false);
+        Changed();
     }
 
     /// <summary>The rating in hand, for the page's tests.</summary>
@@ -296,6 +300,7 @@ public sealed class WorkshopView : Component
     {
         if (running is null) return;
         bool ready = running.Poll();
+        shownDone = running.done;
         progress.fillAmount = running.total == 0 ? 1 : (float)running.done / running.total;
         if (!ready)
         {
@@ -312,14 +317,22 @@ public sealed class WorkshopView : Component
             Phrases.Format("workshop.rate_left", left),
             Phrases.Format("workshop.rate_scores", s.scoreQ25, s.scoreMedian, s.scoreQ75),
             Phrases.Format("workshop.rate_stars", Int(p.firstStarScore) + " " + Int(p.secondStarScore) + " " + Int(p.thirdStarScore), suggested),
-            Phrases.Format("workshop.rate_stuck", s.deadBoards, s.unfinished, s.blocked));
+            Phrases.Format("workshop.rate_stuck", s.deadBoards, s.unfinished, s.blocked),
+            Phrases.Get("workshop.rate_heat"));
         // The suggestion is for the level that was rated.
-        takeStars.SetActive(s.suggested is not null && ratedVersion == workshop.version);
+        bool fresh = s.suggested is not null && ratedVersion == workshop.version;
+        if (takeStars.activeSelf != fresh) takeStars.SetActive(fresh);
+        if (!heatShown)
+        {
+            heatShown = true;
+            Changed();
+        }
     }
 
     protected override void Update()
     {
-        if (running is not null && rating.activeSelf) ShowRating();
+        // The figures are written again only when a run has ended, and once when they are all in.
+        if (running is not null && rating.activeSelf && (running.done != shownDone || !heatShown)) ShowRating();
         if (Runtime.Current?.input is { } input) Keys(input);
         if (shownVersion != workshop.version || shownLanguage != Phrases.version) Show();
     }
@@ -352,7 +365,10 @@ public sealed class WorkshopView : Component
         shownLanguage = Phrases.version;
         if (!workshop.Inside(cursor)) cursor = new int2(0, 0);
         var p = workshop.level;
-        board.Draw(workshop, cursor);
+        // The heat map stands on the board it was measured on.
+        bool heat = running is { stats: not null } && rating.activeSelf && ratedVersion == workshop.version;
+        board.Draw(workshop, cursor, heat ? running!.heat : null, heat ? running!.hottest : 0);
+        if (takeStars.activeSelf && ratedVersion != workshop.version) takeStars.SetActive(false);
         goal.text = Phrases.Get("targetmodename_" + p.target);
         limitKind.text = Phrases.Get(p.limitation == Limitation.Time ? "workshop.time" : "workshop.moves");
         limit.text = Int(p.limit);
