@@ -172,6 +172,16 @@ public class BlastHitsTests
             ["x", "x", "x"], "jam", ["J", "J", "."]
         },
         {
+            "a ladybird takes a layer of jelly off the cell it leaves and the cell it strikes",
+            ["L 2 _"], "jelly:\n  2 2 2\n", "fire 0,0",
+            ["x x -"], "jelly", ["1 1 2"]
+        },
+        {
+            "a ladybird in jam spreads it into the cell it strikes",
+            ["L 2"], "jam:\n  J .\n", "fire 0,0",
+            ["x x"], "jam", ["J J"]
+        },
+        {
             "a bomb in jam spreads it into the cells of the chips it takes, not into empty ones",
             ["2 _ 3 4", "4 B 5 6", "6 2 3 4"], "jam:\n  . . . .\n  . J . .\n  . . . .\n", "fire 1,1",
             ["x - x .", "x x x .", "x x x ."], "jam", ["J . J .", "J J J .", "J J J ."]

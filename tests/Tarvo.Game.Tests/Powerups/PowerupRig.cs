@@ -22,6 +22,7 @@ sealed class PowerupRig
         chip C: ColumnBomb 1
         chip O: ColorBomb 1
         chip U: UltraColorBomb
+        chip L: Ladybird 1
         chip s: Stone
         chip g: Sugar
         """;
