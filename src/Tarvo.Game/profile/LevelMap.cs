@@ -76,7 +76,8 @@ public sealed partial class LevelMap : Component
 
     /// <summary>
     /// New levels were registered: the path goes on over them. Sections are added while the levels need room, and
-    /// every section is made again, so the one that ended the path gets its new buttons.
+    /// the sections from the one that ended the path on are made again with their new buttons, where they stood,
+    /// so the map does not move under the player.
     /// </summary>
     public void LevelsGrew()
     {
@@ -84,6 +85,10 @@ public sealed partial class LevelMap : Component
         while (Level.all.ContainsKey(levels + 1)) levels++;
         int placed = 0;
         for (int i = 0; i < locations.Count; i++) placed += PlaceholderCount(i);
+        int endedAt = locations.Count;
+        // The section that showed the end of the path: from its first level on.
+        for (int i = 0; i < locationLevelNumber.Length; i++)
+            if (locationLevelNumber[i] + PlaceholderCount(i) >= shownLevels) { endedAt = i; break; }
         while (placed <= levels && sectionAt?.Invoke(locations.Count) is { } template)
         {
             locations.Add(template);
@@ -92,12 +97,29 @@ public sealed partial class LevelMap : Component
             placed += room;
         }
         ComputeLevelNumbers();
-        bool shown = gameObject.activeInHierarchy && created;
-        if (shown) OnDisable();
-        foreach (var section in parked.Values) Destroy(section.gameObject);
-        parked.Clear();
-        if (shown) OnEnable();
+        shownLevels = levels;
+        scratch.Clear();
+        foreach (var section in parked.Values) if (section.number >= endedAt) scratch.Add(section);
+        foreach (var section in scratch)
+        {
+            parked.Remove(section.number);
+            Destroy(section.gameObject);
+        }
+        scratch.Clear();
+        foreach (var section in locationsList.Values) if (section.number >= endedAt) scratch.Add(section);
+        foreach (var section in scratch)
+        {
+            var at = section.transform.position;
+            locationsList.Remove(section.number);
+            Destroy(section.gameObject);
+            var again = Spawn(section.number);
+            if (again is not null) again.transform.position = at;
+        }
+        scratch.Clear();
     }
+
+    // The levels the map's sections were last made for.
+    int shownLevels;
 
     protected override void Awake()
     {
@@ -122,6 +144,7 @@ public sealed partial class LevelMap : Component
         mapCamera.orthographicSize = camSizeMax;
         spawnPixels = spawnOffset * Math.Max(Input.screenWidth, Input.screenHeight);
         ComputeLevelNumbers();
+        while (Level.all.ContainsKey(shownLevels + 1)) shownLevels++;
         UIAssistant.onShowPage += onPage;
     }
 
