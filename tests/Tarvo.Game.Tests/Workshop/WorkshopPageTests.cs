@@ -155,4 +155,32 @@ public sealed class WorkshopPageTests : IDisposable
         Assert.StartsWith("Played: won with ", View.status.text, StringComparison.Ordinal);
         Assert.Empty(h.Errors);
     }
+
+    [Fact]
+    public void The_players_levels_are_listed_and_one_pressed_opens_in_the_workshop()
+    {
+        var h = Open();
+        Press(h, "Brush_jam");
+        Click(h, new int2(1, 1));
+        Press(h, "Save");
+        string first = View.workshop.Text();
+        Press(h, "Levels");
+        Press(h, "PlayerLevels/NewLevel");
+        Press(h, "Brush_stone");
+        Click(h, new int2(2, 2));
+        Press(h, "Save");
+        Assert.Equal(["level 1", "level 2"], PlayerLevels.List(data));
+
+        Press(h, "Levels");
+        Assert.False(UIAssistant.main!.transform.Find("Workshop/Frame/Window/PlayerLevels/PlayerLevel3")!.gameObject.activeSelf);
+        Press(h, "PlayerLevels/PlayerLevel1");
+        Assert.Equal(Path.Combine(PlayerLevels.Folder(data), "level 1.level"), View.workshop.path);
+        Assert.Equal(first, View.workshop.Text());
+        // Saved again, it goes back to its own file.
+        Press(h, "Brush_generator");
+        Click(h, new int2(0, 0));
+        Press(h, "Save");
+        Assert.Equal(View.workshop.Text(), File.ReadAllText(View.workshop.path));
+        Assert.Equal(2, PlayerLevels.List(data).Count);
+    }
 }

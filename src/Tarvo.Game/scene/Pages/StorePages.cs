@@ -124,8 +124,12 @@ public static class StorePages
         var buy = PageButtons.Price(r, "Buy." + pack.item, pack.price.ToString(CultureInfo.InvariantCulture), null, 146, 60);
         buy.Place(AnchorPreset.MiddleRight, -8, 0, 146, 60);
         // Too dear: the price stays, dimmed, and the note takes the description's place beside it.
-        var shortNote = Label(r, "NotEnough", "store.not_enough", PageStyle.smallSize, TextAnchor.MiddleLeft, ShortInk, true);
+        var shortNote = Label(r, "NotEnough", "store.not_enough", PageStyle.smallSize * 0.85f, TextAnchor.MiddleLeft, ShortInk);
         shortNote.Stretch(90, 38, 160, 6);
+        shortNote.bestFit = true;
+        shortNote.wrap = false;
+        shortNote.minSize = 11f;
+        shortNote.maxSize = PageStyle.smallSize * 0.85f;
         shortNote.gameObject.SetActive(false);
 
         var purchaser = row.gameObject.AddComponent<TarvoStorePurchaser>();

@@ -74,6 +74,9 @@ public static class WorkshopPage
         view.width = FieldStepper(w, 4, fieldsTop, "Width", "workshop.width", () => view.Resize(-1, 0), () => view.Resize(1, 0));
         view.height = FieldStepper(w, 5, fieldsTop, "Height", "workshop.height", () => view.Resize(0, -1), () => view.Resize(0, 1));
 
+        PageButtons.Text(w, "Levels", "workshop.levels", ButtonLook.Orange, view.ShowLevels, 100, 40, PageStyle.smallSize)
+            .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 0), 100, 40);
+        BuildLevelList(w, view);
         PageButtons.Text(w, "Play", "workshop.play", ButtonLook.Green, view.Play, 100, 40, PageStyle.smallSize)
             .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 1), 100, 40);
         // Rating: Test and, once the bot has suggested stars, taking them; the figures cover the palette meanwhile.
@@ -84,7 +87,7 @@ public static class WorkshopPage
         view.takeStars = take.gameObject;
         take.gameObject.SetActive(false);
         var results = Box(w, "Rating");
-        results.Place(AnchorPreset.TopLeft, paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 4);
+        results.Place(AnchorPreset.TopLeft, paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 16);
         view.rating = results.gameObject;
         var bar = Sliced(results.transform, "Progress", Sprites.Bar, Color.white);
         bar.Place(AnchorPreset.TopLeft, 16, -14, 380, 30);
@@ -108,6 +111,27 @@ public static class WorkshopPage
         return panel;
     }
 
+    public const int listedLevels = 12;
+
+    // The player's own levels, over the palette: each opens in the workshop, to change, test or play; New starts afresh.
+    static void BuildLevelList(Transform w, WorkshopView view)
+    {
+        var list = Box(w, "PlayerLevels");
+        list.Place(AnchorPreset.TopLeft, paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 16);
+        view.levelList = list.gameObject;
+        PageButtons.Text(list.transform, "NewLevel", "workshop.new", ButtonLook.Green, view.New, 150, 40, PageStyle.smallSize)
+            .Place(AnchorPreset.TopLeft, 16, -12, 150, 40);
+        PageButtons.RoundText(list.transform, "CloseLevels", "x", view.HideLevels, 40, ButtonLook.Red).Place(AnchorPreset.TopRight, -12, -10, 40, 40);
+        for (int i = 0; i < listedLevels; i++)
+        {
+            int index = i;
+            var b = PageButtons.Text(list.transform, "PlayerLevel" + (i + 1), "", ButtonLook.Orange, () => view.OpenListed(index), 230, 38, 20);
+            b.Place(AnchorPreset.TopLeft, 16 + (i % 2) * 240, -62 - (i / 2) * 42, 230, 38);
+            view.levelButtons.Add(b);
+        }
+        list.gameObject.SetActive(false);
+    }
+
     static UIText CornerMark(UIButton button)
     {
         button.transform.Find("Label")?.gameObject.GetComponent<UIRect>()?.Stretch(10, 6, 34, 10);
@@ -126,8 +150,8 @@ public static class WorkshopPage
     {
         Label(w, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true)
             .Place(AnchorPreset.TopLeft, paletteLeft, RowY(top, row), 180, 40);
-        var button = PageButtons.Text(w, name, "", ButtonLook.Orange, step, 300, 40, PageStyle.smallSize);
-        button.Place(AnchorPreset.TopLeft, paletteLeft + 190, RowY(top, row), 300, 40);
+        var button = PageButtons.Text(w, name, "", ButtonLook.Orange, step, 192, 40, PageStyle.smallSize);
+        button.Place(AnchorPreset.TopLeft, paletteLeft + 190, RowY(top, row), 192, 40);
         return button.transform.Find("Label")!.gameObject.GetComponent<UIText>()!;
     }
 

@@ -29,7 +29,9 @@ public sealed class WorkshopView : Component
     public UIText status = null!, goal = null!, limitKind = null!, limit = null!, colors = null!, colour = null!, width = null!, height = null!;
     public UIText gravityMark = null!, chipMark = null!, powerupMark = null!;
     public readonly List<UIButton> brushButtons = new();
-    public GameObject rating = null!, takeStars = null!;
+    public GameObject rating = null!, takeStars = null!, levelList = null!;
+    public readonly List<UIButton> levelButtons = new();
+    readonly List<string> listed = new();
     public UIImage progress = null!;
     public UIText figures = null!;
     /// <summary>The designer data the bot's runs build the game from.</summary>
@@ -90,9 +92,35 @@ public sealed class WorkshopView : Component
         return true;
     }
 
+    /// <summary>The Levels button: the player's own levels, to open one.</summary>
+    public void ShowLevels()
+    {
+        CloseRating();
+        listed.Clear();
+        if (dataFolder is not null) listed.AddRange(PlayerLevels.List(dataFolder));
+        for (int i = 0; i < levelButtons.Count; i++)
+        {
+            bool shown = i < listed.Count;
+            levelButtons[i].gameObject.SetActive(shown);
+            if (shown && levelButtons[i].transform.Find("Label")?.gameObject.GetComponent<UIText>() is { } label) label.text = listed[i];
+        }
+        levelList.SetActive(true);
+    }
+
+    public void HideLevels() => levelList.SetActive(false);
+
+    public void OpenListed(int index)
+    {
+        if (index >= listed.Count || dataFolder is null) return;
+        string? path = PlayerLevels.PathOf(dataFolder, listed[index], out _);
+        if (path is not null) Open(path, out _);
+        HideLevels();
+    }
+
     /// <summary>Starts a new level of 9x9 open cells.</summary>
     public void New()
     {
+        if (levelList is not null) HideLevels();
         CloseRatingIfBuilt();
         workshop = new LevelWorkshop(vocabulary);
         saved = "";
@@ -238,6 +266,7 @@ public sealed class WorkshopView : Component
             return;
         }
         Runtime.Current?.log.Info("Workshop: the bot rates the level on " + running.total + " seeds");
+        HideLevels();
         rating.SetActive(true);
         takeStars.SetActive(false);
         heatShown = false;
