@@ -182,6 +182,16 @@ public class BlastHitsTests
             ["x x"], "jam", ["J J"]
         },
         {
+            "a rainbow heart takes a layer of jelly off its own cell",
+            ["H 2"], "jelly:\n  2 2\n", "fire 0,0",
+            ["x x"], "jelly", ["1 2"]
+        },
+        {
+            "a rainbow heart in jam spreads it into the cells its chains strike",
+            ["H 2 3"], "jam:\n  J . .\n", "fire 0,0",
+            ["x x x"], "jam", ["J J J"]
+        },
+        {
             "a bomb in jam spreads it into the cells of the chips it takes, not into empty ones",
             ["2 _ 3 4", "4 B 5 6", "6 2 3 4"], "jam:\n  . . . .\n  . J . .\n  . . . .\n", "fire 1,1",
             ["x - x .", "x x x .", "x x x ."], "jam", ["J . J .", "J J J .", "J J J ."]
@@ -243,5 +253,40 @@ public class PowerupWeightTests
                 (x, y) == (0, 0) ? mark : hole.Any(p => p[0] == x && p[1] == y) ? "-" : (2 + (x + 2 * y) % 5).ToString()));
         Build(rows);
         Assert.Equal(weight, Chip(0, 0).GetPotencial(0));
+    }
+}
+
+public class HeartJamTests
+{
+    // A heart in jam on a row of plain chips: its chains hop from chip to chip, and every cell they strike is jammed.
+    [Theory]
+    [InlineData("fire")]
+    [InlineData("mix")]
+    public void Every_cell_a_heart_s_chains_strike_takes_its_jam(string how)
+    {
+        var rig = Build(["3 4 5 6 2 3 4 5 6 2", "H 2 3 4 5 6 2 3 4 5"], "jam:\n  . . . . . . . . . .\n  J . . . . . . . . .\n", "Jam");
+        rig.Freeze();
+        if (how == "fire") rig.Fire(0, 0);
+        else rig.Mix(1, 0, 0, 0);
+        rig.Settle();
+        rig.Seconds(1);
+        rig.Settle();
+
+        var gone = rig.Gone();
+        var jam = PowerupRig.Jam();
+        int struck = 0;
+        for (int row = 0; row < gone.Length; row++)
+        {
+            var g = gone[row].Split(' ');
+            var j = jam[row].Split(' ');
+            for (int x = 0; x < g.Length; x++)
+                // The partner of a mix is hidden, not struck.
+                if (g[x] == "x" && !(how == "mix" && row == 1 && x == 1))
+                {
+                    struck++;
+                    Assert.True(j[x] == "J", $"struck but not jammed at row {row}, column {x}:\n" + string.Join("\n", jam));
+                }
+        }
+        Assert.True(struck > 6, "the chains struck " + struck + " cells");
     }
 }

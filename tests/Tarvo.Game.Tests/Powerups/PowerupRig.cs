@@ -23,6 +23,7 @@ sealed class PowerupRig
         chip O: ColorBomb 1
         chip U: UltraColorBomb
         chip L: Ladybird 1
+        chip H: RainbowHeart
         chip s: Stone
         chip g: Sugar
         """;
