@@ -168,6 +168,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--workshop" }, "")]
+    [InlineData(new[] { "--workshop", "--mute" }, "")]
+    [InlineData(new[] { "--workshop", "my.level" }, "my.level")]
+    [InlineData(new[] { "--workshop=my.level", "--mute" }, "my.level")]
+    [InlineData(new[] { "--mute" }, null)]
+    public void The_workshop_opens_a_new_level_or_the_file_that_follows(string[] args, string? workshop)
+    {
+        var parsed = Parse(args);
+        Assert.Null(parsed.error);
+        Assert.Equal(workshop, parsed.options!.ToGameOptions(1).workshop);
+        Assert.Equal("--workshop=FILE needs a file", Parse("--workshop=").error);
+    }
+
+    [Theory]
     [InlineData(true, false, true)]
     [InlineData(true, true, false)]
     [InlineData(false, false, false)]

@@ -183,4 +183,22 @@ public sealed class WorkshopPageTests : IDisposable
         Assert.Equal(View.workshop.Text(), File.ReadAllText(View.workshop.path));
         Assert.Equal(2, PlayerLevels.List(data).Count);
     }
+
+    [Fact]
+    public void The_settings_button_opens_the_workshop_on_a_new_level()
+    {
+        var h = GameHarness.Start();
+        h.runtime.input.FeedScreenSize(540, 960);
+        h.RunFrames(30);
+        UIAssistant.main!.ShowPage("Settings");
+        Assert.True(h.RunUntil(() => CPanel.uiAnimation == 0 && UIAssistant.main.currentPage == "Settings", 5));
+        var button = UIAssistant.main.transform.Find("Settings/Frame/Window/LevelWorkshop")!.gameObject.GetComponent<UIButton>()!;
+        var centre = UIFactory.RectOf(button).GetScreenRect().center;
+        h.runtime.input.FeedPointerDown(centre);
+        h.RunFrames(2);
+        h.runtime.input.FeedPointerUp(centre);
+        Assert.True(h.RunUntil(() => UIAssistant.main.currentPage == WorkshopPage.Workshop, 5));
+        Assert.Equal((9, 9), (View.workshop.level.width, View.workshop.level.height));
+        Assert.True(View.workshop.loads);
+    }
 }
