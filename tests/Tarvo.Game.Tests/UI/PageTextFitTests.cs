@@ -36,7 +36,7 @@ public class PageTextFitTests
     // Pages shown over the map, and those shown over a board.
     static readonly string[] mapPages =
         ["LevelList", "LevelSelectedPopup", "NotEnoughLifes", "Loading", "Loading2", "Loading3", "Loading4", "Loading5",
-         "Store", "Store_Booster", "SpinWheel", "SpinWheelReward", "ADReward", "ADReward_Coin", "RateIt", "More", "Settings"];
+         "Store", "Store_Booster", "SpinWheel", "SpinWheelReward", "ADReward", "ADReward_Coin", "RateIt", "More", "Settings", "Workshop"];
     static readonly string[] fieldPages =
         ["Field", "Pause", "TargetIsReached", "NoMoreMoves", "NoMoreMovesPopup3move", "YouWin", "YouWinBestScore", "YouLose",
          "Booster", "Booster2", "Booster3"];

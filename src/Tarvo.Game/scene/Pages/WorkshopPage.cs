@@ -58,6 +58,7 @@ public static class WorkshopPage
             var (name, _) = palette[i];
             var button = PageButtons.Text(w, "Brush_" + name, "workshop.brush_" + name, ButtonLook.Orange, () => view.Pick(index),
                 buttonWidth, buttonHeight, PageStyle.smallSize);
+            Narrow(button);
             button.Place(AnchorPreset.TopLeft, paletteLeft + (i % columns) * (buttonWidth + 6), -60 - (i / columns) * buttonStep, buttonWidth, buttonHeight);
             view.brushButtons.Add(button);
         }
@@ -74,15 +75,15 @@ public static class WorkshopPage
         view.width = FieldStepper(w, 4, fieldsTop, "Width", "workshop.width", () => view.Resize(-1, 0), () => view.Resize(1, 0));
         view.height = FieldStepper(w, 5, fieldsTop, "Height", "workshop.height", () => view.Resize(0, -1), () => view.Resize(0, 1));
 
-        PageButtons.Text(w, "Levels", "workshop.levels", ButtonLook.Orange, view.ShowLevels, 100, 40, PageStyle.smallSize)
+        Narrow(PageButtons.Text(w, "Levels", "workshop.levels", ButtonLook.Orange, view.ShowLevels, 100, 40, PageStyle.smallSize))
             .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 0), 100, 40);
         BuildLevelList(w, view);
-        PageButtons.Text(w, "Play", "workshop.play", ButtonLook.Green, view.Play, 100, 40, PageStyle.smallSize)
+        Narrow(PageButtons.Text(w, "Play", "workshop.play", ButtonLook.Green, view.Play, 100, 40, PageStyle.smallSize))
             .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 1), 100, 40);
         // Rating: Test and, once the bot has suggested stars, taking them; the figures cover the palette meanwhile.
-        PageButtons.Text(w, "Test", "workshop.test", ButtonLook.Green, view.Test, 100, 84, PageStyle.smallSize)
+        Narrow(PageButtons.Text(w, "Test", "workshop.test", ButtonLook.Green, view.Test, 100, 84, PageStyle.smallSize))
             .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 2), 100, 84);
-        var take = PageButtons.Text(w, "TakeStars", "workshop.take_stars", ButtonLook.Orange, view.TakeStars, 100, 84, PageStyle.smallSize);
+        var take = Narrow(PageButtons.Text(w, "TakeStars", "workshop.take_stars", ButtonLook.Orange, view.TakeStars, 100, 84, PageStyle.smallSize));
         take.Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 4), 100, 84);
         view.takeStars = take.gameObject;
         take.gameObject.SetActive(false);
@@ -132,9 +133,19 @@ public static class WorkshopPage
         list.gameObject.SetActive(false);
     }
 
+    // The workshop's buttons are small and many: their captions may shrink further than a page's usual ones.
+    static UIButton Narrow(UIButton button, float rightRoom = 8)
+    {
+        var label = button.transform.Find("Label")?.gameObject.GetComponent<UIText>();
+        if (label is null) return button;
+        label.minSize = 8;
+        label.gameObject.GetComponent<UIRect>()?.Stretch(8, 6, rightRoom, 10);
+        return button;
+    }
+
     static UIText CornerMark(UIButton button)
     {
-        button.transform.Find("Label")?.gameObject.GetComponent<UIRect>()?.Stretch(10, 6, 34, 10);
+        Narrow(button, 34);
         var mark = UIFactory.Text(button.transform, "Mark", "", 22, TextAnchor.MiddleCenter, PageStyle.cream);
         mark.bold = true;
         mark.outlineColor = PageStyle.outline;
@@ -150,7 +161,7 @@ public static class WorkshopPage
     {
         Label(w, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true)
             .Place(AnchorPreset.TopLeft, paletteLeft, RowY(top, row), 180, 40);
-        var button = PageButtons.Text(w, name, "", ButtonLook.Orange, step, 192, 40, PageStyle.smallSize);
+        var button = Narrow(PageButtons.Text(w, name, "", ButtonLook.Orange, step, 192, 40, PageStyle.smallSize));
         button.Place(AnchorPreset.TopLeft, paletteLeft + 190, RowY(top, row), 192, 40);
         return button.transform.Find("Label")!.gameObject.GetComponent<UIText>()!;
     }
@@ -158,7 +169,7 @@ public static class WorkshopPage
     // The limit: a button that switches moves and seconds, and a stepper for the number.
     static UIText FieldRow(Transform w, int row, float top, string name, string caption, Action toggle, Action less, Action more, out UIText value)
     {
-        var kind = PageButtons.Text(w, name, caption, ButtonLook.Orange, toggle, 180, 40, PageStyle.smallSize);
+        var kind = Narrow(PageButtons.Text(w, name, caption, ButtonLook.Orange, toggle, 180, 40, PageStyle.smallSize));
         kind.Place(AnchorPreset.TopLeft, paletteLeft, RowY(top, row), 180, 40);
         value = Stepper(w, name + "Value", RowY(top, row), less, more);
         return kind.transform.Find("Label")!.gameObject.GetComponent<UIText>()!;
