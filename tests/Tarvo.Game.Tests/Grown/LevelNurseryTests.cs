@@ -84,4 +84,21 @@ public sealed class LevelNurseryTests : IDisposable
         Assert.True(task.IsCompleted);
         Assert.False(Level.all.ContainsKey(152));
     }
+
+    [Fact]
+    public void A_damaged_kept_level_is_told_and_grown_again()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "151.level"), "goal: Nothing\nmoves: 0\n");
+        var game = Start();
+        Assert.Contains(game.Errors, e => e.Contains("grown/151.level", StringComparison.Ordinal));
+        Assert.False(Level.all.ContainsKey(151));
+
+        game.RunFrames(1);
+        ProfileAssistant.main!.local_profile!.current_level = 149;
+        Assert.True(GrowOne(game));
+        Assert.True(Level.all.ContainsKey(151));
+        var issues = new List<LevelIssue>();
+        Assert.NotNull(LevelLoader.Check("grown/151.level", File.ReadAllText(Path.Combine(folder, "151.level")), 151, issues));
+    }
 }
