@@ -6,96 +6,143 @@ using static Tarvo.Utils.Utils;
 namespace Tarvo.Session;
 
 /// <summary>
-/// The board's chips as the match analysis sees them, read into a flat grid by coordinate: for each cell the
-/// colour its chip matches as, any colour (a universal chip) or none (a hole, an empty cell, a chip that never
-/// matches). It answers whether a swap could make a line or square at a cell without making the swap; it may
-/// say yes where the analysis then finds nothing (a universal chip arriving), never no where it finds a match.
+/// The board as the move finder sees it, read once per search into a flat grid with a border of empty cells
+/// all round: for each cell the colour its chip matches as (any colour for a universal chip, none for a hole,
+/// an empty cell or a chip that never matches), whether a blocker sits there, whether its chip is of a kind the
+/// mix table names, and whether the neighbour links to the right and above are there (a wall cuts them).
+/// It answers whether a swap could make a line or square at a cell without making the swap; it may say yes
+/// where the analysis then finds nothing (a universal chip arriving), never no where it finds a match.
 /// Only good while nothing moves, when a chip matches wherever it stands.
 /// </summary>
 internal sealed class MatchGrid
 {
-    const int None = int.MinValue, Any = int.MaxValue;
+    public const byte None = 255, Any = 254;
+    public const byte Blocked = 1, HasChip = 2, LinksRight = 4, LinksTop = 8, Mixes = 16;
 
-    int[] colours = [];
-    int minX, minY, width, height;
+    public byte[] colours = [];
+    public byte[] flags = [];
+    public Slot?[] slots = [];
+    /// <summary>The grid index of each cell of the registry, in its enumeration order.</summary>
+    public int[] order = [];
+    public int count;
+    /// <summary>Index steps to the right and up.</summary>
+    public int right = 1, up;
     bool squares;
+    // The three cells of each square a cell can be a corner of, as index steps: a side, the diagonal a turn on,
+    // the next side.
+    readonly int[] squareSteps = new int[12];
+    int stepsFor = -1;
 
-    // The three cells of each square a cell can be a corner of: a side, the diagonal a turn on, the next side.
-    static readonly int2[] squareCells = SquareCells();
-
-    static int2[] SquareCells()
-    {
-        var cells = new int2[12];
-        for (int d = 0; d < straightSides.Length; d++)
-            for (int turn = 0; turn < 3; turn++)
-                cells[d * 3 + turn] = SideOffset(RotateSide(straightSides[d], turn));
-        return cells;
-    }
-
-    /// <summary>Reads the board; false when it cannot be held in a grid (cells strewn far apart).</summary>
+    /// <summary>Reads the board; false when it cannot be held in a grid (cells strewn far apart, odd links).</summary>
     public bool Read(CellRegistry<Slot> cells, bool squareMatches)
     {
         squares = squareMatches;
-        if (!cells.GridBounds(out var corner, out width, out height)) return false;
-        (minX, minY) = (corner.x, corner.y);
-        if (colours.Length < width * height) colours = new int[width * height];
-        Array.Fill(colours, None, 0, width * height);
-        for (int i = 0; i < cells.Count; i++)
+        if (!cells.GridBounds(out var corner, out int width, out int height)) return false;
+        int stride = width + 2, size = stride * (height + 2);
+        if (colours.Length < size)
+        {
+            colours = new byte[size];
+            flags = new byte[size];
+            slots = new Slot?[size];
+        }
+        Array.Fill(colours, None, 0, size);
+        Array.Clear(flags, 0, size);
+        Array.Clear(slots, 0, size);
+        if (order.Length < cells.Count) order = new int[cells.Count];
+        count = cells.Count;
+        up = stride;
+        if (stepsFor != stride)
+        {
+            for (int d = 0; d < straightSides.Length; d++)
+                for (int turn = 0; turn < 3; turn++)
+                {
+                    var step = SideOffset(RotateSide(straightSides[d], turn));
+                    squareSteps[d * 3 + turn] = step.x + step.y * stride;
+                }
+            stepsFor = stride;
+        }
+
+        string? lastKind = null;
+        bool lastMixes = false;
+        for (int i = 0; i < count; i++)
         {
             var (c, cell) = cells.GetAt(i);
-            colours[(c.y - minY) * width + (c.x - minX)] = ColourOf(cell.chip);
+            int at = (c.y - corner.y + 1) * stride + (c.x - corner.x + 1);
+            order[i] = at;
+            slots[at] = cell;
+            int f = cell.block is not null ? Blocked : 0;
+            var chip = cell.chip;
+            if (chip is not null)
+            {
+                f |= HasChip;
+                if (chip.IsMatcheble())
+                {
+                    if (chip.IsUniversalColor()) colours[at] = Any;
+                    else if ((uint)chip.id < Any) colours[at] = (byte)chip.id;
+                    else return false;
+                }
+                if (!ReferenceEquals(chip.chipType, lastKind))
+                {
+                    lastKind = chip.chipType;
+                    lastMixes = Mix.IsInTable(lastKind);
+                }
+                if (lastMixes) f |= Mixes;
+            }
+            flags[at] = (byte)f;
+        }
+        // The pairs are walked by index, so a link must lead to the cell beside by coordinate.
+        for (int i = 0; i < count; i++)
+        {
+            int at = order[i];
+            var cell = slots[at]!;
+            var r = cell[Side.Right];
+            if (r is not null)
+            {
+                if (!ReferenceEquals(r, slots[at + right])) return false;
+                flags[at] |= LinksRight;
+            }
+            var t = cell[Side.Top];
+            if (t is not null)
+            {
+                if (!ReferenceEquals(t, slots[at + up])) return false;
+                flags[at] |= LinksTop;
+            }
         }
         return true;
     }
 
-    static int ColourOf(Chip? chip)
+    /// <summary>Whether the cell, given the chip of its neighbour by a swap, could be in a line or square.</summary>
+    public bool MayMatch(int cell, int other)
     {
-        if (chip is null || !chip.IsMatcheble()) return None;
-        return chip.IsUniversalColor() ? Any : chip.id;
-    }
-
-    /// <summary>Whether the cell, given this chip by a swap with its neighbour, could be in a line or square.</summary>
-    public bool MayMatch(int2 cell, int2 other, Chip arriving)
-    {
-        int colour = ColourOf(arriving);
+        var grid = colours;
+        int colour = grid[other];
         if (colour == None) return false;
         // Tried as each colour in turn: left to the analysis.
         if (colour == Any) return true;
-        int leaving = At(cell);
-        // The neighbour now holds the chip that left this cell.
-        int vertical = Run(cell, 0, 1, colour, other, leaving) + Run(cell, 0, -1, colour, other, leaving);
+        int leaving = grid[cell];
+        int vertical = Run(cell, up, colour, other, leaving) + Run(cell, -up, colour, other, leaving);
         if (vertical > 1) return true;
-        int horizontal = Run(cell, 1, 0, colour, other, leaving) + Run(cell, -1, 0, colour, other, leaving);
+        int horizontal = Run(cell, right, colour, other, leaving) + Run(cell, -right, colour, other, leaving);
         if (horizontal > 1) return true;
         if (!squares) return false;
-        for (int d = 0; d < 4; d++)
+        for (int d = 0; d < 12; d += 3)
         {
-            bool complete = true;
-            for (int turn = 0; turn < 3 && complete; turn++)
-            {
-                var at = cell + squareCells[d * 3 + turn];
-                complete = Matches(at == other ? leaving : At(at), colour);
-            }
-            if (complete) return true;
+            if (Matches(At(cell + squareSteps[d], other, leaving), colour)
+                && Matches(At(cell + squareSteps[d + 1], other, leaving), colour)
+                && Matches(At(cell + squareSteps[d + 2], other, leaving), colour)) return true;
         }
         return false;
     }
 
-    int Run(int2 from, int dx, int dy, int colour, int2 other, int leaving)
+    // The neighbour now holds the chip that left this cell.
+    int At(int at, int other, int leaving) => at == other ? leaving : colours[at];
+
+    int Run(int from, int step, int colour, int other, int leaving)
     {
         int count = 0;
-        for (var at = new int2(from.x + dx, from.y + dy); ; at = new int2(at.x + dx, at.y + dy))
-        {
-            if (!Matches(at == other ? leaving : At(at), colour)) return count;
-            count++;
-        }
+        for (int at = from + step; Matches(At(at, other, leaving), colour); at += step) count++;
+        return count;
     }
 
     static bool Matches(int found, int colour) => found == colour || found == Any;
-
-    int At(int2 at)
-    {
-        int x = at.x - minX, y = at.y - minY;
-        return (uint)x < (uint)width && (uint)y < (uint)height ? colours[y * width + x] : None;
-    }
 }
