@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tarvo.Board;
 using Tarvo.Chips;
 using Tarvo.Utils;
@@ -18,9 +19,19 @@ internal sealed class MatchGrid
 {
     public const byte None = 255, Any = 254;
     public const byte Blocked = 1, HasChip = 2, LinksRight = 4, LinksTop = 8, Mixes = 16;
+    const int MaxKinds = 16;
 
     public byte[] colours = [];
     public byte[] flags = [];
+    /// <summary>The chip's colour id as it is (a universal or colourless chip's too), for the same-colour test.</summary>
+    public int[] ids = [];
+    // The chip kinds met in this reading, each cell's as an index, and which two kinds mix (0 not asked yet,
+    // 1 no, 2 yes): the table is asked once per pair of kinds, not once per pair of cells.
+    public byte[] kinds = [];
+    readonly string[] kindNames = new string[MaxKinds];
+    readonly bool[] kindInTable = new bool[MaxKinds];
+    readonly byte[] kindMixes = new byte[MaxKinds * MaxKinds];
+    int kindCount;
     public Slot?[] slots = [];
     /// <summary>The grid index of each cell of the registry, in its enumeration order.</summary>
     public int[] order = [];
@@ -43,6 +54,8 @@ internal sealed class MatchGrid
         {
             colours = new byte[size];
             flags = new byte[size];
+            ids = new int[size];
+            kinds = new byte[size];
             slots = new Slot?[size];
         }
         Array.Fill(colours, None, 0, size);
@@ -62,8 +75,9 @@ internal sealed class MatchGrid
             stepsFor = stride;
         }
 
-        string? lastKind = null;
-        bool lastMixes = false;
+        kindCount = 0;
+        Array.Clear(kindMixes);
+        int lastKind = -1;
         for (int i = 0; i < count; i++)
         {
             var (c, cell) = cells.GetAt(i);
@@ -75,18 +89,20 @@ internal sealed class MatchGrid
             if (chip is not null)
             {
                 f |= HasChip;
+                ids[at] = chip.id;
                 if (chip.IsMatcheble())
                 {
                     if (chip.IsUniversalColor()) colours[at] = Any;
                     else if ((uint)chip.id < Any) colours[at] = (byte)chip.id;
                     else return false;
                 }
-                if (!ReferenceEquals(chip.chipType, lastKind))
+                if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind]))
                 {
-                    lastKind = chip.chipType;
-                    lastMixes = Mix.IsInTable(lastKind);
+                    lastKind = KindOf(chip.chipType);
+                    if (lastKind < 0) return false;
                 }
-                if (lastMixes) f |= Mixes;
+                kinds[at] = (byte)lastKind;
+                if (kindInTable[lastKind]) f |= Mixes;
             }
             flags[at] = (byte)f;
         }
@@ -111,6 +127,24 @@ internal sealed class MatchGrid
         return true;
     }
 
+    int KindOf(string name)
+    {
+        for (int k = 0; k < kindCount; k++)
+            if (ReferenceEquals(kindNames[k], name)) return k;
+        if (kindCount == MaxKinds) return -1;
+        kindNames[kindCount] = name;
+        kindInTable[kindCount] = Session.Mix.IsInTable(name);
+        return kindCount++;
+    }
+
+    /// <summary>Whether the chips of the two cells (both of kinds the mix table names) form a mix pair.</summary>
+    public bool Mix(int a, int b)
+    {
+        int pair = kinds[a] * MaxKinds + kinds[b];
+        if (kindMixes[pair] == 0) kindMixes[pair] = Session.Mix.ContainsThisMix(kindNames[kinds[a]], kindNames[kinds[b]]) ? (byte)2 : (byte)1;
+        return kindMixes[pair] == 2;
+    }
+
     /// <summary>Whether the cell, given the chip of its neighbour by a swap, could be in a line or square.</summary>
     public bool MayMatch(int cell, int other)
     {
@@ -120,6 +154,11 @@ internal sealed class MatchGrid
         // Tried as each colour in turn: left to the analysis.
         if (colour == Any) return true;
         int leaving = grid[cell];
+        // Every line and every square through a cell takes one of its four side neighbours: most tried swaps
+        // end here.
+        if (!Matches(At(cell + up, other, leaving), colour) && !Matches(At(cell - up, other, leaving), colour)
+            && !Matches(At(cell + right, other, leaving), colour) && !Matches(At(cell - right, other, leaving), colour))
+            return false;
         int vertical = Run(cell, up, colour, other, leaving) + Run(cell, -up, colour, other, leaving);
         if (vertical > 1) return true;
         int horizontal = Run(cell, right, colour, other, leaving) + Run(cell, -right, colour, other, leaving);
@@ -135,6 +174,7 @@ internal sealed class MatchGrid
     }
 
     // The neighbour now holds the chip that left this cell.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     int At(int at, int other, int leaving) => at == other ? leaving : colours[at];
 
     int Run(int from, int step, int colour, int other, int leaving)
@@ -144,5 +184,6 @@ internal sealed class MatchGrid
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Matches(int found, int colour) => found == colour || found == Any;
 }

@@ -58,11 +58,14 @@ public sealed partial class SessionAssistant
         }
     }
 
+    public static int probe;
     void SearchGrid(List<Move> moves, bool pooled)
     {
+        if (probe == 1) return;
         var flags = grid.flags;
         var slots = grid.slots;
         var order = grid.order;
+        var ids = grid.ids;
         for (int d = 0; d < moveSides.Length; d++)
         {
             int link = d == 0 ? MatchGrid.LinksRight : MatchGrid.LinksTop;
@@ -70,19 +73,16 @@ public sealed partial class SessionAssistant
             for (int i = 0; i < grid.count; i++)
             {
                 int at = order[i], next = at + step;
-                int fs = flags[at];
-                if ((fs & link) == 0 || (fs & MatchGrid.Blocked) != 0) continue;
-                int fn = flags[next];
-                if ((fn & (MatchGrid.Blocked | MatchGrid.HasChip)) != MatchGrid.HasChip || (fs & MatchGrid.HasChip) == 0) continue;
-                var s = slots[at]!;
-                var n = slots[next]!;
-                var a = s.chip!;
-                var b = n.chip!;
-                bool mix = (fs & fn & MatchGrid.Mixes) != 0 && Mix.ContainsThisMix(a.chipType, b.chipType);
-                if (a.id == b.id && !mix) continue;
+                int fs = flags[at], fn = flags[next];
+                // Linked, no blocker at either cell, a chip at both.
+                if ((fs & link) == 0 || ((fs | fn) & MatchGrid.Blocked) != 0 || (fs & fn & MatchGrid.HasChip) == 0) continue;
+                bool mix = (fs & fn & MatchGrid.Mixes) != 0 && grid.Mix(at, next);
+                // Two chips of one colour change nothing by swapping, unless they mix.
+                if (ids[at] == ids[next] && !mix) continue;
                 bool atS = grid.MayMatch(at, next), atN = grid.MayMatch(next, at);
                 if (!atS && !atN && !mix) continue;
-                AddMove(moves, pooled, s, n, mix, atS, atN);
+                if (probe == 2) continue;
+                AddMove(moves, pooled, slots[at]!, slots[next]!, mix, atS, atN);
             }
         }
     }
