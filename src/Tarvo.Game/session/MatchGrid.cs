@@ -18,6 +18,8 @@ namespace Tarvo.Session;
 internal sealed class MatchGrid
 {
     public const byte None = 255, Any = 254;
+    // Colours as bits for the side-neighbour test; a universal chip sets them all.
+    const int MaxColour = 30, AnyBits = -1;
     public const byte Blocked = 1, HasChip = 2, LinksRight = 4, LinksTop = 8, Mixes = 16;
     const int MaxKinds = 16;
 
@@ -25,6 +27,11 @@ internal sealed class MatchGrid
     public byte[] flags = [];
     /// <summary>The chip's colour id as it is (a universal or colourless chip's too), for the same-colour test.</summary>
     public int[] ids = [];
+    /// <summary>
+    /// The colours of a cell's side neighbours as bits, leaving out the one to the right, left, above or below:
+    /// the neighbour a swap trades with holds the other chip afterwards.
+    /// </summary>
+    public int[] besideNotRight = [], besideNotLeft = [], besideNotUp = [], besideNotDown = [];
     // The chip kinds met in this reading, each cell's as an index, and which two kinds mix (0 not asked yet,
     // 1 no, 2 yes): the table is asked once per pair of kinds, not once per pair of cells.
     public byte[] kinds = [];
@@ -56,6 +63,10 @@ internal sealed class MatchGrid
             flags = new byte[size];
             ids = new int[size];
             kinds = new byte[size];
+            besideNotRight = new int[size];
+            besideNotLeft = new int[size];
+            besideNotUp = new int[size];
+            besideNotDown = new int[size];
             slots = new Slot?[size];
         }
         Array.Fill(colours, None, 0, size);
@@ -90,10 +101,10 @@ internal sealed class MatchGrid
             {
                 f |= HasChip;
                 ids[at] = chip.id;
-                if (chip.IsMatcheble())
+                if (chip.IsMatchebleAtRest())
                 {
                     if (chip.IsUniversalColor()) colours[at] = Any;
-                    else if ((uint)chip.id < Any) colours[at] = (byte)chip.id;
+                    else if ((uint)chip.id < MaxColour) colours[at] = (byte)chip.id;
                     else return false;
                 }
                 if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind]))
@@ -123,6 +134,11 @@ internal sealed class MatchGrid
                 if (!ReferenceEquals(t, slots[at + up])) return false;
                 flags[at] |= LinksTop;
             }
+            int r0 = Bits(colours[at + right]), l0 = Bits(colours[at - right]), u0 = Bits(colours[at + up]), d0 = Bits(colours[at - up]);
+            besideNotRight[at] = l0 | u0 | d0;
+            besideNotLeft[at] = r0 | u0 | d0;
+            besideNotUp[at] = r0 | l0 | d0;
+            besideNotDown[at] = r0 | l0 | u0;
         }
         return true;
     }
@@ -143,6 +159,30 @@ internal sealed class MatchGrid
         int pair = kinds[a] * MaxKinds + kinds[b];
         if (kindMixes[pair] == 0) kindMixes[pair] = Session.Mix.ContainsThisMix(kindNames[kinds[a]], kindNames[kinds[b]]) ? (byte)2 : (byte)1;
         return kindMixes[pair] == 2;
+    }
+
+    static int Bits(int colour) => colour == None ? 0 : colour == Any ? AnyBits : 1 << colour;
+
+    /// <summary>
+    /// Whether the swap of the cell with the one to its right (or above) could make a line or square at either
+    /// cell. Every line and square through a cell takes one of its side neighbours, so a colour found beside
+    /// neither cell ends it with a few bit tests; the rest is left to <see cref="MayMatch"/>.
+    /// </summary>
+    public bool MayMatchEither(int at, int next, bool horizontal, out bool atFirst, out bool atSecond)
+    {
+        int a = colours[at], b = colours[next];
+        // A universal chip on the move, or one of the same colour (a mix pair), also matches in the cell it leaves.
+        if (a == Any || b == Any || (a == b && a != None))
+        {
+            atFirst = MayMatch(at, next);
+            atSecond = MayMatch(next, at);
+            return atFirst || atSecond;
+        }
+        int besideFirst = horizontal ? besideNotRight[at] : besideNotUp[at];
+        int besideSecond = horizontal ? besideNotLeft[next] : besideNotDown[next];
+        atFirst = b != None && (besideFirst >> b & 1) != 0 && MayMatch(at, next);
+        atSecond = a != None && (besideSecond >> a & 1) != 0 && MayMatch(next, at);
+        return atFirst || atSecond;
     }
 
     /// <summary>Whether the cell, given the chip of its neighbour by a swap, could be in a line or square.</summary>

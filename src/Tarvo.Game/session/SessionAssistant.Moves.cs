@@ -79,8 +79,7 @@ public sealed partial class SessionAssistant
                 bool mix = (fs & fn & MatchGrid.Mixes) != 0 && grid.Mix(at, next);
                 // Two chips of one colour change nothing by swapping, unless they mix.
                 if (ids[at] == ids[next] && !mix) continue;
-                bool atS = grid.MayMatch(at, next), atN = grid.MayMatch(next, at);
-                if (!atS && !atN && !mix) continue;
+                if (!grid.MayMatchEither(at, next, d == 0, out bool atS, out bool atN) && !mix) continue;
                 if (probe == 2) continue;
                 AddMove(moves, pooled, slots[at]!, slots[next]!, mix, atS, atN);
             }
