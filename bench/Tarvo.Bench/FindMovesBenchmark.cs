@@ -67,7 +67,4 @@ public class FindMovesBenchmark
         session.FindMoves(found);
         return found.Count;
     }
-
-    [Benchmark] public int ReadOnly() { runtime.MakeCurrent(); SessionAssistant.probe = 1; session.FindMoves(found); SessionAssistant.probe = 0; return found.Count; }
-    [Benchmark] public int PairsOnly() { runtime.MakeCurrent(); SessionAssistant.probe = 2; session.FindMoves(found); SessionAssistant.probe = 0; return found.Count; }
 }

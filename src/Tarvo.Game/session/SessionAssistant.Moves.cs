@@ -58,10 +58,8 @@ public sealed partial class SessionAssistant
         }
     }
 
-    public static int probe;
     void SearchGrid(List<Move> moves, bool pooled)
     {
-        if (probe == 1) return;
         var flags = grid.flags;
         var slots = grid.slots;
         var order = grid.order;
@@ -80,7 +78,6 @@ public sealed partial class SessionAssistant
                 // Two chips of one colour change nothing by swapping, unless they mix.
                 if (ids[at] == ids[next] && !mix) continue;
                 if (!grid.MayMatchEither(at, next, d == 0, out bool atS, out bool atN) && !mix) continue;
-                if (probe == 2) continue;
                 AddMove(moves, pooled, slots[at]!, slots[next]!, mix, atS, atN);
             }
         }
