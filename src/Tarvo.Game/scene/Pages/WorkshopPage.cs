@@ -164,6 +164,7 @@ public static class WorkshopPage
         field.characterLimit = limit;
         var text = UIFactory.Text(back.transform, "Text", "", PageStyle.smallSize, TextAnchor.MiddleLeft, PageStyle.ink);
         text.bestFit = true;
+        text.maxSize = PageStyle.smallSize;
         text.minSize = 10;
         text.Stretch(20, 4, 20, 4);
         field.textComponent = text;
