@@ -11,13 +11,13 @@ internal static class BenchContent
         throw new DirectoryNotFoundException("Seedfall.slnx not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>A level file of the given head lines and a full 9x9 board with a generator over every column.</summary>
-    public static string OpenBoard(string head) =>
-        head + "\ncells:\n" + Rows('.') + "\ngenerators:\n" + Rows('G', 1) + Rows('.', 8);
+    /// <summary>A level file of the given head lines and a full square board with a generator over every column.</summary>
+    public static string OpenBoard(string head, int size = 9) =>
+        head + "\ncells:\n" + Rows('.', size, size) + "\ngenerators:\n" + Rows('G', size, 1) + Rows('.', size, size - 1);
 
-    static string Rows(char mark, int count = 9)
+    static string Rows(char mark, int size, int count)
     {
-        var row = "  " + string.Join(' ', Enumerable.Repeat(mark, 9)) + "\n";
+        var row = "  " + string.Join(' ', Enumerable.Repeat(mark, size)) + "\n";
         return string.Concat(Enumerable.Repeat(row, count));
     }
 }
