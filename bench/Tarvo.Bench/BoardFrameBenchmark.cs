@@ -8,7 +8,7 @@ using Tarvo.Scene;
 namespace Tarvo.Bench;
 
 /// <summary>
-/// One frame of the real game scene on a full 9x9 or 12x12 board: at rest (must allocate nothing), and while half of
+/// One frame of the real game scene on a full 9x9 board: at rest (must allocate nothing), and while half of
 /// the board falls and refills from the generators.
 /// </summary>
 [MemoryDiagnoser]
@@ -17,34 +17,21 @@ public class BoardFrameBenchmark
     const float Step = 1f / 60f;
     // Long enough for the lower half to fall and refill completely, so every refill starts from a board at rest.
     const int RefillFrames = 80;
-    // A plain board with a generator on every column, and a score no refill can reach: the session must
+    // A plain 9x9 board with a generator on every column, and a score no refill can reach: the session must
     // not win (and take the board away) while refills are being measured.
-    const string Head = "moves: 30\nstars: 100000000 200000000 300000000\ncolors: 5\n";
-
-    /// <summary>The board's width and height: a resting frame should cost the same on both.</summary>
-    [Params(9, 12)]
-    public int Size { get; set; } = 9;
+    static readonly string Level = BenchContent.OpenBoard(BenchContent.EndlessHead);
 
     Runtime runtime = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt("FirstPass", 1);
-        runtime = new Runtime(1, store);
-        SeedfallGame.Build(runtime, new GameOptions { contentDir = BenchContent.Folder(), headless = true, seed = 1 });
-        var issues = new List<LevelIssue>();
-        LevelProfile.main = LevelFileParser.Parse("levels/bench.level", BenchContent.OpenBoard(Head, Size), 1, issues)
-            ?? throw new InvalidOperationException(string.Join("\n", issues));
-        FieldAssistant.main!.StartLevel();
-        for (int i = 0; i < 60 * 30 && !(FieldAssistant.main is { isBuilding: false } && Slot.all.Count > 0 && AtRest()); i++) runtime.Step(Step);
-        if (Slot.all.Count != Size * Size || !AtRest()) throw new InvalidOperationException("The board did not come to rest full.");
+        runtime = BenchContent.StartAtRest(Level, 81);
         // Warm the refill path once (template builds, list growth), and check it settles within the frames given.
         Refill();
-        if (!AtRest()) throw new InvalidOperationException("A refill takes longer than " + RefillFrames + " frames.");
+        if (!BenchContent.AtRest()) throw new InvalidOperationException("A refill takes longer than " + RefillFrames + " frames.");
         Refill(broken: true);
-        if (!AtRest()) throw new InvalidOperationException("A broken half does not refill within " + RefillFrames + " frames.");
+        if (!BenchContent.AtRest()) throw new InvalidOperationException("A broken half does not refill within " + RefillFrames + " frames.");
         for (int i = 0; i < 10; i++) runtime.Step(Step);
     }
 
@@ -64,14 +51,14 @@ public class BoardFrameBenchmark
 
     void Refill(bool broken = false)
     {
-        if (Slot.all.Count != Size * Size) throw new InvalidOperationException("The board is gone: the session ended.");
+        if (Slot.all.Count != 81) throw new InvalidOperationException("The board is gone: the session ended.");
         int half = Slot.all.Count / 2;
         int wanted = half;
         for (int i = 0; i < Slot.all.Count && half > 0; i++)
         {
             var cell = Slot.all.GetAt(i).Value;
             var chip = cell.chip;
-            if (chip is null || cell.y >= (Size + 1) / 2) continue;
+            if (chip is null || cell.y >= 5) continue;
             if (broken)
             {
                 chip.SetScore(1f);
@@ -87,13 +74,5 @@ public class BoardFrameBenchmark
         // Every measured refill must really refill.
         if (half == wanted) throw new InvalidOperationException("The refill removed no chip.");
         for (int f = 0; f < RefillFrames; f++) runtime.Step(Step);
-    }
-
-    static bool AtRest()
-    {
-        if (Chip.busyList.Count > 0) return false;
-        foreach (var s in Slot.all.Values)
-            if (s.chip is null && (s.block is null || s.block.CanItContainChip())) return false;
-        return true;
     }
 }
