@@ -60,7 +60,10 @@ public static class LevelLoader
         AddGrown(scan, grown, vocabulary is not null);
         var later = new List<(int number, PendingLevel level)>();
         var entries = Finish(scan, log, vocabulary, copies: false, later);
-        CreateLevelObjects(entries, kept: true);
+        // Level objects only up to the last level read whole: those known by their summary register themselves.
+        int objects = entries.Count;
+        while (objects > 0 && entries[objects - 1].profile is null) objects--;
+        CreateLevelObjects(objects == entries.Count ? entries : entries.GetRange(0, objects), kept: true);
         foreach (var (number, level) in later) Level.all.TryAddPending(number, level);
         return entries.ConvertAll(e => e.number);
     }
