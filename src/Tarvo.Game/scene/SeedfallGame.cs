@@ -1,3 +1,4 @@
+using Tarvo.Engine.Platform;
 using System.Text.Json;
 using Tarvo.Board;
 using Tarvo.Chips;
@@ -18,6 +19,9 @@ namespace Tarvo.Scene;
 /// </summary>
 public sealed class SeedfallGame
 {
+    /// <summary>The game's names on disk and in its messages, which the host gives the engine's data folder.</summary>
+    public static ProductNames product => new("Seedfall", "seedfall");
+
     /// <summary>The level asked for on the command line does not exist; the hosts refuse the run.</summary>
     public bool askedLevelMissing { get; private set; }
 

@@ -35,11 +35,15 @@ public static class LevelLoader
         internal ReadingAhead(string contentDir)
         {
             this.contentDir = contentDir;
-            scan = Task.Run(() => ScanFolder(contentDir, forGame: true));
+            scan = Task.Run(() => ScanFolder(contentDir, forGame: true, summariesOnly: true));
         }
     }
 
-    /// <summary>Starts reading and checking the level files on another thread; <see cref="Load"/> takes what it found.</summary>
+    /// <summary>
+    /// Starts reading the level files on another thread; <see cref="Load"/> takes what it found. Only what the map
+    /// shows is read of each file (goal, limit, stars): a board is read and checked when its level is first looked
+    /// at, and its problems are told then. A file whose summary itself is damaged is read whole at once.
+    /// </summary>
     public static ReadingAhead ReadAhead(string contentDir) => new(contentDir);
 
     /// <summary>Reads and registers the levels of a content folder; returns what was read, by number.</summary>
@@ -52,16 +56,21 @@ public static class LevelLoader
     {
         var scan = ahead is not null && ahead.contentDir == contentDir && vocabulary is not null
             ? ahead.scan.GetAwaiter().GetResult()
-            : ScanFolder(contentDir, vocabulary is not null);
+            : ScanFolder(contentDir, vocabulary is not null, summariesOnly: false);
         AddGrown(scan, grown, vocabulary is not null);
-        var entries = Finish(scan, log, vocabulary, copies: false);
-        CreateLevelObjects(entries, kept: true);
+        var later = new List<(int number, PendingLevel level)>();
+        var entries = Finish(scan, log, vocabulary, copies: false, later);
+        // Level objects only up to the last level read whole: those known by their summary register themselves.
+        int objects = entries.Count;
+        while (objects > 0 && entries[objects - 1].profile is null) objects--;
+        CreateLevelObjects(objects == entries.Count ? entries : entries.GetRange(0, objects), kept: true);
+        foreach (var (number, level) in later) Level.all.TryAddPending(number, level);
         return entries.ConvertAll(e => e.number);
     }
 
     /// <summary>Every level number from 1 to the highest file, with its record or null when it failed.</summary>
     public static List<Entry> Read(string contentDir, Log log, LevelVocabulary? vocabulary = null) =>
-        Finish(ScanFolder(contentDir, vocabulary is not null), log, vocabulary, copies: true);
+        Finish(ScanFolder(contentDir, vocabulary is not null, summariesOnly: false), log, vocabulary, copies: true, null);
 
     /// <summary>
     /// What reading a levels folder came to before the game's names are checked: the folder's own problems in the
@@ -78,12 +87,16 @@ public static class LevelLoader
         public readonly string label = label;
         public PreparedLevel? prepared;
         public string? readError;
+        // Read for the map only: the text, and the summary taken from it.
+        public string? text;
+        public LevelSummary summary;
     }
 
     /// <summary>Tells what the scan found, checks the names, and lists every number from 1 to the highest file.</summary>
     /// <param name="copies">Hand out copies of the kept records; without, the records are the kept ones and must
     /// not be changed (the level objects copy them when first used).</param>
-    static List<Entry> Finish(Scan scan, Log log, LevelVocabulary? vocabulary, bool copies)
+    /// <param name="later">Takes the levels known by their summary only; null when every file was read whole.</param>
+    static List<Entry> Finish(Scan scan, Log log, LevelVocabulary? vocabulary, bool copies, List<(int, PendingLevel)>? later)
     {
         foreach (var (error, message) in scan.told)
         {
@@ -101,21 +114,36 @@ public static class LevelLoader
                 result.Add(new Entry(n, "", null));
                 continue;
             }
-            var told = log.Capped(file.label);
-            if (file.readError is not null) told.Error(file.readError);
-            var profile = file.prepared?.Finish(vocabulary, issues);
-            foreach (var issue in issues)
+            if (file.text is { } text && later is not null)
             {
-                if (issue.isError) told.Error(issue.ToString());
-                else told.Warning(issue.ToString());
+                int number = n;
+                later.Add((number, new PendingLevel(file.summary, () =>
+                    (Tell(log, file.label, number, null, PrepareRemembered(file.label, text, number, forGame: true), vocabulary, new List<LevelIssue>()), true))));
+                result.Add(new Entry(n, file.label, null));
+                continue;
             }
-            // Always said, however much went before.
-            if (profile is null) log.Error(file.label + ": level " + n + " is not loaded");
-            else if (copies) profile = profile.DeepCopy();
+            var profile = Tell(log, file.label, n, file.readError, file.prepared, vocabulary, issues);
+            if (profile is not null && copies) profile = profile.DeepCopy();
             issues.Clear();
             result.Add(new Entry(n, file.label, profile));
         }
         return result;
+    }
+
+    // Tells one file's problems under its name; its record, or null when it has errors.
+    static LevelProfile? Tell(Log log, string label, int n, string? readError, PreparedLevel? prepared, LevelVocabulary? vocabulary, List<LevelIssue> issues)
+    {
+        var told = log.Capped(label);
+        if (readError is not null) told.Error(readError);
+        var profile = prepared?.Finish(vocabulary, issues);
+        foreach (var issue in issues)
+        {
+            if (issue.isError) told.Error(issue.ToString());
+            else told.Warning(issue.ToString());
+        }
+        // Always said, however much went before.
+        if (profile is null) log.Error(label + ": level " + n + " is not loaded");
+        return profile;
     }
 
     public const string GrownFolderName = "grown";
@@ -142,7 +170,7 @@ public static class LevelLoader
         return profile?.DeepCopy();
     }
 
-    static Scan ScanFolder(string contentDir, bool forGame)
+    static Scan ScanFolder(string contentDir, bool forGame, bool summariesOnly)
     {
         var scan = new Scan();
         var told = scan.told;
@@ -200,7 +228,12 @@ public static class LevelLoader
         foreach (var (n, path) in files)
         {
             var file = new FileOutcome(Label(Path.GetFileName(path)));
-            file.prepared = ReadOne(folder, path, file.label, n, out file.readError, forGame);
+            var source = ReadOne(folder, path, file.label, out file.readError);
+            if (source is not null)
+            {
+                if (summariesOnly && LevelFileParser.ReadSummary(file.label, source, out file.summary)) file.text = source;
+                else file.prepared = PrepareRemembered(file.label, source, n, forGame);
+            }
             scan.files.Add(n, file);
         }
         return scan;
@@ -229,7 +262,7 @@ public static class LevelLoader
         return text.ToString();
     }
 
-    static PreparedLevel? ReadOne(string folder, string path, string label, int number, out string? readError, bool forGame)
+    static string? ReadOne(string folder, string path, string label, out string? readError)
     {
         readError = null;
         string source;
@@ -266,7 +299,7 @@ public static class LevelLoader
             readError = label + ": cannot be read: " + e.Message;
             return null;
         }
-        return PrepareRemembered(label, source, number, forGame);
+        return source;
     }
 
     static PreparedLevel PrepareRemembered(string label, string source, int number, bool forGame)
