@@ -19,28 +19,19 @@ public class BoardFrameBenchmark
     const int RefillFrames = 80;
     // A plain 9x9 board with a generator on every column, and a score no refill can reach: the session must
     // not win (and take the board away) while refills are being measured.
-    static readonly string Level = BenchContent.OpenBoard("moves: 30\nstars: 100000000 200000000 300000000\ncolors: 5\n");
+    static readonly string Level = BenchContent.OpenBoard(BenchContent.EndlessHead);
 
     Runtime runtime = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt("FirstPass", 1);
-        runtime = new Runtime(1, store);
-        SeedfallGame.Build(runtime, new GameOptions { contentDir = BenchContent.Folder(), headless = true, seed = 1 });
-        var issues = new List<LevelIssue>();
-        LevelProfile.main = LevelFileParser.Parse("levels/bench.level", Level, 1, issues)
-            ?? throw new InvalidOperationException(string.Join("\n", issues));
-        FieldAssistant.main!.StartLevel();
-        for (int i = 0; i < 60 * 30 && !(FieldAssistant.main is { isBuilding: false } && Slot.all.Count > 0 && AtRest()); i++) runtime.Step(Step);
-        if (Slot.all.Count != 81 || !AtRest()) throw new InvalidOperationException("The board did not come to rest full.");
+        runtime = BenchContent.StartAtRest(Level, 81);
         // Warm the refill path once (template builds, list growth), and check it settles within the frames given.
         Refill();
-        if (!AtRest()) throw new InvalidOperationException("A refill takes longer than " + RefillFrames + " frames.");
+        if (!BenchContent.AtRest()) throw new InvalidOperationException("A refill takes longer than " + RefillFrames + " frames.");
         Refill(broken: true);
-        if (!AtRest()) throw new InvalidOperationException("A broken half does not refill within " + RefillFrames + " frames.");
+        if (!BenchContent.AtRest()) throw new InvalidOperationException("A broken half does not refill within " + RefillFrames + " frames.");
         for (int i = 0; i < 10; i++) runtime.Step(Step);
     }
 
@@ -83,13 +74,5 @@ public class BoardFrameBenchmark
         // Every measured refill must really refill.
         if (half == wanted) throw new InvalidOperationException("The refill removed no chip.");
         for (int f = 0; f < RefillFrames; f++) runtime.Step(Step);
-    }
-
-    static bool AtRest()
-    {
-        if (Chip.busyList.Count > 0) return false;
-        foreach (var s in Slot.all.Values)
-            if (s.chip is null && (s.block is null || s.block.CanItContainChip())) return false;
-        return true;
     }
 }

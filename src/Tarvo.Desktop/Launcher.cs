@@ -62,7 +62,7 @@ public static class Launcher
         }
         // Before anything writes in the data folder: a second game on it, or a folder that cannot be written,
         // writes nothing there at all, not even the start-up profile.
-        using var claim = DataFolderClaim.Take(options.dataDir, HostEnvironment.Current, [Art.ArtCache.TemporaryName],
+        using var claim = DataFolderClaim.Take(options.dataDir, Tarvo.Scene.SeedfallGame.product, HostEnvironment.Current, [Art.ArtCache.TemporaryName],
             [Art.ArtCache.FileName, JitProfile.Headless, JitProfile.Window]);
         if (keepJitProfile && claim.writable)
             JitProfile.Start(claim.cacheFolder, options.headless ? JitProfile.Headless : JitProfile.Window);

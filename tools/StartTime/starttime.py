@@ -2,7 +2,7 @@
 """Times how long seedfall takes to start: wall clock from launching the program to its first drawn window
 frame (read from the --debug line it prints then), and to the end of a headless --frames 1 run.
 
-    tools/StartTime/starttime.py [--runs 5] [--headless] [PROGRAM]
+    tools/StartTime/starttime.py [--runs 5] [--headless] [--content DIR] [PROGRAM]
 
 PROGRAM defaults to the built src/Tarvo.Desktop/bin/Release/net10.0/seedfall. Each program gets its own data
 folder under /tmp, started once before timing so the art cache and start-up profile are in place. The window
@@ -16,12 +16,15 @@ parser = argparse.ArgumentParser()
 parser.add_argument("program", nargs="?", default=default)
 parser.add_argument("--runs", type=int, default=5)
 parser.add_argument("--headless", action="store_true")
+parser.add_argument("--content", help="designer data to start with (levels, config); default: the program's own")
 args = parser.parse_args()
 data = tempfile.mkdtemp(prefix="seedfall-starttime-")
 
 
 def once():
     extra = ["--headless", "--frames", "1", "--debug"] if args.headless else ["--frames", "1", "--mute", "--debug"]
+    if args.content:
+        extra += ["--content", args.content]
     start = time.perf_counter()
     run = subprocess.Popen([args.program, *extra, "--data-dir", data], stdout=subprocess.DEVNULL,
                            stderr=subprocess.PIPE, text=True)

@@ -37,7 +37,7 @@ internal static class HostServices
     public static HostSession Start(HostOptions options, Log log, DataFolderClaim? claim = null)
     {
         int seed = options.seed ?? Random.Shared.Next();
-        var taken = claim ?? DataFolderClaim.Take(options.dataDir);
+        var taken = claim ?? DataFolderClaim.Take(options.dataDir, SeedfallGame.product);
         var platform = OpenPlatform(taken, log, options.debug);
         if (!Directory.Exists(options.contentDir)) log.Warning($"content folder not found: {options.contentDir}");
         var runtime = new Runtime(seed, platform.store, log: log);

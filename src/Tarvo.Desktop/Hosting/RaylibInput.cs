@@ -67,6 +67,15 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var bindings = input.bindings;
+        // Typed characters, in the keyboard's own layout; the engine passes them to a text field being typed into.
+        Span<char> units = stackalloc char[2];
+        for (int code = Raylib.GetCharPressed(); code > 0; code = Raylib.GetCharPressed())
+        {
+            if (!System.Text.Rune.IsValid(code)) continue;
+            int n = new System.Text.Rune(code).EncodeToUtf16(units);
+            for (int i = 0; i < n; i++) input.FeedText(units[i]);
+        }
+        bool typing = input.typing;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (pressed == KeyboardKey.F11)
@@ -80,6 +89,14 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
             input.FeedKeyName(name);
             // A key being chosen for a binding does nothing else.
             if (bindings.capturing) continue;
+            // A field being typed into takes the keys: only its own three reach it, and no binding fires.
+            if (typing)
+            {
+                if (pressed == KeyboardKey.Backspace) input.FeedKey(Key.Backspace);
+                else if (pressed is KeyboardKey.Enter or KeyboardKey.KpEnter) input.FeedKey(Key.Enter);
+                else if (pressed == KeyboardKey.Escape) input.FeedKey(Key.Escape);
+                continue;
+            }
             // Undo and redo are the editors' chords everywhere; they are not bound.
             if (ctrl && pressed is KeyboardKey.Z or KeyboardKey.Y)
             {
@@ -96,7 +113,7 @@ internal sealed class RaylibInput(Engine.Platform.Log log) : IDisposable
             for (int i = 0; i < fixedKeys.Length; i++)
                 if (fixedKeys[i].from == pressed) input.FeedKey(fixedKeys[i].to);
         }
-        if (!bindings.capturing) FeedGamepads(input);
+        if (!bindings.capturing && !typing) FeedGamepads(input);
     }
 
     void FeedGamepads(InputState input)

@@ -19,6 +19,10 @@ public sealed class InputState
     float feedScroll;
     readonly bool[] feedKeys = new bool[(int)Key.Count];
     string feedKeyName = "";
+    // Typed characters, in order; a frame takes them all (what overflows a frame's worth is dropped).
+    const int TextSize = 64;
+    readonly char[] feedText = new char[TextSize], frameText = new char[TextSize];
+    int feedTextCount, frameTextCount;
 
     readonly record struct PointerEvent(bool down, Vector2 position);
 
@@ -54,6 +58,18 @@ public sealed class InputState
     /// <summary>Whoever acted on this key takes it: nobody after it in the frame sees it (the interface's focus, a cancel before back).</summary>
     public void ConsumeKey(Key key) => keysDown[(int)key] = false;
     public bool backPressed => keysDown[(int)Key.Escape];
+
+    /// <summary>A text field has taken every key of the frame (it is being typed into).</summary>
+    public void ConsumeAllKeys() => Array.Clear(keysDown);
+
+    /// <summary>The characters typed during this frame, in order (the host's layout and shift already applied).</summary>
+    public ReadOnlySpan<char> typedText => frameText.AsSpan(0, frameTextCount);
+
+    /// <summary>
+    /// A text field has the keyboard: the host then feeds typed characters and only Backspace, Enter and Escape
+    /// as keys, never a binding or the pad, so nothing else acts on the typing.
+    /// </summary>
+    public bool typing { get; internal set; }
 
     // --- the host's side -----------------------------------------------------------------------------
 
@@ -99,6 +115,12 @@ public sealed class InputState
         if (feedKeyName.Length == 0) feedKeyName = name;
     }
 
+    /// <summary>A character typed on the keyboard (a key press of its own comes by <see cref="FeedKey"/>).</summary>
+    public void FeedText(char c)
+    {
+        if (feedTextCount < TextSize) feedText[feedTextCount++] = c;
+    }
+
     public void FeedKey(Key key)
     {
         if (key > Key.None && key < Key.Count) feedKeys[(int)key] = true;
@@ -125,6 +147,9 @@ public sealed class InputState
         feedScroll = 0;
         keyNamePressed = feedKeyName;
         feedKeyName = "";
+        Array.Copy(feedText, frameText, feedTextCount);
+        frameTextCount = feedTextCount;
+        feedTextCount = 0;
 
         // The mouse doubles as a single touch, the way the game's touch code expects it.
         if (pointerDown || pointerHeld || pointerUp)

@@ -6,28 +6,25 @@ namespace Tarvo.Engine.Platform;
 /// </summary>
 public static class DataFolder
 {
-    public const string linuxName = "seedfall";
-    public const string appName = "Seedfall";
-
     /// <summary>Where the folder is, without touching the disk; null when the system gives no place for it.</summary>
-    public static string? Resolve(string? dataDirOption, HostEnvironment env)
+    public static string? Resolve(string? dataDirOption, HostEnvironment env, ProductNames product)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption)) return dataDirOption;
         switch (env.os)
         {
             case HostOS.Windows:
                 string? appData = env.Variable("APPDATA");
-                return IsAbsolute(appData, HostOS.Windows) ? Join(appData!, appName, HostOS.Windows) : null;
+                return IsAbsolute(appData, HostOS.Windows) ? Join(appData!, product.title, HostOS.Windows) : null;
             case HostOS.MacOS:
                 return IsAbsolute(env.homeFolder, HostOS.MacOS)
-                    ? Join(env.homeFolder!, "Library/Application Support/" + appName, HostOS.MacOS)
+                    ? Join(env.homeFolder!, "Library/Application Support/" + product.title, HostOS.MacOS)
                     : null;
             default:
                 // XDG says a relative XDG_DATA_HOME is invalid and must be ignored.
                 string? xdg = env.Variable("XDG_DATA_HOME");
-                if (IsAbsolute(xdg, HostOS.Linux)) return Join(xdg!, linuxName, HostOS.Linux);
+                if (IsAbsolute(xdg, HostOS.Linux)) return Join(xdg!, product.shortName, HostOS.Linux);
                 return IsAbsolute(env.homeFolder, HostOS.Linux)
-                    ? Join(env.homeFolder!, ".local/share/" + linuxName, HostOS.Linux)
+                    ? Join(env.homeFolder!, ".local/share/" + product.shortName, HostOS.Linux)
                     : null;
         }
     }
@@ -36,7 +33,7 @@ public static class DataFolder
     /// Where files that can be made again go (the painted art, the start-up profile): the platform's cache
     /// folder, kept out of backups and roaming profiles. With --data-dir, the data folder itself.
     /// </summary>
-    public static string? ResolveCache(string? dataDirOption, HostEnvironment env)
+    public static string? ResolveCache(string? dataDirOption, HostEnvironment env, ProductNames product)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption)) return dataDirOption;
         switch (env.os)
@@ -44,11 +41,11 @@ public static class DataFolder
             case HostOS.Windows:
                 // Local, not Roaming: a roaming profile would copy 30 MB of pictures from machine to machine.
                 string? local = env.Variable("LOCALAPPDATA");
-                return IsAbsolute(local, HostOS.Windows) ? Join(local!, appName + "/Cache", HostOS.Windows) : Resolve(null, env);
+                return IsAbsolute(local, HostOS.Windows) ? Join(local!, product.title + "/Cache", HostOS.Windows) : Resolve(null, env, product);
             case HostOS.MacOS:
-                return IsAbsolute(env.homeFolder, HostOS.MacOS) ? Join(env.homeFolder!, "Library/Caches/" + appName, HostOS.MacOS) : null;
+                return IsAbsolute(env.homeFolder, HostOS.MacOS) ? Join(env.homeFolder!, "Library/Caches/" + product.title, HostOS.MacOS) : null;
             default:
-                return XdgFolder(env, "XDG_CACHE_HOME", ".cache");
+                return XdgFolder(env, product, "XDG_CACHE_HOME", ".cache");
         }
     }
 
@@ -56,27 +53,27 @@ public static class DataFolder
     /// Where the log goes: on Linux the XDG state folder (kept, but not worth a backup); elsewhere, and with
     /// --data-dir, the data folder.
     /// </summary>
-    public static string? ResolveState(string? dataDirOption, HostEnvironment env)
+    public static string? ResolveState(string? dataDirOption, HostEnvironment env, ProductNames product)
     {
-        if (!string.IsNullOrWhiteSpace(dataDirOption) || env.os != HostOS.Linux) return Resolve(dataDirOption, env);
-        return XdgFolder(env, "XDG_STATE_HOME", ".local/state");
+        if (!string.IsNullOrWhiteSpace(dataDirOption) || env.os != HostOS.Linux) return Resolve(dataDirOption, env, product);
+        return XdgFolder(env, product, "XDG_STATE_HOME", ".local/state");
     }
 
-    static string? XdgFolder(HostEnvironment env, string variable, string besideHome)
+    static string? XdgFolder(HostEnvironment env, ProductNames product, string variable, string besideHome)
     {
         // XDG says a relative path in its variables is invalid and must be ignored.
         string? xdg = env.Variable(variable);
-        if (IsAbsolute(xdg, HostOS.Linux)) return Join(xdg!, linuxName, HostOS.Linux);
-        return IsAbsolute(env.homeFolder, HostOS.Linux) ? Join(env.homeFolder!, besideHome + "/" + linuxName, HostOS.Linux) : null;
+        if (IsAbsolute(xdg, HostOS.Linux)) return Join(xdg!, product.shortName, HostOS.Linux);
+        return IsAbsolute(env.homeFolder, HostOS.Linux) ? Join(env.homeFolder!, besideHome + "/" + product.shortName, HostOS.Linux) : null;
     }
 
     /// <summary>
     /// Resolves the folder, creates it and checks that a file can be written in it; null, with the reason in
     /// the log, when that fails.
     /// </summary>
-    public static string? Prepare(string? dataDirOption, Log log, HostEnvironment? env = null)
+    public static string? Prepare(string? dataDirOption, ProductNames product, Log log, HostEnvironment? env = null)
     {
-        var access = Open(dataDirOption, env);
+        var access = Open(dataDirOption, product, env);
         if (access.writable) return access.folder;
         log.Error(access.problem + " Progress will not be saved.");
         return null;
@@ -86,9 +83,9 @@ public static class DataFolder
     /// Resolves the folder, creates it and tries a write in it. A folder that exists but cannot be written
     /// (read-only, full) is still given, so what was saved in it can be read.
     /// </summary>
-    public static DataFolderAccess Open(string? dataDirOption, HostEnvironment? env = null)
+    public static DataFolderAccess Open(string? dataDirOption, ProductNames product, HostEnvironment? env = null)
     {
-        var found = Locate(dataDirOption, env);
+        var found = Locate(dataDirOption, product, env);
         if (found.folder is null || !found.writable) return found;
         return TryProbeWrite(found.folder, out string problem) ? found : new DataFolderAccess(found.folder, false, problem);
     }
@@ -98,9 +95,9 @@ public static class DataFolder
     /// only says it is there; a folder that cannot be made or used comes back without its name when there is
     /// nothing to read in it.
     /// </summary>
-    public static DataFolderAccess Locate(string? dataDirOption, HostEnvironment? env = null)
+    public static DataFolderAccess Locate(string? dataDirOption, ProductNames product, HostEnvironment? env = null)
     {
-        string? folder = Resolve(dataDirOption, env ?? HostEnvironment.Current);
+        string? folder = Resolve(dataDirOption, env ?? HostEnvironment.Current, product);
         if (folder == null) return new DataFolderAccess(null, false, "No user data folder could be found (no home folder).");
         try
         {

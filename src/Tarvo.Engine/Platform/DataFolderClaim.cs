@@ -8,6 +8,8 @@ namespace Tarvo.Engine.Platform;
 /// </summary>
 public sealed class DataFolderClaim : IDisposable
 {
+    /// <summary>The game's names: its folders', its lock and log files'.</summary>
+    public readonly ProductNames product;
     /// <summary>Where the saved files are read from; null when there is no folder at all.</summary>
     public readonly string? folder;
     /// <summary>This game holds the folder's lock and a write in it succeeded.</summary>
@@ -30,8 +32,9 @@ public sealed class DataFolderClaim : IDisposable
     public string? stateFolder { get; private set; }
     readonly DataFolderLock? folderLock;
 
-    DataFolderClaim(string? folder, bool writable, bool heldByAnother, bool readOnly, string problem, DataFolderLock? folderLock)
+    DataFolderClaim(ProductNames product, string? folder, bool writable, bool heldByAnother, bool readOnly, string problem, DataFolderLock? folderLock)
     {
+        this.product = product;
         this.folder = folder;
         this.writable = writable;
         this.heldByAnother = heldByAnother;
@@ -49,13 +52,13 @@ public sealed class DataFolderClaim : IDisposable
 
     /// <param name="temporaryFiles">Names of the host's own temporary files, removed when a killed run left them.</param>
     /// <param name="cacheFiles">Names of the host's files that belong in the cache folder (moved there from the data folder).</param>
-    public static DataFolderClaim Take(string? dataDirOption, HostEnvironment? env = null, IReadOnlyList<string>? temporaryFiles = null,
+    public static DataFolderClaim Take(string? dataDirOption, ProductNames product, HostEnvironment? env = null, IReadOnlyList<string>? temporaryFiles = null,
         IReadOnlyList<string>? cacheFiles = null)
     {
         env ??= HostEnvironment.Current;
-        var claim = TakeData(dataDirOption, env, temporaryFiles);
-        claim.cacheFolder = Full(DataFolder.ResolveCache(dataDirOption, env)) ?? claim.folder;
-        claim.stateFolder = Full(DataFolder.ResolveState(dataDirOption, env)) ?? claim.folder;
+        var claim = TakeData(dataDirOption, product, env, temporaryFiles);
+        claim.cacheFolder = Full(DataFolder.ResolveCache(dataDirOption, env, product)) ?? claim.folder;
+        claim.stateFolder = Full(DataFolder.ResolveState(dataDirOption, env, product)) ?? claim.folder;
         if (!claim.writable) return claim;
         // A cache or state folder that cannot be made leaves its files in the data folder, as before.
         if (!Made(claim.cacheFolder)) claim.cacheFolder = claim.folder;
@@ -107,29 +110,29 @@ public sealed class DataFolderClaim : IDisposable
             }
         }
         foreach (string name in cacheFiles) Move(cacheFolder, name);
-        Move(stateFolder, FileLogSink.fileName);
-        Move(stateFolder, FileLogSink.fileName + FileLogSink.oldSuffix);
+        Move(stateFolder, product.logFile);
+        Move(stateFolder, product.logFile + FileLogSink.oldSuffix);
         moved = done;
         notMoved = left;
     }
 
-    static DataFolderClaim TakeData(string? dataDirOption, HostEnvironment env, IReadOnlyList<string>? temporaryFiles)
+    static DataFolderClaim TakeData(string? dataDirOption, ProductNames product, HostEnvironment env, IReadOnlyList<string>? temporaryFiles)
     {
-        var found = DataFolder.Locate(dataDirOption, env);
-        if (found.folder is null) return new DataFolderClaim(null, false, false, false, found.problem, null);
-        if (!found.writable) return new DataFolderClaim(found.folder, false, false, true, found.problem, null);
+        var found = DataFolder.Locate(dataDirOption, product, env);
+        if (found.folder is null) return new DataFolderClaim(product, null, false, false, false, found.problem, null);
+        if (!found.writable) return new DataFolderClaim(product, found.folder, false, false, true, found.problem, null);
         string folder = found.folder;
-        var taken = DataFolderLock.TryTake(folder, out string lockProblem, out bool heldByAnother);
+        var taken = DataFolderLock.TryTake(folder, product.lockFile, out string lockProblem, out bool heldByAnother);
         // Another game's folder is not even tried for a write.
-        if (taken is null && heldByAnother) return new DataFolderClaim(folder, false, true, false, lockProblem, null);
+        if (taken is null && heldByAnother) return new DataFolderClaim(product, folder, false, true, false, lockProblem, null);
         if (!DataFolder.TryProbeWrite(folder, out string writeProblem))
         {
             taken?.Dispose();
-            return new DataFolderClaim(folder, false, false, true, writeProblem, null);
+            return new DataFolderClaim(product, folder, false, false, true, writeProblem, null);
         }
-        if (taken is null) return new DataFolderClaim(folder, false, false, false, lockProblem, null);
+        if (taken is null) return new DataFolderClaim(product, folder, false, false, false, lockProblem, null);
         taken.Stamp();
-        return new DataFolderClaim(folder, true, false, false, "", taken) { removed = RemoveLeftovers(folder, temporaryFiles ?? []) };
+        return new DataFolderClaim(product, folder, true, false, false, "", taken) { removed = RemoveLeftovers(folder, temporaryFiles ?? []) };
     }
 
     // Only the holder tidies up, and only plain files of the game's own names: a link is left alone, so nothing

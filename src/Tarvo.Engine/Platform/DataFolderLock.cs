@@ -1,14 +1,12 @@
 namespace Tarvo.Engine.Platform;
 
 /// <summary>
-/// One game per data folder: the first holds "seedfall.lock" open with an exclusive lock for its whole run;
+/// One game per data folder: the first holds its lock file (ProductNames.lockFile) open with an exclusive lock for its whole run;
 /// a second game on the same folder cannot take it and so knows to leave the saved files alone. The lock
 /// goes with the process, so a game that was killed never leaves a stale one behind.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string fileName = "seedfall.lock";
-
     readonly FileStream stream;
 
     DataFolderLock(FileStream stream) => this.stream = stream;
@@ -18,7 +16,7 @@ public sealed class DataFolderLock : IDisposable
     /// nothing in a lock file that is already there (<see cref="Stamp"/> does, once the folder is known to be
     /// writable), so a game that finds the folder read-only leaves it as it was.
     /// </summary>
-    public static DataFolderLock? TryTake(string folder, out string problem, out bool heldByAnother)
+    public static DataFolderLock? TryTake(string folder, string fileName, out string problem, out bool heldByAnother)
     {
         problem = "";
         heldByAnother = false;

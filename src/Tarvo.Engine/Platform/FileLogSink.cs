@@ -4,14 +4,13 @@ using System.Text;
 namespace Tarvo.Engine.Platform;
 
 /// <summary>
-/// Appends the log to "seedfall.log" in the data folder, one timestamped line per message. Past about a
-/// megabyte the file is moved to "seedfall.log.1" (replacing the older one) and a new one begun. Safe from
+/// Appends the log to its file (ProductNames.logFile) in the data folder, one timestamped line per message. Past
+/// about a megabyte the file is moved aside with ".1" added to its name (replacing the older one) and a new one begun. Safe from
 /// any thread. A file that cannot be written (a read-only folder, a link in its place) is given up on, and
 /// <see cref="failed"/> hears why, once, so the host can say so where it still can.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    public const string fileName = "seedfall.log";
     /// <summary>Added to the file's name when it is moved aside, full.</summary>
     public const string oldSuffix = ".1";
     public const long defaultMaxBytes = 1024 * 1024;
@@ -32,7 +31,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Whether debug lines are written too (--debug); by default the file holds information and up.</summary>
     public bool debug { get; set; }
 
-    public FileLogSink(string folder, IDeviceClock? clock = null, long maxBytes = defaultMaxBytes)
+    public FileLogSink(string folder, string fileName, IDeviceClock? clock = null, long maxBytes = defaultMaxBytes)
     {
         path = Path.Combine(folder, fileName);
         oldPath = path + oldSuffix;

@@ -42,11 +42,11 @@ public sealed class PlatformServices : IDisposable
 
     /// <param name="dataDirOption">The --data-dir option, or null for the system's usual place.</param>
     /// <param name="log">Gets the log file as its sink, beside the sink it already has.</param>
-    public static PlatformServices Create(string? dataDirOption, Log log, HostEnvironment? env = null,
+    public static PlatformServices Create(string? dataDirOption, ProductNames product, Log log, HostEnvironment? env = null,
         IUrlLauncher? launcher = null, bool analyticsEnabled = true)
     {
         env ??= HostEnvironment.Current;
-        return Open(DataFolderClaim.Take(dataDirOption, env), log, env, launcher, analyticsEnabled);
+        return Open(DataFolderClaim.Take(dataDirOption, product, env), log, env, launcher, analyticsEnabled);
     }
 
     /// <param name="claim">The data folder as taken at start; the services own it from here and let it go last.</param>
@@ -62,7 +62,7 @@ public sealed class PlatformServices : IDisposable
         if (folder != null)
         {
             // The log file first, so what the store says about its file lands in it.
-            sink = new FileLogSink(claim.writableStateFolder ?? folder);
+            sink = new FileLogSink(claim.writableStateFolder ?? folder, claim.product.logFile);
             if (hostSink is not null) sink.failed = reason => hostSink.Write(LogLevel.Warning, reason);
             log.sink = hostSink is null ? sink : new LogSinkPair(hostSink, sink);
             log.Info($"Data folder: {folder}");
@@ -74,8 +74,8 @@ public sealed class PlatformServices : IDisposable
         }
         else if (claim.folder != null && claim.heldByAnother)
         {
-            notice = "Another Seedfall is already playing on this profile, so progress made in this window will not be saved.";
-            log.Error($"Another Seedfall is using the data folder {claim.folder}; this one reads the saved profile and saves nothing.");
+            notice = $"Another {claim.product.title} is already playing on this profile, so progress made in this window will not be saved.";
+            log.Error($"Another {claim.product.title} is using the data folder {claim.folder}; this one reads the saved profile and saves nothing.");
             store = new FileKeyValueStore(claim.folder, log, readOnly: true);
         }
         else if (claim.folder != null && claim.readOnly)

@@ -139,7 +139,7 @@ public sealed class Scene
     /// Update of every live component, in the order they were last enabled: a component joins the end of the
     /// list when it (and its object) becomes enabled and leaves when disabled, so one enabled again updates after
     /// every one that stayed live. One enabled during this pass first updates next frame. Where the game needs an
-    /// order it creates its managers in that order (SeedfallGame.Assemble).
+    /// order it creates its managers in that order, when it assembles itself.
     /// </summary>
     internal void RunUpdates()
     {

@@ -106,6 +106,16 @@ public sealed class UISystem
         UIKeyboardFocus.CollectControls(drawList, selectableAt, into);
     }
 
+    /// <summary>The text field that has the keyboard, or null.</summary>
+    public UITextField? textFocus { get; private set; }
+
+    internal void FocusText(UITextField? field)
+    {
+        textFocus = field;
+        runtime.input.typing = field is not null;
+        if (field is not null) keyboard.Clear();
+    }
+
     /// <summary>True while a drag is in progress.</summary>
     public bool isDragging => dragging;
 
@@ -208,7 +218,11 @@ public sealed class UISystem
         pointer.dragging = dragging;
         try
         {
+            // A press anywhere but on the field being typed into lets it go, keeping its text.
+            if (textFocus is not null && !Usable(textFocus)) FocusText(null);
+            if (textFocus is not null && input.pointerDown && !ReferenceEquals(FindHandler<UITextField>(hitObject), textFocus)) textFocus.Blur();
             Dispatch(input, p, hitObject, hoverKept);
+            if (textFocus is not null) textFocus.TakeKeys(input);
             keyboard.Process(input, drawList, selectableAt);
         }
         catch (Exception e)

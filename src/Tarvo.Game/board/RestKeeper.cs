@@ -11,7 +11,7 @@ namespace Tarvo.Board;
 ///
 /// A resting cell whose chip sits on another one still draws its slide side from the shared random source every
 /// frame, although nothing can slide; levels, their tuning and recorded runs are made with those draws. Asleep,
-/// the cells' draws of one quiet frame are drawn here in one go, so the sequence (and how every level plays) stays
+/// the cells' draws of one quiet frame are passed over here in one go, so the sequence (and how every level plays) stays
 /// the same. Only cells that run one after another in the frame sleep together: one whose falling part was switched
 /// on again after the build (a branch let go of it) runs at the end of the frame and keeps looking for itself.
 /// </summary>
@@ -72,9 +72,6 @@ public sealed class RestKeeper : Component
         }
     }
 
-    static void DrawSides(int count)
-    {
-        var source = random;
-        for (int i = 0; i < count; i++) _ = source.value;
-    }
+    // The cells' draws are passed over rather than drawn, so a quiet frame costs the same on any board.
+    static void DrawSides(int count) => random.Skip(count);
 }

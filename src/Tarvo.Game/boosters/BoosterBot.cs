@@ -109,31 +109,21 @@ public sealed class BoosterBot : Component
         if (since > patience) GiveUp(ui);
     }
 
-    // Picks the booster's target and taps or swipes it.
+    // Picks the booster's target, as its record says, and taps or swipes it.
     bool Aim(string item)
     {
         var camera = Camera.main;
-        if (camera is null) return false;
+        if (camera is null || !BoosterKinds.TryGet(item, out var kind) || kind.botFits is not { } fits) return false;
         cells.Clear();
         foreach (var cell in Slot.all.Values)
-        {
-            bool fits = item switch
-            {
-                "spoon" => BoosterCut.Accepts(cell) && (cell.block is not null || cell.jelly is not null || cell.chip is not null),
-                "finger" => BoosterFinger.Accepts(cell),
-                "hand" => cell.chip is not null && cell[Side.Right]?.chip is { } b && BoosterSwitch.Swappable(cell.chip, b),
-                _ => false,
-            };
-            if (fits) cells.Add(cell);
-        }
+            if (fits(cell)) cells.Add(cell);
         if (cells.Count == 0) return false;
-        // The spoon goes where it helps the goal most: a blocker or jelly first.
         var pick = cells[random.Range(0, cells.Count)];
-        if (item == "spoon")
+        if (kind.botPrefers is { } prefers)
             for (int i = 0; i < cells.Count; i++)
-                if (cells[i].block is not null || cells[i].jelly is not null) { pick = cells[i]; break; }
+                if (prefers(cells[i])) { pick = cells[i]; break; }
         var at = camera.WorldToScreenPoint(pick.transform.position);
-        if (item == "hand")
+        if (kind.botGesture == BoosterKinds.BotGesture.SwipeRight)
         {
             var toward = camera.WorldToScreenPoint(pick[Side.Right]!.transform.position) - at;
             float length = Math.Max(toward.Length(), 1e-3f);

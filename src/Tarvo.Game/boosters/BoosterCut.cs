@@ -4,6 +4,9 @@ using Tarvo.Engine;
 using Tarvo.Session;
 using static Tarvo.Utils.Utils;
 
+using Tarvo.Engine.Rendering;
+using Tarvo.Scene;
+
 namespace Tarvo.Boosters;
 
 /// <summary>
@@ -13,6 +16,11 @@ namespace Tarvo.Boosters;
 public sealed class BoosterCut : IBoosterLogic
 {
     public const string item = "spoon";
+    public const string sound = "BoosterSpoon";
+    /// <summary>The picture of its tool over the board.</summary>
+    public const string toolSprite = "tool.spoon";
+    /// <summary>The name of its behaviour template (boosters.json's logic_content).</summary>
+    public const string logicName = "BoosterCut";
     /// <summary>When the spoon's bowl reaches the cell, from the start of its clip.</summary>
     public const float scoopAt = 0.91f;
 
@@ -21,6 +29,21 @@ public sealed class BoosterCut : IBoosterLogic
     readonly WaitForSeconds scoop = new(scoopAt);
 
     public static bool Accepts(Slot? cell) => cell is not null && (cell.chip is null || cell.chip.chipType != "Sugar");
+
+    /// <summary>The bot's target: any cell with something to take out.</summary>
+    public static bool BotFits(Slot cell) => Accepts(cell) && (cell.block is not null || cell.jelly is not null || cell.chip is not null);
+
+    /// <summary>The bot spoons a blocker or jelly first: that helps the goal most.</summary>
+    public static bool BotPrefers(Slot cell) => cell.block is not null || cell.jelly is not null;
+
+    /// <summary>Its behaviour object, with the spoon that scoops.</summary>
+    public static GameObject Template()
+    {
+        var go = new GameObject(logicName);
+        var logic = go.AddComponent<BoosterCut>();
+        logic.spoon = BoosterTemplates.Tool(go, "Spoon", toolSprite, 1.1f, BoosterClips.Scoop());
+        return go;
+    }
 
     public override IEnumerator Logic()
     {
@@ -40,7 +63,7 @@ public sealed class BoosterCut : IBoosterLogic
         }
 
         ShowPicture(spoon, target!.transform.position);
-        BoosterFx.Play(BoosterFx.spoonSound);
+        BoosterFx.Play(sound);
         // The scoop is not cut in half by a page switch.
         LockInterface();
         yield return scoop;

@@ -5,12 +5,20 @@ using Tarvo.Engine;
 using Tarvo.Session;
 using static Tarvo.Utils.Utils;
 
+using Tarvo.Engine.Rendering;
+using Tarvo.Scene;
+
 namespace Tarvo.Boosters;
 
 /// <summary>The magic finger: the player taps a plain chip and it turns into a random powerup of its colour.</summary>
 public sealed class BoosterFinger : IBoosterLogic
 {
     public const string item = "finger";
+    public const string sound = "MagicFinger";
+    /// <summary>The picture of its tool over the board.</summary>
+    public const string toolSprite = "tool.finger";
+    /// <summary>The name of its behaviour template (boosters.json's logic_content).</summary>
+    public const string logicName = "BoosterFinger";
     /// <summary>When the finger touches the chip, from the start of its clip.</summary>
     public const float touchAt = 2f;
 
@@ -20,6 +28,8 @@ public sealed class BoosterFinger : IBoosterLogic
 
     public static bool Accepts(Slot? cell) => cell?.chip is { chipType: "SimpleChip", destroying: false, busy: false };
 
+    public static bool BotFits(Slot cell) => Accepts(cell);
+
     /// <summary>The powerup a draw r from [0, 1] gives: bombs are likeliest, the rainbow heart the rarest.</summary>
     public static string PowerupOf(float r) => r switch
     {
@@ -28,6 +38,19 @@ public sealed class BoosterFinger : IBoosterLogic
         < 0.9f => "ColorBomb",
         _ => "RainbowHeart",
     };
+
+    /// <summary>Its behaviour object, with the finger and its violet shimmer.</summary>
+    public static GameObject Template()
+    {
+        var go = new GameObject(logicName);
+        var logic = go.AddComponent<BoosterFinger>();
+        logic.finger = BoosterTemplates.Tool(go, "Finger", toolSprite, 1f, BoosterClips.Touch());
+        var glow = new GameObject(BoosterClips.Glow, logic.finger.transform);
+        var shimmer = TemplateList.Picture(glow, Sprites.Glow, 1.3f, SortingLayers.Foreground, BoosterTemplates.toolOrder - 1);
+        // Violet, so it reads on the pale tiles as magic rather than as light.
+        shimmer.color = new Color(0.72f, 0.38f, 1f, 0f);
+        return go;
+    }
 
     public override IEnumerator Logic()
     {
@@ -47,7 +70,7 @@ public sealed class BoosterFinger : IBoosterLogic
         }
         var chosen = target!.chip;
 
-        BoosterFx.Play(BoosterFx.fingerSound);
+        BoosterFx.Play(sound);
         ShowPicture(finger, target.transform.position);
         yield return touch;
 

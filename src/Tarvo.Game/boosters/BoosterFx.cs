@@ -4,13 +4,9 @@ using Tarvo.UI;
 
 namespace Tarvo.Boosters;
 
-/// <summary>The boosters' sounds and bursts, by name.</summary>
+/// <summary>The boosters' shared sounds and bursts, by name; each booster names its own sound.</summary>
 public static class BoosterFx
 {
-    public const string spoonSound = "BoosterSpoon";
-    public const string fingerSound = "MagicFinger";
-    public const string handSound = "BoosterHand";
-    public const string shakerSound = "BoosterShaker";
     /// <summary>A tap or swipe the booster cannot take: the same soft "no" as a swap that goes back.</summary>
     public const string refuseSound = "SwapFailed";
 

@@ -13,6 +13,7 @@ public sealed class BoosterShake : Component
 {
     public const string activate = "BoosterActivate";
     public const string item = "shaker";
+    public const string sound = "BoosterShaker";
 
     /// <summary>A shake is under way.</summary>
     public static bool busy { get => GameContext.current.shakeBusy; set => GameContext.current.shakeBusy = value; }
@@ -44,7 +45,7 @@ public sealed class BoosterShake : Component
             busy = false;
             yield break;
         }
-        BoosterFx.Play(BoosterFx.shakerSound);
+        BoosterFx.Play(sound);
         // On the session, so a bar that goes away cannot leave the board half shuffled.
         var shuffle = session.StartCoroutine(session.Shuffle(true));
         while (!shuffle.isDone) yield return null;

@@ -1,9 +1,13 @@
 using System.Collections;
+using Tarvo.Board;
 using Tarvo.Chips;
 using Tarvo.Engine;
 using Tarvo.Session;
 using Tarvo.Utils;
 using static Tarvo.Utils.Utils;
+
+using Tarvo.Engine.Rendering;
+using Tarvo.Scene;
 
 namespace Tarvo.Boosters;
 
@@ -14,6 +18,14 @@ namespace Tarvo.Boosters;
 public sealed class BoosterSwitch : IBoosterLogic
 {
     public const string item = "hand";
+    public const string sound = "BoosterHand";
+    /// <summary>The picture of its tool over the board.</summary>
+    public const string toolSprite = "tool.hand";
+    /// <summary>The name of its behaviour template (boosters.json's logic_content).</summary>
+    public const string logicName = "BoosterSwitch";
+
+    /// <summary>The bot's target: a chip it can carry over to its right-hand neighbour.</summary>
+    public static bool BotFits(Slot cell) => cell.chip is not null && cell[Side.Right]?.chip is { } b && Swappable(cell.chip, b);
     /// <summary>When the hand has taken hold of the chip, from the start of its clip.</summary>
     public const float carryAt = 0.5f;
 
@@ -50,6 +62,15 @@ public sealed class BoosterSwitch : IBoosterLogic
         side = s;
     }
 
+    /// <summary>Its behaviour object, with the hand that carries.</summary>
+    public static GameObject Template()
+    {
+        var go = new GameObject(logicName);
+        var logic = go.AddComponent<BoosterSwitch>();
+        logic.hand = BoosterTemplates.Tool(go, "Hand", toolSprite, 1f, BoosterClips.Carry(FieldAssistant.SlotOffset()));
+        return go;
+    }
+
     public override IEnumerator Logic()
     {
         HidePicture(hand);
@@ -66,7 +87,7 @@ public sealed class BoosterSwitch : IBoosterLogic
         var a = chipA!;
         var b = chipB!;
         ShowPicture(hand, a.transform.position, SideToAngle(side));
-        BoosterFx.Play(BoosterFx.handSound);
+        BoosterFx.Play(sound);
         yield return carry;
 
         var session = SessionAssistant.main;

@@ -71,7 +71,7 @@ public sealed class LevelButton : Component
         if (level_number is not null) level_number.color = Color.white;
         if (background is not null)
         {
-            var goal = Level.all.TryGetValue(level, out var p) ? p.target : FieldTarget.None;
+            var goal = Level.all.TryGetSummary(level, out var p) ? p.target : FieldTarget.None;
             int found = Array.IndexOf(targets, goal);
             if (sprites.Length > 0) background.sprite = sprites[found >= 0 && found < sprites.Length ? found : 0];
         }

@@ -22,7 +22,7 @@ public sealed class ScoreStarFromMemory : Component
     /// <summary>How many of the level's thresholds its best score passes; equal to a threshold is not enough.</summary>
     public static int HowManyStars(int level)
     {
-        if (!Level.all.TryGetValue(level, out var profile)) return 0;
+        if (!Level.all.TryGetSummary(level, out var profile)) return 0;
         int best = ProfileAssistant.main?.local_profile?.GetScore(level) ?? 0;
         int stars = 0;
         if (best > profile.firstStarScore) stars++;

@@ -7,44 +7,20 @@ using Tarvo.Engine.Rendering;
 namespace Tarvo.Scene;
 
 /// <summary>
-/// The boosters' objects: the behaviour objects of the spoon, finger and hand with their tools, the
-/// start-up boosters' behaviours, and the bursts the tools leave on the board.
+/// The boosters' objects: the behaviour objects of the bar's boosters (each built by its own class, listed in
+/// its record), the start-up boosters' behaviours, and the bursts the tools leave on the board.
 /// </summary>
 public static class BoosterTemplates
 {
     const string category = "Boosters";
     // Over the chips and their effects: the tool is what the player watches.
-    const int toolOrder = 200;
+    public const int toolOrder = 200;
 
     public static void Register(TemplateList list)
     {
-        list.Add("BoosterCut", category, () =>
-        {
-            var go = new GameObject("BoosterCut");
-            var logic = go.AddComponent<BoosterCut>();
-            logic.spoon = Tool(go, "Spoon", ToolSprites.Spoon, 1.1f, BoosterClips.Scoop());
-            return go;
-        });
-
-        list.Add("BoosterFinger", category, () =>
-        {
-            var go = new GameObject("BoosterFinger");
-            var logic = go.AddComponent<BoosterFinger>();
-            logic.finger = Tool(go, "Finger", ToolSprites.Finger, 1f, BoosterClips.Touch());
-            var glow = new GameObject(BoosterClips.Glow, logic.finger.transform);
-            var shimmer = TemplateList.Picture(glow, Sprites.Glow, 1.3f, SortingLayers.Foreground, toolOrder - 1);
-            // Violet, so it reads on the pale tiles as magic rather than as light.
-            shimmer.color = new Color(0.72f, 0.38f, 1f, 0f);
-            return go;
-        });
-
-        list.Add("BoosterSwitch", category, () =>
-        {
-            var go = new GameObject("BoosterSwitch");
-            var logic = go.AddComponent<BoosterSwitch>();
-            logic.hand = Tool(go, "Hand", ToolSprites.Hand, 1f, BoosterClips.Carry(FieldAssistant.SlotOffset()));
-            return go;
-        });
+        // The in-level boosters' behaviour objects, from their records.
+        foreach (var kind in BoosterKinds.bar)
+            if (kind.build is not null) list.Add(kind.logic, category, kind.build);
 
         list.Add("SUBoosterBombs", category, () => Behaviour<SUBoosterBombs>("SUBoosterBombs"));
         list.Add("SUBoosterRainbow", category, () => Behaviour<SUBoosterRainbow>("SUBoosterRainbow"));
@@ -56,8 +32,8 @@ public static class BoosterTemplates
             new Color(1f, 0.95f, 0.6f, 1f), new Color(1f, 0.75f, 0.95f, 1f), 1.5f, 3.5f, 0f));
     }
 
-    // The tool: an object the booster places, with a clip that moves its picture.
-    static Animation Tool(GameObject parent, string name, string sprite, float size, AnimationClip clip)
+    /// <summary>The tool: an object the booster places, with a clip that moves its picture.</summary>
+    public static Animation Tool(GameObject parent, string name, string sprite, float size, AnimationClip clip)
     {
         var tool = new GameObject(name, parent.transform);
         var anim = tool.AddComponent<Animation>();

@@ -41,7 +41,8 @@ public static class MapAssembly
         // Room for one more than the levels: past the last level the path ends at a sign, clear of the top bar.
         map.growing = growing;
         if (growing) map.sectionAt = i => SectionAt(config, i, cycle: true) is { } look ? MapTemplates.SectionTemplate(look) : null;
-        for (int i = 0; placed <= levels && SectionAt(config, i, growing) is { } look; i++)
+        // More levels than the listed sections hold: the sections after the first come round again, as many times as needed.
+        for (int i = 0; placed <= levels && SectionAt(config, i, cycle: true) is { } look; i++)
         {
             map.locations.Add(MapTemplates.SectionTemplate(look));
             placed += look.buttons.Count;

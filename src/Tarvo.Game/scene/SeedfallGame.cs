@@ -1,3 +1,4 @@
+using Tarvo.Engine.Platform;
 using System.Text.Json;
 using Tarvo.Board;
 using Tarvo.Chips;
@@ -18,6 +19,9 @@ namespace Tarvo.Scene;
 /// </summary>
 public sealed class SeedfallGame
 {
+    /// <summary>The game's names on disk and in its messages, which the host gives the engine's data folder.</summary>
+    public static ProductNames product => new("Seedfall", "seedfall");
+
     /// <summary>The level asked for on the command line does not exist; the hosts refuse the run.</summary>
     public bool askedLevelMissing { get; private set; }
 
@@ -46,7 +50,7 @@ public sealed class SeedfallGame
     void Assemble()
     {
         // The level files are read and checked on another thread while the rest is put together.
-        var levelsAhead = LevelLoader.ReadAhead(options.contentDir);
+        var levelsAhead = LevelLoader.ReadAhead(options.contentDir, options.dataFolder);
         // Each subsystem adds its managers here, in the order they must wake.
         // The debug panel comes first, so the managers after it can write their lines and register their actions.
         new GameObject("DebugPanelToggle").AddComponent<DebugPanelToggle>();

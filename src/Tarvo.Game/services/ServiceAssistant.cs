@@ -214,7 +214,7 @@ public sealed class ServiceAssistant : Component
     public void DownloadUpdate()
     {
         Open(GetAppLink(true));
-        UIAssistant.main?.SetPanelVisible("NewVersion", false);
+        UIAssistant.main?.SetPanelVisible(Scene.Pages.ServicePages.NewVersion, false);
     }
 
     /// <summary>The review button: the game's own page every time, ten seeds the first time only.</summary>

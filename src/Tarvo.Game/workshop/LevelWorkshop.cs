@@ -330,6 +330,8 @@ public sealed partial class LevelWorkshop
     {
         var read = LevelFileParser.ReadField(level, field, value, out problem);
         if (read is null) return false;
+        // A value that comes to the same file (an empty collect, a number written otherwise) is no change to undo.
+        if (LevelWriter.Write(read, number, comment) == Text()) return true;
         var before = level;
         level = read;
         version++;

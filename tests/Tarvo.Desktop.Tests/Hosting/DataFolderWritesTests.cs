@@ -54,7 +54,7 @@ public sealed class DataFolderWritesTests : IDisposable
     {
         if (how == "another game holds it")
         {
-            var held = DataFolderLock.TryTake(data, out string problem, out _);
+            var held = DataFolderLock.TryTake(data, Tarvo.Scene.SeedfallGame.product.lockFile, out string problem, out _);
             Assert.True(held is not null, problem);
             return held;
         }

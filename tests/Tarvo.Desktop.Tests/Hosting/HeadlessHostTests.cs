@@ -87,7 +87,7 @@ public class HeadlessHostTests
 
         // Closing the first run waited for the write, so the file is complete the moment it returns.
         Assert.True(File.Exists(Path.Combine(dataDir, FileKeyValueStore.defaultFileName)));
-        Assert.True(File.Exists(Path.Combine(dataDir, FileLogSink.fileName)));
+        Assert.True(File.Exists(Path.Combine(dataDir, Tarvo.Scene.SeedfallGame.product.logFile)));
         var profile = RunInFolder(dataDir, null, "--frames", "10").GetProperty("profile");
         Assert.Equal(12, profile.GetProperty("current_level").GetInt32());
         Assert.Equal(4500, profile.GetProperty("score").GetProperty("3").GetInt32());

@@ -23,7 +23,7 @@ public class DataFolderTests
         var variables = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["APPDATA"] = appData };
         var env = new HostEnvironment(os, name => variables.GetValueOrDefault(name), home);
 
-        Assert.Equal(expected, DataFolder.Resolve(dataDir, env));
+        Assert.Equal(expected, DataFolder.Resolve(dataDir, env, TestProduct.names));
     }
 
     [Theory]
@@ -42,8 +42,8 @@ public class DataFolderTests
         };
         string home = os == HostOS.Windows ? @"C:\Users\Ann" : "/home/ann";
         var env = new HostEnvironment(os, name => variables.GetValueOrDefault(name), home);
-        Assert.Equal(expectedCache, DataFolder.ResolveCache(dataDir, env));
-        Assert.Equal(expectedState, DataFolder.ResolveState(dataDir, env));
+        Assert.Equal(expectedCache, DataFolder.ResolveCache(dataDir, env, TestProduct.names));
+        Assert.Equal(expectedState, DataFolder.ResolveState(dataDir, env, TestProduct.names));
     }
 
     [Fact]
@@ -53,13 +53,13 @@ public class DataFolderTests
         var log = RecordingLogSink.NewLog(out var sink);
         var env = new HostEnvironment(HostOS.Linux, _ => null, temp.path);
 
-        string? made = DataFolder.Prepare(null, log, env);
+        string? made = DataFolder.Prepare(null, TestProduct.names, log, env);
         Assert.Equal(Path.Combine(temp.path, ".local", "share", "seedfall"), made);
         Assert.True(Directory.Exists(made));
 
         string regularFile = temp.File("file");
         File.WriteAllText(regularFile, "");
-        Assert.Null(DataFolder.Prepare(Path.Combine(regularFile, "data"), log, env));
+        Assert.Null(DataFolder.Prepare(Path.Combine(regularFile, "data"), TestProduct.names, log, env));
         Assert.Contains(sink.Messages(LogLevel.Error), m => m.Contains(regularFile));
     }
 }

@@ -9,7 +9,7 @@ public class FileLogSinkTests
     {
         using var folder = new TempFolder();
         var clock = new ManualClock(new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc));
-        using var sink = new FileLogSink(folder.path, clock, maxBytes: 1024);
+        using var sink = new FileLogSink(folder.path, TestProduct.names.logFile, clock, maxBytes: 1024);
         var log = new Log { sink = sink };
 
         log.Error("first\nsecond line");
@@ -30,7 +30,7 @@ public class FileLogSinkTests
     {
         using var folder = new TempFolder();
         var clock = new ManualClock(new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc));
-        using var sink = new FileLogSink(folder.path, clock) { debug = debug };
+        using var sink = new FileLogSink(folder.path, TestProduct.names.logFile, clock) { debug = debug };
         var log = new Log { sink = sink };
         var heard = new List<string>();
         log.messageReceived += (_, m) => heard.Add(m);
@@ -52,7 +52,7 @@ public class FileLogSinkTests
         using var folder = new TempFolder();
         string regularFile = folder.File("file");
         File.WriteAllText(regularFile, "");
-        using var sink = new FileLogSink(Path.Combine(regularFile, "data"));
+        using var sink = new FileLogSink(Path.Combine(regularFile, "data"), TestProduct.names.logFile);
         var log = new Log { sink = sink };
         string? heard = null;
         log.messageReceived += (_, m) => heard = m;

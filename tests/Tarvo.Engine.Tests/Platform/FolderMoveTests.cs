@@ -66,7 +66,7 @@ public class FolderMoveTests
         File.WriteAllText(Path.Combine(data, "seedfall.log"), "old log");
         File.WriteAllText(Path.Combine(data, "art-cache.bin"), "pictures");
 
-        using (var first = DataFolderClaim.Take(null, env, cacheFiles: ["art-cache.bin"]))
+        using (var first = DataFolderClaim.Take(null, TestProduct.names, env, cacheFiles: ["art-cache.bin"]))
         {
             Assert.True(first.writable);
             Assert.Equal(Path.Combine(home.path, ".cache", "seedfall"), first.cacheFolder);
@@ -77,7 +77,7 @@ public class FolderMoveTests
 
             // A second game on the same folders writes nothing, so it moves nothing either.
             File.WriteAllText(Path.Combine(data, "seedfall.log"), "written by an old version meanwhile");
-            using var second = DataFolderClaim.Take(null, env, cacheFiles: ["art-cache.bin"]);
+            using var second = DataFolderClaim.Take(null, TestProduct.names, env, cacheFiles: ["art-cache.bin"]);
             Assert.False(second.writable);
             Assert.Empty(second.moved);
             Assert.True(File.Exists(Path.Combine(data, "seedfall.log")));

@@ -17,7 +17,7 @@ public class PlatformServicesTests
         string dataDir = Path.Combine(folder.path, "data");
         var env = new HostEnvironment(HostOS.Linux, _ => null, "/nonexistent-home");
 
-        using (var services = PlatformServices.Create(dataDir, new Log(), env, new NoLauncher()))
+        using (var services = PlatformServices.Create(dataDir, TestProduct.names, new Log(), env, new NoLauncher()))
         {
             var runtime = new Runtime(log: services.log);
             services.AttachTo(runtime);
@@ -27,10 +27,10 @@ public class PlatformServicesTests
             runtime.log.Warning("noted");
         }
 
-        Assert.True(File.Exists(Path.Combine(dataDir, FileLogSink.fileName)));
-        Assert.Contains("noted", File.ReadAllText(Path.Combine(dataDir, FileLogSink.fileName)));
+        Assert.True(File.Exists(Path.Combine(dataDir, TestProduct.names.logFile)));
+        Assert.Contains("noted", File.ReadAllText(Path.Combine(dataDir, TestProduct.names.logFile)));
         Assert.Single(File.ReadAllLines(Path.Combine(dataDir, AnalyticsLog.fileName)));
-        using var again = PlatformServices.Create(dataDir, new Log(), env, new NoLauncher());
+        using var again = PlatformServices.Create(dataDir, TestProduct.names, new Log(), env, new NoLauncher());
         Assert.Equal(7, again.store.GetInt("Profile_current_level"));
     }
 
@@ -41,7 +41,7 @@ public class PlatformServicesTests
         var env = new HostEnvironment(HostOS.Linux, _ => null, "/nonexistent-home");
         var log = RecordingLogSink.NewLog(out var host);
 
-        using (var services = PlatformServices.Create(Path.Combine(folder.path, "data"), log, env, new NoLauncher()))
+        using (var services = PlatformServices.Create(Path.Combine(folder.path, "data"), TestProduct.names, log, env, new NoLauncher()))
         {
             log.Warning("while open");
             Assert.Contains("while open", File.ReadAllText(services.logSink!.path));
@@ -58,7 +58,7 @@ public class PlatformServicesTests
         var env = new HostEnvironment(HostOS.Linux, _ => null, null);
         var log = RecordingLogSink.NewLog(out var sink);
 
-        using var services = PlatformServices.Create(null, log, env, new NoLauncher());
+        using var services = PlatformServices.Create(null, TestProduct.names, log, env, new NoLauncher());
         Assert.Null(services.dataFolder);
         Assert.IsType<MemoryKeyValueStore>(services.store);
         Assert.Single(sink.Messages(LogLevel.Error));

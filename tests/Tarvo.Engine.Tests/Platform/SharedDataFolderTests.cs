@@ -18,7 +18,7 @@ public sealed class SharedDataFolderTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    PlatformServices Open(out RecordingLogSink sink) => PlatformServices.Create(dataDir, RecordingLogSink.NewLog(out sink), env, new NoLauncher());
+    PlatformServices Open(out RecordingLogSink sink) => PlatformServices.Create(dataDir, TestProduct.names, RecordingLogSink.NewLog(out sink), env, new NoLauncher());
 
     void SaveLevel(int level)
     {
@@ -57,7 +57,7 @@ public sealed class SharedDataFolderTests : IDisposable
 
     // The lock file is held by the first game and cannot be read while it runs.
     string Snapshot() => string.Join("\n", Directory.GetFiles(dataDir).Order()
-        .Select(f => f + ":" + (f.EndsWith(DataFolderLock.fileName, StringComparison.Ordinal) ? "" : Convert.ToBase64String(File.ReadAllBytes(f)))));
+        .Select(f => f + ":" + (f.EndsWith(TestProduct.names.lockFile, StringComparison.Ordinal) ? "" : Convert.ToBase64String(File.ReadAllBytes(f)))));
 
     [Fact]
     public void A_folder_that_cannot_be_written_still_gives_its_saved_profile()
@@ -83,7 +83,7 @@ public sealed class SharedDataFolderTests : IDisposable
         if (!SpecialFiles.unix) return;
         Directory.CreateDirectory(dataDir);
         string outside = temp.File("outside");
-        SpecialFiles.Link(Path.Combine(dataDir, FileLogSink.fileName), outside + ".log");
+        SpecialFiles.Link(Path.Combine(dataDir, TestProduct.names.logFile), outside + ".log");
         SpecialFiles.Link(Path.Combine(dataDir, AnalyticsLog.fileName), outside + ".jsonl");
 
         using (var services = Open(out var host))
@@ -92,7 +92,7 @@ public sealed class SharedDataFolderTests : IDisposable
             services.log.Warning("two");
             services.analytics.Record("gameStart");
             Assert.True(services.analytics.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
-            Assert.Single(host.Messages(LogLevel.Warning), m => m.Contains(FileLogSink.fileName) && m.Contains("cannot be written"));
+            Assert.Single(host.Messages(LogLevel.Warning), m => m.Contains(TestProduct.names.logFile) && m.Contains("cannot be written"));
             Assert.Contains(host.Messages(LogLevel.Warning), m => m.Contains(AnalyticsLog.fileName));
         }
         Assert.False(File.Exists(outside + ".log"));
@@ -109,17 +109,17 @@ public sealed class SharedDataFolderTests : IDisposable
         string[] leftovers = [".write-test-31337", "art-cache.bin.tmp"];
         string[] kept = [".write-test-notes", "notes.txt", "profile.kv.tmp.txt"];
         // A second game tidies nothing: the files may be the running one's.
-        using (var first = DataFolderClaim.Take(dataDir, env))
+        using (var first = DataFolderClaim.Take(dataDir, TestProduct.names, env))
         {
             foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(dataDir, name), "x");
             SpecialFiles.Link(Path.Combine(dataDir, ".write-test-4242"), outside);
-            using var second = DataFolderClaim.Take(dataDir, env, ["art-cache.bin.tmp"]);
+            using var second = DataFolderClaim.Take(dataDir, TestProduct.names, env, ["art-cache.bin.tmp"]);
             Assert.True(second.heldByAnother);
             Assert.Empty(second.removed);
             Assert.All(leftovers, name => Assert.True(File.Exists(Path.Combine(dataDir, name)), name));
         }
 
-        using (var claim = DataFolderClaim.Take(dataDir, env, ["art-cache.bin.tmp"]))
+        using (var claim = DataFolderClaim.Take(dataDir, TestProduct.names, env, ["art-cache.bin.tmp"]))
         {
             Assert.True(claim.writable);
             Assert.Equal(leftovers.Order(), claim.removed.Order());

@@ -80,7 +80,7 @@ public sealed class LevelDesignerErrorTests : IDisposable
     }
 
     [Fact]
-    public void Levels_read_ahead_of_the_build_load_and_tell_exactly_what_reading_them_then_does()
+    public void Levels_read_ahead_of_the_build_tell_their_boards_when_first_looked_at_exactly_what_reading_them_then_does()
     {
         Write("001.level", Head + "blocker w: Wed\nchip B: SimpleBom 2\n" + Board3 + "blockers:\n  w . .\n  . . .\n  . . .\n"
             + "chips:\n  B . .\n  . . .\n  . . .\n");
@@ -93,15 +93,84 @@ public sealed class LevelDesignerErrorTests : IDisposable
             var told = new List<string>();
             rt.log.messageReceived += (l, m) => told.Add(l + " " + m);
             var numbers = LevelLoader.Load(content, rt.log, vocabulary, ahead ? LevelLoader.ReadAhead(content) : null);
+            // A start read ahead knows the boards by their summary: their problems come when they are looked at.
+            if (ahead) Assert.DoesNotContain(told, m => m.Contains("is not a blocker"));
+            foreach (int n in numbers) Level.all.TryGetValue(n, out _);
             told.Add(string.Join(",", numbers) + " loaded " + string.Join(",", Level.all.Keys.Order()));
             return told;
         }
-        // Read ahead first, so the other thread does the reading and checking, not the memory of an earlier read.
+        // Read ahead first, so the other thread does the reading, not the memory of an earlier read.
         var ahead = LoadAll(ahead: true);
         Assert.Contains(ahead, m => m.Contains("'Wed' is not a blocker"));
         Assert.Contains(ahead, m => m.Contains("'SimpleBom' is not a chip kind"));
         Assert.Equal("1,2,3,4 loaded 2", ahead[^1]);
         Assert.Equal(ahead, LoadAll(ahead: false));
+    }
+
+    [Fact]
+    public void A_start_read_ahead_shows_goal_limit_and_stars_and_a_damaged_summary_is_told_at_once()
+    {
+        Write("001.level", "goal: Jelly\ntime: 40\ncolors: 4\nstars: 5 6 7\n" + Board3 + "blockers:\n  w . .\n  . . .\n  . . .\n");
+        Write("002.level", "goal: Jelly\nmoves: 10\nstars: 5 6\n" + Board3);
+        var rt = new Runtime();
+        var told = new List<string>();
+        rt.log.messageReceived += (_, m) => told.Add(m);
+        LevelLoader.Load(content, rt.log, vocabulary, LevelLoader.ReadAhead(content));
+
+        // The broken stars are what the map would show: that file is read whole and refused at the start.
+        Assert.Contains(told, m => m.StartsWith("levels/002.level:3: stars:", StringComparison.Ordinal));
+        Assert.False(Level.all.ContainsKey(2));
+        Assert.True(Level.all.TryGetSummary(1, out var summary));
+        Assert.Equal(new LevelSummary(FieldTarget.Jelly, Limitation.Time, 40, 5, 6, 7), summary);
+        Assert.DoesNotContain(told, m => m.StartsWith("levels/001.level", StringComparison.Ordinal));
+
+        // Opening it reads the board: the unknown blocker is told by file, line and field, and the level is gone.
+        Assert.False(Level.all.TryGetValue(1, out _));
+        Assert.Contains(told, m => m.StartsWith("levels/001.level:", StringComparison.Ordinal) && m.Contains(": blockers:", StringComparison.Ordinal));
+        Assert.Contains("levels/001.level: level 1 is not loaded", told);
+        Assert.False(Level.all.ContainsKey(1));
+    }
+
+    [Fact]
+    public void Summaries_kept_in_the_data_folder_serve_a_start_until_a_file_changes_and_a_damaged_board_is_told_when_opened()
+    {
+        string data = Path.Combine(content, "data");
+        Directory.CreateDirectory(data);
+        string first = Path.Combine(content, "levels", "001.level");
+        var settled = DateTime.UtcNow.AddMinutes(-5);
+        void WriteFirst(string moves)
+        {
+            Write("001.level", "goal: Jelly\nmoves: " + moves + "\ncolors: 4\nstars: 5 6 7\n" + Board3 + "blockers:\n  w . .\n  . . .\n  . . .\n");
+            File.SetLastWriteTimeUtc(first, settled);
+        }
+        (List<string> told, int limit) Start()
+        {
+            var rt = new Runtime();
+            var told = new List<string>();
+            rt.log.messageReceived += (_, m) => told.Add(m);
+            LevelLoader.Load(content, rt.log, vocabulary, LevelLoader.ReadAhead(content, data));
+            Assert.True(Level.all.TryGetSummary(1, out var summary));
+            return (told, summary.limit);
+        }
+
+        WriteFirst("12");
+        Assert.Equal(12, Start().limit);
+        Assert.True(File.Exists(Path.Combine(data, LevelLoader.SummaryFileName)));
+        // Same size, same time: the start does not read the file, and the kept summary stands.
+        WriteFirst("13");
+        Assert.Equal(12, Start().limit);
+        // A new size is a new file: read again.
+        WriteFirst("130");
+        var (told, limit) = Start();
+        Assert.Equal(130, limit);
+        Assert.DoesNotContain(told, m => m.StartsWith("levels/001.level", StringComparison.Ordinal));
+        Assert.False(Level.all.TryGetValue(1, out _));
+        Assert.Contains(told, m => m.StartsWith("levels/001.level:", StringComparison.Ordinal) && m.Contains(": blockers:", StringComparison.Ordinal));
+
+        // A damaged line in the kept summaries is no line: the file is read.
+        File.WriteAllText(Path.Combine(data, LevelLoader.SummaryFileName), first + "\t1\tx\n");
+        WriteFirst("14");
+        Assert.Equal(14, Start().limit);
     }
 
     public static TheoryData<string, string> Refused => new()

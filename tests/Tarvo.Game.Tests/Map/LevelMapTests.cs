@@ -150,6 +150,37 @@ public class LevelMapTests
     }
 
     [Fact]
+    public void More_levels_than_the_listed_sections_hold_get_sections_coming_round_again_up_to_a_sign()
+    {
+        string content = Path.Combine(Path.GetTempPath(), "seedfall-map-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var file in Directory.GetFiles(Harness.GameHarness.ContentDir, "*", SearchOption.AllDirectories))
+            {
+                string to = Path.Combine(content, Path.GetRelativePath(Harness.GameHarness.ContentDir, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+            const int levels = 420;
+            string folder = Path.Combine(content, LevelLoader.FolderName);
+            for (int n = 151; n <= levels; n++)
+                File.Copy(Path.Combine(folder, ((n - 1) % 150 + 1).ToString("000") + LevelLoader.Extension), Path.Combine(folder, n + LevelLoader.Extension));
+
+            var rig = new MapRig(currentLevel: 1, configure: o => o.contentDir = content);
+            Assert.DoesNotContain(rig.h.log, l => l.message.Contains("room for", StringComparison.Ordinal));
+            int last = rig.map.locations.Count - 1;
+            var section = rig.map.Spawn(last)!;
+            rig.h.RunFrames(2);
+            Assert.Equal(levels, rig.map.locationLevelNumber[last] + section.levelButtons.Count);
+            Assert.NotNull(section.transform.Find(MapLocation.buttonsName)!.GetChild(section.levelButtons.Count).Find(MapLocation.endSignName));
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    [Fact]
     public void Past_the_last_level_the_path_ends_at_a_sign()
     {
         var rig = new MapRig(currentLevel: 1);

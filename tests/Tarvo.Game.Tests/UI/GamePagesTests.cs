@@ -7,21 +7,13 @@ using Tarvo.Engine.Storage;
 using Tarvo.Engine.UI;
 using Tarvo.Game.Tests.Profile;
 using Tarvo.Scene;
+using Tarvo.Scene.Pages;
 using Tarvo.UI;
 
 namespace Tarvo.Game.Tests.UI;
 
 public class GamePagesTests
 {
-    /// <summary>Every page name the game's code shows.</summary>
-    static readonly string[] pageNames =
-    [
-        "LevelList", "LevelSelectedPopup", "NotEnoughLifes", "Loading", "Loading2", "Loading3", "Loading4", "Loading5",
-        "Field", "Pause", "TargetIsReached", "NoMoreMoves", "NoMoreMovesPopup3move", "YouWin", "YouWinBestScore", "YouLose",
-        "Booster", "Booster2", "Booster3", "Store", "Store_Booster", "SpinWheel", "SpinWheelReward", "ADReward",
-        "ADReward_Coin", "RateIt",
-    ];
-
     sealed class Game
     {
         public readonly Runtime runtime;
@@ -70,10 +62,10 @@ public class GamePagesTests
         var game = new Game();
         Assert.DoesNotContain(game.log, l => l.level != LogLevel.Info && l.text.Contains("pages.json", StringComparison.Ordinal));
         Assert.Equal("LevelList", game.ui.currentPage);
-        foreach (var name in pageNames)
+        foreach (var built in game.ui.pages)
         {
+            string name = built.name;
             var page = game.ui.GetPage(name);
-            Assert.True(page is not null, name + " is missing");
             game.ui.ShowPage(name);
             game.Settle();
             Assert.Equal(name, game.ui.currentPage);
@@ -94,6 +86,31 @@ public class GamePagesTests
     }
 
     [Fact]
+    public void The_page_file_and_the_built_panels_name_the_same_pages()
+    {
+        var game = new Game();
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoContent.folder, "config", InterfaceAssembly.pagesFile)), options);
+        var inFile = new List<string>();
+        var shown = new HashSet<string>();
+        foreach (var record in file.RootElement.GetProperty("pages").EnumerateArray())
+        {
+            inFile.Add(record.GetProperty("name").GetString()!);
+            foreach (var panel in record.GetProperty("panels").EnumerateArray()) shown.Add(panel.GetString()!);
+        }
+        // Every page of the file was made, with every panel it names.
+        Assert.Equal(inFile, game.ui.pages.ConvertAll(p => p.name));
+        Assert.DoesNotContain(game.log, l => l.level != LogLevel.Info && l.text.Contains(InterfaceAssembly.pagesFile, StringComparison.Ordinal));
+        // Every panel that was built is shown by some page of the file, but the two that the game shows over
+        // whatever page is up, by themselves: the new version's note and the connection overlay.
+        string[] onTheirOwn = [ServicePages.NewVersion, ConnectionView.panelName];
+        var notShown = new List<string>();
+        foreach (var panel in game.ui.panels)
+            if (!shown.Contains(panel.gameObject.name) && !onTheirOwn.Contains(panel.gameObject.name)) notShown.Add(panel.gameObject.name);
+        Assert.Empty(notShown);
+    }
+
+    [Fact]
     public void The_page_option_shows_pages_at_start_and_the_snapshot_names_the_page_shown()
     {
         var game = new Game("Field,Pause");
@@ -111,7 +128,7 @@ public class GamePagesTests
     public void The_debug_panel_has_a_button_for_every_page()
     {
         var game = new Game(debug: true);
-        foreach (var name in pageNames) Assert.True(DebugPanel.buttons.ContainsKey("Page: " + name), name);
+        foreach (var page in game.ui.pages) Assert.True(DebugPanel.buttons.ContainsKey("Page: " + page.name), page.name);
         DebugPanel.buttons["Page: Store"].onClick.Invoke();
         game.Settle();
         Assert.Equal("Store", game.ui.currentPage);

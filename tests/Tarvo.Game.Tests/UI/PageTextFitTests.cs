@@ -54,6 +54,13 @@ public class PageTextFitTests
 
         var game = Build(language, width, height, measure!);
         foreach (var page in mapPages) Look(game, page, language, problems);
+        // The workshop's typed fields and its list of levels cover the palette: they must fit too.
+        var workshop = Tarvo.Scene.Pages.WorkshopStart.View()!;
+        workshop.ShowFields();
+        Look(game, "Workshop", language + ", typed fields", problems);
+        workshop.ShowLevels();
+        Look(game, "Workshop", language + ", my levels", problems);
+        workshop.HideLevels();
 
         foreach (var level in fieldLevels)
         {

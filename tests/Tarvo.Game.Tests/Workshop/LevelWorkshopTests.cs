@@ -169,6 +169,23 @@ public sealed class LevelWorkshopTests : IDisposable
         Assert.False(w.canUndo);
     }
 
+    [Theory]
+    [InlineData("collect", "")]
+    [InlineData("moves", "020")]
+    public void A_field_value_that_comes_to_the_same_file_is_no_undo_step(string field, string value)
+    {
+        var w = Small();
+        Assert.True(w.SetField("collect", "3", out _));
+        Assert.True(w.SetField("moves", "20", out _));
+        string before = w.Text();
+        int version = w.version;
+        Assert.True(w.SetField(field, value, out _));
+        Assert.Equal(before, w.Text());
+        Assert.Equal(version, w.version);
+        w.Undo();
+        Assert.NotEqual(before, w.Text());
+    }
+
     [Fact]
     public void What_the_loader_says_is_shown_live_on_the_cells_it_names()
     {

@@ -184,6 +184,136 @@ public sealed class WorkshopPageTests : IDisposable
         Assert.Equal(2, PlayerLevels.List(data).Count);
     }
 
+    // A click on a text field of the page, then characters typed as the host feeds them, one frame's worth.
+    static UITextField Type(GameHarness h, string field, string text, bool clear = true)
+    {
+        var input = UIAssistant.main!.transform.Find(WorkshopPage.Workshop + "/Frame/Window/" + field)!.gameObject.GetComponent<UITextField>()!;
+        var centre = UIFactory.RectOf(input).GetScreenRect().center;
+        h.runtime.input.FeedPointerDown(centre);
+        h.RunFrames(1);
+        h.runtime.input.FeedPointerUp(centre);
+        h.RunFrames(1);
+        Assert.True(input.isFocused);
+        for (int i = clear ? input.text.Length : 0; i > 0; i--)
+        {
+            h.runtime.input.FeedKey(Key.Backspace);
+            h.RunFrames(1);
+        }
+        foreach (char c in text) h.runtime.input.FeedText(c);
+        h.RunFrames(1);
+        return input;
+    }
+
+    static void Enter(GameHarness h)
+    {
+        h.runtime.input.FeedKey(Key.Enter);
+        h.RunFrames(2);
+    }
+
+    [Fact]
+    public void A_name_typed_into_the_name_field_is_what_save_writes_and_the_typing_fires_no_key()
+    {
+        var h = Open();
+        Press(h, "Brush_jam");
+        Click(h, new int2(1, 1));
+        string painted = View.workshop.Text();
+        Type(h, "Name", "my first");
+        // While the field has the keys, the workshop's own keys do nothing.
+        h.runtime.input.FeedKey(Key.CtrlZ);
+        h.RunFrames(1);
+        h.runtime.input.FeedKey(Key.Space);
+        h.RunFrames(1);
+        Assert.Equal(painted, View.workshop.Text());
+        Enter(h);
+        string file = Path.Combine(PlayerLevels.Folder(data), "my first.level");
+        Assert.Equal(painted, File.ReadAllText(file));
+        Assert.StartsWith("Saved: my first.level  ", View.status.text, StringComparison.Ordinal);
+
+        // Escape puts the name back; the Save button then writes under it again.
+        Type(h, "Name", "other");
+        h.runtime.input.FeedKey(Key.Escape);
+        h.RunFrames(2);
+        Assert.Equal(WorkshopPage.Workshop, UIAssistant.main!.currentPage);
+        Assert.Equal("my first", View.nameField.text);
+        Press(h, "Save");
+        Assert.Equal(["my first"], PlayerLevels.List(data));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData(".hidden")]
+    [InlineData("a/b")]
+    [InlineData("bad*name")]
+    public void A_refused_name_saves_nothing_and_the_status_line_says_why(string name)
+    {
+        var h = Open();
+        Type(h, "Name", name);
+        Press(h, "Save");
+        Assert.Null(PlayerLevels.PathOf(data, name.Trim(), out string problem));
+        Assert.StartsWith("Not saved: " + problem, View.status.text, StringComparison.Ordinal);
+        Assert.Empty(PlayerLevels.List(data));
+        Assert.False(File.Exists(Path.Combine(data, "outside.level")));
+    }
+
+    [Fact]
+    public void The_typed_fields_set_stars_collect_sugar_drops_and_bot_wins_and_refuse_bad_values_with_the_loaders_message()
+    {
+        var h = Open();
+        Press(h, "Fields");
+        Type(h, "LevelFields/Field_stars", "100 200 300");
+        Enter(h);
+        Type(h, "LevelFields/Field_collect", "3 0 5");
+        Enter(h);
+        Type(h, "LevelFields/Field_sugar_drops", "4");
+        Enter(h);
+        Type(h, "LevelFields/Field_bot_wins", "30 60");
+        Enter(h);
+        var p = View.workshop.level;
+        Assert.Equal((100, 200, 300), (p.firstStarScore, p.secondStarScore, p.thirdStarScore));
+        Assert.Equal("3 0 5", View.FieldText("collect"));
+        Assert.Equal("4", View.FieldText("sugar drops"));
+        Assert.Equal("30 60", View.FieldText("bot wins"));
+        Assert.Empty(h.Errors);
+
+        foreach (var (field, bad) in new[] { ("stars", "300 200 100"), ("collect", "1 x"), ("sugar drops", "lots"), ("bot wins", "80 40") })
+        {
+            string before = View.workshop.Text();
+            Assert.Null(LevelFileParser.ReadField(View.workshop.level, field, bad, out string message));
+            var input = Type(h, "LevelFields/Field_" + field.Replace(' ', '_'), bad);
+            Enter(h);
+            Assert.Equal(before, View.workshop.Text());
+            Assert.StartsWith(message, View.status.text, StringComparison.Ordinal);
+            // The field shows what the level holds again.
+            Assert.Equal(View.FieldText(field), input.text);
+        }
+        // Each set value is one undo step.
+        Press(h, "Undo");
+        Assert.Equal("", View.FieldText("bot wins"));
+    }
+
+    [Fact]
+    public void More_levels_than_a_page_are_reached_with_the_lists_arrows()
+    {
+        var h = Open();
+        for (int i = 1; i <= 14; i++)
+            Assert.True(PlayerLevels.SaveByName(data, "mine " + i.ToString("00"), View.workshop.Text(), out _, out _));
+        Press(h, "Levels");
+        var window = UIAssistant.main!.transform.Find("Workshop/Frame/Window/PlayerLevels")!;
+        Assert.Equal("1/2", window.Find("LevelsPage")!.gameObject.GetComponent<UIText>()!.text);
+        Assert.True(window.Find("PlayerLevel12")!.gameObject.activeSelf);
+        Press(h, "PlayerLevels/LevelsForward");
+        Assert.Equal("2/2", window.Find("LevelsPage")!.gameObject.GetComponent<UIText>()!.text);
+        Assert.False(window.Find("PlayerLevel3")!.gameObject.activeSelf);
+        Press(h, "PlayerLevels/PlayerLevel2");
+        Assert.Equal(Path.Combine(PlayerLevels.Folder(data), "mine 14.level"), View.workshop.path);
+        Assert.Equal("mine 14", View.nameField.text);
+        Press(h, "Levels");
+        Press(h, "PlayerLevels/LevelsForward");
+        Press(h, "PlayerLevels/LevelsBack");
+        Press(h, "PlayerLevels/PlayerLevel1");
+        Assert.Equal(Path.Combine(PlayerLevels.Folder(data), "mine 01.level"), View.workshop.path);
+    }
+
     [Fact]
     public void The_settings_button_opens_the_workshop_on_a_new_level()
     {

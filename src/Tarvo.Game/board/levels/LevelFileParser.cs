@@ -77,6 +77,42 @@ public sealed class LevelFileParser
         return new PreparedLevel(file, parser.profile, [.. issues], namesAt, [.. names]);
     }
 
+    static readonly string[] summaryNames = ["goal", "moves", "time", "stars"];
+
+    /// <summary>
+    /// What the map shows of a level (goal, limit, stars), read from its field lines alone, without its grids.
+    /// False when those fields are missing, given twice or wrong: the file is then to be read whole.
+    /// </summary>
+    internal static bool ReadSummary(string file, string source, out LevelSummary summary)
+    {
+        summary = default;
+        var issues = new List<LevelIssue>();
+        var parser = new LevelFileParser(file, "", issues);
+        int seen = 0, lineNo = 0;
+        foreach (var raw in source.AsSpan().EnumerateLines())
+        {
+            lineNo++;
+            var line = raw;
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            int colon = line.IndexOf(':');
+            if (colon < 0) continue;
+            var key = line[..colon].Trim();
+            for (int i = 0; i < summaryNames.Length; i++)
+            {
+                if (!key.Equals(summaryNames[i], StringComparison.OrdinalIgnoreCase)) continue;
+                if ((seen & (1 << i)) != 0) return false;
+                seen |= 1 << i;
+                parser.ReadScalar(summaryNames[i], new LevelText.Value(line[(colon + 1)..].Trim().ToString(), lineNo));
+            }
+        }
+        // A goal may be left out (score only); a limit, one of two, and the stars may not.
+        bool moves = (seen & 2) != 0, time = (seen & 4) != 0;
+        if (issues.Count > 0 || moves == time || (seen & 8) == 0) return false;
+        summary = LevelSummary.Of(parser.profile);
+        return true;
+    }
+
     /// <summary>Every chip kind and blocker the board will ask for, each once, in the order the cells name them.</summary>
     void CollectNames(List<PreparedLevel.Name> names)
     {

@@ -105,6 +105,16 @@ public static class WorkshopPage
         PageButtons.RoundText(results.transform, "CloseRating", "x", view.CloseRating, 40, ButtonLook.Red).Place(AnchorPreset.TopRight, -12, -10, 40, 40);
         results.gameObject.SetActive(false);
 
+        // The name Save writes under, and the fields that take typed values.
+        Label(w, "NameCaption", "workshop.name", PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true)
+            .Place(AnchorPreset.TopLeft, 30, -708, 110, 40);
+        view.nameField = TextField(w, "Name", "workshop.name_hint", WorkshopView.nameLimit);
+        UIFactory.RectOf(view.nameField).Place(AnchorPreset.TopLeft, 140, -708, 300, 40);
+        view.nameField.onSubmit.AddListener(_ => view.Save());
+        Narrow(PageButtons.Text(w, "Fields", "workshop.fields", ButtonLook.Orange, view.ShowFields, 170, 40, PageStyle.smallSize))
+            .Place(AnchorPreset.TopLeft, 452, -708, 170, 40);
+        BuildFieldList(w, view);
+
         float bottom = 24;
         PageButtons.Text(w, "Undo", "workshop.undo", ButtonLook.Orange, view.Undo, 160, 64).Place(AnchorPreset.BottomRight, -376, bottom, 160, 64);
         PageButtons.Text(w, "Redo", "workshop.redo", ButtonLook.Orange, view.Redo, 160, 64).Place(AnchorPreset.BottomRight, -206, bottom, 160, 64);
@@ -113,6 +123,60 @@ public static class WorkshopPage
     }
 
     public const int listedLevels = 12;
+
+    /// <summary>The fields typed in as the file holds them: the field's name and its caption.</summary>
+    public static readonly (string field, string caption)[] typedFields =
+    [
+        ("stars", "workshop.stars"), ("collect", "workshop.collect"), ("sugar drops", "workshop.sugar_drops"), ("bot wins", "workshop.bot_wins"),
+    ];
+
+    // Over the palette: a typed value for each field, set by the loader's own reader when the field lets go.
+    static void BuildFieldList(Transform w, WorkshopView view)
+    {
+        var list = Box(w, "LevelFields");
+        list.Place(AnchorPreset.TopLeft, paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 16);
+        view.fieldList = list.gameObject;
+        PageButtons.RoundText(list.transform, "CloseFields", "x", view.HideFields, 40, ButtonLook.Red).Place(AnchorPreset.TopRight, -12, -10, 40, 40);
+        for (int i = 0; i < typedFields.Length; i++)
+        {
+            var (field, caption) = typedFields[i];
+            string name = "Field_" + field.Replace(' ', '_');
+            Label(list.transform, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true)
+                .Place(AnchorPreset.TopLeft, 16, -56 - i * 50, 180, 44);
+            var input = TextField(list.transform, name, "", 60);
+            UIFactory.RectOf(input).Place(AnchorPreset.TopLeft, 200, -56 - i * 50, 290, 44);
+            input.onEndEdit.AddListener(text => view.SetTyped(field, text));
+            view.valueFields.Add(input);
+        }
+        var hint = Label(list.transform, "FieldsHint", "workshop.fields_hint", PageStyle.smallSize, TextAnchor.MiddleLeft);
+        hint.bestFit = true;
+        hint.minSize = 10;
+        hint.Place(AnchorPreset.TopLeft, 16, -56 - typedFields.Length * 50, 474, 40);
+        list.gameObject.SetActive(false);
+    }
+
+    /// <summary>A one-line field in the pages' look: a click to type, Enter to confirm, Escape to put back.</summary>
+    static UITextField TextField(Transform parent, string name, string placeholderPhrase, int limit)
+    {
+        var back = Sliced(parent, name, Sprites.Panel, PageStyle.cream);
+        var field = back.gameObject.AddComponent<UITextField>();
+        field.targetGraphic = back;
+        field.characterLimit = limit;
+        var text = UIFactory.Text(back.transform, "Text", "", PageStyle.smallSize, TextAnchor.MiddleLeft, PageStyle.ink);
+        text.bestFit = true;
+        text.maxSize = PageStyle.smallSize;
+        text.minSize = 10;
+        text.Stretch(20, 4, 20, 4);
+        field.textComponent = text;
+        if (placeholderPhrase.Length > 0)
+        {
+            var hint = Label(back.transform, "Placeholder", placeholderPhrase, PageStyle.smallSize, TextAnchor.MiddleLeft);
+            hint.color = new Color(PageStyle.ink.r, PageStyle.ink.g, PageStyle.ink.b, 0.5f);
+            hint.Stretch(20, 4, 20, 4);
+            field.placeholder = hint;
+        }
+        return field;
+    }
 
     // The player's own levels, over the palette: each opens in the workshop, to change, test or play; New starts afresh.
     static void BuildLevelList(Transform w, WorkshopView view)
@@ -123,6 +187,14 @@ public static class WorkshopPage
         PageButtons.Text(list.transform, "NewLevel", "workshop.new", ButtonLook.Green, view.New, 150, 40, PageStyle.smallSize)
             .Place(AnchorPreset.TopLeft, 16, -12, 150, 40);
         PageButtons.RoundText(list.transform, "CloseLevels", "x", view.HideLevels, 40, ButtonLook.Red).Place(AnchorPreset.TopRight, -12, -10, 40, 40);
+        // More than a page of levels: the arrows turn the pages.
+        view.pageBack = PageButtons.RoundText(list.transform, "LevelsBack", "<", () => view.TurnLevels(-1), 40, ButtonLook.Orange);
+        view.pageBack.Place(AnchorPreset.TopLeft, 200, -12, 40, 40);
+        view.pageNumber = UIFactory.Text(list.transform, "LevelsPage", "", PageStyle.smallSize, TextAnchor.MiddleCenter, PageStyle.ink);
+        view.pageNumber.bold = true;
+        view.pageNumber.Place(AnchorPreset.TopLeft, 244, -12, 100, 40);
+        view.pageForward = PageButtons.RoundText(list.transform, "LevelsForward", ">", () => view.TurnLevels(1), 40, ButtonLook.Orange);
+        view.pageForward.Place(AnchorPreset.TopLeft, 348, -12, 40, 40);
         for (int i = 0; i < listedLevels; i++)
         {
             int index = i;

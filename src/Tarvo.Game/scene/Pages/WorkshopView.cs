@@ -32,6 +32,16 @@ public sealed class WorkshopView : Component
     public GameObject rating = null!, takeStars = null!, levelList = null!;
     public readonly List<UIButton> levelButtons = new();
     readonly List<string> listed = new();
+    /// <summary>The first listed level shown, a multiple of the page's size.</summary>
+    int listFrom;
+    public UIButton pageBack = null!, pageForward = null!;
+    public UIText pageNumber = null!;
+    /// <summary>The name Save writes under; empty saves back to the player's own file or under "level N".</summary>
+    public UITextField nameField = null!;
+    public const int nameLimit = PlayerLevels.MaxNameLength;
+    public GameObject fieldList = null!;
+    /// <summary>The typed fields, in <see cref="WorkshopPage.typedFields"/>' order.</summary>
+    public readonly List<UITextField> valueFields = new();
     public UIImage progress = null!;
     public UIText figures = null!;
     /// <summary>The designer data the bot's runs build the game from.</summary>
@@ -88,6 +98,8 @@ public sealed class WorkshopView : Component
         CloseRatingIfBuilt();
         workshop = opened;
         saved = "";
+        // The player's own file keeps its name for the next save.
+        if (nameField is not null) nameField.text = dataFolder is not null && IsPlayers(path) ? Path.GetFileNameWithoutExtension(path) : "";
         Changed();
         return true;
     }
@@ -96,21 +108,84 @@ public sealed class WorkshopView : Component
     public void ShowLevels()
     {
         CloseRating();
+        HideFields();
         listed.Clear();
         if (dataFolder is not null) listed.AddRange(PlayerLevels.List(dataFolder));
-        for (int i = 0; i < levelButtons.Count; i++)
-        {
-            bool shown = i < listed.Count;
-            levelButtons[i].gameObject.SetActive(shown);
-            if (shown && levelButtons[i].transform.Find("Label")?.gameObject.GetComponent<UIText>() is { } label) label.text = listed[i];
-        }
+        listFrom = 0;
+        ShowListPage();
         levelList.SetActive(true);
+    }
+
+    /// <summary>The list's arrows: the next or the previous page of levels.</summary>
+    public void TurnLevels(int by)
+    {
+        int page = levelButtons.Count;
+        int last = listed.Count == 0 ? 0 : (listed.Count - 1) / page * page;
+        listFrom = Math.Clamp(listFrom + by * page, 0, last);
+        ShowListPage();
+    }
+
+    void ShowListPage()
+    {
+        int page = levelButtons.Count;
+        for (int i = 0; i < page; i++)
+        {
+            bool shown = listFrom + i < listed.Count;
+            levelButtons[i].gameObject.SetActive(shown);
+            if (shown && levelButtons[i].transform.Find("Label")?.gameObject.GetComponent<UIText>() is { } label) label.text = listed[listFrom + i];
+        }
+        int pages = Math.Max(1, (listed.Count + page - 1) / page);
+        bool turns = pages > 1;
+        pageBack.gameObject.SetActive(turns);
+        pageForward.gameObject.SetActive(turns);
+        pageBack.interactable = listFrom > 0;
+        pageForward.interactable = listFrom + page < listed.Count;
+        pageNumber.text = turns ? Int(listFrom / page + 1) + "/" + Int(pages) : "";
     }
 
     public void HideLevels() => levelList.SetActive(false);
 
+    /// <summary>The Fields button: the values typed in as the file holds them (stars, collect counts, sugar drops, bot wins).</summary>
+    public void ShowFields()
+    {
+        CloseRating();
+        HideLevels();
+        fieldList.SetActive(true);
+        ShowTyped();
+    }
+
+    public void HideFields()
+    {
+        if (fieldList is not null) fieldList.SetActive(false);
+    }
+
+    /// <summary>A typed field let go: the loader's reader takes the value or says why not, and the field shows what the level holds.</summary>
+    public void SetTyped(string field, string value)
+    {
+        if (value.Trim() != FieldText(field)) SetField(field, value.Trim());
+        ShowTyped();
+    }
+
+    void ShowTyped()
+    {
+        if (fieldList is null || !fieldList.activeSelf) return;
+        string text = workshop.Text();
+        for (int i = 0; i < valueFields.Count; i++)
+            if (!valueFields[i].isFocused) valueFields[i].text = FieldText(WorkshopPage.typedFields[i].field, text);
+    }
+
+    /// <summary>The value of a field as the saved file would hold it; "" when the file leaves it out.</summary>
+    public string FieldText(string field, string? fileText = null)
+    {
+        foreach (var line in (fileText ?? workshop.Text()).Split('\n'))
+            if (line.StartsWith(field + ":", StringComparison.Ordinal)) return line[(field.Length + 1)..].Trim();
+        return "";
+    }
+
+    /// <summary>A listed level, by its place in the whole list.</summary>
     public void OpenListed(int index)
     {
+        index += listFrom;
         if (index >= listed.Count || dataFolder is null) return;
         string? path = PlayerLevels.PathOf(dataFolder, listed[index], out _);
         if (path is not null) Open(path, out _);
@@ -124,6 +199,7 @@ public sealed class WorkshopView : Component
         CloseRatingIfBuilt();
         workshop = new LevelWorkshop(vocabulary);
         saved = "";
+        if (nameField is not null) nameField.text = "";
         Changed();
     }
 
@@ -214,7 +290,18 @@ public sealed class WorkshopView : Component
     {
         string problem;
         bool ok;
-        if (workshop.path.Length > 0 && dataFolder is not null && IsPlayers(workshop.path))
+        string name = nameField is null ? "" : nameField.text.Trim();
+        if (name.Length > 0)
+        {
+            // A typed name goes through the name checks: only a plain file in the player's levels folder.
+            if (dataFolder is null)
+            {
+                ok = false;
+                problem = "the data folder cannot be written";
+            }
+            else ok = workshop.SaveByName(dataFolder, name, out problem);
+        }
+        else if (workshop.path.Length > 0 && dataFolder is not null && IsPlayers(workshop.path))
             ok = workshop.SaveToPath(workshop.path, out problem);
         else if (dataFolder is null)
         {
@@ -224,6 +311,7 @@ public sealed class WorkshopView : Component
         else ok = workshop.SaveByName(dataFolder, FreeName(), out problem);
         savedAt = workshop.version;
         saved = ok ? Phrases.Get("workshop.saved") + ": " + Path.GetFileName(workshop.path) : Phrases.Get("workshop.not_saved") + ": " + problem;
+        if (ok && nameField is not null) nameField.text = Path.GetFileNameWithoutExtension(workshop.path);
         Runtime.Current?.log.Info("Workshop: " + (ok ? "saved " + workshop.path : "not saved: " + problem));
         Changed();
     }
@@ -267,6 +355,7 @@ public sealed class WorkshopView : Component
         }
         Runtime.Current?.log.Info("Workshop: the bot rates the level on " + running.total + " seeds");
         HideLevels();
+        HideFields();
         rating.SetActive(true);
         takeStars.SetActive(false);
         heatShown = false;
@@ -363,13 +452,25 @@ public sealed class WorkshopView : Component
         // The figures are written again only when a run has ended, and once when they are all in.
         if (running is not null && rating.activeSelf && (running.done != shownDone || !heatShown)) ShowRating();
         if (Runtime.Current?.input is { } input) Keys(input);
+        CoverPalette();
         if (shownVersion != workshop.version || shownLanguage != Phrases.version) Show();
+    }
+
+    bool paletteCovered;
+
+    // The rating, the list and the typed fields lie over the palette: its buttons step aside meanwhile.
+    void CoverPalette()
+    {
+        bool covered = rating.activeSelf || levelList.activeSelf || (fieldList is not null && fieldList.activeSelf);
+        if (covered == paletteCovered) return;
+        paletteCovered = covered;
+        foreach (var b in brushButtons) b.gameObject.SetActive(!covered);
     }
 
     // Ctrl+Z and Ctrl+Y undo and redo; the arrows move the keyboard's cell and Space paints it.
     void Keys(Engine.InputState input)
     {
-        if (UIAssistant.main?.currentPage != WorkshopPage.Workshop) return;
+        if (UIAssistant.main?.currentPage != WorkshopPage.Workshop || input.typing) return;
         if (input.GetKeyDown(Key.CtrlZ)) Undo();
         if (input.GetKeyDown(Key.CtrlY)) Redo();
         var move = input.GetKeyDown(Key.Left) ? new int2(-1, 0) : input.GetKeyDown(Key.Right) ? new int2(1, 0)
@@ -411,6 +512,7 @@ public sealed class WorkshopView : Component
         for (int i = 0; i < brushButtons.Count; i++)
             if (brushButtons[i].targetGraphic is { } g) g.color = i == brushIndex ? PageStyle.gold : Color.white;
         status.text = StatusText();
+        ShowTyped();
     }
 
     string StatusText()

@@ -1,15 +1,16 @@
 namespace Tarvo.Scene.Sounds;
 
-/// <summary>The effect names the game's code plays, and the music tracks the pages name.</summary>
+/// <summary>The effect names the game's code plays (the boosters' from their records), and the music tracks the pages name.</summary>
 public static class SoundNames
 {
     public static readonly string[] effects =
     [
+        .. Boosters.BoosterKinds.Sounds(),
         "UIButton", "Buy", "WheelTick", "WheelSpin", "WheelPrize", "ChipHit", "ChipCrush", "StoneCrush", "SugarCreate", "SugarCrush",
         "CreateBomb", "BombCrush", "CreateCrossBomb", "CrossBombCrush", "CreateColorBomb", "ColorBombCrush",
         "RainbowHeartCreate", "RainbowHeartCrush", "LadybirdCreate", "LadybirdCrush",
         "BlockHit", "BlockCrush", "JellyrHit", "JellyCrush", "WeedCreate", "WeedCrush",
-        "MagicFinger", "SwapSuccess", "SwapFailed", "Shuffle", "BoosterSpoon", "BoosterHand", "BoosterShaker",
+        "SwapSuccess", "SwapFailed", "Shuffle",
         "TargetIsReached", "NoMoreMoves", "TimeWarrning", "YouWin", "YouLose",
     ];
 
