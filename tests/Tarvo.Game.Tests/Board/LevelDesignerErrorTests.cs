@@ -131,6 +131,48 @@ public sealed class LevelDesignerErrorTests : IDisposable
         Assert.False(Level.all.ContainsKey(1));
     }
 
+    [Fact]
+    public void Summaries_kept_in_the_data_folder_serve_a_start_until_a_file_changes_and_a_damaged_board_is_told_when_opened()
+    {
+        string data = Path.Combine(content, "data");
+        Directory.CreateDirectory(data);
+        string first = Path.Combine(content, "levels", "001.level");
+        var settled = DateTime.UtcNow.AddMinutes(-5);
+        void WriteFirst(string moves)
+        {
+            Write("001.level", "goal: Jelly\nmoves: " + moves + "\ncolors: 4\nstars: 5 6 7\n" + Board3 + "blockers:\n  w . .\n  . . .\n  . . .\n");
+            File.SetLastWriteTimeUtc(first, settled);
+        }
+        (List<string> told, int limit) Start()
+        {
+            var rt = new Runtime();
+            var told = new List<string>();
+            rt.log.messageReceived += (_, m) => told.Add(m);
+            LevelLoader.Load(content, rt.log, vocabulary, LevelLoader.ReadAhead(content, data));
+            Assert.True(Level.all.TryGetSummary(1, out var summary));
+            return (told, summary.limit);
+        }
+
+        WriteFirst("12");
+        Assert.Equal(12, Start().limit);
+        Assert.True(File.Exists(Path.Combine(data, LevelLoader.SummaryFileName)));
+        // Same size, same time: the start does not read the file, and the kept summary stands.
+        WriteFirst("13");
+        Assert.Equal(12, Start().limit);
+        // A new size is a new file: read again.
+        WriteFirst("130");
+        var (told, limit) = Start();
+        Assert.Equal(130, limit);
+        Assert.DoesNotContain(told, m => m.StartsWith("levels/001.level", StringComparison.Ordinal));
+        Assert.False(Level.all.TryGetValue(1, out _));
+        Assert.Contains(told, m => m.StartsWith("levels/001.level:", StringComparison.Ordinal) && m.Contains(": blockers:", StringComparison.Ordinal));
+
+        // A damaged line in the kept summaries is no line: the file is read.
+        File.WriteAllText(Path.Combine(data, LevelLoader.SummaryFileName), first + "\t1\tx\n");
+        WriteFirst("14");
+        Assert.Equal(14, Start().limit);
+    }
+
     public static TheoryData<string, string> Refused => new()
     {
         { Head + "chip B: SimpleBom 2\n" + Board3 + "chips:\n  B . .\n  . . .\n  . . .\n", ":5: chips: 'SimpleBom' is not a chip kind" },

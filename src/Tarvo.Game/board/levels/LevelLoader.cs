@@ -32,10 +32,10 @@ public static class LevelLoader
         internal readonly string contentDir;
         internal readonly Task<Scan> scan;
 
-        internal ReadingAhead(string contentDir)
+        internal ReadingAhead(string contentDir, string? summaryFolder)
         {
             this.contentDir = contentDir;
-            scan = Task.Run(() => ScanFolder(contentDir, forGame: true, summariesOnly: true));
+            scan = Task.Run(() => ScanFolder(contentDir, forGame: true, summariesOnly: true, summaryFolder));
         }
     }
 
@@ -44,7 +44,9 @@ public static class LevelLoader
     /// shows is read of each file (goal, limit, stars): a board is read and checked when its level is first looked
     /// at, and its problems are told then. A file whose summary itself is damaged is read whole at once.
     /// </summary>
-    public static ReadingAhead ReadAhead(string contentDir) => new(contentDir);
+    /// <param name="summaryFolder">Where the summaries are kept between starts (the data folder this game holds), so a
+    /// start looks at each file instead of reading it; null keeps none.</param>
+    public static ReadingAhead ReadAhead(string contentDir, string? summaryFolder = null) => new(contentDir, summaryFolder);
 
     /// <summary>Reads and registers the levels of a content folder; returns what was read, by number.</summary>
     /// <param name="vocabulary">The chip kinds and blockers the game knows; levels naming others are refused.</param>
@@ -87,9 +89,10 @@ public static class LevelLoader
         public readonly string label = label;
         public PreparedLevel? prepared;
         public string? readError;
-        // Read for the map only: the text, and the summary taken from it.
-        public string? text;
+        // Known for the map only: the summary, and the text it came from or the file to read when it is looked at.
+        public bool summaryOnly;
         public LevelSummary summary;
+        public string? text, folder, path;
     }
 
     /// <summary>Tells what the scan found, checks the names, and lists every number from 1 to the highest file.</summary>
@@ -114,20 +117,29 @@ public static class LevelLoader
                 result.Add(new Entry(n, "", null));
                 continue;
             }
-            if (file.text is { } text && later is not null)
+            if (file.summaryOnly && later is not null)
             {
                 int number = n;
-                later.Add((number, new PendingLevel(file.summary, () =>
-                    (Tell(log, file.label, number, null, PrepareRemembered(file.label, text, number, forGame: true), vocabulary, new List<LevelIssue>()), true))));
+                later.Add((number, new PendingLevel(file.summary, () => (ReadWhole(log, file, number, vocabulary), true))));
                 result.Add(new Entry(n, file.label, null));
                 continue;
             }
-            var profile = Tell(log, file.label, n, file.readError, file.prepared, vocabulary, issues);
+            var profile = file.summaryOnly ? ReadWhole(log, file, n, vocabulary)
+                : Tell(log, file.label, n, file.readError, file.prepared, vocabulary, issues);
             if (profile is not null && copies) profile = profile.DeepCopy();
             issues.Clear();
             result.Add(new Entry(n, file.label, profile));
         }
         return result;
+    }
+
+    // A file known by its summary, read and checked whole; its problems are told now.
+    static LevelProfile? ReadWhole(Log log, FileOutcome file, int n, LevelVocabulary? vocabulary)
+    {
+        string? readError = null;
+        var text = file.text ?? ReadOne(file.folder!, file.path!, file.label, out readError);
+        var prepared = text is null ? null : PrepareRemembered(file.label, text, n, forGame: true);
+        return Tell(log, file.label, n, readError, prepared, vocabulary, new List<LevelIssue>());
     }
 
     // Tells one file's problems under its name; its record, or null when it has errors.
@@ -170,7 +182,7 @@ public static class LevelLoader
         return profile?.DeepCopy();
     }
 
-    static Scan ScanFolder(string contentDir, bool forGame, bool summariesOnly)
+    static Scan ScanFolder(string contentDir, bool forGame, bool summariesOnly, string? summaryFolder = null)
     {
         var scan = new Scan();
         var told = scan.told;
@@ -225,17 +237,27 @@ public static class LevelLoader
         if (missing > 0)
             told.Add((false, "Levels: " + (missing == 1 ? "level " + gaps + " has no file; its number stays free"
                 : missing + " level numbers have no file (" + gaps + "); they stay free")));
+        var index = summariesOnly && summaryFolder is not null ? SummaryIndex.Read(summaryFolder, folder) : null;
         foreach (var (n, path) in files)
         {
             var file = new FileOutcome(Label(Path.GetFileName(path)));
-            var source = ReadOne(folder, path, file.label, out file.readError);
-            if (source is not null)
-            {
-                if (summariesOnly && LevelFileParser.ReadSummary(file.label, source, out file.summary)) file.text = source;
-                else file.prepared = PrepareRemembered(file.label, source, n, forGame);
-            }
             scan.files.Add(n, file);
+            FileStamp stamp = default;
+            if (index is not null && index.TryGet(path, out file.summary, out stamp))
+            {
+                (file.summaryOnly, file.folder, file.path) = (true, folder, path);
+                continue;
+            }
+            var source = ReadOne(folder, path, file.label, out file.readError);
+            if (source is null) continue;
+            if (summariesOnly && LevelFileParser.ReadSummary(file.label, source, out file.summary))
+            {
+                (file.summaryOnly, file.text) = (true, source);
+                index?.Put(path, stamp, file.summary);
+            }
+            else file.prepared = PrepareRemembered(file.label, source, n, forGame);
         }
+        index?.WriteIfChanged();
         return scan;
     }
 
@@ -325,6 +347,106 @@ public static class LevelLoader
     static readonly Dictionary<string, (FileStamp stamp, string text)> lastRead = new(StringComparer.Ordinal);
     static readonly TimeSpan SettledAfter = TimeSpan.FromSeconds(3);
 
+    public const string SummaryFileName = "level-summaries.txt";
+
+    /// <summary>
+    /// The summaries of the level files, kept in the data folder by path with the size and time of the last write
+    /// each file had: a start looks at a file instead of reading it. Only settled files are kept (see
+    /// <see cref="SettledAfter"/>), a link is always read, and a damaged line is read as no line.
+    /// </summary>
+    sealed class SummaryIndex
+    {
+        readonly string file, levelsFolder;
+        readonly Dictionary<string, (FileStamp stamp, LevelSummary summary)> known = new(StringComparer.Ordinal);
+        readonly Dictionary<string, (FileStamp stamp, LevelSummary summary)> now = new(StringComparer.Ordinal);
+        bool changed;
+
+        SummaryIndex(string file, string levelsFolder) => (this.file, this.levelsFolder) = (file, levelsFolder);
+
+        public static SummaryIndex Read(string summaryFolder, string levelsFolder)
+        {
+            var index = new SummaryIndex(Path.Combine(summaryFolder, SummaryFileName), levelsFolder);
+            var read = RegularFile.ReadText(index.file, 8 * 1024 * 1024, followLinks: false);
+            if (read.ok)
+                foreach (var line in read.text!.Split('\n')) index.ReadLine(line);
+            return index;
+        }
+
+        void ReadLine(string line)
+        {
+            var f = line.Split('\t');
+            if (f.Length != 9) return;
+            var n = new long[8];
+            for (int i = 0; i < 8; i++)
+                if (!long.TryParse(f[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out n[i])) return;
+            if (n[0] <= 0 || n[4] is < int.MinValue or > int.MaxValue) return;
+            for (int i = 5; i < 8; i++) if (n[i] is < int.MinValue or > int.MaxValue) return;
+            var (target, limitation) = ((FieldTarget)n[2], (Limitation)n[3]);
+            if (!Enum.IsDefined(target) || !Enum.IsDefined(limitation)) return;
+            known[f[0]] = (new FileStamp(n[0], n[1]), new LevelSummary(target, limitation, (int)n[4], (int)n[5], (int)n[6], (int)n[7]));
+        }
+
+        /// <summary>The kept summary when the file is as it was then; else false, with the stamp to keep the new one under.</summary>
+        public bool TryGet(string path, out LevelSummary summary, out FileStamp stamp)
+        {
+            summary = default;
+            stamp = default;
+            try
+            {
+                var info = new FileInfo(path);
+                if (!info.Exists || (info.Attributes & FileAttributes.ReparsePoint) != 0) return false;
+                stamp = new FileStamp(info.Length, info.LastWriteTimeUtc.Ticks);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return false;
+            }
+            if (!Settled(stamp) || !known.TryGetValue(path, out var kept) || kept.stamp != stamp) return false;
+            now[path] = kept;
+            summary = kept.summary;
+            return true;
+        }
+
+        public void Put(string path, FileStamp stamp, LevelSummary summary)
+        {
+            if (!Settled(stamp)) return;
+            now[path] = (stamp, summary);
+            changed = true;
+        }
+
+        /// <summary>Writes the summaries anew when a file came, changed or went; a write that fails is tried next start.</summary>
+        public void WriteIfChanged()
+        {
+            int before = 0;
+            foreach (var path in known.Keys) if (InLevelsFolder(path)) before++;
+            if (!changed && before == now.Count) return;
+            var text = new System.Text.StringBuilder();
+            // Another content folder's summaries stay.
+            foreach (var (path, kept) in known) if (!InLevelsFolder(path)) Line(text, path, kept.stamp, kept.summary);
+            foreach (var (path, kept) in now) Line(text, path, kept.stamp, kept.summary);
+            PlainFileWriter.TryReplace(file, System.Text.Encoding.UTF8.GetBytes(text.ToString()), out _);
+        }
+
+        bool InLevelsFolder(string path) => string.Equals(Path.GetDirectoryName(path), levelsFolder, StringComparison.Ordinal);
+
+        static void Line(System.Text.StringBuilder text, string path, FileStamp stamp, LevelSummary s)
+        {
+            if (path.Contains('\t') || path.Contains('\n')) return;
+            text.Append(path).Append('\t').Append(stamp.length.ToString(CultureInfo.InvariantCulture))
+                .Append('\t').Append(stamp.writtenTicks.ToString(CultureInfo.InvariantCulture))
+                .Append('\t').Append(((int)s.target).ToString(CultureInfo.InvariantCulture))
+                .Append('\t').Append(((int)s.limitation).ToString(CultureInfo.InvariantCulture))
+                .Append('\t').Append(s.limit.ToString(CultureInfo.InvariantCulture))
+                .Append('\t').Append(s.firstStarScore.ToString(CultureInfo.InvariantCulture))
+                .Append('\t').Append(s.secondStarScore.ToString(CultureInfo.InvariantCulture))
+                .Append('\t').Append(s.thirdStarScore.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
+    }
+
+    // A file written in the last few seconds may be written again within the same stamp.
+    static bool Settled(FileStamp stamp) =>
+        stamp.length != 0 && SystemClock.shared.UtcNow - new DateTime(stamp.writtenTicks, DateTimeKind.Utc) >= SettledAfter;
+
     static FileStamp Stamp(FileInfo info)
     {
         info.Refresh();
@@ -346,7 +468,7 @@ public static class LevelLoader
     static void Remember(string path, FileStamp stamp, string text)
     {
         // A file's stamp is a wall-clock time, so its age is measured against the machine's clock, not the game's.
-        if (stamp.length == 0 || SystemClock.shared.UtcNow - new DateTime(stamp.writtenTicks, DateTimeKind.Utc) < SettledAfter) return;
+        if (!Settled(stamp)) return;
         lock (lastRead)
         {
             if (lastRead.Count >= MaxRemembered) lastRead.Clear();
