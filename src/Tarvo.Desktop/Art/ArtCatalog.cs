@@ -74,9 +74,7 @@ internal static class ArtCatalog
         list.Add(new(Sprites.HintFrame, 128, 128, EffectArt.HintFrame));
         list.Add(new(Sprites.Lightning, 256, 64, EffectArt.Lightning));
 
-        list.Add(new(ToolSprites.Spoon, 192, 192, ToolArt.Spoon));
-        list.Add(new(ToolSprites.Finger, 192, 192, ToolArt.Finger));
-        list.Add(new(ToolSprites.Hand, 192, 192, ToolArt.Hand));
+        foreach (var (sprite, paint) in ToolArt.tools) list.Add(new(sprite, 192, 192, paint));
 
         list.Add(new(Sprites.Panel, 192, 192, UiArt.Panel, 60, 60, 60, 60));
         list.Add(new(Sprites.PanelDark, 192, 192, UiArt.PanelDark, 60, 60, 60, 60));
@@ -98,13 +96,7 @@ internal static class ArtCatalog
         list.Add(new(Sprites.Close, 128, 128, IconArt.Close));
         list.Add(new(Sprites.Lock, 128, 128, IconArt.Lock));
 
-        list.Add(new(Sprites.BoosterPrefix + "spoon", 128, 128, BoosterArt.Spoon));
-        list.Add(new(Sprites.BoosterPrefix + "finger", 128, 128, BoosterArt.Finger));
-        list.Add(new(Sprites.BoosterPrefix + "hand", 128, 128, BoosterArt.Hand));
-        list.Add(new(Sprites.BoosterPrefix + "shaker", 128, 128, BoosterArt.Shaker));
-        list.Add(new(Sprites.BoosterPrefix + "bombs", 128, 128, BoosterArt.Bombs));
-        list.Add(new(Sprites.BoosterPrefix + "ladybird", 128, 128, BoosterArt.Ladybird));
-        list.Add(new(Sprites.BoosterPrefix + "rainbow", 128, 128, BoosterArt.Rainbow));
+        foreach (var (item, paint) in BoosterArt.icons) list.Add(new(Sprites.BoosterPrefix + item, 128, 128, paint));
         list.Add(new(Sprites.ItemMove, 128, 128, BoosterArt.Moves));
         list.Add(new(Sprites.ItemTime, 128, 128, BoosterArt.Time));
         list.Add(new(Sprites.ItemSpin, 128, 128, BoosterArt.Spin));

@@ -9,6 +9,13 @@ namespace Tarvo.Desktop.Art;
 /// </summary>
 internal static class BoosterArt
 {
+    /// <summary>Each booster's icon, by its item; the catalogue paints them all.</summary>
+    public static readonly (string item, Action<Canvas> paint)[] icons =
+    [
+        ("spoon", Spoon), ("finger", Finger), ("hand", Hand), ("shaker", Shaker),
+        ("bombs", Bombs), ("ladybird", Ladybird), ("rainbow", Rainbow),
+    ];
+
     static readonly Rgba Skin = Rgba.Hex("#F6C79B");
     static readonly Rgba Silver = Rgba.Hex("#C9D2DC");
 

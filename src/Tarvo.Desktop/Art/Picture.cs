@@ -17,6 +17,15 @@ internal sealed class Picture(string name, int width, int height, byte[] rgba, i
 
     public bool isNineSlice => sliceLeft + sliceTop + sliceRight + sliceBottom > 0;
 
+    /// <summary>Every painted pixel is fully opaque, so the picture hides all under it.</summary>
+    public bool IsOpaque()
+    {
+        var pixels = rgba;
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return pixels.Length > 0;
+    }
+
     /// <summary>The smaller levels for trilinear filtering (see <see cref="MipChain"/>), back to back; null for none.</summary>
     public byte[]? mipChain { get; init; }
     /// <summary>Levels in all, the picture itself included.</summary>

@@ -1,3 +1,4 @@
+using Tarvo.Boosters;
 using static Tarvo.Desktop.Art.ArtKit;
 
 namespace Tarvo.Desktop.Art;
@@ -8,6 +9,12 @@ namespace Tarvo.Desktop.Art;
 /// </summary>
 internal static class ToolArt
 {
+    /// <summary>Each tool's picture, by its sprite's name; the catalogue paints them all.</summary>
+    public static readonly (string sprite, Action<Canvas> paint)[] tools =
+    [
+        (BoosterCut.toolSprite, Spoon), (BoosterFinger.toolSprite, Finger), (BoosterSwitch.toolSprite, Hand),
+    ];
+
     static readonly Rgba Wood = Rgba.Hex("#E2A55C");
     static readonly Rgba Glove = Rgba.Hex("#FFFDF6");
     static readonly Rgba GloveEdge = Rgba.Hex("#5A3A22");

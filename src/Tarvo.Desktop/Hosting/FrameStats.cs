@@ -19,9 +19,10 @@ internal sealed class FrameStats
     const double LateSeconds = 1.5 / 60;
 
     int seen, counted, late;
-    Bucket intervals, step, frontEnd, gl;
+    Bucket intervals, step, frontEnd, gl, area;
 
-    public void Add(double intervalSeconds, double stepSeconds, double frontEndSeconds, double glSeconds)
+    /// <param name="screensDrawn">The area the frame's quads cover, in screens (a machine-free measure of the rasteriser's work).</param>
+    public void Add(double intervalSeconds, double stepSeconds, double frontEndSeconds, double glSeconds, double screensDrawn = 0)
     {
         if (++seen <= WarmUpFrames) return;
         counted++;
@@ -29,6 +30,7 @@ internal sealed class FrameStats
         step.Add(stepSeconds);
         frontEnd.Add(frontEndSeconds);
         gl.Add(glSeconds);
+        area.Add(screensDrawn);
         if (intervalSeconds > LateSeconds) late++;
     }
 
@@ -36,16 +38,17 @@ internal sealed class FrameStats
     public double meanStep => step.Mean(counted);
     public double meanFrontEnd => frontEnd.Mean(counted);
     public double meanGl => gl.Mean(counted);
+    public double meanScreensDrawn => area.Mean(counted);
 
     public string Summary() => counted == 0
         ? "too few frames to time"
         : string.Format(CultureInfo.InvariantCulture,
             "{0} frames: {1:0.0} ms apart on average ({2:0} per second), worst {3:0.0} ms, {4} late; " +
             "game step {5:0.00} ms on average, worst {6:0.00} ms; front end {7:0.00} ms, worst {8:0.00} ms; " +
-            "GL flushes and present {9:0.00} ms, worst {10:0.00} ms",
+            "GL flushes and present {9:0.00} ms, worst {10:0.00} ms; {11:0.00} screens of quads drawn",
             counted, meanInterval * 1000, 1 / meanInterval, intervals.worst * 1000, late,
             meanStep * 1000, step.worst * 1000, meanFrontEnd * 1000, frontEnd.worst * 1000,
-            meanGl * 1000, gl.worst * 1000);
+            meanGl * 1000, gl.worst * 1000, meanScreensDrawn);
 
     struct Bucket
     {

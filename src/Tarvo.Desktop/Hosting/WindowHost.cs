@@ -128,7 +128,7 @@ internal static class WindowHost
         var limits = new RunLimits(options.frames, options.seconds);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
-        double last = 0, lastStep = 0, lastFrontEnd = 0, lastGl = 0;
+        double last = 0, lastStep = 0, lastFrontEnd = 0, lastGl = 0, lastArea = 0;
         bool screenshotOk = true, uploading = true;
 
         while (!Raylib.WindowShouldClose())
@@ -152,7 +152,7 @@ internal static class WindowHost
             // A screenshot run steps the fixed step, so the same command shows the same moment every time.
             bool fixedStep = runtime.clock.frameCount == 0 || options.screenshot is not null;
             float delta = fixedStep ? HeadlessHost.Step : (float)(frameStart - last);
-            if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastStep, lastFrontEnd, lastGl);
+            if (runtime.clock.frameCount > 0) stats.Add(frameStart - last, lastStep, lastFrontEnd, lastGl, lastArea);
             last = frameStart;
             double stepStart = clock.Elapsed.TotalSeconds;
             runtime.Step(delta);
@@ -169,6 +169,7 @@ internal static class WindowHost
             double drawn = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
             double flushes = GlBatch.TakeSeconds();
+            lastArea = GlBatch.TakeArea() / Math.Max(1.0, (double)width * height);
             lastStep = stepSeconds;
             lastFrontEnd = drawn - frameStart - stepSeconds - flushes;
             lastGl = flushes + clock.Elapsed.TotalSeconds - drawn;

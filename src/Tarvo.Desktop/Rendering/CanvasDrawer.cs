@@ -14,14 +14,26 @@ internal sealed class CanvasDrawer(SpriteAtlas atlas, Font font)
     readonly ImageDrawer images = new(atlas);
     readonly CanvasTextDrawer texts = new(font);
 
-    public void Draw(UISystem ui, int screenWidth, int screenHeight, bool padInUse = false)
+    /// <summary>
+    /// The last item that hides the whole screen under it (an opaque full-screen page), or -1: nothing drawn
+    /// before it, world or interface, would show.
+    /// </summary>
+    public int LastCover(IReadOnlyList<UIDrawItem> items, int screenWidth, int screenHeight)
     {
-        var items = ui.BuildDrawList();
+        var screen = new Rect(0, 0, screenWidth, screenHeight);
+        for (int i = items.Count - 1; i >= 0; i--)
+            if (items[i].graphic is UIImage image && images.Covers(items[i], image, screen)) return i;
+        return -1;
+    }
+
+    /// <summary>Draws the interface from item <paramref name="from"/> of its draw list on (those before it are hidden).</summary>
+    public void Draw(UISystem ui, IReadOnlyList<UIDrawItem> items, int from, int screenWidth, int screenHeight, bool padInUse = false)
+    {
         var measure = ui.textMeasure;
         bool scissor = false;
         Rect current = default;
         var screen = new Rect(0, 0, screenWidth, screenHeight);
-        for (int i = 0; i < items.Count; i++)
+        for (int i = Math.Max(0, from); i < items.Count; i++)
         {
             var item = items[i];
             var visible = item.clipped ? item.clip.Intersect(screen) : screen;

@@ -12,6 +12,26 @@ namespace Tarvo.Desktop.Rendering;
 internal static class GlBatch
 {
     static long ticks;
+    static double area;
+
+    /// <summary>Counts the screen area of a quad about to be drawn: a measure of the rasteriser's work that does not depend on the machine.</summary>
+    public static void CountArea(float width, float height) => area += width * height;
+
+    /// <summary>Counts the part of a screen rect inside the screen (the rasteriser skips what lies off it).</summary>
+    public static void CountArea(float x, float y, float width, float height)
+    {
+        float x0 = Math.Max(0, x), y0 = Math.Max(0, y);
+        float x1 = Math.Min(Raylib.GetScreenWidth(), x + width), y1 = Math.Min(Raylib.GetScreenHeight(), y + height);
+        if (x1 > x0 && y1 > y0) area += (x1 - x0) * (y1 - y0);
+    }
+
+    /// <summary>Pixels counted by <see cref="CountArea"/> (and clears) since the last call.</summary>
+    public static double TakeArea()
+    {
+        double a = area;
+        area = 0;
+        return a;
+    }
 
     /// <summary>Sends what is batched to the driver now.</summary>
     public static void Flush()
@@ -26,6 +46,7 @@ internal static class GlBatch
     {
         // What is still batched goes first, so the clear wipes all that was drawn before it, not just what happened to be sent.
         Flush();
+        area += Raylib.GetScreenWidth() * (double)Raylib.GetScreenHeight();
         long start = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(color);
         ticks += Stopwatch.GetTimestamp() - start;

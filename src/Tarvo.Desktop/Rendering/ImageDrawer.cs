@@ -38,6 +38,7 @@ internal sealed class ImageDrawer(SpriteAtlas atlas)
         {
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
             var centre = new Vector2(rect.x + rect.width * 0.5f, rect.y + rect.height * 0.5f);
+            GlBatch.CountArea(rect.width, rect.height);
             Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, rect.width, rect.height),
                 new Vector2(rect.width * 0.5f, rect.height * 0.5f), -turn, tint);
             return;
@@ -50,6 +51,20 @@ internal sealed class ImageDrawer(SpriteAtlas atlas)
             DrawSliced(texture, border, image.borderScale * item.scale, rect, limit, tint);
         else
             DrawPiece(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, limit, tint);
+    }
+
+    /// <summary>
+    /// The image paints every pixel of <paramref name="area"/> opaque: a plain or sliced picture (or no picture)
+    /// at full strength, unturned, unfilled and unfitted, whose pixels are all opaque.
+    /// </summary>
+    public bool Covers(in UIDrawItem item, UIImage image, Rect area)
+    {
+        if (item.color.a < 1f || image.preserveAspect || image.transform.localRotation != 0f) return false;
+        if (image.type != ImageType.Simple && image.type != ImageType.Sliced) return false;
+        var rect = item.rect;
+        if (item.clipped) rect = rect.Intersect(item.clip);
+        if (rect.x > area.x || rect.y > area.y || rect.xMax < area.xMax || rect.yMax < area.yMax) return false;
+        return string.IsNullOrEmpty(image.sprite) || atlas.Get(image.sprite).opaque;
     }
 
     /// <summary>The image's own insets when set, else the ones painted into its picture.</summary>
@@ -104,6 +119,7 @@ internal sealed class ImageDrawer(SpriteAtlas atlas)
         var cut = dest.Intersect(limit);
         if (cut.width <= 0 || cut.height <= 0) return;
         float u = source.Width / dest.width, v = source.Height / dest.height;
+        GlBatch.CountArea(cut.x, cut.y, cut.width, cut.height);
         var part = new Rectangle(source.X + (cut.x - dest.x) * u, source.Y + (cut.y - dest.y) * v, cut.width * u, cut.height * v);
         Raylib.DrawTexturePro(texture, part, new Rectangle(cut.x, cut.y, cut.width, cut.height), Vector2.Zero, 0, tint);
     }

@@ -36,6 +36,7 @@ internal sealed class ParticleDrawer(SpriteAtlas atlas)
             if (w < 0.5f) continue;
             var at = view.ToScreen(system.ToWorld(p.position));
             // World turns are anticlockwise with y up; on screen, with y down, the other way round.
+            GlBatch.CountArea(w, h);
             Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -p.rotation, Colors.ToRaylib(color));
         }
         if (additive) GlBatch.EndBlend();

@@ -21,6 +21,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     readonly CanvasDrawer canvases = new(atlas, font);
     readonly TextLayouts texts = new(bytes => Measure(font, bytes));
     readonly Font font = font;
+    readonly StillLayers still = new();
 
     /// <summary>The font's metrics for interface layout; the window gives it to the runtime's interface.</summary>
     public ITextMeasure textMeasure { get; } = new RaylibTextMeasure(font);
@@ -29,7 +30,11 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     public void Draw(Engine.Scene scene, int screenWidth, int screenHeight, bool padInUse = false)
     {
         queue.BeginFrame(scene);
-        if (queue.cameraCount == 0) DrawBackdrop(screenWidth, screenHeight);
+        var ui = UISystem.For(scene);
+        var interfaceItems = ui?.BuildDrawList();
+        // An opaque full-screen page hides the cameras and the interface under it: start the drawing there.
+        int cover = interfaceItems is null ? -1 : canvases.LastCover(interfaceItems, screenWidth, screenHeight);
+        if (queue.cameraCount == 0 && cover < 0) DrawBackdrop(screenWidth, screenHeight);
         // Every camera fills the screen, so one that clears wipes all drawn under it: start there (on the map,
         // the board camera's garden would be painted only to be cleared by the map camera).
         int first = 0;
@@ -40,11 +45,18 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         {
             var camera = queue.Camera(c);
             var view = new CameraView(camera, screenWidth, screenHeight);
-            if (camera.clearBackground) GlBatch.Clear(Colors.ToRaylib(camera.backgroundColor));
             queue.Collect(scene, camera);
-            overInterface |= DrawItems(scene, view, under: true);
+            if (cover >= 0)
+            {
+                overInterface |= HasInterfaceItems();
+                continue;
+            }
+            int from = 0;
+            if (c == first && camera.clearBackground) from = ClearAndDrawStill(scene, view, camera, screenWidth, screenHeight);
+            else if (camera.clearBackground) GlBatch.Clear(Colors.ToRaylib(camera.backgroundColor));
+            overInterface |= DrawItems(scene, view, under: true, from);
         }
-        DrawCanvases(scene, screenWidth, screenHeight, padInUse);
+        if (ui is not null && interfaceItems is not null) canvases.Draw(ui, interfaceItems, cover, screenWidth, screenHeight, padInUse);
         // World things on the "UI" layer (a chip flying to its goal counter) go over the interface.
         if (!overInterface) return;
         for (int c = first; c < queue.cameraCount; c++)
@@ -54,13 +66,77 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         }
     }
 
+    /// <summary>
+    /// Clears for the first camera and draws its leading sprites that have stayed still, from the kept texture
+    /// when it holds them; returns how many of the collected items are drawn so.
+    /// </summary>
+    int ClearAndDrawStill(Engine.Scene scene, in CameraView view, Camera camera, int screenWidth, int screenHeight)
+    {
+        var options = scene.renderOptions;
+        still.Begin();
+        for (int i = 0; i < queue.itemCount; i++)
+        {
+            if (queue[i] is not SpriteRenderer sprite || sprite.sortingLayerIndex >= interfaceLayer) break;
+            // Under a mask the sprite's pixels hang on the mask's areas too.
+            var mask = queue.MaskOf(i);
+            var look = LookOf(sprite, view, options);
+            still.Add(mask is null ? look : look with { mask = MaskKey(mask, view) });
+        }
+        int reused = still.Reuse(screenWidth, screenHeight, camera.backgroundColor, out int toKeep);
+        if (reused == 0 && toKeep > 0)
+        {
+            still.BeginKeep(screenWidth, screenHeight, camera.backgroundColor, toKeep);
+            for (int i = 0; i < toKeep; i++) DrawSprite((SpriteRenderer)queue[i], view, options, queue.MaskOf(i));
+            still.EndKeep();
+            reused = toKeep;
+        }
+        if (reused > 0)
+        {
+            still.Paint();
+            return reused;
+        }
+        GlBatch.Clear(Colors.ToRaylib(camera.backgroundColor));
+        return 0;
+    }
+
+    /// <summary>The mask's areas on screen, in one number.</summary>
+    static int MaskKey(RenderMask mask, in CameraView view)
+    {
+        var key = new HashCode();
+        key.Add(mask.GetHashCode());
+        for (int i = 0; i < mask.areas.Count; i++)
+        {
+            MaskClip.ScreenArea(mask, i, view, out var low, out var high);
+            key.Add(low);
+            key.Add(high);
+        }
+        return key.ToHashCode() | 1;
+    }
+
+    StillLayers.Look LookOf(SpriteRenderer r, in CameraView view, RenderOptions options)
+    {
+        bool shown = Place(r, view, out var at, out float w, out float h, out bool flipX, out bool flipY);
+        if (!shown) return default;
+        bool outlined = options.outlineLayer is not null && string.Equals(r.sortingLayerName, options.outlineLayer, StringComparison.Ordinal);
+        return new StillLayers.Look(r.sprite, atlas.Get(r.sprite).texture.Id, at, w, h, r.transform.rotation, r.color, flipX, flipY,
+            outlined ? options.outlineColor : default, outlined ? options.outlineWidth : 0f);
+    }
+
+    /// <summary>Some collected item lies on the "UI" layer.</summary>
+    bool HasInterfaceItems()
+    {
+        for (int i = 0; i < queue.itemCount; i++)
+            if (queue[i].sortingLayerIndex >= interfaceLayer) return true;
+        return false;
+    }
+
     static readonly int interfaceLayer = SortingLayers.IndexOf(SortingLayers.UI);
 
     /// <summary>The collected items below the "UI" layer, or those on it; true when some lie on it.</summary>
-    bool DrawItems(Engine.Scene scene, in CameraView view, bool under)
+    bool DrawItems(Engine.Scene scene, in CameraView view, bool under, int from = 0)
     {
         bool rest = false;
-        for (int i = 0; i < queue.itemCount; i++)
+        for (int i = from; i < queue.itemCount; i++)
         {
             var item = queue[i];
             if ((item.sortingLayerIndex >= interfaceLayer) == under)
@@ -85,13 +161,6 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         if (renderer is ParticleSystem system) particles.Draw(system, view);
     }
 
-    /// <summary>The interface canvases, in screen space over every camera.</summary>
-    void DrawCanvases(Engine.Scene scene, int screenWidth, int screenHeight, bool padInUse)
-    {
-        var ui = UISystem.For(scene);
-        if (ui is not null) canvases.Draw(ui, screenWidth, screenHeight, padInUse);
-    }
-
     /// <summary>Before the game has a camera (the first frames), show the garden rather than black.</summary>
     void DrawBackdrop(int screenWidth, int screenHeight)
     {
@@ -103,19 +172,30 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
             new Rectangle((screenWidth - w) * 0.5f, (screenHeight - h) * 0.5f, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 
-    void DrawSprite(SpriteRenderer r, in CameraView view, RenderOptions options, RenderMask? mask)
+    /// <summary>Where a sprite lands on screen and how it is flipped; false when it shows nothing.</summary>
+    static bool Place(SpriteRenderer r, in CameraView view, out Vector2 at, out float w, out float h, out bool flipX, out bool flipY)
     {
-        if (r.color.a <= 0 || string.IsNullOrEmpty(r.sprite)) return;
+        at = default;
+        w = h = 0;
+        flipX = flipY = false;
+        if (r.color.a <= 0 || string.IsNullOrEmpty(r.sprite)) return false;
         var t = r.transform;
         var scale = t.lossyScale;
-        float w = r.size.X * scale.X * view.pixelsPerUnit;
-        float h = r.size.Y * scale.Y * view.pixelsPerUnit;
-        bool flipX = r.flipX ^ (w < 0), flipY = r.flipY ^ (h < 0);
+        w = r.size.X * scale.X * view.pixelsPerUnit;
+        h = r.size.Y * scale.Y * view.pixelsPerUnit;
+        flipX = r.flipX ^ (w < 0);
+        flipY = r.flipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
-        if (w < 0.25f || h < 0.25f) return;
+        if (w < 0.25f || h < 0.25f) return false;
+        at = view.ToScreen(t.position);
+        return true;
+    }
 
-        var at = view.ToScreen(t.position);
+    void DrawSprite(SpriteRenderer r, in CameraView view, RenderOptions options, RenderMask? mask)
+    {
+        if (!Place(r, view, out var at, out float w, out float h, out bool flipX, out bool flipY)) return;
+        var t = r.transform;
         if (mask is null)
         {
             PaintSprite(r, options, at, w, h, flipX, flipY);
@@ -145,6 +225,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         if (options.outlineLayer is not null && string.Equals(r.sortingLayerName, options.outlineLayer, StringComparison.Ordinal))
             DrawOutline(tex, source, at, w, h, origin, -t.rotation, options, r.color.a);
         // World rotation is anticlockwise with y up; on screen, with y down, that is the other way round.
+        GlBatch.CountArea(at.X - w * 0.5f, at.Y - h * 0.5f, w, h);
         Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, w, h), origin, -t.rotation, Colors.ToRaylib(r.color));
     }
 
@@ -158,6 +239,7 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         {
             float a = i * MathF.PI / 4;
             var offset = new Vector2(MathF.Cos(a) * d, MathF.Sin(a) * d);
+            GlBatch.CountArea(at.X + offset.X - w * 0.5f, at.Y + offset.Y - h * 0.5f, w, h);
             Raylib.DrawTexturePro(tex, source, new Rectangle(at.X + offset.X, at.Y + offset.Y, w, h), origin, rotation, tint);
         }
     }
@@ -205,9 +287,11 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
                     for (int d = 0; d < 8; d++)
                     {
                         float a = d * MathF.PI / 4;
+                        GlBatch.CountArea(width, px);
                         Raylib.DrawTextPro(font, text, at, origin + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), rotation, px, spacing, outlineColor);
                     }
                 }
+                GlBatch.CountArea(width, px);
                 Raylib.DrawTextPro(font, text, at, origin, rotation, px, spacing, color);
             }
         }

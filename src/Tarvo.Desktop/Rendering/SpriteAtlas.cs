@@ -93,7 +93,7 @@ internal sealed class SpriteAtlas : IDisposable
         Raylib.SetTextureFilter(texture, picture.mipLevels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (textures.TryGetValue(picture.name, out var old)) Raylib.UnloadTexture(old.texture);
-        textures[picture.name] = new SpriteTexture(texture, picture.sliceLeft, picture.sliceTop, picture.sliceRight, picture.sliceBottom);
+        textures[picture.name] = new SpriteTexture(texture, picture.sliceLeft, picture.sliceTop, picture.sliceRight, picture.sliceBottom, picture.IsOpaque());
     }
 
     public int count => textures.Count + waiting.Count;

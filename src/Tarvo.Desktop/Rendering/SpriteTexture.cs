@@ -2,8 +2,11 @@ using Raylib_cs;
 
 namespace Tarvo.Desktop.Rendering;
 
-/// <summary>A sprite on the graphics card, with the nine-slice insets of its picture (zero when it only scales).</summary>
-internal readonly record struct SpriteTexture(Texture2D texture, int sliceLeft, int sliceTop, int sliceRight, int sliceBottom)
+/// <summary>
+/// A sprite on the graphics card, with the nine-slice insets of its picture (zero when it only scales) and
+/// whether every pixel of it is opaque (then nothing under it shows).
+/// </summary>
+internal readonly record struct SpriteTexture(Texture2D texture, int sliceLeft, int sliceTop, int sliceRight, int sliceBottom, bool opaque = false)
 {
     public bool isNineSlice => sliceLeft + sliceTop + sliceRight + sliceBottom > 0;
 

@@ -17,6 +17,8 @@ public sealed class BoosterCut : IBoosterLogic
 {
     public const string item = "spoon";
     public const string sound = "BoosterSpoon";
+    /// <summary>The picture of its tool over the board.</summary>
+    public const string toolSprite = "tool.spoon";
     /// <summary>The name of its behaviour template (boosters.json's logic_content).</summary>
     public const string logicName = "BoosterCut";
     /// <summary>When the spoon's bowl reaches the cell, from the start of its clip.</summary>
@@ -39,7 +41,7 @@ public sealed class BoosterCut : IBoosterLogic
     {
         var go = new GameObject(logicName);
         var logic = go.AddComponent<BoosterCut>();
-        logic.spoon = BoosterTemplates.Tool(go, "Spoon", ToolSprites.Spoon, 1.1f, BoosterClips.Scoop());
+        logic.spoon = BoosterTemplates.Tool(go, "Spoon", toolSprite, 1.1f, BoosterClips.Scoop());
         return go;
     }
 

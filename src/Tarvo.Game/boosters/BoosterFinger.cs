@@ -15,6 +15,8 @@ public sealed class BoosterFinger : IBoosterLogic
 {
     public const string item = "finger";
     public const string sound = "MagicFinger";
+    /// <summary>The picture of its tool over the board.</summary>
+    public const string toolSprite = "tool.finger";
     /// <summary>The name of its behaviour template (boosters.json's logic_content).</summary>
     public const string logicName = "BoosterFinger";
     /// <summary>When the finger touches the chip, from the start of its clip.</summary>
@@ -42,7 +44,7 @@ public sealed class BoosterFinger : IBoosterLogic
     {
         var go = new GameObject(logicName);
         var logic = go.AddComponent<BoosterFinger>();
-        logic.finger = BoosterTemplates.Tool(go, "Finger", ToolSprites.Finger, 1f, BoosterClips.Touch());
+        logic.finger = BoosterTemplates.Tool(go, "Finger", toolSprite, 1f, BoosterClips.Touch());
         var glow = new GameObject(BoosterClips.Glow, logic.finger.transform);
         var shimmer = TemplateList.Picture(glow, Sprites.Glow, 1.3f, SortingLayers.Foreground, BoosterTemplates.toolOrder - 1);
         // Violet, so it reads on the pale tiles as magic rather than as light.

@@ -19,6 +19,8 @@ public sealed class BoosterSwitch : IBoosterLogic
 {
     public const string item = "hand";
     public const string sound = "BoosterHand";
+    /// <summary>The picture of its tool over the board.</summary>
+    public const string toolSprite = "tool.hand";
     /// <summary>The name of its behaviour template (boosters.json's logic_content).</summary>
     public const string logicName = "BoosterSwitch";
 
@@ -65,7 +67,7 @@ public sealed class BoosterSwitch : IBoosterLogic
     {
         var go = new GameObject(logicName);
         var logic = go.AddComponent<BoosterSwitch>();
-        logic.hand = BoosterTemplates.Tool(go, "Hand", ToolSprites.Hand, 1f, BoosterClips.Carry(FieldAssistant.SlotOffset()));
+        logic.hand = BoosterTemplates.Tool(go, "Hand", toolSprite, 1f, BoosterClips.Carry(FieldAssistant.SlotOffset()));
         return go;
     }
 

@@ -17,8 +17,7 @@ public sealed partial class Chip
     /// <summary>Whether the chip may take part in a match now.</summary>
     public bool IsMatcheble()
     {
-        if (logic is null || !logic.IsMatchable()) return false;
-        if (IsUncolored() || destroying) return false;
+        if (!IsMatchebleAtRest()) return false;
         if (busyList.Count == 0) return true;
         // While something moves, a chip counts as settled only at its cell's centre with no refill due beside it.
         if (slot is null) return false;
@@ -30,6 +29,9 @@ public sealed partial class Chip
         }
         return true;
     }
+
+    /// <summary>Whether the chip may take part in a match while nothing on the board moves.</summary>
+    internal bool IsMatchebleAtRest() => logic is not null && logic.IsMatchable() && !IsUncolored() && !destroying;
 
     /// <summary>Adds every chip that destroying this one would take along; stops at chips already listed.</summary>
     public List<Chip> GetDangeredChips(List<Chip> stack)

@@ -258,7 +258,7 @@ public sealed class GuidedMoves : Component
         {
             var go = new GameObject("Finger", transform);
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = ToolSprites.Finger;
+            sr.sprite = Boosters.BoosterFinger.toolSprite;
             sr.sortingLayerName = SortingLayers.Foreground;
             sr.sortingOrder = 60;
             finger = go.transform;

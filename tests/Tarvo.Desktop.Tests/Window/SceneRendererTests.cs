@@ -77,7 +77,8 @@ public class SceneRendererTests(ITestOutputHelper output)
                 Raylib.BeginDrawing();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw(runtime.scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (frame >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                // The third frame makes the texture for the still sprites, once; from then on it is reused.
+                if (frame >= 3) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 if (frame == 11)
                 {
                     Rlgl.DrawRenderBatchActive();
