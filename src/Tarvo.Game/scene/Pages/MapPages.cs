@@ -13,7 +13,7 @@ public static class MapPages
     public const string LevelList = "LevelList";
     public const string LevelSelectedPopup = "LevelSelectedPopup";
     public const string NotEnoughLifes = "NotEnoughLifes";
-    public const string Store = "Store";
+    public const string Store = StorePages.Store;
     public const string Settings = "Settings";
     public const string SpinWheel = "SpinWheel";
 
