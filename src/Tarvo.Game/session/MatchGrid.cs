@@ -20,6 +20,8 @@ internal sealed class MatchGrid
     public const byte None = 255, Any = 254;
     // Colours as bits for the side-neighbour test; a universal chip sets them all.
     const int MaxColour = 30, AnyBits = -1;
+    /// <summary>What a swap makes at a cell: a line, a square (both exact), or perhaps either (a universal chip).</summary>
+    public const int Line = 1, Square = 2, Maybe = 4;
     public const byte Blocked = 1, HasChip = 2, LinksRight = 4, LinksTop = 8, Mixes = 16;
     const int MaxKinds = 16;
 
@@ -165,45 +167,48 @@ internal sealed class MatchGrid
 
     /// <summary>
     /// Whether the swap of the cell with the one to its right (or above) could make a line or square at either
-    /// cell. Every line and square through a cell takes one of its side neighbours, so a colour found beside
-    /// neither cell ends it with a few bit tests; the rest is left to <see cref="MayMatch"/>.
+    /// cell, as <see cref="Line"/>, <see cref="Square"/> or <see cref="Maybe"/> bits per cell. Every line and square
+    /// through a cell takes one of its side neighbours, so a colour found beside neither cell ends it with a few
+    /// bit tests.
     /// </summary>
-    public bool MayMatchEither(int at, int next, bool horizontal, out bool atFirst, out bool atSecond)
+    public int MatchesEither(int at, int next, bool horizontal, out int atFirst, out int atSecond)
     {
         int a = colours[at], b = colours[next];
         // A universal chip on the move, or one of the same colour (a mix pair), also matches in the cell it leaves.
         if (a == Any || b == Any || (a == b && a != None))
         {
-            atFirst = MayMatch(at, next);
-            atSecond = MayMatch(next, at);
-            return atFirst || atSecond;
+            atFirst = MayMatch(at, next) ? Maybe : 0;
+            atSecond = MayMatch(next, at) ? Maybe : 0;
+            return atFirst | atSecond;
         }
         if (horizontal)
         {
-            atFirst = b != None && (besideNotRight[at] >> b & 1) != 0 && Makes(at, b, right);
-            atSecond = a != None && (besideNotLeft[next] >> a & 1) != 0 && Makes(next, a, -right);
+            atFirst = b != None && (besideNotRight[at] >> b & 1) != 0 ? Makes(at, b, right) : 0;
+            atSecond = a != None && (besideNotLeft[next] >> a & 1) != 0 ? Makes(next, a, -right) : 0;
         }
         else
         {
-            atFirst = b != None && (besideNotUp[at] >> b & 1) != 0 && Makes(at, b, up);
-            atSecond = a != None && (besideNotDown[next] >> a & 1) != 0 && Makes(next, a, -up);
+            atFirst = b != None && (besideNotUp[at] >> b & 1) != 0 ? Makes(at, b, up) : 0;
+            atSecond = a != None && (besideNotDown[next] >> a & 1) != 0 ? Makes(next, a, -up) : 0;
         }
-        return atFirst || atSecond;
+        return atFirst | atSecond;
     }
 
     /// <summary>
-    /// Whether the cell, given a chip of the colour from its neighbour one step away, is in a line or square; the
-    /// neighbour then holds a chip that matches neither (told by the caller), so only runs of two need looking at.
+    /// Whether the cell, given a chip of the colour from its neighbour one step away, is in a line (<see cref="Line"/>)
+    /// or a square (<see cref="Square"/>), exactly; the neighbour then holds a chip that matches neither (told by
+    /// the caller), so only runs of two need looking at.
     /// </summary>
-    bool Makes(int cell, int colour, int from)
+    int Makes(int cell, int colour, int from)
     {
         bool u = from != up && Is(cell + up, colour), d = from != -up && Is(cell - up, colour);
         bool r = from != right && Is(cell + right, colour), l = from != -right && Is(cell - right, colour);
-        if (u && (d || Is(cell + 2 * up, colour)) || d && Is(cell - 2 * up, colour)) return true;
-        if (r && (l || Is(cell + 2 * right, colour)) || l && Is(cell - 2 * right, colour)) return true;
-        if (!squares) return false;
-        return u && r && Is(cell + up + right, colour) || r && d && Is(cell - up + right, colour)
-            || d && l && Is(cell - up - right, colour) || l && u && Is(cell + up - right, colour);
+        int found = 0;
+        if (u && (d || Is(cell + 2 * up, colour)) || d && Is(cell - 2 * up, colour)
+            || r && (l || Is(cell + 2 * right, colour)) || l && Is(cell - 2 * right, colour)) found = Line;
+        if (squares && (u && r && Is(cell + up + right, colour) || r && d && Is(cell - up + right, colour)
+            || d && l && Is(cell - up - right, colour) || l && u && Is(cell + up - right, colour))) found |= Square;
+        return found;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

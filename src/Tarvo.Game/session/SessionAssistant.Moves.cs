@@ -77,7 +77,7 @@ public sealed partial class SessionAssistant
                 bool mix = (fs & fn & MatchGrid.Mixes) != 0 && grid.Mix(at, next);
                 // Two chips of one colour change nothing by swapping, unless they mix.
                 if (ids[at] == ids[next] && !mix) continue;
-                if (!grid.MayMatchEither(at, next, d == 0, out bool atS, out bool atN) && !mix) continue;
+                if (grid.MatchesEither(at, next, d == 0, out int atS, out int atN) == 0 && !mix) continue;
                 AddMove(moves, pooled, slots[at]!, slots[next]!, mix, atS, atN);
             }
         }
@@ -101,21 +101,24 @@ public sealed partial class SessionAssistant
                 // powerups (the heart, the ultra colour bomb) share their "no colour" and still mix.
                 bool mix = Mix.ContainsThisMix(a.chipType, b.chipType);
                 if (a.id == b.id && !mix) continue;
-                AddMove(moves, pooled, s, n, mix, true, true);
+                AddMove(moves, pooled, s, n, mix, MatchGrid.Maybe, MatchGrid.Maybe);
             }
         }
     }
 
-    /// <summary>Analyses the swap at the cells that may match and adds the move when it is worth anything.</summary>
-    void AddMove(List<Move> moves, bool pooled, Slot s, Slot n, bool mix, bool analyseS, bool analyseN)
+    /// <summary>
+    /// Analyses the swap at the cells where it makes (or may make) a match, as the grid tells, and adds the move
+    /// when it is worth anything.
+    /// </summary>
+    void AddMove(List<Move> moves, bool pooled, Slot s, Slot n, bool mix, int makesAtS, int makesAtN)
     {
         Solution? atS = null, atN = null;
         int ps = 0, pn = 0;
-        if (analyseS || analyseN)
+        if ((makesAtS | makesAtN) != 0)
         {
             Slot.TrialSwap(s, n);
-            if (analyseS) atS = BestMatchAt(s, out ps);
-            if (analyseN) atN = BestMatchAt(n, out pn);
+            if (makesAtS != 0) atS = BestMatchAt(s, makesAtS, out ps);
+            if (makesAtN != 0) atN = BestMatchAt(n, makesAtN, out pn);
             Slot.TrialSwap(s, n);
         }
 
@@ -147,9 +150,24 @@ public sealed partial class SessionAssistant
         return solution;
     }
 
-    /// <summary>The line or square match through the cell, whichever is worth more (the line on a tie).</summary>
-    Solution? BestMatchAt(Slot cell, out int potential)
+    /// <summary>
+    /// The line or square match through the cell, whichever is worth more (the line on a tie); only the kinds
+    /// the grid found are looked for, both when it could not tell.
+    /// </summary>
+    Solution? BestMatchAt(Slot cell, int makes, out int potential)
     {
+        if (makes != MatchGrid.Maybe)
+        {
+            var found = (makes & MatchGrid.Line) != 0 ? MatchAnaliz(cell) : null;
+            potential = found?.potential ?? 0;
+            var inSquare = (makes & MatchGrid.Square) != 0 ? MatchSquareAnaliz(cell) : null;
+            if (inSquare is not null && potential < inSquare.potential)
+            {
+                potential = inSquare.potential;
+                return inSquare;
+            }
+            return found;
+        }
         potential = 0;
         // Every line and every square through a cell takes one of its four side neighbours: a plain chip with none
         // of its colour beside it makes neither, and most tried swaps end here.
