@@ -35,7 +35,7 @@ public static class BoosterKinds
     ];
 
     /// <summary>The boosters the player can hold: the bar's, then the start-up ones.</summary>
-    public static readonly string[] held = ["spoon", "finger", "hand", "shaker", "bombs", "ladybird", "rainbow"];
+    public static readonly string[] held = [.. BarItems(), "bombs", "ladybird", "rainbow"];
 
     /// <summary>The bar's record of an item; false for one not on the bar.</summary>
     public static bool TryGet(string item, out InLevel kind)
@@ -52,6 +52,13 @@ public static class BoosterKinds
 
     /// <summary>The page shown while a booster waits for its target; "" for none.</summary>
     public static string PageOf(string item) => TryGet(item, out var kind) ? kind.page : "";
+
+    static string[] BarItems()
+    {
+        var items = new string[bar.Length];
+        for (int i = 0; i < bar.Length; i++) items[i] = bar[i].item;
+        return items;
+    }
 
     /// <summary>The bar's sounds, for the list of effects the game plays.</summary>
     public static string[] Sounds()
