@@ -76,10 +76,11 @@ public class SleepTests
     }
 
     [Theory]
-    [InlineData("raised in the update phase of frame 4", -4, 4)]
-    [InlineData("raised by a routine behind it in frame 4", 4, 5)]
-    [InlineData("raised before it slept only", 0, -1)]
-    public void A_routine_sleeping_on_a_signal_resumes_in_the_first_pass_that_finds_it_raised(string why, int raiseAt, int expected)
+    [InlineData("raised in the update phase of frame 4", -4, 4, false)]
+    [InlineData("raised by a routine behind it in frame 4", 4, 5, false)]
+    [InlineData("raised by a routine ahead of it in frame 4", 4, 4, true)]
+    [InlineData("raised before it slept only", 0, -1, false)]
+    public void A_routine_sleeping_on_a_signal_resumes_in_the_first_pass_that_finds_it_raised(string why, int raiseAt, int expected, bool raiserFirst)
     {
         _ = why;
         var rt = new Runtime();
@@ -88,12 +89,30 @@ public class SleepTests
         var raiser = go.AddComponent<Raiser>();
         raiser.target = sleeper;
         raiser.at = raiseAt;
+        if (raiserFirst) raiser.StartCoroutine(raiser.Body());
         sleeper.StartCoroutine(sleeper.Body(raiseFirst: raiseAt == 0));
-        if (raiseAt > 0) raiser.StartCoroutine(raiser.Body());
+        if (raiseAt > 0 && !raiserFirst) raiser.StartCoroutine(raiser.Body());
 
         for (int i = 0; i < 8; i++) rt.Step(Step);
 
         Assert.Equal(expected, sleeper.resumedAt);
+    }
+
+    [Fact]
+    public void A_routine_stopped_while_it_sleeps_never_resumes()
+    {
+        var rt = new Runtime();
+        var sleeper = new GameObject().AddComponent<Sleeper>();
+        sleeper.StartCoroutine(sleeper.Body(raiseFirst: false));
+        for (int i = 0; i < 3; i++) rt.Step(Step);
+        Assert.Equal(1, rt.scene.routines.count);
+
+        sleeper.StopAllCoroutines();
+        sleeper.signal.Raise();
+        for (int i = 0; i < 3; i++) rt.Step(Step);
+
+        Assert.Equal(-1, sleeper.resumedAt);
+        Assert.Equal(0, rt.scene.routines.count);
     }
 
     [Fact]
