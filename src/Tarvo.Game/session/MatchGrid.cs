@@ -178,11 +178,39 @@ internal sealed class MatchGrid
             atSecond = MayMatch(next, at);
             return atFirst || atSecond;
         }
-        int besideFirst = horizontal ? besideNotRight[at] : besideNotUp[at];
-        int besideSecond = horizontal ? besideNotLeft[next] : besideNotDown[next];
-        atFirst = b != None && (besideFirst >> b & 1) != 0 && MayMatch(at, next);
-        atSecond = a != None && (besideSecond >> a & 1) != 0 && MayMatch(next, at);
+        if (horizontal)
+        {
+            atFirst = b != None && (besideNotRight[at] >> b & 1) != 0 && Makes(at, b, right);
+            atSecond = a != None && (besideNotLeft[next] >> a & 1) != 0 && Makes(next, a, -right);
+        }
+        else
+        {
+            atFirst = b != None && (besideNotUp[at] >> b & 1) != 0 && Makes(at, b, up);
+            atSecond = a != None && (besideNotDown[next] >> a & 1) != 0 && Makes(next, a, -up);
+        }
         return atFirst || atSecond;
+    }
+
+    /// <summary>
+    /// Whether the cell, given a chip of the colour from its neighbour one step away, is in a line or square; the
+    /// neighbour then holds a chip that matches neither (told by the caller), so only runs of two need looking at.
+    /// </summary>
+    bool Makes(int cell, int colour, int from)
+    {
+        bool u = from != up && Is(cell + up, colour), d = from != -up && Is(cell - up, colour);
+        bool r = from != right && Is(cell + right, colour), l = from != -right && Is(cell - right, colour);
+        if (u && (d || Is(cell + 2 * up, colour)) || d && Is(cell - 2 * up, colour)) return true;
+        if (r && (l || Is(cell + 2 * right, colour)) || l && Is(cell - 2 * right, colour)) return true;
+        if (!squares) return false;
+        return u && r && Is(cell + up + right, colour) || r && d && Is(cell - up + right, colour)
+            || d && l && Is(cell - up - right, colour) || l && u && Is(cell + up - right, colour);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    bool Is(int at, int colour)
+    {
+        int found = colours[at];
+        return found == colour || found == Any;
     }
 
     /// <summary>Whether the cell, given the chip of its neighbour by a swap, could be in a line or square.</summary>
