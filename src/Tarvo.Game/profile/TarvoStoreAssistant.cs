@@ -26,13 +26,13 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
     public List<ItemInfo> items = new();
     public List<StorePack> packs = new();
     public int freeSeeds = 2;
-    public string adRewardItem = "shaker";
+    public string adRewardItem = Boosters.BoosterShake.item;
     public int adRewardCount = 1;
 
     /// <summary>The booster the player last asked for while holding none; the store's booster page offers its pack.</summary>
     public string selectedBooster
     {
-        get => BoosterButton.boosterSelectedId.Length > 0 ? BoosterButton.boosterSelectedId : "spoon";
+        get => BoosterButton.boosterSelectedId.Length > 0 ? BoosterButton.boosterSelectedId : BoosterCut.item;
         set => BoosterButton.boosterSelectedId = value;
     }
 

@@ -45,6 +45,37 @@ public class SleepTests
         Assert.Equal(["a", "b", "c"], log);
     }
 
+    [Fact]
+    public void A_sleeper_woken_from_behind_runs_next_frame_at_its_place_and_one_switched_off_asleep_comes_back_last()
+    {
+        var rt = new Runtime();
+        var log = new List<string>();
+        var go = new GameObject();
+        var a = go.AddComponent<Logger>();
+        var b = go.AddComponent<Logger>();
+        var c = go.AddComponent<Logger>();
+        (a.label, b.label, c.label) = ("a", "b", "c");
+        a.log = b.log = c.log = log;
+        rt.Step(Step);
+        a.sleeping = b.sleeping = true;
+        rt.Step(Step);
+        rt.Step(Step);
+
+        c.onUpdate = () => { a.sleeping = false; c.onUpdate = null; };
+        log.Clear();
+        rt.Step(Step);
+        rt.Step(Step);
+        Assert.Equal(["c", "a", "c"], log);
+
+        // Switched off and on while asleep it joins the end of the order, as any component switched on again.
+        b.enabled = false;
+        b.enabled = true;
+        b.sleeping = false;
+        log.Clear();
+        rt.Step(Step);
+        Assert.Equal(["a", "c", "b"], log);
+    }
+
     sealed class Sleeper : Component
     {
         public readonly WakeSignal signal = new();
