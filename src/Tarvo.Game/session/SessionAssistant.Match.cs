@@ -72,10 +72,15 @@ public sealed partial class SessionAssistant
     static bool Matches(Chip? chip, int colour) =>
         chip != null && (chip.id == colour || chip.IsUniversalColor()) && chip.IsMatcheble();
 
+    /// <summary>The same, told once for a whole analysis whether anything on the board moves.</summary>
+    static bool Matches(Chip? chip, int colour, bool resting) =>
+        chip != null && (chip.id == colour || chip.IsUniversalColor()) && (resting ? chip.IsMatchebleAtRest() : chip.IsMatcheble());
+
     Solution? LineAnaliz(Slot slot, Chip centre)
     {
         int colour = centre.id;
         var cells = Slot.all;
+        bool resting = Chip.busyList.Count == 0;
         for (int d = 0; d < straightSides.Length; d++)
         {
             var run = runs[d];
@@ -88,7 +93,7 @@ public sealed partial class SessionAssistant
                 var cell = cells.At(at);
                 if (cell is null) break; // a hole ends the run
                 var chip = cell.chip;
-                if (!Matches(chip, colour)) break;
+                if (!Matches(chip, colour, resting)) break;
                 run.Add(chip!);
                 at += step;
             }
@@ -119,6 +124,7 @@ public sealed partial class SessionAssistant
         int colour = centre.id;
         squareChips.Clear();
         var cells = Slot.all;
+        bool resting = Chip.busyList.Count == 0;
         for (int d = 0; d < straightSides.Length; d++)
         {
             bool complete = true;
@@ -126,7 +132,7 @@ public sealed partial class SessionAssistant
             {
                 var cell = cells.At(slot.coord + RotateSide(straightSides[d], turn));
                 var chip = cell?.chip;
-                if (!Matches(chip, colour))
+                if (!Matches(chip, colour, resting))
                 {
                     complete = false;
                     break;
