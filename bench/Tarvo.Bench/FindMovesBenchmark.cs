@@ -9,40 +9,24 @@ using Tarvo.Session;
 namespace Tarvo.Bench;
 
 /// <summary>
-/// The move finder on a full, settled 9x9 board of six colours: every neighbour pair tried with both
-/// analyses at both cells. It runs after every board event (the shuffle watchdog) and for every bot move.
+/// The move finder on a full, settled square board of six colours: every neighbour pair tried, the swaps
+/// that can match analysed. It runs after every board event (the shuffle watchdog) and for every bot move.
 /// </summary>
 [MemoryDiagnoser]
 public class FindMovesBenchmark
 {
-    const string Board = """
-        goal: None
-        moves: 30
-        colors: 6
-        stars: 100 200 300
+    /// <summary>The board's side: the common 9x9 and the largest boards the levels use.</summary>
+    [Params(9, 12)]
+    public int Size;
 
-        cells:
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-
-        generators:
-          G G G G G G G G G
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-          . . . . . . . . .
-        """;
+    string Board()
+    {
+        var empty = string.Join(" ", Enumerable.Repeat(".", Size));
+        var generators = string.Join(" ", Enumerable.Repeat("G", Size));
+        var cells = string.Join("\n", Enumerable.Repeat("  " + empty, Size));
+        var gens = "  " + generators + "\n" + string.Join("\n", Enumerable.Repeat("  " + empty, Size - 1));
+        return "goal: None\nmoves: 30\ncolors: 6\nstars: 100 200 300\n\ncells:\n" + cells + "\n\ngenerators:\n" + gens + "\n";
+    }
 
     Runtime runtime = null!;
     SessionAssistant session = null!;
@@ -55,13 +39,13 @@ public class FindMovesBenchmark
         runtime = new Runtime(1, store);
         SeedfallGame.Build(runtime, new GameOptions { contentDir = BenchContent.Folder(), headless = true, seed = 1 });
         var issues = new List<Tarvo.Board.LevelIssue>();
-        LevelProfile.main = LevelFileParser.Parse("levels/bench.level", Board, 1, issues)
+        LevelProfile.main = LevelFileParser.Parse("levels/bench.level", Board(), 1, issues)
             ?? throw new InvalidOperationException(string.Join("\n", issues));
         FieldAssistant.main!.StartLevel();
         // Build the board and let it settle; the watchdog's first look has passed by then.
         for (int i = 0; i < 60 * 10; i++) runtime.Step(1f / 60f);
         session = SessionAssistant.main!;
-        if (Slot.all.Count != 81 || Chip.busyList.Count > 0 || !session.isPlaying)
+        if (Slot.all.Count != Size * Size || Chip.busyList.Count > 0 || !session.isPlaying)
             throw new InvalidOperationException("The bench board did not come to rest.");
     }
 

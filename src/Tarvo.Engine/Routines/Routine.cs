@@ -22,6 +22,11 @@ public sealed class Routine
     internal Routine? other;
     internal Func<bool>? condition;
     internal WakeSignal? signal;
+    /// <summary>When it was started: the scheduler keeps its routines in this order.</summary>
+    internal long order;
+    /// <summary>Asleep on its signal; while <see cref="parkedOut"/> it is out of the scheduler's list too.</summary>
+    internal bool parked;
+    internal RoutineScheduler? parkedOut;
     // Where the timed wait that was just over really ended, and on which clock; NaN when the last wait was not timed.
     // The next timed wait of the same resumption counts from there, so a run of short waits takes their sum rather
     // than each being rounded up to whole frames.
@@ -39,6 +44,7 @@ public sealed class Routine
     internal void Finish()
     {
         isDone = true;
+        parkedOut?.Forget(this);
         stack.Clear();
         other = null;
         condition = null;

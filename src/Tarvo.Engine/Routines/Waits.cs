@@ -31,6 +31,15 @@ public sealed class WaitWhile(Func<bool> condition)
 public sealed class WakeSignal
 {
     internal bool raised;
+    /// <summary>The routine asleep on it, out of its scheduler's list until the raise puts it back.</summary>
+    internal Routine? sleeper;
+    internal RoutineScheduler? scheduler;
 
-    public void Raise() => raised = true;
+    public void Raise()
+    {
+        raised = true;
+        if (sleeper is not { } r) return;
+        sleeper = null;
+        scheduler?.Unpark(r);
+    }
 }

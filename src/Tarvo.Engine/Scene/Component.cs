@@ -39,7 +39,27 @@ public abstract class Component : EngineObject
     /// While set, the frame loop passes this component's Update by. Unlike switching it off, it keeps its place in
     /// the update order, so a component that sleeps while nothing concerns it wakes up exactly where it ran before.
     /// </summary>
-    public bool sleeping { get; set; }
+    public bool sleeping
+    {
+        get => sleepFlag;
+        set
+        {
+            if (sleepFlag == value) return;
+            sleepFlag = value;
+            var scene = gameObjectRef?.scene;
+            if (scene is null) return;
+            if (value) scene.NoteSleeper(this);
+            else scene.Wake(this);
+        }
+    }
+
+    bool sleepFlag;
+    /// <summary>When it last became live: the update list is kept in this order.</summary>
+    internal long liveOrder;
+    /// <summary>Asleep and out of the update list, which it rejoins at its place when it wakes.</summary>
+    internal bool parkedOut;
+    /// <summary>Woken, waiting to rejoin the update list.</summary>
+    internal bool waking;
 
     protected Component()
     {

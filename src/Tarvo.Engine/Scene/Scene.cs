@@ -16,6 +16,13 @@ public sealed class Scene
     readonly Log log;
     readonly FrameClock clock;
     int liveHoles;
+    // Sleeping components leave the update list after the pass, so a board of sleepers costs nothing a frame.
+    readonly List<Component> waking = new(256);
+    long nextLiveOrder;
+    bool sleepersNoted;
+    // The update pass in progress: the index being updated and where the pass ends; -1 between passes.
+    int cursor = -1;
+    int limit;
 
     internal bool buildingDetached;
     public readonly RoutineScheduler routines;
@@ -102,16 +109,107 @@ public sealed class Scene
     internal void RegisterLive(Component c)
     {
         if (!c.wantsUpdate) return;
+        c.liveOrder = nextLiveOrder++;
         c.liveIndex = liveComponents.Count;
         liveComponents.Add(c);
+        if (c.sleeping) sleepersNoted = true;
     }
 
     internal void UnregisterLive(Component c)
     {
+        if (c.parkedOut)
+        {
+            c.parkedOut = false;
+            if (c.waking) StopWaking(c);
+            return;
+        }
         if (c.liveIndex < 0) return;
         liveComponents[c.liveIndex] = null;
         c.liveIndex = -1;
         liveHoles++;
+    }
+
+    internal void NoteSleeper(Component c)
+    {
+        if (c.liveIndex >= 0) sleepersNoted = true;
+        else if (c.waking) StopWaking(c);
+    }
+
+    internal void Wake(Component c)
+    {
+        if (!c.parkedOut || c.waking) return;
+        c.waking = true;
+        waking.Add(c);
+    }
+
+    void StopWaking(Component c)
+    {
+        c.waking = false;
+        waking.Remove(c);
+    }
+
+    // Takes the sleepers out of the update list (and the holes with them).
+    void ParkSleepers()
+    {
+        sleepersNoted = false;
+        int w = 0;
+        for (int i = 0; i < liveComponents.Count; i++)
+        {
+            var c = liveComponents[i];
+            if (c is null) continue;
+            if (c.sleeping)
+            {
+                c.parkedOut = true;
+                c.liveIndex = -1;
+                continue;
+            }
+            c.liveIndex = w;
+            liveComponents[w++] = c;
+        }
+        liveComponents.RemoveRange(w, liveComponents.Count - w);
+        liveHoles = 0;
+    }
+
+    /// <summary>
+    /// Puts the woken components back at their places in one sweep. During a pass, one back behind the component
+    /// being updated is updated in this pass, one ahead of it in the next.
+    /// </summary>
+    void MergeWaking()
+    {
+        for (int i = 1; i < waking.Count; i++)
+        {
+            var x = waking[i];
+            int j = i - 1;
+            for (; j >= 0 && waking[j].liveOrder > x.liveOrder; j--) waking[j + 1] = waking[j];
+            waking[j + 1] = x;
+        }
+        int k = waking.Count;
+        int r = liveComponents.Count - 1;
+        for (int i = 0; i < k; i++) liveComponents.Add(null);
+        int w = liveComponents.Count - 1;
+        int aheadOfCursor = 0;
+        for (int q = k - 1; q >= 0; w--)
+        {
+            var e = r >= 0 ? liveComponents[r] : null;
+            if (r >= 0 && (e is null || e.liveOrder > waking[q].liveOrder))
+            {
+                liveComponents[w] = e;
+                if (e is not null) e.liveIndex = w;
+                r--;
+                continue;
+            }
+            var x = waking[q--];
+            liveComponents[w] = x;
+            x.liveIndex = w;
+            x.parkedOut = false;
+            x.waking = false;
+            if (r + 1 <= cursor) aheadOfCursor++;
+        }
+        waking.Clear();
+        if (cursor < 0) return;
+        cursor += aheadOfCursor;
+        // Every woken one had been live before the pass began, so its place is inside the pass.
+        limit += k;
     }
 
     internal void QueueStart(Component c) => pendingStart.Add(c);
@@ -143,10 +241,11 @@ public sealed class Scene
     /// </summary>
     internal void RunUpdates()
     {
-        int n = liveComponents.Count;
-        for (int i = 0; i < n; i++)
+        if (waking.Count > 0) MergeWaking();
+        limit = liveComponents.Count;
+        for (cursor = 0; cursor < limit; cursor++)
         {
-            var c = liveComponents[i];
+            var c = liveComponents[cursor];
             if (c is null || !c.started || c.sleeping) continue;
             try
             {
@@ -156,7 +255,10 @@ public sealed class Scene
             {
                 log.Error($"{c.GetType().Name}.Update on '{c.gameObjectRef?.name}' failed: {e}");
             }
+            if (waking.Count > 0) MergeWaking();
         }
+        cursor = -1;
+        if (sleepersNoted) ParkSleepers();
     }
 
     public void Destroy(EngineObject? target, float delay = 0f)

@@ -2,6 +2,7 @@ using System.Collections;
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.UI;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Board;
 
@@ -47,7 +48,7 @@ public sealed class Block : IBlock
             return;
         }
         BlockerFx.Replay(anim, "BlockCrush");
-        AudioAssistant.Shot("BlockHit");
+        AudioAssistant.Shot(SoundNames.BlockHit);
         ShowLevel();
     }
 
@@ -56,7 +57,7 @@ public sealed class Block : IBlock
         destroying = true;
         BlockerFx.Show(crush_effect, transform.position);
         anim?.Play("BlockDestroy");
-        AudioAssistant.Shot("BlockCrush");
+        AudioAssistant.Shot(SoundNames.BlockCrush);
         while (anim is not null && anim.isPlaying) yield return null;
         Destroy(gameObject);
     }

@@ -1,6 +1,7 @@
 using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.UI;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Board;
 
@@ -19,7 +20,7 @@ public sealed class Jam : Component
     {
         var sr = GetComponentInChildren<SpriteRenderer>();
         if (sr is not null && type == JamA && jamAsprite.Length > 0) sr.sprite = jamAsprite;
-        AudioAssistant.Shot("WeedCreate");
+        AudioAssistant.Shot(SoundNames.WeedCreate);
     }
 
     /// <summary>Puts jam of that type on the cell, replacing jam of another type.</summary>

@@ -3,6 +3,7 @@ using Tarvo.Engine;
 using Tarvo.Engine.Rendering;
 using Tarvo.UI;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Board;
 
@@ -37,13 +38,13 @@ public sealed class Jelly : Component
     {
         if (level == 1)
         {
-            AudioAssistant.Shot("JellyCrush");
+            AudioAssistant.Shot(SoundNames.JellyCrush);
             StartCoroutine(Removing());
             return;
         }
         level--;
         BlockerFx.Replay(anim, "JellyCrush");
-        AudioAssistant.Shot("JellyrHit");
+        AudioAssistant.Shot(SoundNames.JellyrHit);
         ShowLevel();
     }
 

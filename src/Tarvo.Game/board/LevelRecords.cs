@@ -13,10 +13,19 @@ public readonly record struct LevelSummary(FieldTarget target, Limitation limita
 /// A level known by its summary whose board is read when the game first needs it. Reading it tells its problems;
 /// null when it has errors, and the level is then not registered after all.
 /// </summary>
-internal sealed class PendingLevel(LevelSummary summary, Func<(LevelProfile? profile, bool kept)> read)
+internal sealed class PendingLevel(LevelSummary summary, Func<(LevelProfile? profile, bool kept)> read, Action? readAhead = null)
 {
     public readonly LevelSummary summary = summary;
+    bool readingAhead;
     public (LevelProfile? profile, bool kept) Read() => read();
+
+    /// <summary>Reads and checks the board on another thread, once, so that opening the level finds it done.</summary>
+    public void ReadAhead()
+    {
+        if (readingAhead || readAhead is null) return;
+        readingAhead = true;
+        Task.Run(readAhead);
+    }
 }
 
 /// <summary>
@@ -71,6 +80,12 @@ public sealed class LevelRecords
         if (!records.TryGetValue(number, out profile)) return false;
         if (notCopied.Remove(number)) records[number] = profile = profile.DeepCopy();
         return true;
+    }
+
+    /// <summary>The level may be opened soon: a board not read yet is read on another thread (its problems are told when it is opened).</summary>
+    public void ReadSoon(int number)
+    {
+        if (pending.TryGetValue(number, out var later)) later.ReadAhead();
     }
 
     /// <summary>What the map shows of a level, without reading its board.</summary>

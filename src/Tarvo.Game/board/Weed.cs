@@ -3,6 +3,7 @@ using Tarvo.Engine;
 using Tarvo.Session;
 using Tarvo.UI;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Board;
 
@@ -61,7 +62,7 @@ public sealed class Weed : IBlock
         destroying = true;
         anim ??= GetComponent<Animation>();
         BlockerFx.Show(crush_effect, transform.position);
-        AudioAssistant.Shot("WeedCrush");
+        AudioAssistant.Shot(SoundNames.WeedCrush);
         anim?.Play("JellyDestroy");
         while (anim is not null && anim.isPlaying) yield return null;
         // Unlike a crate, the cell stays taken until the weed has withered away.
@@ -108,7 +109,7 @@ public sealed class Weed : IBlock
                 weed.transform.SetParent(target.transform, true);
                 target.block = weed;
                 weed.slot = target;
-                AudioAssistant.Shot("WeedCreate");
+                AudioAssistant.Shot(SoundNames.WeedCreate);
                 weed.Initialize();
                 grew = true;
             }

@@ -14,7 +14,7 @@ namespace Tarvo.Boosters;
 /// </summary>
 public sealed class BoosterButton : Component
 {
-    public const string storeBoosterPage = "Store_Booster";
+    public const string storeBoosterPage = Scene.Pages.StorePages.StoreBooster;
 
     /// <summary>The item of the booster last asked for; the store's booster page shows it.</summary>
     public static string boosterSelectedId { get => GameContext.current.boosterSelectedId; set => GameContext.current.boosterSelectedId = value; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvo.Board;
 using Tarvo.UI;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Boosters;
 
@@ -8,7 +9,7 @@ namespace Tarvo.Boosters;
 public static class BoosterFx
 {
     /// <summary>A tap or swipe the booster cannot take: the same soft "no" as a swap that goes back.</summary>
-    public const string refuseSound = "SwapFailed";
+    public const string refuseSound = SoundNames.SwapFailed;
 
     /// <summary>Crumbs flying out of the spoon's cell.</summary>
     public const string scoopBurst = "BoosterScoop";

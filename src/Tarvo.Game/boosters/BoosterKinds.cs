@@ -34,8 +34,41 @@ public static class BoosterKinds
         new(BoosterShake.item, "", "item_shaker_name", "", BoosterShake.sound),
     ];
 
+    /// <summary>A start-up booster of the level-start popup: its item and its behaviour template.</summary>
+    public readonly record struct StartUp(string item, string logic, Func<GameObject> build);
+
+    /// <summary>The level-start popup's boosters, in its order.</summary>
+    public static readonly StartUp[] startUp =
+    [
+        new(SUBoosterBombs.itemName, nameof(SUBoosterBombs), Behaviour<SUBoosterBombs>),
+        new(SUBoosterLadybird.itemName, nameof(SUBoosterLadybird), Behaviour<SUBoosterLadybird>),
+        new(SUBoosterRainbow.itemName, nameof(SUBoosterRainbow), Behaviour<SUBoosterRainbow>),
+    ];
+
     /// <summary>The boosters the player can hold: the bar's, then the start-up ones.</summary>
-    public static readonly string[] held = ["spoon", "finger", "hand", "shaker", "bombs", "ladybird", "rainbow"];
+    public static readonly string[] held = [.. BarItems(), .. StartUpItems()];
+
+    /// <summary>The behaviour template of a start-up booster's item; "" for an item that has none.</summary>
+    public static string StartUpLogicOf(string item)
+    {
+        for (int i = 0; i < startUp.Length; i++)
+            if (startUp[i].item == item) return startUp[i].logic;
+        return "";
+    }
+
+    static GameObject Behaviour<T>() where T : Component, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.AddComponent<T>();
+        return go;
+    }
+
+    static string[] StartUpItems()
+    {
+        var items = new string[startUp.Length];
+        for (int i = 0; i < startUp.Length; i++) items[i] = startUp[i].item;
+        return items;
+    }
 
     /// <summary>The bar's record of an item; false for one not on the bar.</summary>
     public static bool TryGet(string item, out InLevel kind)
@@ -52,6 +85,13 @@ public static class BoosterKinds
 
     /// <summary>The page shown while a booster waits for its target; "" for none.</summary>
     public static string PageOf(string item) => TryGet(item, out var kind) ? kind.page : "";
+
+    static string[] BarItems()
+    {
+        var items = new string[bar.Length];
+        for (int i = 0; i < bar.Length; i++) items[i] = bar[i].item;
+        return items;
+    }
 
     /// <summary>The bar's sounds, for the list of effects the game plays.</summary>
     public static string[] Sounds()

@@ -7,7 +7,8 @@ namespace Tarvo.Boosters;
 /// <summary>Start-up bombs: a bomb and, once the board settles, a line bomb, four times over the level.</summary>
 public sealed class SUBoosterBombs : SUBooster
 {
-    public override string item => "bombs";
+    public const string itemName = "bombs";
+    public override string item => itemName;
     public override int steps => 4;
 
     protected override IEnumerator Step()

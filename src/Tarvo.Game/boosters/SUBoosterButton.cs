@@ -14,7 +14,7 @@ public sealed class SUBoosterButton : Component
     /// <summary>Items of the equipped start-up boosters, each at most once; it lives as long as the program.</summary>
     public static List<string> bag => GameContext.current.startBoosterBag;
 
-    /// <summary>"bombs", "rainbow" or "ladybird".</summary>
+    /// <summary>A start-up booster's item (BoosterKinds.startUp).</summary>
     public string boosterItemId = "";
     public GameObject? selected, unselected;
     public UIButton? button;
@@ -42,13 +42,7 @@ public sealed class SUBoosterButton : Component
     }
 
     /// <summary>The behaviour template of a start-up booster's item; "" for an item that has none.</summary>
-    public static string TemplateOf(string item) => item switch
-    {
-        "bombs" => "SUBoosterBombs",
-        "rainbow" => "SUBoosterRainbow",
-        "ladybird" => "SUBoosterLadybird",
-        _ => "",
-    };
+    public static string TemplateOf(string item) => BoosterKinds.StartUpLogicOf(item);
 
     protected override void Awake()
     {

@@ -13,7 +13,8 @@ public sealed class SUBoosterLadybird : SUBooster
 {
     public const string kind = "Ladybird";
 
-    public override string item => "ladybird";
+    public const string itemName = "ladybird";
+    public override string item => itemName;
     public override int steps => 10;
 
     protected override IEnumerator Step()

@@ -6,7 +6,8 @@ namespace Tarvo.Boosters;
 /// <summary>Start-up rainbow: a rainbow heart, four times over the level.</summary>
 public sealed class SUBoosterRainbow : SUBooster
 {
-    public override string item => "rainbow";
+    public const string itemName = "rainbow";
+    public override string item => itemName;
     public override int steps => 4;
 
     protected override IEnumerator Step()

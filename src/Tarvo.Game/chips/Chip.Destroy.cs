@@ -4,6 +4,7 @@ using Tarvo.Board;
 using Tarvo.Engine;
 using Tarvo.Session;
 using Tarvo.UI;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -102,7 +103,7 @@ public sealed partial class Chip
     public void OnHit()
     {
         Play("Hit");
-        AudioAssistant.Shot("ChipHit");
+        AudioAssistant.Shot(SoundNames.ChipHit);
     }
 
     /// <summary>Moves a vector toward a target by at most maxStep.</summary>

@@ -10,15 +10,12 @@ namespace Tarvo.Chips;
 public sealed partial class Chip
 {
     // Match analysis asks this for every chip of every candidate match; the scratch keeps that allocation-free.
-    static List<Chip> dangerScratch => GameContext.current.dangerScratch;
-    static bool dangerScratchInUse { get => GameContext.current.dangerScratchInUse; set => GameContext.current.dangerScratchInUse = value; }
     static HashSet<Slot> walked => GameContext.current.potentialWalked;
 
     /// <summary>Whether the chip may take part in a match now.</summary>
     public bool IsMatcheble()
     {
-        if (logic is null || !logic.IsMatchable()) return false;
-        if (IsUncolored() || destroying) return false;
+        if (!IsMatchebleAtRest()) return false;
         if (busyList.Count == 0) return true;
         // While something moves, a chip counts as settled only at its cell's centre with no refill due beside it.
         if (slot is null) return false;
@@ -30,6 +27,9 @@ public sealed partial class Chip
         }
         return true;
     }
+
+    /// <summary>Whether the chip may take part in a match while nothing on the board moves.</summary>
+    internal bool IsMatchebleAtRest() => logic is not null && logic.IsMatchable() && !IsUncolored() && !destroying;
 
     /// <summary>Adds every chip that destroying this one would take along; stops at chips already listed.</summary>
     public List<Chip> GetDangeredChips(List<Chip> stack)
@@ -44,40 +44,42 @@ public sealed partial class Chip
     /// <summary>The worth of destroying this chip for the level's goal.</summary>
     public int GetPotencial()
     {
-        var target = LevelProfile.main?.target ?? FieldTarget.None;
+        // The move finder asks this for every chip of every match it finds: the game's context is looked up once.
+        var game = GameContext.current;
+        var target = game.level?.target ?? FieldTarget.None;
         if (target is not (FieldTarget.None or FieldTarget.Jelly or FieldTarget.Block or FieldTarget.Color or FieldTarget.SugarDrop))
             return 1;
 
-        bool own = !dangerScratchInUse;
-        var endangered = own ? dangerScratch : new List<Chip>();
+        bool own = !game.dangerScratchInUse;
+        var endangered = own ? game.dangerScratch : new List<Chip>();
         endangered.Clear();
-        dangerScratchInUse = true;
+        game.dangerScratchInUse = true;
         int potential = 1;
         try
         {
             GetDangeredChips(endangered);
             int kind = target == FieldTarget.None ? GetPotencial(0) : 0;
             for (int i = 0; i < endangered.Count; i++)
-                potential += Worth(endangered[i], target, kind);
+                potential += Worth(endangered[i], target, kind, game.slots);
         }
         finally
         {
             endangered.Clear();
-            if (own) dangerScratchInUse = false;
+            if (own) game.dangerScratchInUse = false;
         }
         return potential;
     }
 
-    static int Worth(Chip c, FieldTarget target, int kind)
+    static int Worth(Chip c, FieldTarget target, int kind, CellRegistry<Slot> cells)
     {
         switch (target)
         {
             case FieldTarget.None:
-                return kind + 10 * BlockedNeighbours(c);
+                return kind + 10 * BlockedNeighbours(c, cells);
             case FieldTarget.Jelly:
-                return (c.slot?.jelly is not null ? 100 : 0) + 5 * BlockedNeighbours(c);
+                return (c.slot?.jelly is not null ? 100 : 0) + 5 * BlockedNeighbours(c, cells);
             case FieldTarget.Block:
-                return 10 * BlockedNeighbours(c);
+                return 10 * BlockedNeighbours(c, cells);
             case FieldTarget.Color:
                 var counts = SessionAssistant.main?.countOfEachTargetCount;
                 return c.IsColored() && counts is not null && c.id < counts.Length && counts[c.id] >= 1 ? 10 : 0;
@@ -89,13 +91,14 @@ public sealed partial class Chip
     }
 
     /// <summary>Straight neighbours by coordinate (walls do not matter) that hold a blocker.</summary>
-    static int BlockedNeighbours(Chip c)
+    static int BlockedNeighbours(Chip c, CellRegistry<Slot> cells)
     {
         if (c.slot is null) return 0;
         int n = 0;
-        foreach (var side in straightSides)
+        var at = c.slot.coord;
+        for (int d = 0; d < straightSides.Length; d++)
         {
-            var near = Slot.GetSlot(c.slot.coord + side);
+            var near = cells.At(at + straightSides[d]);
             if (near is not null && near.block is not null) n++;
         }
         return n;

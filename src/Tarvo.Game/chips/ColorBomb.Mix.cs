@@ -4,6 +4,7 @@ using Tarvo.Engine;
 using Tarvo.Session;
 using Tarvo.UI;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -40,7 +41,7 @@ public sealed partial class ColorBomb
         }
         yield return pause;
 
-        AudioAssistant.Shot("ColorBombCrush");
+        AudioAssistant.Shot(SoundNames.ColorBombCrush);
         c.Play("Destroying");
         var field = FieldAssistant.main;
         var boltColour = Blast.Bright(c.id);

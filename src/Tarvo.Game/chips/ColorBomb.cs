@@ -5,6 +5,7 @@ using Tarvo.Engine.Rendering;
 using Tarvo.Session;
 using Tarvo.UI;
 using Tarvo.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -38,7 +39,7 @@ public sealed partial class ColorBomb : IBomb, IChipLogic, IAnimateChip
     {
         base.Awake();
         _chip = GetComponent<Chip>();
-        AudioAssistant.Shot("CreateColorBomb");
+        AudioAssistant.Shot(SoundNames.CreateColorBomb);
     }
 
     public string GetChipType() => Kind;
@@ -86,7 +87,7 @@ public sealed partial class ColorBomb : IBomb, IChipLogic, IAnimateChip
         if (BornInThisEvent(c)) yield break;
         c.busy = true;
         c.Play("Destroying");
-        AudioAssistant.Shot("ColorBombCrush");
+        AudioAssistant.Shot(SoundNames.ColorBombCrush);
         var field = FieldAssistant.main;
         if (c.slot is not null) field?.JellyCrush(c.slot.coord);
         c.gravity = false;

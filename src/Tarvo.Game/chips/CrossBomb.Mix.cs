@@ -5,6 +5,7 @@ using Tarvo.Session;
 using Tarvo.UI;
 using Tarvo.Utils;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -36,7 +37,7 @@ public sealed partial class CrossBomb
         SessionAssistant.main?.EventCounter();
 
         Blast.Effect(CrossMixEffect, transform.position, Blast.Bright(c.id));
-        AudioAssistant.Shot("CrossBombCrush");
+        AudioAssistant.Shot(SoundNames.CrossBombCrush);
         c.Minimize();
 
         var cell = c.slot;
@@ -80,7 +81,7 @@ public sealed partial class CrossBomb
         c.jamType = Jam.GetType(c.slot);
 
         var effect = Blast.Effect(SimpleCrossMixEffect, transform.position, Blast.Bright(c.id));
-        AudioAssistant.Shot("CrossBombCrush");
+        AudioAssistant.Shot(SoundNames.CrossBombCrush);
         if (effect is not null) RemoveUnusedIndicators(effect, sides, WavePrefix);
 
         c.Minimize();

@@ -5,6 +5,7 @@ using Tarvo.Engine;
 using Tarvo.UI;
 using Tarvo.Utils;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -46,7 +47,7 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
     {
         base.Awake();
         _chip = GetComponent<Chip>();
-        AudioAssistant.Shot("CreateCrossBomb");
+        AudioAssistant.Shot(SoundNames.CreateCrossBomb);
     }
 
     public string GetChipType() => type;
@@ -85,7 +86,7 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IAnimateChip
 
         RemoveUnusedIndicators(gameObject, sides);
         c.Play("Destroying");
-        AudioAssistant.Shot("CrossBombCrush");
+        AudioAssistant.Shot(SoundNames.CrossBombCrush);
 
         var cell = c.slot;
         if (cell is null)

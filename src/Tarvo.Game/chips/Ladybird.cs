@@ -7,6 +7,7 @@ using Tarvo.Session;
 using Tarvo.UI;
 using static Tarvo.Utils.EasingFunctions;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -49,7 +50,7 @@ public sealed class Ladybird : IBomb, IChipLogic, IAnimateChip
     {
         base.Awake();
         _chip = GetComponent<Chip>();
-        AudioAssistant.Shot("LadybirdCreate");
+        AudioAssistant.Shot(SoundNames.LadybirdCreate);
     }
 
     protected override void OnDestroy()
@@ -164,7 +165,7 @@ public sealed class Ladybird : IBomb, IChipLogic, IAnimateChip
         c.busy = true;
         c.gravity = false;
         c.Play("Flying");
-        AudioAssistant.Shot("LadybirdCreate");
+        AudioAssistant.Shot(SoundNames.LadybirdCreate);
         OnTop(gameObject);
 
         var home = c.slot;
@@ -200,7 +201,7 @@ public sealed class Ladybird : IBomb, IChipLogic, IAnimateChip
         // No target at all (nothing else on the board): it lands where it took off and still lets the board go.
         c.busy = false;
         c.gravity = true;
-        AudioAssistant.Shot("LadybirdCrush");
+        AudioAssistant.Shot(SoundNames.LadybirdCrush);
         session?.EventCounter();
         if (target is not null) targetStack.Remove(target);
         yield return strikePause;

@@ -5,6 +5,7 @@ using Tarvo.Engine;
 using Tarvo.Session;
 using Tarvo.UI;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -37,7 +38,7 @@ public sealed class RainbowHeart : IBomb, IChipLogic, IAnimateChip
     {
         base.Awake();
         _chip = GetComponent<Chip>();
-        AudioAssistant.Shot("RainbowHeartCreate");
+        AudioAssistant.Shot(SoundNames.RainbowHeartCreate);
     }
 
     public string GetChipType() => Kind;
@@ -81,7 +82,7 @@ public sealed class RainbowHeart : IBomb, IChipLogic, IAnimateChip
         c.busy = true;
         c.gravity = false;
         c.Play("Match");
-        AudioAssistant.Shot("RainbowHeartCrush");
+        AudioAssistant.Shot(SoundNames.RainbowHeartCrush);
         session?.EventCounter();
         if (c.slot is not null) FieldAssistant.main?.JellyCrush(c.slot.coord);
         chips.Clear();

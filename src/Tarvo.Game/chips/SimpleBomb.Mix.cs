@@ -4,6 +4,7 @@ using Tarvo.Engine;
 using Tarvo.Session;
 using Tarvo.UI;
 using Tarvo.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -28,7 +29,7 @@ public sealed partial class SimpleBomb
         session?.EventCounter();
 
         Blast.Effect(MixEffect, transform.position, Blast.Bright(c.id));
-        AudioAssistant.Shot("BombCrush");
+        AudioAssistant.Shot(SoundNames.BombCrush);
         session?.EventCounter();
         Blast.TakeCellJam(c);
         c.Minimize();

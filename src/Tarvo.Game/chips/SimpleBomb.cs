@@ -4,6 +4,7 @@ using Tarvo.Engine;
 using Tarvo.UI;
 using Tarvo.Utils;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -31,7 +32,7 @@ public sealed partial class SimpleBomb : IBomb, IChipLogic, IAnimateChip
         base.Awake();
         _chip = GetComponent<Chip>();
         if (_chip is not null) _chip.chipType = Kind;
-        AudioAssistant.Shot("CreateBomb");
+        AudioAssistant.Shot(SoundNames.CreateBomb);
     }
 
     public string GetChipType() => Kind;
@@ -63,7 +64,7 @@ public sealed partial class SimpleBomb : IBomb, IChipLogic, IAnimateChip
         yield return fuse;
 
         c.Play("Destroying");
-        AudioAssistant.Shot("BombCrush");
+        AudioAssistant.Shot(SoundNames.BombCrush);
         yield return flash;
 
         var cell = c.slot;

@@ -5,6 +5,7 @@ using Tarvo.Engine.Rendering;
 using Tarvo.Session;
 using Tarvo.UI;
 using Tarvo.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -38,7 +39,7 @@ public sealed class SimpleChip : Component, IChipLogic, IAnimateChip
     {
         var c = chip;
         c.busy = true;
-        AudioAssistant.Shot("ChipCrush");
+        AudioAssistant.Shot(SoundNames.ChipCrush);
         yield return crushDelay;
         c.ParentRemove();
         c.busy = false;

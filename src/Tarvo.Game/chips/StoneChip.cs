@@ -2,6 +2,7 @@ using System.Collections;
 using Tarvo.Board;
 using Tarvo.Engine;
 using Tarvo.UI;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -35,7 +36,7 @@ public sealed class StoneChip : Component, IChipLogic, IAnimateChip
     {
         var c = chip;
         c.busy = true;
-        AudioAssistant.Shot("StoneCrush");
+        AudioAssistant.Shot(SoundNames.StoneCrush);
         c.Play("Destroying");
         yield return crushDelay;
         c.busy = false;

@@ -5,6 +5,7 @@ using Tarvo.Engine.Rendering;
 using Tarvo.Session;
 using Tarvo.UI;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -42,7 +43,7 @@ public sealed class SugarChip : Component, IChipLogic, IAnimateChip
         _chip = GetComponent<Chip>();
         live = true;
         if (_chip is not null) _chip.destroyable = false;
-        AudioAssistant.Shot("SugarCreate");
+        AudioAssistant.Shot(SoundNames.SugarCreate);
     }
 
     protected override void OnDestroy()
@@ -78,7 +79,7 @@ public sealed class SugarChip : Component, IChipLogic, IAnimateChip
     {
         var c = chip;
         c.busy = true;
-        AudioAssistant.Shot("SugarCrush");
+        AudioAssistant.Shot(SoundNames.SugarCrush);
         yield return crushDelay;
         c.busy = false;
         c.ParentRemove();

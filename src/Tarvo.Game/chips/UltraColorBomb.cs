@@ -5,6 +5,7 @@ using Tarvo.Engine.Rendering;
 using Tarvo.Session;
 using Tarvo.UI;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Chips;
 
@@ -34,7 +35,7 @@ public sealed class UltraColorBomb : IBomb, IChipLogic, IAnimateChip
     {
         base.Awake();
         _chip = GetComponent<Chip>();
-        AudioAssistant.Shot("CreateColorBomb");
+        AudioAssistant.Shot(SoundNames.CreateColorBomb);
     }
 
     public string GetChipType() => Kind;
@@ -98,7 +99,7 @@ public sealed class UltraColorBomb : IBomb, IChipLogic, IAnimateChip
         c.busy = true;
         c.destroyable = false;
         c.Play("Hit");
-        AudioAssistant.Shot("ColorBombCrush");
+        AudioAssistant.Shot(SoundNames.ColorBombCrush);
         if (c.slot is not null) field?.JellyCrush(c.slot.coord);
         Blast.TakeCellJam(c);
         Blast.Effect(ColorBomb.BurstEffect, transform.position, Color.white);

@@ -69,6 +69,8 @@ public sealed class LevelButton : Component
             return;
         }
         if (level_number is not null) level_number.color = Color.white;
+        // An open button may be tapped: its board is read meanwhile, off the game's thread.
+        Level.all.ReadSoon(level);
         if (background is not null)
         {
             var goal = Level.all.TryGetSummary(level, out var p) ? p.target : FieldTarget.None;

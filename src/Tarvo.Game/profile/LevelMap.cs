@@ -16,7 +16,7 @@ public sealed partial class LevelMap : Component
     /// <summary>The object layer the map lives on; only the map camera draws it.</summary>
     public const int MapLayer = 8;
     public const int MapLayerMask = 1 << MapLayer;
-    public const string LevelListPage = "LevelList";
+    public const string LevelListPage = Scene.Pages.MapPages.LevelList;
     public const string LevelButtonTag = "LevelButton";
     /// <summary>A release is a tap when it comes this soon after the press, in unscaled seconds…</summary>
     public const float tapTime = 0.3f;

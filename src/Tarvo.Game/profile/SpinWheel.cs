@@ -5,6 +5,7 @@ using Tarvo.Engine;
 using Tarvo.Engine.UI;
 using Tarvo.Services;
 using Tarvo.UI;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Profile;
 
@@ -17,7 +18,7 @@ public sealed class SpinWheel : Component
 {
     public const string action = "SpinWheel.Spin";
     public const string rewardPage = "SpinWheelReward";
-    public const string storePage = "Store";
+    public const string storePage = Scene.Pages.StorePages.Store;
     public const float sectorAngle = 45f;
 
     public UIButton? spinButton, stopButton;
@@ -189,7 +190,7 @@ public sealed class SpinWheel : Component
         if (sector != lastTickSector)
         {
             lastTickSector = sector;
-            if (spinning) AudioAssistant.Shot("WheelTick");
+            if (spinning) AudioAssistant.Shot(SoundNames.WheelTick);
         }
     }
 
@@ -253,7 +254,7 @@ public sealed class SpinWheel : Component
         ProfileAssistant.main!.SaveNow();
         UpdateCounters();
         locker?.SetActive(true);
-        AudioAssistant.Shot("WheelSpin");
+        AudioAssistant.Shot(SoundNames.WheelSpin);
         var spinAnimation = spinButton?.gameObject.GetComponent<Animation>();
         if (spinAnimation is not null && spinAnimation.Play(buttonHideClip))
             while (spinAnimation.IsPlaying(buttonHideClip)) yield return null;
@@ -371,7 +372,7 @@ public sealed class SpinWheel : Component
         locker?.SetActive(false);
         Settle(profile);
         UpdateCounters();
-        AudioAssistant.Shot("WheelPrize");
+        AudioAssistant.Shot(SoundNames.WheelPrize);
         interstitialDue = true;
         var sector = target < sectors.Count ? sectors[target] : null;
         RewardAnnouncement.Show(sector?.icon ?? "", lastReward);

@@ -3,6 +3,7 @@ using Tarvo.Debug;
 using Tarvo.Engine;
 using Tarvo.Services;
 using Tarvo.UI;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Profile;
 
@@ -14,7 +15,7 @@ namespace Tarvo.Profile;
 public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
 {
     public const string seed = "seed";
-    public const string storePage = "Store";
+    public const string storePage = Scene.Pages.StorePages.Store;
     public const string adRewardPage = "ADReward";
     public const string actionPrefix = "TarvoStoreAssistant.";
     /// <summary>Pages on which a buy button the player cannot afford is hidden rather than leading to the store.</summary>
@@ -25,13 +26,13 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
     public List<ItemInfo> items = new();
     public List<StorePack> packs = new();
     public int freeSeeds = 2;
-    public string adRewardItem = "shaker";
+    public string adRewardItem = Boosters.BoosterShake.item;
     public int adRewardCount = 1;
 
     /// <summary>The booster the player last asked for while holding none; the store's booster page offers its pack.</summary>
     public string selectedBooster
     {
-        get => BoosterButton.boosterSelectedId.Length > 0 ? BoosterButton.boosterSelectedId : "spoon";
+        get => BoosterButton.boosterSelectedId.Length > 0 ? BoosterButton.boosterSelectedId : BoosterCut.item;
         set => BoosterButton.boosterSelectedId = value;
     }
 
@@ -187,7 +188,7 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
     public void OfferBooster(string id)
     {
         selectedBooster = id;
-        UIAssistant.main?.ShowPage("Store_Booster");
+        UIAssistant.main?.ShowPage(Scene.Pages.StorePages.StoreBooster);
     }
 
     public void BuySelectedBooster()
@@ -239,6 +240,6 @@ public sealed class TarvoStoreAssistant : Component, Tarvo.UI.INeedLocalization
     {
         ProfileAssistant.main?.SaveNow();
         ItemCounter.RefreshAll();
-        AudioAssistant.Shot("Buy");
+        AudioAssistant.Shot(SoundNames.Buy);
     }
 }

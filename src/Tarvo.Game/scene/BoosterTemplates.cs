@@ -22,9 +22,7 @@ public static class BoosterTemplates
         foreach (var kind in BoosterKinds.bar)
             if (kind.build is not null) list.Add(kind.logic, category, kind.build);
 
-        list.Add("SUBoosterBombs", category, () => Behaviour<SUBoosterBombs>("SUBoosterBombs"));
-        list.Add("SUBoosterRainbow", category, () => Behaviour<SUBoosterRainbow>("SUBoosterRainbow"));
-        list.Add("SUBoosterLadybird", category, () => Behaviour<SUBoosterLadybird>("SUBoosterLadybird"));
+        foreach (var kind in BoosterKinds.startUp) list.Add(kind.logic, category, kind.build);
 
         list.Add(BoosterFx.scoopBurst, category, () => Burst(BoosterFx.scoopBurst, Sprites.Leaf, 16,
             new Color(0.72f, 0.5f, 0.28f, 1f), new Color(0.95f, 0.8f, 0.5f, 1f), 2f, 4.5f, -7f));
@@ -44,13 +42,6 @@ public static class BoosterTemplates
         sr.color = new Color(1f, 1f, 1f, 0f);
         tool.SetActive(false);
         return anim;
-    }
-
-    static GameObject Behaviour<T>(string name) where T : Component, new()
-    {
-        var go = new GameObject(name);
-        go.AddComponent<T>();
-        return go;
     }
 
     static GameObject Burst(string name, string sprite, int count, Color a, Color b, float speedMin, float speedMax, float gravity)

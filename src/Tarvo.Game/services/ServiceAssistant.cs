@@ -21,7 +21,7 @@ public sealed class ServiceAssistant : Component
     public const string ratedKey = "Rated";
     public const string reviewKey = "reviewcheck";
     public const string sectionName = "ServiceAssistant";
-    public const string mapPage = "LevelList";
+    public const string mapPage = Scene.Pages.MapPages.LevelList;
     public const string ratePage = "RateIt";
     public const string wheelPage = "SpinWheel";
     public const int reviewSeeds = 10;
@@ -116,8 +116,8 @@ public sealed class ServiceAssistant : Component
         if (main == this) main = null;
     }
 
-    public static readonly string[] winPages = ["YouWin", "YouWinBestScore"];
-    public const string losePage = "YouLose";
+    public static readonly string[] winPages = [Scene.Pages.SessionEndPages.YouWin, Scene.Pages.SessionEndPages.YouWinBestScore];
+    public const string losePage = Scene.Pages.SessionEndPages.YouLose;
 
     /// <summary>
     /// Every page switch. Coming to the map from elsewhere starts a visit, and a visit brings at most one popup

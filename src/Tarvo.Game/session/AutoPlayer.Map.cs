@@ -72,7 +72,7 @@ public sealed partial class AutoPlayer
             pageFor += dt;
         }
 
-        if (CPanel.uiAnimation > 0 || pageFor < pageDelay) return page != "Field";
+        if (CPanel.uiAnimation > 0 || pageFor < pageDelay) return page != UIAssistant.fieldPage;
         // A house advertisement lies over everything: wait for its close button, as a person would.
         if (Scene.AdAssembly.service is { showing: not null } ads)
         {
@@ -94,11 +94,11 @@ public sealed partial class AutoPlayer
             case Board.Level.LevelSelectedPopup:
                 PressButton(runtime, ui, page, "Frame/Window/Play");
                 return true;
-            case "YouWin":
-            case "YouWinBestScore":
+            case Scene.Pages.SessionEndPages.YouWin:
+            case Scene.Pages.SessionEndPages.YouWinBestScore:
                 PressButton(runtime, ui, page, "Frame/Window/Next");
                 return true;
-            case "YouLose":
+            case Scene.Pages.SessionEndPages.YouLose:
                 bool lives = (ProfileAssistant.main?.local_profile?["life"] ?? 0) > 0;
                 PressButton(runtime, ui, page, lives ? "Frame/Window/Retry" : "Frame/Window/Map");
                 return true;

@@ -87,7 +87,8 @@ public sealed partial class AutoPlayer : Component
 
     void OnPageShown(string page)
     {
-        if (page is "YouWin" or "YouWinBestScore" or "YouLose") Finish(page == "YouLose" ? "lost" : "won");
+        if (page is Scene.Pages.SessionEndPages.YouWin or Scene.Pages.SessionEndPages.YouWinBestScore or Scene.Pages.SessionEndPages.YouLose)
+            Finish(page == Scene.Pages.SessionEndPages.YouLose ? "lost" : "won");
     }
 
     protected override void Update()

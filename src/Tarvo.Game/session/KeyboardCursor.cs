@@ -79,7 +79,7 @@ public sealed class KeyboardCursor : Component
         Place();
     }
 
-    const string LevelMapPage = "LevelList";
+    const string LevelMapPage = Scene.Pages.MapPages.LevelList;
 
     static readonly (Key key, Side side)[] arrows =
         [(Key.Up, Side.Top), (Key.Down, Side.Bottom), (Key.Left, Side.Left), (Key.Right, Side.Right)];
@@ -87,7 +87,7 @@ public sealed class KeyboardCursor : Component
     /// <summary>The arrows belong to the board: a level is being played, its page is on top and no booster owns the cells.</summary>
     static bool BoardTakesKeys() =>
         SessionAssistant.main is { isPlaying: true }
-        && UIAssistant.main?.currentPage == "Field"
+        && UIAssistant.main?.currentPage == UIAssistant.fieldPage
         && ControlAssistant.main is { isActiveAndEnabled: true }
         && Slot.all.Count > 0;
 

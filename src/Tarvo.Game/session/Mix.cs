@@ -40,6 +40,22 @@ public sealed class Mix
 
         public bool Paired(List<Mix> mixes, string a, string b)
         {
+            Refresh(mixes);
+            if (ReferenceEquals(a, lastA) && ReferenceEquals(b, lastB)) return lastPaired;
+            lastPaired = partners.TryGetValue(a, out var with) && with.Contains(b);
+            (lastA, lastB) = (a, b);
+            return lastPaired;
+        }
+
+        /// <summary>Whether any row of the table names the kind.</summary>
+        public bool Named(List<Mix> mixes, string kind)
+        {
+            Refresh(mixes);
+            return partners.ContainsKey(kind);
+        }
+
+        void Refresh(List<Mix> mixes)
+        {
             if (!ReferenceEquals(mixes, pairedFor) || mixes.Count != pairedCount)
             {
                 partners.Clear();
@@ -52,10 +68,6 @@ public sealed class Mix
                 pairedCount = mixes.Count;
                 lastA = lastB = null;
             }
-            if (ReferenceEquals(a, lastA) && ReferenceEquals(b, lastB)) return lastPaired;
-            lastPaired = partners.TryGetValue(a, out var with) && with.Contains(b);
-            (lastA, lastB) = (a, b);
-            return lastPaired;
         }
 
         void Partner(string a, string b)
@@ -66,4 +78,11 @@ public sealed class Mix
     }
 
     public static bool ContainsThisMix(string a, string b) => FindMix(a, b) is not null;
+
+    /// <summary>Whether a row of the session's table names the kind: a chip of any other kind mixes with nothing.</summary>
+    public static bool IsInTable(string kind)
+    {
+        var mixes = SessionAssistant.main?.mixes;
+        return mixes is not null && GameContext.current.mixPartners.Named(mixes, kind);
+    }
 }

@@ -5,6 +5,7 @@ using Tarvo.Engine;
 using Tarvo.Profile;
 using Tarvo.UI;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Session;
 
@@ -39,11 +40,11 @@ public sealed partial class SessionAssistant
             Status(baseStatus, "Session completed. Target is reached.");
             yield return cutsceneDelay;
 
-            ShowPage("TargetIsReached");
-            AudioAssistant.Shot("TargetIsReached");
+            ShowPage(Scene.Pages.SessionEndPages.TargetIsReached);
+            AudioAssistant.Shot(SoundNames.TargetIsReached);
             yield return WaitFor(panelsQuiet, 0.4f);
 
-            ShowPage("Field");
+            ShowPage(UIAssistant.fieldPage);
             Time.timeScale = bonusTimeScale;
             Status(baseStatus, "Session completed. Bonus matching.");
             yield return BurnLastMovesToPowerups();
@@ -148,7 +149,7 @@ public sealed partial class SessionAssistant
             yield return BackToWorkshop();
             yield break;
         }
-        AudioAssistant.Shot("YouWin");
+        AudioAssistant.Shot(SoundNames.YouWin);
         runtime.store.SetInt(UserProfileUtils.firstPassKey, 1);
         isPlaying = false;
 
@@ -191,7 +192,7 @@ public sealed partial class SessionAssistant
     string WinPageFor(UserProfile? profile, int level)
     {
         int best = profile?.GetScore(level) ?? 0;
-        return best > 0 && score > best ? "YouWinBestScore" : "YouWin";
+        return best > 0 && score > best ? Scene.Pages.SessionEndPages.YouWinBestScore : Scene.Pages.SessionEndPages.YouWin;
     }
 
     /// <summary>The loss. The life stays spent: it was taken when the level started.</summary>
@@ -203,10 +204,10 @@ public sealed partial class SessionAssistant
             StartCoroutine(BackToWorkshop());
             return;
         }
-        AudioAssistant.Shot("YouLose");
+        AudioAssistant.Shot(SoundNames.YouLose);
         isPlaying = false;
         StartCoroutine(SessionLinks.hideBoard());
-        ShowPage("YouLose");
+        ShowPage(Scene.Pages.SessionEndPages.YouLose);
     }
 
     /// <summary>Leaves the level for the level map.</summary>
@@ -236,7 +237,7 @@ public sealed partial class SessionAssistant
         isPlaying = false;
         if (SessionLinks.boardOnScreen())
         {
-            ShowPage("Field");
+            ShowPage(UIAssistant.fieldPage);
             yield return SessionLinks.hideBoard();
             FieldAssistant.main?.RemoveField();
             while (PanelsAnimating()) yield return null;
@@ -248,7 +249,7 @@ public sealed partial class SessionAssistant
         while (PanelsAnimating()) yield return null;
         // Unscaled: quitting from the pause page must not wait for game time that stands still.
         yield return loadingPause;
-        if (toMap) ShowPage("LevelList");
+        if (toMap) ShowPage(Scene.Pages.MapPages.LevelList);
     }
 
     /// <summary>The loading screen shown on the way out for a roll of 0 to 9; none for 0.</summary>

@@ -52,7 +52,7 @@ public sealed partial class SessionAssistant
         StartCoroutine(StuckBoardRoutine());
 
         SessionLinks.showBoard();
-        ShowPage("Field");
+        ShowPage(UI.UIAssistant.fieldPage);
     }
 
     // The hint and the shuffle watchdog take part by implementing this in their own part of the class.

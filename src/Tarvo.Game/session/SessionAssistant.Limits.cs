@@ -5,6 +5,7 @@ using Tarvo.Engine;
 using Tarvo.Profile;
 using Tarvo.UI;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Session;
 
@@ -55,7 +56,7 @@ public sealed partial class SessionAssistant
             bool fast = GameSettings.fastAnimations && Time.timeScale == GameSettings.fastTimeScale;
             if (Time.timeScale == 1f || fast) timeLeft -= 1;
             timeLeft = Math.Max(timeLeft, 0);
-            if (timeLeft <= 5) AudioAssistant.Shot("TimeWarrning");
+            if (timeLeft <= 5) AudioAssistant.Shot(SoundNames.TimeWarrning);
             yield return fast ? oneFastSecond : oneSecond;
             if (timeLeft > 0) continue;
             Status(limitationStatus, "Out of limit. Waiting for destoying.");
@@ -83,8 +84,8 @@ public sealed partial class SessionAssistant
     {
         // A dropped page switch would leave the offer open with nothing on screen to answer it.
         while (PanelsAnimating()) yield return null;
-        ShowPage("NoMoreMoves");
-        AudioAssistant.Shot("NoMoreMoves");
+        ShowPage(Scene.Pages.SessionEndPages.NoMoreMoves);
+        AudioAssistant.Shot(SoundNames.NoMoreMoves);
         wait = true;
         Status(limitationStatus, "Out of limit. Extra resources offer.");
         while (wait) yield return offerCheckDelay;
@@ -159,7 +160,7 @@ public sealed partial class SessionAssistant
     /// <summary>Closes the offer and goes back to the board. Alone it declines: the level is then lost.</summary>
     public void Continue()
     {
-        ShowPage("Field");
+        ShowPage(UIAssistant.fieldPage);
         wait = false;
     }
 
@@ -168,12 +169,12 @@ public sealed partial class SessionAssistant
     {
         if (MoveCount3 == 0)
         {
-            ShowPage("NoMoreMovesPopup3move");
+            ShowPage(Scene.Pages.SessionEndPages.NoMoreMovesPopup3move);
             MoveCount3 = 1;
         }
         else if (MoveCount3 == 1)
         {
-            ShowPage("Field");
+            ShowPage(UIAssistant.fieldPage);
             MoveCount3 = 0;
             wait = false;
         }

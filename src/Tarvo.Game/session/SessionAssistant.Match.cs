@@ -75,6 +75,7 @@ public sealed partial class SessionAssistant
     Solution? LineAnaliz(Slot slot, Chip centre)
     {
         int colour = centre.id;
+        var cells = Slot.all;
         for (int d = 0; d < straightSides.Length; d++)
         {
             var run = runs[d];
@@ -84,7 +85,7 @@ public sealed partial class SessionAssistant
             var at = slot.coord + step;
             while (true)
             {
-                var cell = Slot.GetSlot(at);
+                var cell = cells.At(at);
                 if (cell is null) break; // a hole ends the run
                 var chip = cell.chip;
                 if (!Matches(chip, colour)) break;
@@ -117,12 +118,13 @@ public sealed partial class SessionAssistant
     {
         int colour = centre.id;
         squareChips.Clear();
+        var cells = Slot.all;
         for (int d = 0; d < straightSides.Length; d++)
         {
             bool complete = true;
             for (int turn = 0; turn < 3; turn++)
             {
-                var cell = Slot.GetSlot(slot.coord + RotateSide(straightSides[d], turn));
+                var cell = cells.At(slot.coord + RotateSide(straightSides[d], turn));
                 var chip = cell?.chip;
                 if (!Matches(chip, colour))
                 {

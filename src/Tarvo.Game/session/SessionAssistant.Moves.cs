@@ -45,52 +45,90 @@ public sealed partial class SessionAssistant
         if (builder is null || !builder.gameObject.activeInHierarchy || LevelProfile.main is null) return;
 
         pooling = pooled;
-        // With nothing moving, whether a chip matches does not depend on where it stands (see Chip.IsMatcheble):
-        // the board's colours, read once, tell which swaps can match at all.
-        bool gridUsable = Chip.busyList.Count == 0 && grid.Read(Slot.all, squareCombination);
         try
         {
-            for (int d = 0; d < moveSides.Length; d++)
-            {
-                var side = moveSides[d];
-                for (int i = 0; i < Slot.all.Count; i++)
-                {
-                    var s = Slot.all.GetAt(i).Value;
-                    var n = s[side];
-                    if (n is null || s.block is not null || n.block is not null) continue;
-                    var a = s.chip;
-                    var b = n.chip;
-                    if (a is null || b is null) continue;
-                    // Two chips of one colour change nothing by swapping, unless they mix: the two colourless
-                    // powerups (the heart, the ultra colour bomb) share their "no colour" and still mix.
-                    bool mix = Mix.ContainsThisMix(a.chipType, b.chipType);
-                    if (a.id == b.id && !mix) continue;
-
-                    Solution? atS = null, atN = null;
-                    int ps = 0, pn = 0;
-                    // A swap the colour grid shows to make no line or square at either cell is told without making it.
-                    if (!gridUsable || grid.MayMatch(s.coord, n.coord, b) || grid.MayMatch(n.coord, s.coord, a))
-                    {
-                        Slot.TrialSwap(s, n);
-                        atS = BestMatchAt(s, out ps);
-                        atN = BestMatchAt(n, out pn);
-                        Slot.TrialSwap(s, n);
-                    }
-
-                    int potencial = ps + pn;
-                    if (mix) potencial += 100;
-                    if (potencial < 1) continue;
-                    var move = pooled ? PooledMove(s.coord, n.coord) : new Move(s.coord, n.coord);
-                    move.potencial = potencial;
-                    move.solution = atS is null ? atN : atN is null ? atS : ps > pn ? atS : atN;
-                    moves.Add(move);
-                }
-            }
+            // With nothing moving, whether a chip matches does not depend on where it stands (see Chip.IsMatcheble):
+            // the board read once into a grid tells which swaps can match at all, and only those are analysed.
+            if (Chip.busyList.Count == 0 && grid.Read(Slot.all, squareCombination)) SearchGrid(moves, pooled);
+            else SearchCells(moves, pooled);
         }
         finally
         {
             pooling = false;
         }
+    }
+
+    void SearchGrid(List<Move> moves, bool pooled)
+    {
+        var flags = grid.flags;
+        var slots = grid.slots;
+        var order = grid.order;
+        var ids = grid.ids;
+        for (int d = 0; d < moveSides.Length; d++)
+        {
+            int link = d == 0 ? MatchGrid.LinksRight : MatchGrid.LinksTop;
+            int step = d == 0 ? grid.right : grid.up;
+            for (int i = 0; i < grid.count; i++)
+            {
+                int at = order[i], next = at + step;
+                int fs = flags[at], fn = flags[next];
+                // Linked, no blocker at either cell, a chip at both.
+                if ((fs & link) == 0 || ((fs | fn) & MatchGrid.Blocked) != 0 || (fs & fn & MatchGrid.HasChip) == 0) continue;
+                bool mix = (fs & fn & MatchGrid.Mixes) != 0 && grid.Mix(at, next);
+                // Two chips of one colour change nothing by swapping, unless they mix.
+                if (ids[at] == ids[next] && !mix) continue;
+                if (grid.MatchesEither(at, next, d == 0, out int atS, out int atN) == 0 && !mix) continue;
+                AddMove(moves, pooled, slots[at]!, slots[next]!, mix, atS, atN);
+            }
+        }
+    }
+
+    // The same walk through the cells' own links, for a board the grid cannot hold or while chips move.
+    void SearchCells(List<Move> moves, bool pooled)
+    {
+        for (int d = 0; d < moveSides.Length; d++)
+        {
+            var side = moveSides[d];
+            for (int i = 0; i < Slot.all.Count; i++)
+            {
+                var s = Slot.all.GetAt(i).Value;
+                var n = s[side];
+                if (n is null || s.block is not null || n.block is not null) continue;
+                var a = s.chip;
+                var b = n.chip;
+                if (a is null || b is null) continue;
+                // Two chips of one colour change nothing by swapping, unless they mix: the two colourless
+                // powerups (the heart, the ultra colour bomb) share their "no colour" and still mix.
+                bool mix = Mix.ContainsThisMix(a.chipType, b.chipType);
+                if (a.id == b.id && !mix) continue;
+                AddMove(moves, pooled, s, n, mix, MatchGrid.Maybe, MatchGrid.Maybe);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Analyses the swap at the cells where it makes (or may make) a match, as the grid tells, and adds the move
+    /// when it is worth anything.
+    /// </summary>
+    void AddMove(List<Move> moves, bool pooled, Slot s, Slot n, bool mix, int makesAtS, int makesAtN)
+    {
+        Solution? atS = null, atN = null;
+        int ps = 0, pn = 0;
+        if ((makesAtS | makesAtN) != 0)
+        {
+            Slot.TrialSwap(s, n);
+            if (makesAtS != 0) atS = BestMatchAt(s, makesAtS, out ps);
+            if (makesAtN != 0) atN = BestMatchAt(n, makesAtN, out pn);
+            Slot.TrialSwap(s, n);
+        }
+
+        int potencial = ps + pn;
+        if (mix) potencial += 100;
+        if (potencial < 1) return;
+        var move = pooled ? PooledMove(s.coord, n.coord) : new Move(s.coord, n.coord);
+        move.potencial = potencial;
+        move.solution = atS is null ? atN : atN is null ? atS : ps > pn ? atS : atN;
+        moves.Add(move);
     }
 
     Move PooledMove(int2 from, int2 to)
@@ -112,9 +150,24 @@ public sealed partial class SessionAssistant
         return solution;
     }
 
-    /// <summary>The line or square match through the cell, whichever is worth more (the line on a tie).</summary>
-    Solution? BestMatchAt(Slot cell, out int potential)
+    /// <summary>
+    /// The line or square match through the cell, whichever is worth more (the line on a tie); only the kinds
+    /// the grid found are looked for, both when it could not tell.
+    /// </summary>
+    Solution? BestMatchAt(Slot cell, int makes, out int potential)
     {
+        if (makes != MatchGrid.Maybe)
+        {
+            var found = (makes & MatchGrid.Line) != 0 ? MatchAnaliz(cell) : null;
+            potential = found?.potential ?? 0;
+            var inSquare = (makes & MatchGrid.Square) != 0 ? MatchSquareAnaliz(cell) : null;
+            if (inSquare is not null && potential < inSquare.potential)
+            {
+                potential = inSquare.potential;
+                return inSquare;
+            }
+            return found;
+        }
         potential = 0;
         // Every line and every square through a cell takes one of its four side neighbours: a plain chip with none
         // of its colour beside it makes neither, and most tried swaps end here.

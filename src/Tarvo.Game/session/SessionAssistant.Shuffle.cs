@@ -5,6 +5,7 @@ using Tarvo.Engine;
 using Tarvo.UI;
 using static Tarvo.Utils.EasingFunctions;
 using static Tarvo.Utils.Utils;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Session;
 
@@ -90,7 +91,7 @@ public sealed partial class SessionAssistant
         }
 
         t = 0;
-        AudioAssistant.Shot("Shuffle");
+        AudioAssistant.Shot(SoundNames.Shuffle);
         while (t < 1)
         {
             t += 3 * Time.unscaledDeltaTime;

@@ -6,6 +6,7 @@ using Tarvo.Engine;
 using Tarvo.Profile;
 using Tarvo.UI;
 using static Tarvo.Utils.EasingFunctions;
+using Tarvo.Scene.Sounds;
 
 namespace Tarvo.Session;
 
@@ -90,12 +91,12 @@ public sealed partial class SessionAssistant
 
         if (MatchCount(slotA) + MatchCount(slotB) > 0 || onlyForMatching)
         {
-            AudioAssistant.Shot("SwapSuccess");
+            AudioAssistant.Shot(SoundNames.SwapSuccess);
             swapEvent += 1;
         }
         else
         {
-            AudioAssistant.Shot("SwapFailed");
+            AudioAssistant.Shot(SoundNames.SwapFailed);
             // Back along the other sides, so each chip travels round a loop.
             while (progress > 0)
             {

@@ -9,8 +9,8 @@ namespace Tarvo.UI;
 /// </summary>
 public sealed class UIAssistant : Component
 {
-    public const string storePage = "Store";
-    public const string fieldPage = "Field";
+    public const string storePage = Scene.Pages.StorePages.Store;
+    public const string fieldPage = Scene.Pages.FieldPages.Field;
 
     public static UIAssistant? main { get => GameContext.current.ui; private set => GameContext.current.ui = value; }
 

@@ -45,6 +45,37 @@ public class SleepTests
         Assert.Equal(["a", "b", "c"], log);
     }
 
+    [Fact]
+    public void A_sleeper_woken_from_behind_runs_next_frame_at_its_place_and_one_switched_off_asleep_comes_back_last()
+    {
+        var rt = new Runtime();
+        var log = new List<string>();
+        var go = new GameObject();
+        var a = go.AddComponent<Logger>();
+        var b = go.AddComponent<Logger>();
+        var c = go.AddComponent<Logger>();
+        (a.label, b.label, c.label) = ("a", "b", "c");
+        a.log = b.log = c.log = log;
+        rt.Step(Step);
+        a.sleeping = b.sleeping = true;
+        rt.Step(Step);
+        rt.Step(Step);
+
+        c.onUpdate = () => { a.sleeping = false; c.onUpdate = null; };
+        log.Clear();
+        rt.Step(Step);
+        rt.Step(Step);
+        Assert.Equal(["c", "a", "c"], log);
+
+        // Switched off and on while asleep it joins the end of the order, as any component switched on again.
+        b.enabled = false;
+        b.enabled = true;
+        b.sleeping = false;
+        log.Clear();
+        rt.Step(Step);
+        Assert.Equal(["a", "c", "b"], log);
+    }
+
     sealed class Sleeper : Component
     {
         public readonly WakeSignal signal = new();
@@ -76,10 +107,11 @@ public class SleepTests
     }
 
     [Theory]
-    [InlineData("raised in the update phase of frame 4", -4, 4)]
-    [InlineData("raised by a routine behind it in frame 4", 4, 5)]
-    [InlineData("raised before it slept only", 0, -1)]
-    public void A_routine_sleeping_on_a_signal_resumes_in_the_first_pass_that_finds_it_raised(string why, int raiseAt, int expected)
+    [InlineData("raised in the update phase of frame 4", -4, 4, false)]
+    [InlineData("raised by a routine behind it in frame 4", 4, 5, false)]
+    [InlineData("raised by a routine ahead of it in frame 4", 4, 4, true)]
+    [InlineData("raised before it slept only", 0, -1, false)]
+    public void A_routine_sleeping_on_a_signal_resumes_in_the_first_pass_that_finds_it_raised(string why, int raiseAt, int expected, bool raiserFirst)
     {
         _ = why;
         var rt = new Runtime();
@@ -88,12 +120,30 @@ public class SleepTests
         var raiser = go.AddComponent<Raiser>();
         raiser.target = sleeper;
         raiser.at = raiseAt;
+        if (raiserFirst) raiser.StartCoroutine(raiser.Body());
         sleeper.StartCoroutine(sleeper.Body(raiseFirst: raiseAt == 0));
-        if (raiseAt > 0) raiser.StartCoroutine(raiser.Body());
+        if (raiseAt > 0 && !raiserFirst) raiser.StartCoroutine(raiser.Body());
 
         for (int i = 0; i < 8; i++) rt.Step(Step);
 
         Assert.Equal(expected, sleeper.resumedAt);
+    }
+
+    [Fact]
+    public void A_routine_stopped_while_it_sleeps_never_resumes()
+    {
+        var rt = new Runtime();
+        var sleeper = new GameObject().AddComponent<Sleeper>();
+        sleeper.StartCoroutine(sleeper.Body(raiseFirst: false));
+        for (int i = 0; i < 3; i++) rt.Step(Step);
+        Assert.Equal(1, rt.scene.routines.count);
+
+        sleeper.StopAllCoroutines();
+        sleeper.signal.Raise();
+        for (int i = 0; i < 3; i++) rt.Step(Step);
+
+        Assert.Equal(-1, sleeper.resumedAt);
+        Assert.Equal(0, rt.scene.routines.count);
     }
 
     [Fact]

@@ -95,6 +95,9 @@ public sealed class LevelDesignerErrorTests : IDisposable
             var numbers = LevelLoader.Load(content, rt.log, vocabulary, ahead ? LevelLoader.ReadAhead(content) : null);
             // A start read ahead knows the boards by their summary: their problems come when they are looked at.
             if (ahead) Assert.DoesNotContain(told, m => m.Contains("is not a blocker"));
+            // Boards read on another thread meanwhile tell nothing until they are opened, and then the same.
+            foreach (int n in numbers) Level.all.ReadSoon(n);
+            if (ahead) Assert.DoesNotContain(told, m => m.Contains("is not a blocker"));
             foreach (int n in numbers) Level.all.TryGetValue(n, out _);
             told.Add(string.Join(",", numbers) + " loaded " + string.Join(",", Level.all.Keys.Order()));
             return told;

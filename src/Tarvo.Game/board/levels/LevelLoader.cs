@@ -120,7 +120,7 @@ public static class LevelLoader
             if (file.summaryOnly && later is not null)
             {
                 int number = n;
-                later.Add((number, new PendingLevel(file.summary, () => (ReadWhole(log, file, number, vocabulary), true))));
+                later.Add((number, new PendingLevel(file.summary, () => (ReadWhole(log, file, number, vocabulary), true), () => Prepare(file, number))));
                 result.Add(new Entry(n, file.label, null));
                 continue;
             }
@@ -136,10 +136,18 @@ public static class LevelLoader
     // A file known by its summary, read and checked whole; its problems are told now.
     static LevelProfile? ReadWhole(Log log, FileOutcome file, int n, LevelVocabulary? vocabulary)
     {
-        string? readError = null;
-        var text = file.text ?? ReadOne(file.folder!, file.path!, file.label, out readError);
-        var prepared = text is null ? null : PrepareRemembered(file.label, text, n, forGame: true);
+        var prepared = Prepare(file, n, out string? readError);
         return Tell(log, file.label, n, readError, prepared, vocabulary, new List<LevelIssue>());
+    }
+
+    // Safe on any thread: what it reads and prepares is remembered for the reading on the game's thread.
+    static void Prepare(FileOutcome file, int n) => Prepare(file, n, out _);
+
+    static PreparedLevel? Prepare(FileOutcome file, int n, out string? readError)
+    {
+        readError = null;
+        var text = file.text ?? ReadOne(file.folder!, file.path!, file.label, out readError);
+        return text is null ? null : PrepareRemembered(file.label, text, n, forGame: true);
     }
 
     // Tells one file's problems under its name; its record, or null when it has errors.

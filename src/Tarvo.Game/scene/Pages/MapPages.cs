@@ -13,7 +13,7 @@ public static class MapPages
     public const string LevelList = "LevelList";
     public const string LevelSelectedPopup = "LevelSelectedPopup";
     public const string NotEnoughLifes = "NotEnoughLifes";
-    public const string Store = "Store";
+    public const string Store = StorePages.Store;
     public const string Settings = "Settings";
     public const string SpinWheel = "SpinWheel";
 
@@ -79,8 +79,8 @@ public static class MapPages
             .Place(AnchorPreset.TopCenter, 0, -326, 400, 30);
         var slots = Container(w, "Boosters");
         slots.Place(AnchorPreset.TopCenter, 0, -366, 400, 110);
-        string[] ids = ["bombs", "ladybird", "rainbow"];
-        for (int i = 0; i < ids.Length; i++) BoosterSlot(slots.transform, "SUBooster." + ids[i], ids[i], (i - 1) * 130f);
+        var kinds = Boosters.BoosterKinds.startUp;
+        for (int i = 0; i < kinds.Length; i++) BoosterSlot(slots.transform, "SUBooster." + kinds[i].item, kinds[i].item, (i - 1) * 130f);
 
         PageButtons.Action(w, "Play", "map.play", ButtonLook.Green, PageActionNames.StartLevel, 320, 96, 44)
             .Place(AnchorPreset.BottomCenter, 0, 122, 320, 96);

@@ -48,7 +48,7 @@ public static class StorePages
         // What the player has to pay with, counted down when a pack is bought.
         SeedCounter(w, 140, 42).Place(AnchorPreset.TopCenter, 14, -362, 140, 42);
         PageIcons.Glow(w, "Glow", 240).Place(AnchorPreset.TopCenter, 0, -40, 240, 240);
-        var icon = PageIcons.BoosterIcon(w, "Icon", "spoon", 150);
+        var icon = PageIcons.BoosterIcon(w, "Icon", Boosters.BoosterCut.item, 150);
         icon.Place(AnchorPreset.TopCenter, 0, -84, 150, 150);
         var name = Label(w, "BoosterName", "item_spoon_name", PageStyle.headingSize, bold: true);
         name.Place(AnchorPreset.TopCenter, 0, -246, 380, 44);
@@ -71,7 +71,7 @@ public static class StorePages
     }
 
     public static CPanel BuildADReward(Transform root) =>
-        Reward(root, ADReward, "reward.shaker", w => PageIcons.BoosterIcon(w, "Icon", "shaker", 170).Place(AnchorPreset.TopCenter, 0, -84, 170, 170));
+        Reward(root, ADReward, "reward.shaker", w => PageIcons.BoosterIcon(w, "Icon", Boosters.BoosterShake.item, 170).Place(AnchorPreset.TopCenter, 0, -84, 170, 170));
 
     public static CPanel BuildADRewardCoin(Transform root) =>
         Reward(root, ADRewardCoin, "reward.seeds", w => PageIcons.Icon(w, "Icon", Sprites.Seed, 150).Place(AnchorPreset.TopCenter, 0, -94, 150, 150));
