@@ -25,7 +25,7 @@ internal static class GlBatch
         if (x1 > x0 && y1 > y0) area += (x1 - x0) * (y1 - y0);
     }
 
-    /// <summary>Pixels counted by <see cref="CountArea"/> (and clears) since the last call.</summary>
+    /// <summary>Pixels counted by <see cref="CountArea"/> since the last call (clears, a cheap fill, are not counted).</summary>
     public static double TakeArea()
     {
         double a = area;
@@ -46,7 +46,6 @@ internal static class GlBatch
     {
         // What is still batched goes first, so the clear wipes all that was drawn before it, not just what happened to be sent.
         Flush();
-        area += Raylib.GetScreenWidth() * (double)Raylib.GetScreenHeight();
         long start = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(color);
         ticks += Stopwatch.GetTimestamp() - start;
