@@ -20,8 +20,8 @@ public class SleepTests
         }
     }
 
-    [Fact]
-    public void A_sleeping_component_is_passed_by_and_wakes_at_its_own_place()
+    /// <summary>Three loggers on one object, in the order a, b, c, after their first frame.</summary>
+    static (Runtime rt, List<string> log, Logger a, Logger b, Logger c) ThreeLoggers()
     {
         var rt = new Runtime();
         var log = new List<string>();
@@ -32,6 +32,13 @@ public class SleepTests
         (a.label, b.label, c.label) = ("a", "b", "c");
         a.log = b.log = c.log = log;
         rt.Step(Step);
+        return (rt, log, a, b, c);
+    }
+
+    [Fact]
+    public void A_sleeping_component_is_passed_by_and_wakes_at_its_own_place()
+    {
+        var (rt, log, a, b, c) = ThreeLoggers();
 
         b.sleeping = true;
         log.Clear();
@@ -48,15 +55,7 @@ public class SleepTests
     [Fact]
     public void A_sleeper_woken_from_behind_runs_next_frame_at_its_place_and_one_switched_off_asleep_comes_back_last()
     {
-        var rt = new Runtime();
-        var log = new List<string>();
-        var go = new GameObject();
-        var a = go.AddComponent<Logger>();
-        var b = go.AddComponent<Logger>();
-        var c = go.AddComponent<Logger>();
-        (a.label, b.label, c.label) = ("a", "b", "c");
-        a.log = b.log = c.log = log;
-        rt.Step(Step);
+        var (rt, log, a, b, c) = ThreeLoggers();
         a.sleeping = b.sleeping = true;
         rt.Step(Step);
         rt.Step(Step);

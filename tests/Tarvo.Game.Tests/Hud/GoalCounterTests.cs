@@ -24,27 +24,7 @@ public class GoalCounterTests
     [Fact]
     public void The_goal_box_keeps_its_last_count_when_the_board_is_gone_behind_the_lose_page()
     {
-        var rig = new SessionRig("""
-            goal: Jelly
-            moves: 10
-            colors: 4
-            stars: 10 20 30
-
-            cells:
-              . . .
-              . . .
-              . . .
-
-            generators:
-              G G G
-              . . .
-              . . .
-
-            jelly:
-              1 . 1
-              . 1 2
-              . . .
-            """);
+        var rig = new SessionRig(SessionRig.JellyLevel);
         var counter = Tarvo.Engine.Runtime.Current!.scene.FindObjectOfType<GoalCounter>()!;
         rig.Seconds(0.5f);
         var label = counter.gameObject.GetComponent<UIText>()!;

@@ -77,27 +77,7 @@ public class OfferPageTests
     [Fact]
     public void The_offer_says_what_is_left_of_the_goal()
     {
-        var rig = new SessionRig("""
-            goal: Jelly
-            moves: 10
-            colors: 4
-            stars: 10 20 30
-
-            cells:
-              . . .
-              . . .
-              . . .
-
-            generators:
-              G G G
-              . . .
-              . . .
-
-            jelly:
-              1 . 1
-              . 1 2
-              . . .
-            """);
+        var rig = new SessionRig(SessionRig.JellyLevel);
         rig.RunOutOfLimit();
         rig.Seconds(1);
         var text = UIAssistant.main!.transform.Find("NoMoreMoves/Frame/Window/Text")!.gameObject.GetComponent<UIText>()!;

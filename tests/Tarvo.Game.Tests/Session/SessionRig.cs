@@ -12,6 +12,29 @@ sealed class SessionRig
 {
     public readonly GameHarness h;
 
+    /// <summary>A 3x3 jelly level with five layers of jelly to clear.</summary>
+    public const string JellyLevel = """
+        goal: Jelly
+        moves: 10
+        colors: 4
+        stars: 10 20 30
+
+        cells:
+          . . .
+          . . .
+          . . .
+
+        generators:
+          G G G
+          . . .
+          . . .
+
+        jelly:
+          1 . 1
+          . 1 2
+          . . .
+        """;
+
     public SessionRig(string level, int number = 1, bool debug = false, int seed = 1, Action<Tarvo.Scene.GameOptions>? configure = null)
     {
         h = GameHarness.Start(seed: seed, configure: o =>

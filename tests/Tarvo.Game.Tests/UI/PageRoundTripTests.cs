@@ -38,6 +38,7 @@ public class PageRoundTripTests
         ["settings from the map"] = new(From.Map, "Settings", h => Press("LevelList", "Settings"), [Close, Done, Escape]),
         ["settings from the pause page"] = new(From.Pause, "Settings", h => Press("Pause", "Settings"), [Close, Done, Escape]),
         ["more from the settings"] = new(From.Settings, "More", h => Press("Settings", "More"), [Close, Escape]),
+        ["keys from the settings"] = new(From.Settings, "Controls", h => Press("Settings", "Keys"), [Close, Done, Escape]),
         ["quit question from the map's back key"] = new(From.Map, "QuitConfirm", PressEscape, [No, Escape]),
         ["quit question from more"] = new(From.More, "QuitConfirm", h => Press("More", "Quit"), [No, Escape]),
     };
