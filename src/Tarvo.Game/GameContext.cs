@@ -67,7 +67,9 @@ public sealed class GameContext
     public RestKeeper? restKeeper;
     public int boardRestVersion;
     public bool sleepAllowed = true;
-    public int sideDraws;
+    /// <summary>Which way a chip slides when both sides are free; made anew with each board.</summary>
+    public RandomSource? sideChoice;
+    public int boardsBuilt;
     public readonly List<Weed> weeds = new();
     public int weedSeed;
     public int lastWeedCrush;
