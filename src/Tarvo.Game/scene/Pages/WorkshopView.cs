@@ -544,11 +544,12 @@ public sealed class WorkshopView : Component, INeedLocalization
     public static string Told(LevelIssue issue) => issue.file + ":" + issue.line + ": " + Say(issue.said.About(issue.field));
 
     /// <summary>Everything the loader and the name checks can say, shown here in the player's language.</summary>
-    public static readonly List<LevelSaying> sayings = LevelSaying.DeclaredIn(typeof(LevelMessages), typeof(PlayerLevels));
+    public static readonly System.Collections.Immutable.ImmutableArray<LevelSaying> sayings =
+        System.Collections.Immutable.ImmutableArray.CreateRange(LevelSaying.DeclaredIn(typeof(LevelMessages), typeof(PlayerLevels)));
 
     public List<string> RequriedLocalizationKeys()
     {
-        var keys = new List<string>(sayings.Count);
+        var keys = new List<string>(sayings.Length);
         foreach (var s in sayings) keys.Add(s.key);
         return keys;
     }
