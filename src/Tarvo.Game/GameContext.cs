@@ -53,6 +53,8 @@ public sealed class GameContext
 
     // --- board ---------------------------------------------------------------------------------------
     public readonly CellRegistry<Slot> slots = new();
+    /// <summary>Counts the changes to the cells' neighbour links (a board linked, a wall put up).</summary>
+    public int slotLinksVersion;
     public GameObject? slotFolder;
     public readonly LevelRecords levels = new();
     /// <summary>The levels the game grew itself (past the designed ones): the map marks them.</summary>
