@@ -111,7 +111,21 @@ public static class LabRun
         { cleared = watch.cleared };
     }
 
-    static RunResult Failed(int level, int seed, string error) =>
+    /// <summary>Plays one run; a crash of the game is a finding, not the end of the lab: it comes back as the run's error.</summary>
+    public static RunResult PlayOrCrash(string contentDir, int level, int seed, bool openStars, IReadOnlyDictionary<int, string>? grown = null,
+        CancellationToken cancel = default)
+    {
+        try
+        {
+            return Play(contentDir, level, seed, openStars, grown, cancel);
+        }
+        catch (Exception e)
+        {
+            return Failed(level, seed, "crash: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    public static RunResult Failed(int level, int seed, string error) =>
         new(level, seed, "error", 0, -1, 0, 0, 0, 0, false, 0, 0, 0, false, 0, error);
 
     /// <summary>Every generator has a blocker on it while some cell stands empty.</summary>
