@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Tarvo.Board;
 using Tarvo.Lab;
 
 namespace Tarvo.Tools.LevelLab;
@@ -150,6 +151,8 @@ public static class WorkerProcesses
         // Nothing else may reach the answers: anything the game or the runtime prints goes to standard error.
         Console.SetOut(Console.Error);
         var asks = Console.In;
+        // The level folder is read once for all the runs of this worker.
+        var levels = LevelLoader.ReadAhead(contentDir);
         int status = 0;
         void Work()
         {
@@ -166,7 +169,7 @@ public static class WorkerProcesses
                     status = 2;
                     return;
                 }
-                var answer = Encode(LabRun.PlayOrCrash(contentDir, level, seed, openStars));
+                var answer = Encode(LabRun.PlayOrCrash(contentDir, level, seed, openStars, levels: levels));
                 lock (answers)
                 {
                     answers.WriteLine(answer);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tarvo.Board;
 
 namespace Tarvo.Lab;
 
@@ -16,10 +17,12 @@ public static class WorkerPool
     {
         var queue = new ConcurrentQueue<(int level, int seed)>(jobs);
         var results = new ConcurrentBag<RunResult>();
+        // The level folder is read once for all the runs.
+        var levels = LevelLoader.ReadAhead(contentDir);
         var threads = new List<Thread>();
         for (int w = 0; w < Math.Min(workers, jobs.Count); w++)
         {
-            var t = new Thread(() => Work(queue, results, contentDir, openStars, progress, grown, cancel), StackSize) { IsBackground = true, Name = "lab worker " + w };
+            var t = new Thread(() => Work(queue, results, contentDir, levels, openStars, progress, grown, cancel), StackSize) { IsBackground = true, Name = "lab worker " + w };
             t.Start();
             threads.Add(t);
         }
@@ -27,12 +30,13 @@ public static class WorkerPool
         return results.OrderBy(r => r.level).ThenBy(r => r.seed).ToList();
     }
 
-    static void Work(ConcurrentQueue<(int level, int seed)> queue, ConcurrentBag<RunResult> results, string contentDir, bool openStars, Action<RunResult> progress,
+    static void Work(ConcurrentQueue<(int level, int seed)> queue, ConcurrentBag<RunResult> results, string contentDir, LevelLoader.ReadingAhead levels,
+        bool openStars, Action<RunResult> progress,
         IReadOnlyDictionary<int, string>? grown, CancellationToken cancel)
     {
         while (!cancel.IsCancellationRequested && queue.TryDequeue(out var job))
         {
-            var result = LabRun.PlayOrCrash(contentDir, job.level, job.seed, openStars, grown, cancel);
+            var result = LabRun.PlayOrCrash(contentDir, job.level, job.seed, openStars, grown, cancel, levels);
             results.Add(result);
             lock (queue) progress(result);
         }
