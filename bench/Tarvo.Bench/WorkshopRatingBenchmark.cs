@@ -30,7 +30,7 @@ public class WorkshopRatingBenchmark
     [Benchmark]
     public int RateFiftyRuns()
     {
-        var rating = WorkshopRating.Start(workshop, BenchContent.Folder(), out string problem) ?? throw new InvalidOperationException(problem);
+        var rating = WorkshopRating.Start(workshop, BenchContent.Folder(), out LevelMessage problem) ?? throw new InvalidOperationException(problem.english);
         return rating.Wait().runCount;
     }
 

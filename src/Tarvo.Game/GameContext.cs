@@ -53,6 +53,8 @@ public sealed class GameContext
 
     // --- board ---------------------------------------------------------------------------------------
     public readonly CellRegistry<Slot> slots = new();
+    /// <summary>Counts the changes to the cells' neighbour links (a board linked, a wall put up).</summary>
+    public int slotLinksVersion;
     public GameObject? slotFolder;
     public readonly LevelRecords levels = new();
     /// <summary>The levels the game grew itself (past the designed ones): the map marks them.</summary>
@@ -65,7 +67,9 @@ public sealed class GameContext
     public RestKeeper? restKeeper;
     public int boardRestVersion;
     public bool sleepAllowed = true;
-    public int sideDraws;
+    /// <summary>Which way a chip slides when both sides are free; made anew with each board.</summary>
+    public RandomSource? sideChoice;
+    public int boardsBuilt;
     public readonly List<Weed> weeds = new();
     public int weedSeed;
     public int lastWeedCrush;

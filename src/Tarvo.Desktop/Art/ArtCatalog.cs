@@ -93,6 +93,8 @@ internal static class ArtCatalog
         list.Add(new(Sprites.SoundOff, 128, 128, canvas => IconArt.Sound(canvas, false)));
         list.Add(new(Sprites.Gear, 128, 128, IconArt.Gear));
         list.Add(new(Sprites.Pause, 128, 128, IconArt.Pause));
+        list.Add(new(Sprites.WorkshopIcon, 128, 128, IconArt.Workshop));
+        list.Add(new(Sprites.MoreIcon, 128, 128, IconArt.More));
         list.Add(new(Sprites.Close, 128, 128, IconArt.Close));
         list.Add(new(Sprites.Lock, 128, 128, IconArt.Lock));
 

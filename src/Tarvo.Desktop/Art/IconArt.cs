@@ -96,6 +96,27 @@ internal static class IconArt
         Symbol(c, gear - Shapes.Circle(0.5f * u, 0.5f * u, 0.11f * u));
     }
 
+    /// <summary>The level workshop: a pencil over a patch of board tiles.</summary>
+    public static void Workshop(Canvas c)
+    {
+        float u = c.unit;
+        Shape tiles = Shapes.Rect(0.12f * u, 0.42f * u, 0.33f * u, 0.63f * u, 0.035f * u)
+            | Shapes.Rect(0.37f * u, 0.42f * u, 0.58f * u, 0.63f * u, 0.035f * u)
+            | Shapes.Rect(0.12f * u, 0.67f * u, 0.33f * u, 0.88f * u, 0.035f * u)
+            | Shapes.Rect(0.37f * u, 0.67f * u, 0.58f * u, 0.88f * u, 0.035f * u);
+        var pencil = Shapes.Line(0.6f * u, 0.54f * u, 0.86f * u, 0.28f * u, 0.14f * u)
+            | Shapes.Polygon([V(0.53f * u, 0.51f * u), V(0.63f * u, 0.61f * u), V(0.45f * u, 0.69f * u)], 0.01f * u);
+        Symbol(c, (tiles - pencil.Grow(0.05f * u)) | pencil);
+    }
+
+    /// <summary>More: three dots.</summary>
+    public static void More(Canvas c)
+    {
+        float u = c.unit;
+        Symbol(c, Shapes.Circle(0.24f * u, 0.52f * u, 0.09f * u) | Shapes.Circle(0.5f * u, 0.52f * u, 0.09f * u)
+            | Shapes.Circle(0.76f * u, 0.52f * u, 0.09f * u));
+    }
+
     public static void Pause(Canvas c)
     {
         float u = c.unit;

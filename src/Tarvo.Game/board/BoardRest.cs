@@ -16,8 +16,5 @@ public static class BoardRest
     /// </summary>
     public static bool sleepAllowed { get => GameContext.current.sleepAllowed; set => GameContext.current.sleepAllowed = value; }
 
-    /// <summary>Side choices drawn by the cells that sleep together, since the keeper last looked.</summary>
-    internal static ref int sideDraws => ref GameContext.current.sideDraws;
-
     public static void Changed() => GameContext.current.boardRestVersion++;
 }

@@ -39,6 +39,7 @@ public sealed partial class FieldAssistant
         isBuilding = true;
         RemoveField();
         field = new Field(profile.GetClone());
+        SlotGravity.NewSideChoice(profile.level);
         var mask = field.FirstChipGeneration(random);
         var session = SessionAssistant.main;
         if (session is not null) session.colorMask = mask;

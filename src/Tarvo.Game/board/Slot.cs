@@ -59,6 +59,9 @@ public sealed class Slot : Component
 
     public static Slot? GetSlot(int2 position) => all.At(position);
 
+    /// <summary>Counts the changes to the cells' links; only its being different matters.</summary>
+    public static int linksVersion => GameContext.current.slotLinksVersion;
+
     public static Slot? GetSlot(int x, int y, int z) => GetSlot(new int2(x, y));
 
     /// <summary>The neighbour on that side, or null (no cell, or a wall between).</summary>
@@ -137,6 +140,7 @@ public sealed class Slot : Component
                 all.TryAdd(s.coord, s);
         }
 
+        GameContext.current.slotLinksVersion++;
         foreach (var s in all.Values)
         {
             foreach (var side in allSides) s.nearSlot[(int)side] = GetSlot(s.coord + side);
@@ -174,6 +178,7 @@ public sealed class Slot : Component
 
     void Cut(Side side)
     {
+        GameContext.current.slotLinksVersion++;
         var near = nearSlot[(int)side];
         if (near is not null) near.nearSlot[(int)MirrorSide(side)] = null;
         nearSlot[(int)side] = null;

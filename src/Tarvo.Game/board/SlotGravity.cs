@@ -1,5 +1,6 @@
 using Tarvo.Chips;
 using Tarvo.Engine;
+using Tarvo.Engine.Platform;
 using Tarvo.Session;
 using Tarvo.Utils;
 using static Tarvo.Utils.Utils;
@@ -10,6 +11,10 @@ namespace Tarvo.Board;
 /// A cell's falling logic: where its chip goes next, which side feeds it, and whether any generator feeds it.
 /// Each cell decides for itself, every frame, whether its resting chip moves on or slides down beside; while the
 /// board is quiet the cells sleep (see <see cref="RestKeeper"/>).
+///
+/// When both sides are free, which one a chip slides to is drawn from a source of the board's own (made from the
+/// run's seed), and only then: so the rest of the game's draws do not depend on how often cells looked at a chip
+/// that could not slide, and a resting board draws nothing.
 /// </summary>
 public sealed class SlotGravity : Component
 {
@@ -20,9 +25,6 @@ public sealed class SlotGravity : Component
     /// <summary>No generator feeds this cell along the gravity chains and teleports.</summary>
     public bool shadow = true;
 
-    /// <summary>Switched on again after the build, so it runs out of the cells' order and never sleeps with them.</summary>
-    internal bool late;
-
     static HashSet<Slot> visited => GameContext.current.gravityVisited;
 
     protected override void Awake() => slot = GetComponent<Slot>();
@@ -30,8 +32,6 @@ public sealed class SlotGravity : Component
     protected override void OnEnable()
     {
         BoardRest.Changed();
-        if (RestKeeper.current is not { built: true }) return;
-        late = true;
         sleeping = false;
     }
 
@@ -65,33 +65,47 @@ public sealed class SlotGravity : Component
                 continue;
             }
 
-            if (!late) BoardRest.sideDraws++;
-            if (random.value > 0.5f)
-            {
-                Slide(chip, 1);
-                Slide(chip, -1);
-            }
-            else
-            {
-                Slide(chip, -1);
-                Slide(chip, 1);
-            }
+            // The side is drawn only when the chip could go either way.
+            var target = SlideTarget(1);
+            var other = SlideTarget(-1);
+            if (target is null || (other is not null && SideChoice.value <= 0.5f)) target = other;
+            if (target is not null) target.chip = chip;
             return;
         }
     }
 
-    // way 1 slides to the gravity's left (Bottom: BottomLeft), -1 to its right.
-    void Slide(Chip chip, int way)
+    // way 1 slides to the gravity's left (Bottom: BottomLeft), -1 to its right. Null when the chip cannot go there.
+    Slot? SlideTarget(int way)
     {
-        if (slot is null || slot.chip != chip) return;
+        if (slot is null) return null;
         var d = RotateSide(gravityDirection, way);
         var s = RotateSide(gravityDirection, 2 * way);
         var target = slot[d];
-        if (target is null || target.block is not null || target.chip is not null) return;
+        if (target is null || target.block is not null || target.chip is not null) return null;
         // Two straight links must lead there, so a slide never cuts through a wall corner.
         bool reachable = slot[gravityDirection]?[s] is not null || slot[s]?[gravityDirection] is not null;
-        if (!reachable || !target.GetShadow() || target.GetChipShadow()) return;
-        target.chip = chip;
+        if (!reachable || !target.GetShadow() || target.GetChipShadow()) return null;
+        return target;
+    }
+
+    /// <summary>The board's source for the slide side; a board built with no level (a test's) gets one from the run's seed.</summary>
+    static RandomSource SideChoice => GameContext.current.sideChoice ??= new RandomSource(SideSeed(random.seed, 0, 0));
+
+    /// <summary>A new board gets a side source of its own: the same run, level and board count give the same slides.</summary>
+    public static void NewSideChoice(int level)
+    {
+        var context = GameContext.current;
+        context.sideChoice = new RandomSource(SideSeed(random.seed, level, context.boardsBuilt++));
+    }
+
+    // Mixes the three so nearby seeds, levels or boards give unrelated sequences.
+    static int SideSeed(int seed, int level, int board)
+    {
+        uint h = unchecked((uint)seed * 0x9E3779B1u ^ (uint)level * 0x85EBCA6Bu ^ (uint)board * 0xC2B2AE35u ^ 0x51DE5EEDu);
+        h ^= h >> 16;
+        h = unchecked(h * 0x7FEB352Du);
+        h ^= h >> 15;
+        return (int)(h & 0x7FFFFFFF);
     }
 
     /// <summary>Recomputes which cells a generator feeds. Runs after the build and whenever a blocker leaves.</summary>

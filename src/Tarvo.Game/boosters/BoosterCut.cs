@@ -41,7 +41,7 @@ public sealed class BoosterCut : IBoosterLogic
     {
         var go = new GameObject(logicName);
         var logic = go.AddComponent<BoosterCut>();
-        logic.spoon = BoosterTemplates.Tool(go, "Spoon", toolSprite, 1.1f, BoosterClips.Scoop());
+        logic.spoon = BoosterTemplates.Tool(go, "Spoon", toolSprite, 1.1f, BoosterClips.Scoop(scoopAt));
         return go;
     }
 

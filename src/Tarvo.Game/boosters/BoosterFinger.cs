@@ -44,7 +44,7 @@ public sealed class BoosterFinger : IBoosterLogic
     {
         var go = new GameObject(logicName);
         var logic = go.AddComponent<BoosterFinger>();
-        logic.finger = BoosterTemplates.Tool(go, "Finger", toolSprite, 1f, BoosterClips.Touch());
+        logic.finger = BoosterTemplates.Tool(go, "Finger", toolSprite, 1f, BoosterClips.Touch(touchAt));
         var glow = new GameObject(BoosterClips.Glow, logic.finger.transform);
         var shimmer = TemplateList.Picture(glow, Sprites.Glow, 1.3f, SortingLayers.Foreground, BoosterTemplates.toolOrder - 1);
         // Violet, so it reads on the pale tiles as magic rather than as light.

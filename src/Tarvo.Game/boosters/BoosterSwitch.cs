@@ -67,7 +67,7 @@ public sealed class BoosterSwitch : IBoosterLogic
     {
         var go = new GameObject(logicName);
         var logic = go.AddComponent<BoosterSwitch>();
-        logic.hand = BoosterTemplates.Tool(go, "Hand", toolSprite, 1f, BoosterClips.Carry(FieldAssistant.SlotOffset()));
+        logic.hand = BoosterTemplates.Tool(go, "Hand", toolSprite, 1f, BoosterClips.Carry(carryAt, FieldAssistant.SlotOffset()));
         return go;
     }
 

@@ -50,6 +50,9 @@ public sealed partial class Chip
         if (target is not (FieldTarget.None or FieldTarget.Jelly or FieldTarget.Block or FieldTarget.Color or FieldTarget.SugarDrop))
             return 1;
 
+        // A plain chip endangers only itself.
+        if (logic is SimpleChip) return 1 + Worth(this, target, target == FieldTarget.None ? logic.GetPotencial() : 0, game.slots);
+
         bool own = !game.dangerScratchInUse;
         var endangered = own ? game.dangerScratch : new List<Chip>();
         endangered.Clear();
@@ -68,6 +71,19 @@ public sealed partial class Chip
             if (own) game.dangerScratchInUse = false;
         }
         return potential;
+    }
+
+    /// <summary>
+    /// Whether the chip's worth depends on nothing but the chip and its own cell (a plain chip, or a goal that counts
+    /// every chip alike), so a search may keep it while other chips trade places in trial swaps.
+    /// </summary>
+    internal bool WorthIsItsOwn()
+    {
+        var target = GameContext.current.level?.target ?? FieldTarget.None;
+        if (target is not (FieldTarget.None or FieldTarget.Jelly or FieldTarget.Block or FieldTarget.Color or FieldTarget.SugarDrop))
+            return true;
+        // Sugar's worth looks at the chips up and down its fall.
+        return target != FieldTarget.SugarDrop && logic is SimpleChip;
     }
 
     static int Worth(Chip c, FieldTarget target, int kind, CellRegistry<Slot> cells)

@@ -141,6 +141,8 @@ public sealed class RainbowHeart : IBomb, IChipLogic, IAnimateChip
             var p = FieldAssistant.main?.AddPowerup(current.coord, powerup);
             if (p is not null)
             {
+                // No other chain may end on it and plant over it: each chain leaves a powerup of its own.
+                chips.Add(p);
                 p.transform.localPosition = Vector3.Zero;
                 yield return null;
                 if (keep) kept = p;

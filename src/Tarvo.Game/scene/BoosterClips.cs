@@ -1,21 +1,26 @@
-using Tarvo.Boosters;
 using Tarvo.Engine;
 
 namespace Tarvo.Scene;
 
 /// <summary>
-/// The tools' clips. Each moves the "Picture" child of the tool, whose own object the booster places on the
-/// board, and ends with the tool faded out. The moment the tool reaches the board matches the booster's wait.
+/// The motions a booster's tool can make. Each moves the "Picture" child of the tool, whose own object the
+/// booster places on the board, and ends with the tool faded out. A booster names one in its template, with the
+/// moment its tool reaches the board (the same as its wait); a new booster with a motion of these takes no clip
+/// of its own. Each motion's approach needs some time before that moment: an earlier reach is refused, as its
+/// keys would come out of order.
 /// </summary>
 public static class BoosterClips
 {
     public const string Picture = "Picture";
     public const string Glow = "Glow";
 
-    /// <summary>The spoon comes down from above, scoops the cell out and lifts away.</summary>
-    public static AnimationClip Scoop()
+    /// <summary>The earliest moment each motion can reach the board.</summary>
+    public const float earliestScoop = 0.65f, earliestTouch = 1.65f, earliestCarry = 0.4f;
+
+    /// <summary>Comes down from above, scoops the cell out at reachAt and lifts away (the spoon).</summary>
+    public static AnimationClip Scoop(float reachAt)
     {
-        float t = BoosterCut.scoopAt;
+        float t = Reach(reachAt, earliestScoop);
         return AnimationClip.Create("Scoop")
             .PositionX(Picture, (0f, 0.5f), (0.5f, 0.22f), (t, 0.12f), (t + 0.3f, 0.32f))
             .PositionY(Picture, (0f, 1.1f), (0.5f, 0.42f), (t - 0.12f, 0.26f), (t, 0.1f), (t + 0.3f, 0.75f))
@@ -25,10 +30,10 @@ public static class BoosterClips
             .Build();
     }
 
-    /// <summary>The finger hovers over its chip with a shimmer, then taps it and the shimmer bursts.</summary>
-    public static AnimationClip Touch()
+    /// <summary>Hovers over its chip with a shimmer, taps it at reachAt and the shimmer bursts (the finger).</summary>
+    public static AnimationClip Touch(float reachAt)
     {
-        float t = BoosterFinger.touchAt;
+        float t = Reach(reachAt, earliestTouch);
         return AnimationClip.Create("Touch")
             .PositionY(Picture, (0f, 1.2f), (0.45f, 0.62f), (0.9f, 0.52f), (1.35f, 0.62f), (t - 0.25f, 0.58f), (t, 0.3f), (t + 0.35f, 0.85f))
             .Rotation(Picture, (0f, -8f), (0.6f, 6f), (1.2f, -6f), (t - 0.25f, 0f), (t + 0.35f, 0f))
@@ -40,10 +45,10 @@ public static class BoosterClips
             .Build();
     }
 
-    /// <summary>The glove lands on the first chip, takes hold and carries it one cell along its own right.</summary>
-    public static AnimationClip Carry(float cell)
+    /// <summary>Lands on the first chip, takes hold at reachAt and carries it one cell along its own right (the glove).</summary>
+    public static AnimationClip Carry(float reachAt, float cell)
     {
-        float t = BoosterSwitch.carryAt;
+        float t = Reach(reachAt, earliestCarry);
         return AnimationClip.Create("Carry")
             .PositionX(Picture, (0f, -0.25f), (0.3f, 0f), (t, 0f), (t + 0.22f, cell), (t + 0.5f, cell + 0.1f))
             .PositionY(Picture, (0f, 0.35f), (0.3f, 0.08f), (t, 0.04f), (t + 0.22f, 0.04f), (t + 0.5f, 0.3f))
@@ -51,4 +56,8 @@ public static class BoosterClips
             .Alpha(Picture, Interpolation.Linear, (0f, 0f), (0.2f, 1f), (t + 0.25f, 1f), (t + 0.5f, 0f))
             .Build();
     }
+
+    static float Reach(float reachAt, float earliest) =>
+        reachAt >= earliest ? reachAt
+            : throw new ArgumentOutOfRangeException(nameof(reachAt), reachAt, $"this motion reaches the board no earlier than {earliest} s");
 }

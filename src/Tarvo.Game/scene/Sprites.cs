@@ -71,6 +71,8 @@ public static class Sprites
     public const string SoundOn = "ui.sound.on";
     public const string SoundOff = "ui.sound.off";
     public const string Gear = "ui.gear";
+    public const string WorkshopIcon = "ui.workshop";
+    public const string MoreIcon = "ui.more";
     public const string Pause = "ui.pause";
     public const string Close = "ui.close";
     public const string Lock = "ui.lock";

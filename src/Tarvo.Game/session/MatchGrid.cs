@@ -12,28 +12,32 @@ namespace Tarvo.Session;
 /// an empty cell or a chip that never matches), whether a blocker sits there, whether its chip is of a kind the
 /// mix table names, and whether the neighbour links to the right and above are there (a wall cuts them).
 /// It answers whether a swap could make a line or square at a cell without making the swap; it may say yes
-/// where the analysis then finds nothing (a universal chip arriving), never no where it finds a match.
-/// Only good while nothing moves, when a chip matches wherever it stands.
+/// where the analysis then finds nothing (a universal chip arriving), never no where it finds a match. Where it
+/// is exact it also collects the match's chips. Only good while nothing moves, when a chip matches wherever it
+/// stands.
 /// </summary>
 internal sealed class MatchGrid
 {
     public const byte None = 255, Any = 254;
-    // Colours as bits for the side-neighbour test; a universal chip sets them all.
+    // Colours as bits for the line and square tests; a universal chip sets them all.
     const int MaxColour = 30, AnyBits = -1;
     /// <summary>What a swap makes at a cell: a line, a square (both exact), or perhaps either (a universal chip).</summary>
     public const int Line = 1, Square = 2, Maybe = 4;
     public const byte Blocked = 1, HasChip = 2, LinksRight = 4, LinksTop = 8, Mixes = 16;
     const int MaxKinds = 16;
+    // Two empty cells all round: the tests read two steps out from any cell of the board without a bounds check.
+    const int Border = 2;
+    // Where the arriving chip came from; that neighbour then holds the chip that left.
+    const int FromUp = 0, FromDown = 1, FromRight = 2, FromLeft = 3;
+    /// <summary>Index step to the right.</summary>
+    public const int Right = 1;
 
     public byte[] colours = [];
+    // The same colours as bits: 1 << id, every bit for any colour, none for no match.
+    int[] bits = [];
     public byte[] flags = [];
     /// <summary>The chip's colour id as it is (a universal or colourless chip's too), for the same-colour test.</summary>
     public int[] ids = [];
-    /// <summary>
-    /// The colours of a cell's side neighbours as bits, leaving out the one to the right, left, above or below:
-    /// the neighbour a swap trades with holds the other chip afterwards.
-    /// </summary>
-    public int[] besideNotRight = [], besideNotLeft = [], besideNotUp = [], besideNotDown = [];
     // The chip kinds met in this reading, each cell's as an index, and which two kinds mix (0 not asked yet,
     // 1 no, 2 yes): the table is asked once per pair of kinds, not once per pair of cells.
     public byte[] kinds = [];
@@ -42,50 +46,44 @@ internal sealed class MatchGrid
     readonly byte[] kindMixes = new byte[MaxKinds * MaxKinds];
     int kindCount;
     public Slot?[] slots = [];
+    public Chip?[] chips = [];
+    // What each chip is worth where it stands, kept for this reading when it depends on nothing but the chip and
+    // its own cell (so not on the two cells a trial swap trades); good where worthRead is this reading's number.
+    int[] worth = [], worthRead = [];
+    int reading;
     /// <summary>The grid index of each cell of the registry, in its enumeration order.</summary>
     public int[] order = [];
     public int count;
-    /// <summary>Index steps to the right and up.</summary>
-    public int right = 1, up;
+    /// <summary>Index step up.</summary>
+    public int up;
     bool squares;
     // The three cells of each square a cell can be a corner of, as index steps: a side, the diagonal a turn on,
-    // the next side.
+    // the next side; the squares in the order of straightSides.
     readonly int[] squareSteps = new int[12];
-    int stepsFor = -1;
+    // Which of the eight cells round a cell each of those steps leads to, as a bit number.
+    readonly int[] squareCorner = new int[12];
+
+    // The layout (which cells, where, their links) is kept from one reading to the next while the registry and
+    // the links stay as they were; only chips and blockers are read each time.
+    CellRegistry<Slot>? laidCells;
+    int laidVersion, laidLinks;
+    byte[] links = [];
 
     /// <summary>Reads the board; false when it cannot be held in a grid (cells strewn far apart, odd links).</summary>
     public bool Read(CellRegistry<Slot> cells, bool squareMatches)
     {
         squares = squareMatches;
-        if (!cells.GridBounds(out var corner, out int width, out int height)) return false;
-        int stride = width + 2, size = stride * (height + 2);
-        if (colours.Length < size)
+        int linksNow = Slot.linksVersion;
+        if (!ReferenceEquals(cells, laidCells) || cells.version != laidVersion || linksNow != laidLinks)
         {
-            colours = new byte[size];
-            flags = new byte[size];
-            ids = new int[size];
-            kinds = new byte[size];
-            besideNotRight = new int[size];
-            besideNotLeft = new int[size];
-            besideNotUp = new int[size];
-            besideNotDown = new int[size];
-            slots = new Slot?[size];
+            laidCells = null;
+            if (!Lay(cells)) return false;
+            (laidCells, laidVersion, laidLinks) = (cells, cells.version, linksNow);
         }
-        Array.Fill(colours, None, 0, size);
-        Array.Clear(flags, 0, size);
-        Array.Clear(slots, 0, size);
-        if (order.Length < cells.Count) order = new int[cells.Count];
-        count = cells.Count;
-        up = stride;
-        if (stepsFor != stride)
+        if (++reading == 0)
         {
-            for (int d = 0; d < straightSides.Length; d++)
-                for (int turn = 0; turn < 3; turn++)
-                {
-                    var step = SideOffset(RotateSide(straightSides[d], turn));
-                    squareSteps[d * 3 + turn] = step.x + step.y * stride;
-                }
-            stepsFor = stride;
+            Array.Clear(worthRead);
+            reading = 1;
         }
 
         kindCount = 0;
@@ -93,20 +91,30 @@ internal sealed class MatchGrid
         int lastKind = -1;
         for (int i = 0; i < count; i++)
         {
-            var (c, cell) = cells.GetAt(i);
-            int at = (c.y - corner.y + 1) * stride + (c.x - corner.x + 1);
-            order[i] = at;
-            slots[at] = cell;
-            int f = cell.block is not null ? Blocked : 0;
+            int at = order[i];
+            var cell = slots[at]!;
+            int f = links[at] | (cell.block is not null ? Blocked : 0);
             var chip = cell.chip;
+            chips[at] = chip;
+            byte colour = None;
+            int bit = 0;
             if (chip is not null)
             {
                 f |= HasChip;
-                ids[at] = chip.id;
+                int id = chip.id;
+                ids[at] = id;
                 if (chip.IsMatchebleAtRest())
                 {
-                    if (chip.IsUniversalColor()) colours[at] = Any;
-                    else if ((uint)chip.id < MaxColour) colours[at] = (byte)chip.id;
+                    if (id == Chip.universalColorId)
+                    {
+                        colour = Any;
+                        bit = AnyBits;
+                    }
+                    else if ((uint)id < MaxColour)
+                    {
+                        colour = (byte)id;
+                        bit = 1 << id;
+                    }
                     else return false;
                 }
                 if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind]))
@@ -117,7 +125,54 @@ internal sealed class MatchGrid
                 kinds[at] = (byte)lastKind;
                 if (kindInTable[lastKind]) f |= Mixes;
             }
+            colours[at] = colour;
+            bits[at] = bit;
             flags[at] = (byte)f;
+        }
+        return true;
+    }
+
+    // Where each cell of the registry goes in the grid and which links it has; the rest of the grid stays empty.
+    bool Lay(CellRegistry<Slot> cells)
+    {
+        if (!cells.GridBounds(out var corner, out int width, out int height)) return false;
+        int stride = width + 2 * Border, size = stride * (height + 2 * Border);
+        if (colours.Length < size)
+        {
+            colours = new byte[size];
+            bits = new int[size];
+            flags = new byte[size];
+            links = new byte[size];
+            ids = new int[size];
+            kinds = new byte[size];
+            slots = new Slot?[size];
+            chips = new Chip?[size];
+            worth = new int[size];
+            worthRead = new int[size];
+        }
+        Array.Fill(colours, None);
+        Array.Clear(bits);
+        Array.Clear(flags);
+        Array.Clear(links);
+        Array.Clear(slots);
+        Array.Clear(chips);
+        if (order.Length < cells.Count) order = new int[cells.Count];
+        count = cells.Count;
+        up = stride;
+        for (int d = 0; d < straightSides.Length; d++)
+            for (int turn = 0; turn < 3; turn++)
+            {
+                var step = SideOffset(RotateSide(straightSides[d], turn));
+                squareSteps[d * 3 + turn] = step.x + step.y * stride;
+                squareCorner[d * 3 + turn] = (step.y + 1) * 3 + step.x + 1;
+            }
+
+        for (int i = 0; i < count; i++)
+        {
+            var (c, cell) = cells.GetAt(i);
+            int at = (c.y - corner.y + Border) * stride + (c.x - corner.x + Border);
+            order[i] = at;
+            slots[at] = cell;
         }
         // The pairs are walked by index, so a link must lead to the cell beside by coordinate.
         for (int i = 0; i < count; i++)
@@ -127,20 +182,15 @@ internal sealed class MatchGrid
             var r = cell[Side.Right];
             if (r is not null)
             {
-                if (!ReferenceEquals(r, slots[at + right])) return false;
-                flags[at] |= LinksRight;
+                if (!ReferenceEquals(r, slots[at + Right])) return false;
+                links[at] |= LinksRight;
             }
             var t = cell[Side.Top];
             if (t is not null)
             {
                 if (!ReferenceEquals(t, slots[at + up])) return false;
-                flags[at] |= LinksTop;
+                links[at] |= LinksTop;
             }
-            int r0 = Bits(colours[at + right]), l0 = Bits(colours[at - right]), u0 = Bits(colours[at + up]), d0 = Bits(colours[at - up]);
-            besideNotRight[at] = l0 | u0 | d0;
-            besideNotLeft[at] = r0 | u0 | d0;
-            besideNotUp[at] = r0 | l0 | d0;
-            besideNotDown[at] = r0 | l0 | u0;
         }
         return true;
     }
@@ -163,13 +213,9 @@ internal sealed class MatchGrid
         return kindMixes[pair] == 2;
     }
 
-    static int Bits(int colour) => colour == None ? 0 : colour == Any ? AnyBits : 1 << colour;
-
     /// <summary>
     /// Whether the swap of the cell with the one to its right (or above) could make a line or square at either
-    /// cell, as <see cref="Line"/>, <see cref="Square"/> or <see cref="Maybe"/> bits per cell. Every line and square
-    /// through a cell takes one of its side neighbours, so a colour found beside neither cell ends it with a few
-    /// bit tests.
+    /// cell, as <see cref="Line"/>, <see cref="Square"/> or <see cref="Maybe"/> bits per cell.
     /// </summary>
     public int MatchesEither(int at, int next, bool horizontal, out int atFirst, out int atSecond)
     {
@@ -183,31 +229,35 @@ internal sealed class MatchGrid
         }
         if (horizontal)
         {
-            atFirst = b != None && (besideNotRight[at] >> b & 1) != 0 ? Makes(at, b, right) : 0;
-            atSecond = a != None && (besideNotLeft[next] >> a & 1) != 0 ? Makes(next, a, -right) : 0;
+            atFirst = b != None ? Makes(at, b, FromRight) : 0;
+            atSecond = a != None ? Makes(next, a, FromLeft) : 0;
         }
         else
         {
-            atFirst = b != None && (besideNotUp[at] >> b & 1) != 0 ? Makes(at, b, up) : 0;
-            atSecond = a != None && (besideNotDown[next] >> a & 1) != 0 ? Makes(next, a, -up) : 0;
+            atFirst = b != None ? Makes(at, b, FromUp) : 0;
+            atSecond = a != None ? Makes(next, a, FromDown) : 0;
         }
         return atFirst | atSecond;
     }
 
     /// <summary>
-    /// Whether the cell, given a chip of the colour from its neighbour one step away, is in a line (<see cref="Line"/>)
+    /// Whether the cell, given a chip of the colour from its neighbour on that side, is in a line (<see cref="Line"/>)
     /// or a square (<see cref="Square"/>), exactly; the neighbour then holds a chip that matches neither (told by
-    /// the caller), so only runs of two need looking at.
+    /// the caller), so it counts as no match. All colours are tested at once as bits, without a branch per cell.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     int Makes(int cell, int colour, int from)
     {
-        bool u = from != up && Is(cell + up, colour), d = from != -up && Is(cell - up, colour);
-        bool r = from != right && Is(cell + right, colour), l = from != -right && Is(cell - right, colour);
-        int found = 0;
-        if (u && (d || Is(cell + 2 * up, colour)) || d && Is(cell - 2 * up, colour)
-            || r && (l || Is(cell + 2 * right, colour)) || l && Is(cell - 2 * right, colour)) found = Line;
-        if (squares && (u && r && Is(cell + up + right, colour) || r && d && Is(cell - up + right, colour)
-            || d && l && Is(cell - up - right, colour) || l && u && Is(cell + up - right, colour))) found |= Square;
+        var g = bits;
+        int u = from == FromUp ? 0 : g[cell + up], d = from == FromDown ? 0 : g[cell - up];
+        int r = from == FromRight ? 0 : g[cell + Right], l = from == FromLeft ? 0 : g[cell - Right];
+        int bit = 1 << colour;
+        // Every line and square through a cell takes one of its side neighbours: most tried swaps end here.
+        if (((u | d | r | l) & bit) == 0) return 0;
+        int line = u & (d | g[cell + 2 * up]) | d & g[cell - 2 * up] | r & (l | g[cell + 2 * Right]) | l & g[cell - 2 * Right];
+        int found = (line & bit) != 0 ? Line : 0;
+        if (squares && ((u & r & g[cell + up + Right] | r & d & g[cell - up + Right] | d & l & g[cell - up - Right]
+            | l & u & g[cell + up - Right]) & bit) != 0) found |= Square;
         return found;
     }
 
@@ -216,6 +266,71 @@ internal sealed class MatchGrid
     {
         int found = colours[at];
         return found == colour || found == Any;
+    }
+
+    /// <summary>
+    /// How many cells beyond the cell, one way, match the colour, the neighbour the arriving chip left counting
+    /// as none (it holds the chip that left).
+    /// </summary>
+    public int Run(int cell, int step, int colour, int from)
+    {
+        int n = 0;
+        for (int at = cell + step; at != from && Is(at, colour); at += step) n++;
+        return n;
+    }
+
+    /// <summary>Adds the chips of a run found by <see cref="Run"/> in its order and says what they are worth.</summary>
+    public int AddRun(List<Chip> into, int cell, int step, int length)
+    {
+        int sum = 0;
+        for (int k = 1, at = cell + step; k <= length; k++, at += step)
+        {
+            into.Add(chips[at]!);
+            sum += WorthAt(at);
+        }
+        return sum;
+    }
+
+    /// <summary>
+    /// Adds the corner chips of every square with the cell at a corner that matches the colour (each chip once, in
+    /// the order the squares are looked at) and says what they are worth; false when there is none.
+    /// </summary>
+    public bool AddSquares(List<Chip> into, int cell, int colour, int from, out int sum)
+    {
+        sum = 0;
+        // Squares side by side share a corner: the eight cells round the cell as bits, set once taken.
+        int taken = 0;
+        bool any = false;
+        for (int d = 0; d < 12; d += 3)
+        {
+            int a = cell + squareSteps[d], b = cell + squareSteps[d + 1], c = cell + squareSteps[d + 2];
+            if (a == from || c == from || !Is(a, colour) || !Is(b, colour) || !Is(c, colour)) continue;
+            any = true;
+            for (int turn = 0; turn < 3; turn++)
+            {
+                int bit = 1 << squareCorner[d + turn];
+                if ((taken & bit) != 0) continue;
+                taken |= bit;
+                int at = cell + squareSteps[d + turn];
+                into.Add(chips[at]!);
+                sum += WorthAt(at);
+            }
+        }
+        return any;
+    }
+
+    // What the chip standing in the cell is worth; kept when nothing but the chip and its cell decides it.
+    int WorthAt(int at)
+    {
+        if (worthRead[at] == reading) return worth[at];
+        var chip = chips[at]!;
+        int value = chip.GetPotencial();
+        if (chip.WorthIsItsOwn())
+        {
+            worth[at] = value;
+            worthRead[at] = reading;
+        }
+        return value;
     }
 
     /// <summary>Whether the cell, given the chip of its neighbour by a swap, could be in a line or square.</summary>
@@ -230,11 +345,11 @@ internal sealed class MatchGrid
         // Every line and every square through a cell takes one of its four side neighbours: most tried swaps
         // end here.
         if (!Matches(At(cell + up, other, leaving), colour) && !Matches(At(cell - up, other, leaving), colour)
-            && !Matches(At(cell + right, other, leaving), colour) && !Matches(At(cell - right, other, leaving), colour))
+            && !Matches(At(cell + Right, other, leaving), colour) && !Matches(At(cell - Right, other, leaving), colour))
             return false;
         int vertical = Run(cell, up, colour, other, leaving) + Run(cell, -up, colour, other, leaving);
         if (vertical > 1) return true;
-        int horizontal = Run(cell, right, colour, other, leaving) + Run(cell, -right, colour, other, leaving);
+        int horizontal = Run(cell, Right, colour, other, leaving) + Run(cell, -Right, colour, other, leaving);
         if (horizontal > 1) return true;
         if (!squares) return false;
         for (int d = 0; d < 12; d += 3)

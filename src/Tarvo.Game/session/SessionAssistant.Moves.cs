@@ -67,7 +67,7 @@ public sealed partial class SessionAssistant
         for (int d = 0; d < moveSides.Length; d++)
         {
             int link = d == 0 ? MatchGrid.LinksRight : MatchGrid.LinksTop;
-            int step = d == 0 ? grid.right : grid.up;
+            int step = d == 0 ? MatchGrid.Right : grid.up;
             for (int i = 0; i < grid.count; i++)
             {
                 int at = order[i], next = at + step;
@@ -77,8 +77,10 @@ public sealed partial class SessionAssistant
                 bool mix = (fs & fn & MatchGrid.Mixes) != 0 && grid.Mix(at, next);
                 // Two chips of one colour change nothing by swapping, unless they mix.
                 if (ids[at] == ids[next] && !mix) continue;
-                if (grid.MatchesEither(at, next, d == 0, out int atS, out int atN) == 0 && !mix) continue;
-                AddMove(moves, pooled, slots[at]!, slots[next]!, mix, atS, atN);
+                int makes = grid.MatchesEither(at, next, d == 0, out int atS, out int atN);
+                if (makes == 0 && !mix) continue;
+                if ((makes & MatchGrid.Maybe) != 0) AddMove(moves, pooled, slots[at]!, slots[next]!, mix, atS, atN);
+                else AddGridMove(moves, pooled, at, next, mix, atS, atN);
             }
         }
     }
@@ -107,8 +109,7 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>
-    /// Analyses the swap at the cells where it makes (or may make) a match, as the grid tells, and adds the move
-    /// when it is worth anything.
+    /// Analyses the swap at the cells where it may make a match and adds the move when it is worth anything.
     /// </summary>
     void AddMove(List<Move> moves, bool pooled, Slot s, Slot n, bool mix, int makesAtS, int makesAtN)
     {
@@ -117,11 +118,36 @@ public sealed partial class SessionAssistant
         if ((makesAtS | makesAtN) != 0)
         {
             Slot.TrialSwap(s, n);
-            if (makesAtS != 0) atS = BestMatchAt(s, makesAtS, out ps);
-            if (makesAtN != 0) atN = BestMatchAt(n, makesAtN, out pn);
+            if (makesAtS != 0) atS = BestMatchAt(s, out ps);
+            if (makesAtN != 0) atN = BestMatchAt(n, out pn);
             Slot.TrialSwap(s, n);
         }
+        AddMove(moves, pooled, s, n, mix, atS, ps, atN, pn);
+    }
 
+    /// <summary>
+    /// The same for a swap the grid can tell exactly: the matches are collected from the grid, only the kinds
+    /// it found (a line, a square).
+    /// </summary>
+    void AddGridMove(List<Move> moves, bool pooled, int at, int next, bool mix, int makesAtS, int makesAtN)
+    {
+        var s = grid.slots[at]!;
+        var n = grid.slots[next]!;
+        Solution? atS = null, atN = null;
+        int ps = 0, pn = 0;
+        if ((makesAtS | makesAtN) != 0)
+        {
+            // The arriving chip's worth depends on the cell it arrives in.
+            Slot.TrialSwap(s, n);
+            if (makesAtS != 0) atS = GridMatchAt(at, next, makesAtS, out ps);
+            if (makesAtN != 0) atN = GridMatchAt(next, at, makesAtN, out pn);
+            Slot.TrialSwap(s, n);
+        }
+        AddMove(moves, pooled, s, n, mix, atS, ps, atN, pn);
+    }
+
+    void AddMove(List<Move> moves, bool pooled, Slot s, Slot n, bool mix, Solution? atS, int ps, Solution? atN, int pn)
+    {
         int potencial = ps + pn;
         if (mix) potencial += 100;
         if (potencial < 1) return;
@@ -151,23 +177,49 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>
-    /// The line or square match through the cell, whichever is worth more (the line on a tie); only the kinds
-    /// the grid found are looked for, both when it could not tell.
+    /// The line or square match at the cell for the chip arriving from its neighbour, collected from the grid,
+    /// whichever is worth more (the line on a tie), as the line and square analyses find them.
     /// </summary>
-    Solution? BestMatchAt(Slot cell, int makes, out int potential)
+    Solution? GridMatchAt(int cell, int from, int makes, out int potential)
     {
-        if (makes != MatchGrid.Maybe)
+        var centre = grid.chips[from]!;
+        int colour = grid.colours[from];
+        var slot = grid.slots[cell]!;
+        potential = 0;
+        int own = centre.GetPotencial();
+        Solution? line = null;
+        if ((makes & MatchGrid.Line) != 0)
         {
-            var found = (makes & MatchGrid.Line) != 0 ? MatchAnaliz(cell) : null;
-            potential = found?.potential ?? 0;
-            var inSquare = (makes & MatchGrid.Square) != 0 ? MatchSquareAnaliz(cell) : null;
-            if (inSquare is not null && potential < inSquare.potential)
-            {
-                potential = inSquare.potential;
-                return inSquare;
-            }
-            return found;
+            int top = grid.Run(cell, grid.up, colour, from), bottom = grid.Run(cell, -grid.up, colour, from);
+            int right = grid.Run(cell, MatchGrid.Right, colour, from), left = grid.Run(cell, -MatchGrid.Right, colour, from);
+            line = NewSolution(slot, centre);
+            line.h = right + left > 1;
+            line.v = top + bottom > 1;
+            int worth = own;
+            if (line.h) worth += grid.AddRun(line.chips, cell, MatchGrid.Right, right) + grid.AddRun(line.chips, cell, -MatchGrid.Right, left);
+            if (line.v) worth += grid.AddRun(line.chips, cell, grid.up, top) + grid.AddRun(line.chips, cell, -grid.up, bottom);
+            line.count = line.chips.Count;
+            potential = line.potential = worth;
         }
+        if ((makes & MatchGrid.Square) != 0)
+        {
+            var square = NewSolution(slot, centre);
+            grid.AddSquares(square.chips, cell, colour, from, out int worth);
+            square.q = true;
+            square.count = square.chips.Count;
+            square.potential = worth + own;
+            if (potential < square.potential)
+            {
+                potential = square.potential;
+                return square;
+            }
+        }
+        return line;
+    }
+
+    /// <summary>The line or square match through the cell, whichever is worth more (the line on a tie).</summary>
+    Solution? BestMatchAt(Slot cell, out int potential)
+    {
         potential = 0;
         // Every line and every square through a cell takes one of its four side neighbours: a plain chip with none
         // of its colour beside it makes neither, and most tried swaps end here.

@@ -326,7 +326,7 @@ public sealed partial class LevelWorkshop
     /// Sets a field (goal, moves, time, colors, stars, collect, sugar drops, stone portion, bot wins) from the text
     /// a file would hold; a value the loader refuses leaves the level as it was and is told with its message.
     /// </summary>
-    public bool SetField(string field, string value, out string problem)
+    public bool SetField(string field, string value, out LevelMessage problem)
     {
         var read = LevelFileParser.ReadField(level, field, value, out problem);
         if (read is null) return false;
@@ -340,12 +340,12 @@ public sealed partial class LevelWorkshop
     }
 
     /// <summary>Makes the board that size (1 to 12 each way): cells beyond it go, new ones are open cells.</summary>
-    public bool Resize(int width, int height, out string problem)
+    public bool Resize(int width, int height, out LevelMessage problem)
     {
-        problem = "";
+        problem = default;
         if (width < 1 || height < 1 || width > LevelProfile.maxSize || height > LevelProfile.maxSize)
         {
-            problem = "cells: the board is " + width + "x" + height + "; the largest is " + LevelProfile.maxSize + "x" + LevelProfile.maxSize;
+            problem = LevelMessages.TooBig.With(width, height, LevelProfile.maxSize).About("cells");
             return false;
         }
         if (width == level.width && height == level.height) return true;
@@ -381,6 +381,8 @@ public sealed partial class LevelWorkshop
         if (undo.Count > MaxUndo) undo.RemoveAt(0);
         redo.Clear();
         Check();
+        // What the check found is new too: the page draws the frames and the status again.
+        version++;
     }
 
     public bool Undo()
@@ -431,6 +433,9 @@ public sealed partial class LevelWorkshop
         }
     }
 
+    /// <summary>The first error (else warning) the loader finds, told as being about its field; nothing when it finds none.</summary>
+    public LevelMessage FirstProblem() => issues.Count > 0 ? issues[0].said.About(issues[0].field) : default;
+
     string Label => path.Length > 0 ? Path.GetFileName(path) : "workshop.level";
 
     [GeneratedRegex(@"\((\d+), (\d+)\)")]
@@ -447,7 +452,7 @@ public sealed partial class LevelWorkshop
     }
 
     /// <summary>Saves under a typed name into the player's levels folder.</summary>
-    public bool SaveByName(string dataFolder, string name, out string problem)
+    public bool SaveByName(string dataFolder, string name, out LevelMessage problem)
     {
         if (!PlayerLevels.SaveByName(dataFolder, name, Text(), out string saved, out problem)) return false;
         path = saved;
@@ -455,7 +460,7 @@ public sealed partial class LevelWorkshop
     }
 
     /// <summary>Saves to the file it was opened from (a path given on purpose).</summary>
-    public bool SaveToPath(string file, out string problem)
+    public bool SaveToPath(string file, out LevelMessage problem)
     {
         if (!PlayerLevels.SaveTo(file, Text(), out problem)) return false;
         path = Path.GetFullPath(file);

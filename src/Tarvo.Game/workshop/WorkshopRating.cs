@@ -40,12 +40,12 @@ public sealed class WorkshopRating
     }
 
     /// <summary>Starts rating the level as it stands; null, with the reason, when the loader would refuse it.</summary>
-    public static WorkshopRating? Start(LevelWorkshop workshop, string contentDir, out string problem, int runs = DefaultRuns, int workers = 0)
+    public static WorkshopRating? Start(LevelWorkshop workshop, string contentDir, out LevelMessage problem, int runs = DefaultRuns, int workers = 0)
     {
-        problem = "";
+        problem = default;
         if (!workshop.loads)
         {
-            problem = workshop.issues.Count > 0 ? workshop.issues[0].field + ": " + workshop.issues[0].message : "the level does not load";
+            problem = workshop.FirstProblem();
             return null;
         }
         int number = FreeNumber(contentDir);

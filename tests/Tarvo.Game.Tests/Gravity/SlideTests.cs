@@ -158,5 +158,39 @@ public class SlideTests
         Assert.Null(ChipAt(1, 2));
     }
 
+    // A full 3x3 board at rest: every chip but the bottom row's sits on another, so each could be asked for a side.
+    const string Full = """
+        moves: 5
+        stars: 1 2 3
+
+        cells:
+          . . .
+          . . .
+          . . .
+
+        generators:
+          G G G
+          . . .
+          . . .
+        """;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_board_at_rest_draws_nothing_from_the_game_s_random_source(bool sleep)
+    {
+        // The same run, resting one second or five: if nothing draws while the board rests, the next draw is the same.
+        int NextDrawAfterResting(int frames)
+        {
+            var h = Play(Full);
+            Tarvo.Board.BoardRest.sleepAllowed = sleep;
+            Assert.True(h.RunUntil(FullAndAtRest, 10));
+            h.RunFrames(frames);
+            return h.runtime.random.Range(0, int.MaxValue);
+        }
+
+        Assert.Equal(NextDrawAfterResting(60), NextDrawAfterResting(300));
+    }
+
     static bool FullAndAtRestOrShadowedEmpty() => Tarvo.Chips.Chip.busyList.Count == 0;
 }

@@ -7,13 +7,30 @@ namespace Tarvo.Game.Tests.SessionEnd;
 
 public class BonusPhaseTests
 {
+    // Two rows: no three chips ever stand in a column, so no match after the falls can make a bomb of the two kinds
+    // the phase plants (both need a row and a column), and every bomb counted is one the phase made.
+    static string TwoRows(string limit) => $"""
+        goal: None
+        {limit}
+        colors: 4
+        stars: 100 200 300
+
+        cells:
+          . . . . . .
+          . . . . . .
+
+        generators:
+          G G G G G G
+          . . . . . .
+        """;
+
     [Theory]
     [InlineData(11, new[] { 8, 3 })]
     [InlineData(8, new[] { 8 })]
     [InlineData(0, new int[0])]
     public void Moves_left_become_bombs_in_batches_of_eight_each_fired_before_the_next(int movesLeft, int[] batches)
     {
-        var rig = new SessionRig(Levels.ScoreOnly(moves: 20));
+        var rig = new SessionRig(TwoRows("moves: 20"));
         TestBomb.Install(rig.h.runtime);
         var s = rig.session;
         s.movesCount = movesLeft;
@@ -33,7 +50,7 @@ public class BonusPhaseTests
     [InlineData(0.5f, 1)]
     public void A_time_level_turns_every_started_three_seconds_into_a_bomb(float secondsLeft, int bombs)
     {
-        var rig = new SessionRig(Levels.Timed(60));
+        var rig = new SessionRig(TwoRows("time: 60"));
         TestBomb.Install(rig.h.runtime);
         var s = rig.session;
         s.score = 300;

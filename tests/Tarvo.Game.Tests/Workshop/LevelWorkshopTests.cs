@@ -63,7 +63,7 @@ public sealed class LevelWorkshopTests : IDisposable
         var w = Small();
         string blank = w.Text();
         w.Paint(brush, at);
-        Assert.True(w.SaveByName(data, "painted", out string problem), problem);
+        Assert.True(w.SaveByName(data, "painted", out LevelMessage problem), problem.english);
 
         var issues = new List<LevelIssue>();
         var opened = LevelWorkshop.Open(w.path, vocabulary, issues);
@@ -163,8 +163,8 @@ public sealed class LevelWorkshopTests : IDisposable
     {
         var w = Small();
         string before = w.Text();
-        Assert.False(w.SetField(field, value, out string problem));
-        Assert.Equal(message, problem);
+        Assert.False(w.SetField(field, value, out LevelMessage problem));
+        Assert.Equal(message, problem.english);
         Assert.Equal(before, w.Text());
         Assert.False(w.canUndo);
     }
@@ -209,7 +209,7 @@ public sealed class LevelWorkshopTests : IDisposable
         Assert.True(w.SetField("goal", "Jelly", out _));
         Assert.False(w.loads);
         Assert.Equal("a Jelly level needs jelly on the board (the 'jelly:' grid)", w.issues[0].message);
-        Assert.False(w.Resize(13, 5, out string problem));
-        Assert.Contains("the largest is 12x12", problem, StringComparison.Ordinal);
+        Assert.False(w.Resize(13, 5, out LevelMessage problem));
+        Assert.Contains("the largest is 12x12", problem.english, StringComparison.Ordinal);
     }
 }

@@ -100,8 +100,8 @@ public sealed class LevelWriterTests : IDisposable
     [InlineData("c:\\x", "may hold letters")]
     public void A_typed_name_never_leads_out_of_the_levels_folder(string name, string reason)
     {
-        Assert.Null(PlayerLevels.PathOf(data, name, out string problem));
-        Assert.Contains(reason, problem, StringComparison.Ordinal);
+        Assert.Null(PlayerLevels.PathOf(data, name, out LevelMessage problem));
+        Assert.Contains(reason, problem.english, StringComparison.Ordinal);
         Assert.False(PlayerLevels.SaveByName(data, name, "x", out _, out _));
         Assert.False(Directory.Exists(PlayerLevels.Folder(data)));
     }
@@ -109,10 +109,10 @@ public sealed class LevelWriterTests : IDisposable
     [Fact]
     public void A_level_saved_by_name_lands_in_the_levels_folder_and_a_link_there_is_not_written_through()
     {
-        Assert.True(PlayerLevels.SaveByName(data, "My garden", "goal: None\n", out string path, out string problem), problem);
+        Assert.True(PlayerLevels.SaveByName(data, "My garden", "goal: None\n", out string path, out LevelMessage problem), problem.english);
         Assert.Equal(Path.Combine(PlayerLevels.Folder(data), "My garden.level"), path);
         Assert.Equal("goal: None\n", File.ReadAllText(path));
-        Assert.True(PlayerLevels.SaveByName(data, "My garden.level", "goal: Jam\n", out _, out problem), problem);
+        Assert.True(PlayerLevels.SaveByName(data, "My garden.level", "goal: Jam\n", out _, out problem), problem.english);
         Assert.Equal("goal: Jam\n", File.ReadAllText(path));
         Assert.Equal(["My garden"], PlayerLevels.List(data));
 
@@ -120,7 +120,7 @@ public sealed class LevelWriterTests : IDisposable
         File.WriteAllText(outside, "keep");
         File.CreateSymbolicLink(Path.Combine(PlayerLevels.Folder(data), "linked.level"), outside);
         Assert.False(PlayerLevels.SaveByName(data, "linked", "goal: None\n", out _, out problem));
-        Assert.Contains("a link", problem, StringComparison.Ordinal);
+        Assert.Contains("a link", problem.english, StringComparison.Ordinal);
         Assert.Equal("keep", File.ReadAllText(outside));
         // No temporary file is left behind.
         Assert.Equal(2, Directory.GetFileSystemEntries(PlayerLevels.Folder(data)).Length);
@@ -132,8 +132,8 @@ public sealed class LevelWriterTests : IDisposable
         string elsewhere = Path.Combine(data, "elsewhere");
         Directory.CreateDirectory(elsewhere);
         Directory.CreateSymbolicLink(PlayerLevels.Folder(data), elsewhere);
-        Assert.False(PlayerLevels.SaveByName(data, "x", "goal: None\n", out _, out string problem));
-        Assert.Contains("not a folder of its own", problem, StringComparison.Ordinal);
+        Assert.False(PlayerLevels.SaveByName(data, "x", "goal: None\n", out _, out LevelMessage problem));
+        Assert.Contains("not a folder of its own", problem.english, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(elsewhere));
     }
 

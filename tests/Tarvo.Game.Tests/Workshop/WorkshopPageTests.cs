@@ -239,6 +239,22 @@ public sealed class WorkshopPageTests : IDisposable
         Assert.Equal(["my first"], PlayerLevels.List(data));
     }
 
+    [Fact]
+    public void In_another_language_the_cells_problem_and_a_refused_name_are_told_in_it()
+    {
+        var h = Open();
+        LocalizationAssistant.main!.LearnLanguage("German");
+        Press(h, "Brush_wall_left");
+        Click(h, new int2(0, 2));
+        Assert.True(View.status.text.Contains("die Wand links von (0, 2) liegt außerhalb des Spielfelds", StringComparison.Ordinal), View.status.text + " / " + string.Join("; ", View.workshop.issues));
+        Assert.Contains("the wall on the left of (0, 2) is outside the board", View.workshop.issuesAt[new int2(0, 2)][0].message, StringComparison.Ordinal);
+
+        Type(h, "Name", ".hidden");
+        Press(h, "Save");
+        Assert.StartsWith("Nicht gespeichert: der Name darf nicht mit einem Punkt beginnen", View.status.text, StringComparison.Ordinal);
+        Assert.Empty(PlayerLevels.List(data));
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData(".hidden")]
@@ -249,8 +265,8 @@ public sealed class WorkshopPageTests : IDisposable
         var h = Open();
         Type(h, "Name", name);
         Press(h, "Save");
-        Assert.Null(PlayerLevels.PathOf(data, name.Trim(), out string problem));
-        Assert.StartsWith("Not saved: " + problem, View.status.text, StringComparison.Ordinal);
+        Assert.Null(PlayerLevels.PathOf(data, name.Trim(), out LevelMessage problem));
+        Assert.StartsWith("Not saved: " + problem.english, View.status.text, StringComparison.Ordinal);
         Assert.Empty(PlayerLevels.List(data));
         Assert.False(File.Exists(Path.Combine(data, "outside.level")));
     }
@@ -278,11 +294,11 @@ public sealed class WorkshopPageTests : IDisposable
         foreach (var (field, bad) in new[] { ("stars", "300 200 100"), ("collect", "1 x"), ("sugar drops", "lots"), ("bot wins", "80 40") })
         {
             string before = View.workshop.Text();
-            Assert.Null(LevelFileParser.ReadField(View.workshop.level, field, bad, out string message));
+            Assert.Null(LevelFileParser.ReadField(View.workshop.level, field, bad, out LevelMessage message));
             var input = Type(h, "LevelFields/Field_" + field.Replace(' ', '_'), bad);
             Enter(h);
             Assert.Equal(before, View.workshop.Text());
-            Assert.StartsWith(message, View.status.text, StringComparison.Ordinal);
+            Assert.StartsWith(message.english, View.status.text, StringComparison.Ordinal);
             // The field shows what the level holds again.
             Assert.Equal(View.FieldText(field), input.text);
         }

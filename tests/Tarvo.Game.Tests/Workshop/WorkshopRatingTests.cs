@@ -12,8 +12,8 @@ public sealed class WorkshopRatingTests
     {
         var issues = new List<LevelIssue>();
         var w = LevelWorkshop.Open(Path.Combine(GameHarness.ContentDir, "levels", "003.level"), null, issues)!;
-        var rating = WorkshopRating.Start(w, GameHarness.ContentDir, out string problem, runs: 3, workers: 3)!;
-        Assert.True(rating is not null, problem);
+        var rating = WorkshopRating.Start(w, GameHarness.ContentDir, out LevelMessage problem, runs: 3, workers: 3)!;
+        Assert.True(rating is not null, problem.english);
         var stats = rating.Wait();
         Assert.Equal(3, rating.done);
 
@@ -47,7 +47,7 @@ public sealed class WorkshopRatingTests
     {
         var w = new LevelWorkshop();
         Assert.True(w.SetField("goal", "Jelly", out _));
-        Assert.Null(WorkshopRating.Start(w, GameHarness.ContentDir, out string problem));
-        Assert.Equal("goal: a Jelly level needs jelly on the board (the 'jelly:' grid)", problem);
+        Assert.Null(WorkshopRating.Start(w, GameHarness.ContentDir, out LevelMessage problem));
+        Assert.Equal("goal: a Jelly level needs jelly on the board (the 'jelly:' grid)", problem.english);
     }
 }

@@ -11,6 +11,9 @@ public sealed class CellRegistry<TCell> : OrderedDictionary<int2, TCell> where T
     TCell?[] grid = [];
     int minX, minY, width, height;
     bool gridStale = true;
+
+    /// <summary>Counts the changes made through this type; only its being different matters.</summary>
+    public int version { get; private set; }
     // Cells strewn so far apart that a grid would be huge (never a real board): the dictionary answers.
     bool sparse;
 
@@ -19,45 +22,45 @@ public sealed class CellRegistry<TCell> : OrderedDictionary<int2, TCell> where T
     public new bool TryAdd(int2 key, TCell value)
     {
         if (!base.TryAdd(key, value)) return false;
-        gridStale = true;
+        Changed();
         return true;
     }
 
     public new void Add(int2 key, TCell value)
     {
         base.Add(key, value);
-        gridStale = true;
+        Changed();
     }
 
     public new bool Remove(int2 key)
     {
         if (!base.Remove(key)) return false;
-        gridStale = true;
+        Changed();
         return true;
     }
 
     public new void RemoveAt(int index)
     {
         base.RemoveAt(index);
-        gridStale = true;
+        Changed();
     }
 
     public new void Insert(int index, int2 key, TCell value)
     {
         base.Insert(index, key, value);
-        gridStale = true;
+        Changed();
     }
 
     public new void SetAt(int index, TCell value)
     {
         base.SetAt(index, value);
-        gridStale = true;
+        Changed();
     }
 
     public new void Clear()
     {
         base.Clear();
-        gridStale = true;
+        Changed();
     }
 
     public new TCell this[int2 key]
@@ -66,8 +69,14 @@ public sealed class CellRegistry<TCell> : OrderedDictionary<int2, TCell> where T
         set
         {
             base[key] = value;
-            gridStale = true;
+            Changed();
         }
+    }
+
+    void Changed()
+    {
+        gridStale = true;
+        version++;
     }
 
     /// <summary>The cell at a coordinate, or null.</summary>

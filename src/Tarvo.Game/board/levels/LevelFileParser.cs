@@ -33,15 +33,15 @@ public sealed class LevelFileParser
     /// Reads one of the fields above the grids into a copy of a record, as a file line would be read: the copy,
     /// or null with the loader's own message. The workshop's side panel takes its values this way.
     /// </summary>
-    public static LevelProfile? ReadField(LevelProfile record, string key, string value, out string problem)
+    public static LevelProfile? ReadField(LevelProfile record, string key, string value, out LevelMessage problem)
     {
         var issues = new List<LevelIssue>();
         var copy = record.DeepCopy();
         var parser = new LevelFileParser(key, "", issues, copy);
         string k = key.Trim().ToLowerInvariant();
-        if (Array.IndexOf(scalarNames, k) < 0) parser.Error(1, k, "unknown field");
+        if (Array.IndexOf(scalarNames, k) < 0) parser.Error(1, k, LevelMessages.UnknownField.With());
         else parser.ReadScalar(k, new LevelText.Value(value.Trim(), 1));
-        problem = issues.Count > 0 ? issues[0].field + ": " + issues[0].message : "";
+        problem = issues.Count > 0 ? issues[0].said.About(issues[0].field) : default;
         return issues.Count > 0 ? null : copy;
     }
 
@@ -138,7 +138,7 @@ public sealed class LevelFileParser
         return n;
     }
 
-    internal void Error(int line, string field, string message) => issues.Add(new(file, line, field, message, true));
+    internal void Error(int line, string field, LevelMessage message) => issues.Add(new(file, line, field, message, true));
 
     void ReadValues()
     {
@@ -146,23 +146,23 @@ public sealed class LevelFileParser
         {
             if (Array.IndexOf(LevelText.gridNames, key) >= 0)
             {
-                Error(value.line, key, "a grid header takes no value; put the rows on the lines below it");
+                Error(value.line, key, LevelMessages.GridValue.With());
                 continue;
             }
             if (key.StartsWith("chip ", StringComparison.Ordinal) && key.Length == 6) { ReadChipLegend(key[5], value); continue; }
             if (key.StartsWith("blocker ", StringComparison.Ordinal) && key.Length == 9) { ReadBlockerLegend(key[8], value); continue; }
             if (Array.IndexOf(scalarNames, key) < 0)
             {
-                Error(value.line, key, "unknown field");
+                Error(value.line, key, LevelMessages.UnknownField.With());
                 continue;
             }
             ReadScalar(key, value);
         }
 
         bool moves = text.values.ContainsKey("moves"), time = text.values.ContainsKey("time");
-        if (moves && time) Error(text.values["time"].line, "time", "give either moves or time, not both");
-        if (!moves && !time) Error(1, "moves", "the level has no limit: give 'moves: N' or 'time: SECONDS'");
-        if (!text.values.ContainsKey("stars")) Error(1, "stars", "missing: give the three star scores, e.g. 'stars: 500 1000 1500'");
+        if (moves && time) Error(text.values["time"].line, "time", LevelMessages.MovesAndTime.With());
+        if (!moves && !time) Error(1, "moves", LevelMessages.NoLimit.With());
+        if (!text.values.ContainsKey("stars")) Error(1, "stars", LevelMessages.NoStars.With());
     }
 
     void ReadScalar(string key, LevelText.Value value)
@@ -173,7 +173,7 @@ public sealed class LevelFileParser
                 if (Enum.TryParse<FieldTarget>(value.text, true, out var goal) && Enum.IsDefined(goal) && !char.IsDigit(value.text[0]))
                     profile.target = goal;
                 else
-                    Error(value.line, key, "unknown goal '" + value.text + "'; expected None, Jelly, Block, Color, SugarDrop or Jam");
+                    Error(value.line, key, LevelMessages.UnknownGoal.With(value.text));
                 break;
             case "moves":
                 if (Int(value, key, 1, 999, out int moves)) { profile.limitation = Limitation.Moves; profile.limit = moves; }
@@ -216,7 +216,7 @@ public sealed class LevelFileParser
         var parts = Words(value.text);
         if (parts.Length != 3)
         {
-            Error(value.line, "stars", "expected three scores (one, two and three stars)");
+            Error(value.line, "stars", LevelMessages.StarsThree.With());
             return;
         }
         var s = new int[3];
@@ -224,13 +224,13 @@ public sealed class LevelFileParser
         {
             if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out s[i]) || s[i] <= 0)
             {
-                Error(value.line, "stars", "'" + parts[i] + "' is not a positive whole number");
+                Error(value.line, "stars", LevelMessages.StarsNumber.With(parts[i]));
                 return;
             }
         }
         if (s[0] > s[1] || s[1] > s[2])
         {
-            Error(value.line, "stars", "the three scores must not go down");
+            Error(value.line, "stars", LevelMessages.StarsDown.With());
             return;
         }
         profile.firstStarScore = s[0];
@@ -246,7 +246,7 @@ public sealed class LevelFileParser
             || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int max)
             || min < 0 || max > 100 || min > max)
         {
-            Error(value.line, "bot wins", "expected two percentages from 0 to 100, the lower first, e.g. '40 70'");
+            Error(value.line, "bot wins", LevelMessages.BotWins.With());
             return;
         }
         profile.botWins = (min, max);
@@ -257,14 +257,14 @@ public sealed class LevelFileParser
         var parts = Words(value.text);
         if (parts.Length > 6)
         {
-            Error(value.line, "collect", "at most six counts, one per colour");
+            Error(value.line, "collect", LevelMessages.CollectSix.With());
             return;
         }
         for (int i = 0; i < parts.Length; i++)
         {
             if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0 || n > 999)
             {
-                Error(value.line, "collect", "'" + parts[i] + "' is not a count from 0 to 999");
+                Error(value.line, "collect", LevelMessages.CollectCount.With(parts[i]));
                 return;
             }
             profile.countOfEachTargetCount[i] = n;
@@ -276,19 +276,19 @@ public sealed class LevelFileParser
         string field = "chip " + c;
         if (LevelGrids.IsReserved("chips", c))
         {
-            Error(value.line, field, "'" + c + "' already means something in the chips grid");
+            Error(value.line, field, LevelMessages.ChipReserved.With(c));
             return;
         }
         var parts = Words(value.text);
         int color = 0;
         if (parts.Length is < 1 or > 2 || (parts.Length == 2 && !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out color)))
         {
-            Error(value.line, field, "expected a chip kind and an optional colour number, e.g. 'SimpleBomb 2'");
+            Error(value.line, field, LevelMessages.ChipLegend.With());
             return;
         }
         if (color < 0 || color > Field.chipColors)
         {
-            Error(value.line, field, "colour " + color + " is not 0 (random) to 6");
+            Error(value.line, field, LevelMessages.ChipColour.With(color));
             return;
         }
         chipLegend[c] = (parts[0], color);
@@ -300,14 +300,14 @@ public sealed class LevelFileParser
         string field = "blocker " + c;
         if (LevelGrids.IsReserved("blockers", c))
         {
-            Error(value.line, field, "'" + c + "' already means something in the blockers grid");
+            Error(value.line, field, LevelMessages.BlockerReserved.With(c));
             return;
         }
         var parts = Words(value.text);
         int level = 0;
         if (parts.Length is < 1 or > 2 || (parts.Length == 2 && !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out level)) || level < 0)
         {
-            Error(value.line, field, "expected a blocker template name and an optional level, e.g. 'Weed 0'");
+            Error(value.line, field, LevelMessages.BlockerLegend.With());
             return;
         }
         blockerLegend[c] = (parts[0], level);
@@ -317,14 +317,14 @@ public sealed class LevelFileParser
     bool Int(LevelText.Value value, string field, int min, int max, out int result)
     {
         if (int.TryParse(value.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out result) && result >= min && result <= max) return true;
-        Error(value.line, field, "'" + value.text + "' is not a whole number from " + min + " to " + max);
+        Error(value.line, field, LevelMessages.WholeNumber.With(value.text, min, max));
         return false;
     }
 
     bool Float(LevelText.Value value, string field, float min, float max, out float result)
     {
         if (float.TryParse(value.text, NumberStyles.Float, CultureInfo.InvariantCulture, out result) && result >= min && result <= max) return true;
-        Error(value.line, field, "'" + value.text + "' is not a number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture));
+        Error(value.line, field, LevelMessages.Number.With(value.text, min, max));
         return false;
     }
 

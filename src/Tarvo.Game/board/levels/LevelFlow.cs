@@ -30,8 +30,7 @@ internal static class LevelFlow
         foreach (var s in p.slots)
             if (!fed.Contains(s.position) && !unfed.Contains(s.position)) unfed.Add(s.position);
         if (unfed.Count > 0)
-            Warn(file, text, "generators", issues, (unfed.Count == 1 ? "the cell " : unfed.Count + " cells, ") + List(unfed)
-                + (unfed.Count == 1 ? " is" : ",") + " never refilled: no generator's chips can fall, slide or teleport there");
+            Warn(file, text, "generators", issues, unfed.Count == 1 ? LevelMessages.UnfedOne.With(List(unfed)) : LevelMessages.UnfedMany.With(unfed.Count, List(unfed)));
 
         int blocked = 0;
         var weedBeside = new List<int2>();
@@ -46,10 +45,9 @@ internal static class LevelFlow
             if (cells[at].block_type == "Weed" && !weedBeside.Contains(at)) weedBeside.Add(at);
         }
         if (blocked == generators.Count)
-            Warn(file, text, "generators", issues, "every generator starts under a blocker: nothing falls in until one of them breaks");
+            Warn(file, text, "generators", issues, LevelMessages.GeneratorsBlocked.With());
         if (weedBeside.Count > 0)
-            Warn(file, text, "blockers", issues, "weed on or beside the generator" + (weedBeside.Count == 1 ? " " : "s ") + List(weedBeside)
-                + (weedBeside.Count == 1 ? " can overgrow it" : " can overgrow them") + " at once, and then no new chip comes in there");
+            Warn(file, text, "blockers", issues, (weedBeside.Count == 1 ? LevelMessages.WeedOne : LevelMessages.WeedMany).With(List(weedBeside)));
 
         if (p.target != FieldTarget.SugarDrop || g.exits == 0) return;
         var exits = new List<int2>();
@@ -62,13 +60,12 @@ internal static class LevelFlow
         foreach (var e in exits) any |= bySwaps.Contains(e);
         if (!any)
         {
-            issues.Add(new(file, Line(text, "sugar"), "sugar", "no sugar exit can be reached: walls or holes cut every exit off from the generators", true));
+            issues.Add(new(file, Line(text, "sugar"), "sugar", LevelMessages.NoExitReached.With(), true));
             return;
         }
         var cut = new List<int2>();
         foreach (var e in exits) if (!fed.Contains(e)) cut.Add(e);
-        Warn(file, text, "sugar", issues, "no sugar drop falls to the exit" + (cut.Count == 1 ? " " : "s ") + List(cut)
-            + " (walls or holes in the way); only swaps can bring one there");
+        Warn(file, text, "sugar", issues, (cut.Count == 1 ? LevelMessages.ExitCutOne : LevelMessages.ExitCutMany).With(List(cut)));
     }
 
     /// <summary>Cells reached from the generators by falling, sliding and teleports; with swaps also across every open straight link.</summary>
@@ -127,7 +124,7 @@ internal static class LevelFlow
         return string.Join(" ", parts) + (at.Count > MaxListed ? " ..." : "");
     }
 
-    static void Warn(string file, LevelText text, string field, List<LevelIssue> issues, string message) =>
+    static void Warn(string file, LevelText text, string field, List<LevelIssue> issues, LevelMessage message) =>
         issues.Add(new(file, Line(text, field), field, message, false));
 
     static int Line(LevelText text, string field)

@@ -40,26 +40,26 @@ internal sealed class LevelGrids
         _ => false,
     };
 
-    void Error(int line, string field, string message) => issues.Add(new(file, line, field, message, true));
+    void Error(int line, string field, LevelMessage message) => issues.Add(new(file, line, field, message, true));
 
     /// <summary>False when the board itself could not be read (no cells, wrong size); the other checks then make no sense.</summary>
     public bool Build()
     {
         if (!text.grids.TryGetValue("cells", out var cellGrid))
         {
-            Error(1, "cells", "missing: the 'cells:' grid gives the board's shape");
+            Error(1, "cells", LevelMessages.NoCellsGrid.With());
             return false;
         }
         if (cellGrid.rows.Count == 0)
         {
-            Error(cellGrid.line, "cells", "the grid has no rows");
+            Error(cellGrid.line, "cells", LevelMessages.NoRows.With());
             return false;
         }
         height = cellGrid.rows.Count;
         width = cellGrid.rows[0].cells.Length;
         if (width > LevelProfile.maxSize || height > LevelProfile.maxSize)
         {
-            Error(cellGrid.line, "cells", "the board is " + width + "x" + height + "; the largest is " + LevelProfile.maxSize + "x" + LevelProfile.maxSize);
+            Error(cellGrid.line, "cells", LevelMessages.TooBig.With(width, height, LevelProfile.maxSize));
             return false;
         }
         profile.width = width;
@@ -76,26 +76,26 @@ internal sealed class LevelGrids
         ForEach("cells", (c, at, line) =>
         {
             if (c == '.') cells[at.x, at.y] = new SlotSettings(at) { chip = "SimpleChip" };
-            else if (c != '-') Error(line, "cells", "'" + c + "' at " + at + " is neither '.' (a cell) nor '-' (a hole)");
+            else if (c != '-') Error(line, "cells", LevelMessages.BadCell.With(c, at));
         }, allowHoles: true);
 
         ForEach("gravity", Gravity);
         ForEach("generators", (c, at, line) =>
         {
             if (c == 'G') { cells[at.x, at.y]!.generator = true; generators++; }
-            else Unknown("generators", c, at, line, "'G' (generator)");
+            else Unknown("generators", c, at, line, LevelMessages.UnknownGenerator);
         });
         ForEach("teleports", Teleport);
         ForEach("blockers", Blocker);
         ForEach("jelly", (c, at, line) =>
         {
             if (c is '1' or '2') { cells[at.x, at.y]!.jelly_level = c - '0'; jellyCells++; }
-            else Unknown("jelly", c, at, line, "'1' or '2' (layers)");
+            else Unknown("jelly", c, at, line, LevelMessages.UnknownJelly);
         });
         ForEach("jam", (c, at, line) =>
         {
             if (c == 'J') { cells[at.x, at.y]!.jam = Jam.JamA; jamCells++; }
-            else Unknown("jam", c, at, line, "'J' (jam)");
+            else Unknown("jam", c, at, line, LevelMessages.UnknownJam);
         });
         ForEach("walls", Wall);
         ForEach("sugar", Sugar);
@@ -105,13 +105,13 @@ internal sealed class LevelGrids
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 if (cells[x, y] is { } s) profile.slots.Add(s);
-        if (profile.slots.Count == 0) Error(cellGrid.line, "cells", "the board has no cells");
+        if (profile.slots.Count == 0) Error(cellGrid.line, "cells", LevelMessages.NoCells.With());
 
         foreach (var (letter, list) in teleportEntries)
         {
             if (!teleportExits.TryGetValue(char.ToUpperInvariant(letter), out var exit))
             {
-                Error(list[0].line, "teleports", "teleport '" + letter + "' at " + list[0].at + " has no exit '" + char.ToUpperInvariant(letter) + "'");
+                Error(list[0].line, "teleports", LevelMessages.EntryWithoutExit.With(letter, list[0].at, char.ToUpperInvariant(letter)));
                 continue;
             }
             foreach (var entry in list) cells[entry.at.x, entry.at.y]!.teleport = exit.at;
@@ -119,7 +119,7 @@ internal sealed class LevelGrids
         foreach (var (letter, exit) in teleportExits)
         {
             if (!teleportEntries.ContainsKey(char.ToLowerInvariant(letter)))
-                Error(exit.line, "teleports", "exit '" + letter + "' at " + exit.at + " has no entry '" + char.ToLowerInvariant(letter) + "'");
+                Error(exit.line, "teleports", LevelMessages.ExitWithoutEntry.With(letter, exit.at, char.ToLowerInvariant(letter)));
         }
         return true;
     }
@@ -128,14 +128,14 @@ internal sealed class LevelGrids
     {
         if (grid.rows.Count != height)
         {
-            Error(grid.line, name, "the grid has " + grid.rows.Count + " rows; the board has " + height);
+            Error(grid.line, name, LevelMessages.Rows.With(grid.rows.Count, height));
             return false;
         }
         foreach (var row in grid.rows)
         {
             if (row.cells.Length != width)
             {
-                Error(row.line, name, "the row has " + row.cells.Length + " cells; the board is " + width + " wide");
+                Error(row.line, name, LevelMessages.RowCells.With(row.cells.Length, width));
                 return false;
             }
         }
@@ -158,8 +158,7 @@ internal sealed class LevelGrids
                 if (c is '.' or '-') continue;
                 if (cells[x, y] is null)
                 {
-                    string what = name == "teleports" && char.IsUpper(c) ? "teleport '" + c + "' leads to a hole" : "'" + c + "' stands on a hole";
-                    Error(row.line, name, what + " at " + at);
+                    Error(row.line, name, (name == "teleports" && char.IsUpper(c) ? LevelMessages.ExitOnHole : LevelMessages.OnHole).With(c, at));
                     continue;
                 }
                 visit(c, at, row.line);
@@ -167,8 +166,7 @@ internal sealed class LevelGrids
         }
     }
 
-    void Unknown(string grid, char c, int2 at, int line, string expected) =>
-        Error(line, grid, "unknown mark '" + c + "' at " + at + "; expected " + expected + " or '.'");
+    void Unknown(string grid, char c, int2 at, int line, LevelSaying expected) => Error(line, grid, expected.With(c, at));
 
     void Gravity(char c, int2 at, int line)
     {
@@ -184,7 +182,7 @@ internal sealed class LevelGrids
             '3' => Side.BottomRight,
             _ => Side.Null,
         };
-        if (side == Side.Null) Unknown("gravity", c, at, line, "'v', '^', '<', '>' or a keypad digit 1-9 for the diagonals");
+        if (side == Side.Null) Unknown("gravity", c, at, line, LevelMessages.UnknownGravity);
         else cells[at.x, at.y]!.gravity = side;
     }
 
@@ -197,9 +195,9 @@ internal sealed class LevelGrids
         }
         else if (c >= 'A' && c <= 'Z')
         {
-            if (!teleportExits.TryAdd(c, (at, line))) Error(line, "teleports", "exit '" + c + "' is marked twice");
+            if (!teleportExits.TryAdd(c, (at, line))) Error(line, "teleports", LevelMessages.ExitTwice.With(c));
         }
-        else Unknown("teleports", c, at, line, "a lower-case letter (entry) or the same letter in upper case (exit)");
+        else Unknown("teleports", c, at, line, LevelMessages.UnknownTeleport);
     }
 
     void Blocker(char c, int2 at, int line)
@@ -226,7 +224,7 @@ internal sealed class LevelGrids
             s.block_level = custom.level;
             return;
         }
-        Unknown("blockers", c, at, line, "'1'-'3' (crate hits), 'b' (branch), 's' (stone) or a 'blocker X:' entry");
+        Unknown("blockers", c, at, line, LevelMessages.UnknownBlocker);
     }
 
     void Wall(char c, int2 at, int line)
@@ -234,7 +232,7 @@ internal sealed class LevelGrids
         bool left = c is '|' or 'L', bottom = c is '_' or 'L';
         if (!left && !bottom)
         {
-            Unknown("walls", c, at, line, "'|' (left side), '_' (bottom side) or 'L' (both)");
+            Unknown("walls", c, at, line, LevelMessages.UnknownWall);
             return;
         }
         if (left && CheckWallSide(at, Side.Left, line)) profile.wall_vertical.Add(at);
@@ -244,15 +242,14 @@ internal sealed class LevelGrids
     bool CheckWallSide(int2 at, Side side, int line)
     {
         var other = at + side;
-        string name = side == Side.Left ? "left" : "bottom";
         if (!other.IsItHit(0, 0, width - 1, height - 1))
         {
-            Error(line, "walls", "the wall on the " + name + " of " + at + " is outside the board");
+            Error(line, "walls", (side == Side.Left ? LevelMessages.WallLeftOutside : LevelMessages.WallBottomOutside).With(at));
             return false;
         }
         if (cells[other.x, other.y] is null)
         {
-            Error(line, "walls", "the wall on the " + name + " of " + at + " faces a hole; walls stand between two cells");
+            Error(line, "walls", (side == Side.Left ? LevelMessages.WallLeftHole : LevelMessages.WallBottomHole).With(at));
             return false;
         }
         return true;
@@ -268,12 +265,12 @@ internal sealed class LevelGrids
         }
         else if (c == 'd')
         {
-            if (explicitChipLine.ContainsKey(at)) Error(line, "sugar", "the cell " + at + " already starts with another chip");
+            if (explicitChipLine.ContainsKey(at)) Error(line, "sugar", LevelMessages.ChipTaken.With(at));
             s.chip = "Sugar";
             explicitChipLine[at] = line;
             sugarPieces++;
         }
-        else Unknown("sugar", c, at, line, "'E' (exit) or 'd' (a sugar drop at start)");
+        else Unknown("sugar", c, at, line, LevelMessages.UnknownSugar);
     }
 
     void Chips(char c, int2 at, int line)
@@ -284,8 +281,8 @@ internal sealed class LevelGrids
         {
             int color = c - '0';
             if (color > profile.colorCount)
-                Error(line, "chips", "colour " + color + " at " + at + " is above the level's " + profile.colorCount + " colours");
-            if (taken) Error(line, "chips", "the cell " + at + " already starts with another chip");
+                Error(line, "chips", LevelMessages.ColourAbove.With(color, at, profile.colorCount));
+            if (taken) Error(line, "chips", LevelMessages.ChipTaken.With(at));
             s.chip = "SimpleChip";
             s.color_id = color;
             explicitChipLine[at] = line;
@@ -295,20 +292,20 @@ internal sealed class LevelGrids
         {
             // No chip from this grid: a sugar drop that the sugar grid starts here stays.
             if (taken && s.chip == "Sugar") return;
-            if (taken) Error(line, "chips", "the cell " + at + " already starts with another chip");
+            if (taken) Error(line, "chips", LevelMessages.ChipTaken.With(at));
             s.chip = "";
             return;
         }
         if (parser.chipLegend.TryGetValue(c, out var custom))
         {
             if (custom.color > profile.colorCount)
-                Error(line, "chips", "colour " + custom.color + " of '" + c + "' is above the level's " + profile.colorCount + " colours");
-            if (taken) Error(line, "chips", "the cell " + at + " already starts with another chip");
+                Error(line, "chips", LevelMessages.LegendColourAbove.With(custom.color, c, profile.colorCount));
+            if (taken) Error(line, "chips", LevelMessages.ChipTaken.With(at));
             s.chip = custom.kind;
             s.color_id = custom.color;
             explicitChipLine[at] = line;
             return;
         }
-        Unknown("chips", c, at, line, "a colour number 1-6, '_' (no chip) or a 'chip X:' entry");
+        Unknown("chips", c, at, line, LevelMessages.UnknownChip);
     }
 }

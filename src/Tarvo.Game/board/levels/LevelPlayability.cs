@@ -15,13 +15,12 @@ internal static class LevelPlayability
     {
         if (p.colorCount < 2)
             issues.Add(new(file, LineOf(text, "colors"), "colors",
-                "one colour cannot be played: every chip would match its neighbours; give 2 to 6", true));
+                LevelMessages.OneColour.With(), true));
         var cells = new HashSet<int2>();
         foreach (var s in p.slots) cells.Add(s.position);
         if (!CanMatch(cells))
             issues.Add(new(file, LineOf(text, "cells"), "cells",
-                "the board is " + p.width + "x" + p.height + " with " + cells.Count + " cells: no swap can ever make a match " +
-                "(it needs three cells in a line or a 2x2 square, with a cell beside it)", true));
+                LevelMessages.NoMatch.With(p.width, p.height, cells.Count), true));
     }
 
     static bool CanMatch(HashSet<int2> cells)

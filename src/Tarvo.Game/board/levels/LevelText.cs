@@ -45,13 +45,13 @@ public sealed class LevelText
             {
                 if (grid is null)
                 {
-                    issues.Add(new(file, lineNo, "format", "expected 'field: value' or a grid header such as 'cells:'", true));
+                    issues.Add(new(file, lineNo, "format", LevelMessages.FormatLine.With(), true));
                     continue;
                 }
                 var cells = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
                 bool wide = false;
                 foreach (var c in cells) wide |= c.Length != 1;
-                if (wide) issues.Add(new(file, lineNo, gridName, "grid cells are single characters separated by spaces", true));
+                if (wide) issues.Add(new(file, lineNo, gridName, LevelMessages.GridWide.With(), true));
                 else grid.rows.Add(new Row(cells, lineNo));
                 continue;
             }
@@ -63,7 +63,7 @@ public sealed class LevelText
             {
                 if (result.grids.ContainsKey(key))
                 {
-                    issues.Add(new(file, lineNo, key, "the grid is given twice", true));
+                    issues.Add(new(file, lineNo, key, LevelMessages.GridTwice.With(), true));
                     continue;
                 }
                 grid = new Grid(lineNo);
@@ -73,7 +73,7 @@ public sealed class LevelText
             }
             if (result.values.ContainsKey(key))
             {
-                issues.Add(new(file, lineNo, key, "the field is given twice", true));
+                issues.Add(new(file, lineNo, key, LevelMessages.FieldTwice.With(), true));
                 continue;
             }
             result.values[key] = new Value(value, lineNo);

@@ -38,9 +38,9 @@ internal sealed class PreparedLevel(string file, LevelProfile profile, LevelIssu
         foreach (var n in names)
         {
             if (!n.blocker && !vocabulary.IsChipKind(n.name))
-                into.Add(new(file, n.line, "chips", "'" + n.name + "' is not a chip kind of the chip catalogue (" + vocabulary.chipKindList + ")", true));
+                into.Add(new(file, n.line, "chips", LevelMessages.UnknownChipKind.With(n.name, vocabulary.chipKindList), true));
             if (n.blocker && !vocabulary.IsBlocker(n.name))
-                into.Add(new(file, n.line, "blockers", "'" + n.name + "' is not a blocker (" + vocabulary.blockerList + ")", true));
+                into.Add(new(file, n.line, "blockers", LevelMessages.UnknownBlockerName.With(n.name, vocabulary.blockerList), true));
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Tarvo.Scene.Pages;
 /// The workshop page's state and its controls' work: the level being made, the brush in hand, the keys, and
 /// the texts that follow the level. The board draws itself from <see cref="workshop"/> whenever it changes.
 /// </summary>
-public sealed class WorkshopView : Component
+public sealed class WorkshopView : Component, INeedLocalization
 {
     static readonly Side[] gravities = [Side.Top, Side.Left, Side.Right, Side.TopLeft, Side.TopRight, Side.BottomLeft, Side.BottomRight, Side.Bottom];
     static readonly string[] gravityMarks = ["^", "<", ">", "7", "9", "1", "3", "v"];
@@ -56,7 +56,8 @@ public sealed class WorkshopView : Component
     /// <summary>The cell the keyboard paints, moved with the arrows.</summary>
     public int2 cursor { get; private set; } = new(0, 0);
     // What the last save or refused value came to, shown until the level changes again.
-    string saved = "";
+    // Written in the language in use when shown, so that a switch of language follows.
+    Func<string>? saved;
     int savedAt = -1;
     int shownVersion = -1, shownLanguage = -1;
 
@@ -86,10 +87,11 @@ public sealed class WorkshopView : Component
             foreach (var i in issues)
                 if (i.isError)
                 {
-                    problem = i.ToString();
+                    var first = i;
+                    problem = Told(first);
+                    saved = () => Told(first);
                     break;
                 }
-            saved = problem;
             savedAt = workshop.version;
             Runtime.Current?.log.Error("Workshop: " + path + " is not opened: " + string.Join("; ", issues));
             Changed();
@@ -97,7 +99,7 @@ public sealed class WorkshopView : Component
         }
         CloseRatingIfBuilt();
         workshop = opened;
-        saved = "";
+        saved = null;
         // The player's own file keeps its name for the next save.
         if (nameField is not null) nameField.text = dataFolder is not null && IsPlayers(path) ? Path.GetFileNameWithoutExtension(path) : "";
         Changed();
@@ -198,7 +200,7 @@ public sealed class WorkshopView : Component
         if (levelList is not null) HideLevels();
         CloseRatingIfBuilt();
         workshop = new LevelWorkshop(vocabulary);
-        saved = "";
+        saved = null;
         if (nameField is not null) nameField.text = "";
         Changed();
     }
@@ -257,9 +259,9 @@ public sealed class WorkshopView : Component
 
     public void Resize(int wider, int taller)
     {
-        if (!workshop.Resize(workshop.level.width + wider, workshop.level.height + taller, out string problem))
+        if (!workshop.Resize(workshop.level.width + wider, workshop.level.height + taller, out var problem))
         {
-            saved = problem;
+            saved = () => Say(problem);
             savedAt = workshop.version;
         }
         Changed();
@@ -268,7 +270,7 @@ public sealed class WorkshopView : Component
     void SetField(string field, string value)
     {
         // A value the loader refuses is told where the saves are told; the level stays as it was.
-        saved = workshop.SetField(field, value, out string problem) ? "" : problem;
+        saved = workshop.SetField(field, value, out var problem) ? null : () => Say(problem);
         savedAt = workshop.version;
         Changed();
     }
@@ -288,7 +290,7 @@ public sealed class WorkshopView : Component
     /// <summary>Saves to the file it came from when that is the player's own, else under a new name in the player's levels folder.</summary>
     public void Save()
     {
-        string problem;
+        LevelMessage problem;
         bool ok;
         string name = nameField is null ? "" : nameField.text.Trim();
         if (name.Length > 0)
@@ -297,7 +299,7 @@ public sealed class WorkshopView : Component
             if (dataFolder is null)
             {
                 ok = false;
-                problem = "the data folder cannot be written";
+                problem = PlayerLevels.NoDataFolder.With();
             }
             else ok = workshop.SaveByName(dataFolder, name, out problem);
         }
@@ -306,13 +308,14 @@ public sealed class WorkshopView : Component
         else if (dataFolder is null)
         {
             ok = false;
-            problem = "the data folder cannot be written";
+            problem = PlayerLevels.NoDataFolder.With();
         }
         else ok = workshop.SaveByName(dataFolder, FreeName(), out problem);
         savedAt = workshop.version;
-        saved = ok ? Phrases.Get("workshop.saved") + ": " + Path.GetFileName(workshop.path) : Phrases.Get("workshop.not_saved") + ": " + problem;
+        string file = Path.GetFileName(workshop.path);
+        saved = ok ? () => Phrases.Get("workshop.saved") + ": " + file : () => Phrases.Get("workshop.not_saved") + ": " + Say(problem);
         if (ok && nameField is not null) nameField.text = Path.GetFileNameWithoutExtension(workshop.path);
-        Runtime.Current?.log.Info("Workshop: " + (ok ? "saved " + workshop.path : "not saved: " + problem));
+        Runtime.Current?.log.Info("Workshop: " + (ok ? "saved " + workshop.path : "not saved: " + problem.english));
         Changed();
     }
 
@@ -344,11 +347,11 @@ public sealed class WorkshopView : Component
     public void Test()
     {
         running?.Stop();
-        running = WorkshopRating.Start(workshop, contentDir, out string problem);
+        running = WorkshopRating.Start(workshop, contentDir, out var problem);
         ratedVersion = workshop.version;
         if (running is null)
         {
-            saved = problem;
+            saved = () => Say(problem);
             savedAt = workshop.version;
             Changed();
             return;
@@ -369,7 +372,8 @@ public sealed class WorkshopView : Component
     {
         if (!workshop.loads || FieldAssistant.main is not { } field)
         {
-            saved = workshop.issues.Count > 0 ? workshop.issues[0].field + ": " + workshop.issues[0].message : "";
+            var problem = workshop.FirstProblem();
+            saved = () => Say(problem);
             savedAt = workshop.version;
             Changed();
             return;
@@ -389,7 +393,9 @@ public sealed class WorkshopView : Component
     {
         if (!tried || Session.SessionAssistant.main is not { } session) return;
         tried = false;
-        saved = Phrases.Format(session.reachedTheTarget ? "workshop.played_won" : "workshop.played_lost", session.score);
+        string key = session.reachedTheTarget ? "workshop.played_won" : "workshop.played_lost";
+        int score = session.score;
+        saved = () => Phrases.Format(key, score);
         savedAt = workshop.version;
         Changed();
     }
@@ -518,12 +524,34 @@ public sealed class WorkshopView : Component
     string StatusText()
     {
         if (workshop.teleportFrom != int2.Null) return Phrases.Get("workshop.teleport_exit");
-        string told = saved.Length > 0 && savedAt == workshop.version ? saved + "  " : "";
+        string told = saved is not null && savedAt == workshop.version ? saved() + "  " : "";
         if (workshop.issues.Count == 0) return told + Phrases.Get("workshop.loads");
         int errors = 0;
         foreach (var i in workshop.issues) if (i.isError) errors++;
-        var first = workshop.issues[0];
-        return told + Phrases.Format("workshop.problems", errors, workshop.issues.Count - errors) + " - " + first.field + ": " + first.message;
+        // The cell just painted or moved to tells its own problem first, so each framed cell can be read.
+        var first = workshop.issuesAt.TryGetValue(cursor, out var here) ? here[0] : workshop.issues[0];
+        return told + Phrases.Format("workshop.problems", errors, workshop.issues.Count - errors) + " - " + Say(first.said.About(first.field));
+    }
+
+    /// <summary>What the loader or a check says, in the player's language (English where the language lacks the phrase).</summary>
+    public static string Say(LevelMessage message) => message.In(static key =>
+    {
+        string phrase = Phrases.Get(key);
+        return phrase == key ? null : phrase;
+    });
+
+    /// <summary>A problem of a file as the log tells it, in the player's language.</summary>
+    public static string Told(LevelIssue issue) => issue.file + ":" + issue.line + ": " + Say(issue.said.About(issue.field));
+
+    /// <summary>Everything the loader and the name checks can say, shown here in the player's language.</summary>
+    public static readonly System.Collections.Immutable.ImmutableArray<LevelSaying> sayings =
+        System.Collections.Immutable.ImmutableArray.CreateRange(LevelSaying.DeclaredIn(typeof(LevelMessages), typeof(PlayerLevels)));
+
+    public List<string> RequriedLocalizationKeys()
+    {
+        var keys = new List<string>(sayings.Length);
+        foreach (var s in sayings) keys.Add(s.key);
+        return keys;
     }
 
     static string Int(int n) => n.ToString(CultureInfo.InvariantCulture);
