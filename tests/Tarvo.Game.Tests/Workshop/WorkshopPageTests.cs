@@ -20,7 +20,7 @@ public sealed class WorkshopPageTests : IDisposable
         if (Directory.Exists(data)) Directory.Delete(data, true);
     }
 
-    GameHarness Open(string file = "", bool bot = false)
+    GameHarness Open(string file = "", bool bot = false, int width = 1280, int height = 720)
     {
         Directory.CreateDirectory(data);
         var h = GameHarness.Start(configure: o =>
@@ -29,7 +29,7 @@ public sealed class WorkshopPageTests : IDisposable
             o.dataFolder = data;
             o.autoplay = bot;
         });
-        h.runtime.input.FeedScreenSize(1280, 720);
+        h.runtime.input.FeedScreenSize(width, height);
         h.RunFrames(60);
         Assert.Equal(WorkshopPage.Workshop, UIAssistant.main!.currentPage);
         return h;
@@ -238,6 +238,55 @@ public sealed class WorkshopPageTests : IDisposable
         Press(h, "Save");
         Assert.Equal(["my first"], PlayerLevels.List(data));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    public void On_a_tall_window_the_board_is_on_top_and_the_tabs_reach_every_control(int width, int height)
+    {
+        var h = Open(width: width, height: height);
+        var layout = View.layout;
+        Assert.True(layout.tall);
+        var board = UIFactory.RectOf(View.board).GetScreenRect();
+        // Scaled down whole, the wide layout gave the board under half the width.
+        Assert.True(board.width >= width * 0.65f, "the board is " + board.width + " wide");
+
+        // Palette tab: a brush is picked and painted; the level's fields are put away.
+        Press(h, "Brush_hole");
+        Click(h, new int2(4, 4));
+        Assert.Null(View.workshop.CellAt(new int2(4, 4)));
+        Assert.False(Control("WidthMore").gameObject.activeInHierarchy);
+
+        Press(h, "TabLevel");
+        Assert.False(View.brushButtons[0].gameObject.activeInHierarchy);
+        Press(h, "WidthMore");
+        Assert.Equal(10, View.workshop.level.width);
+        Press(h, "TabPalette");
+        Assert.True(View.brushButtons[0].gameObject.activeInHierarchy);
+
+        // Every control of both tabs lies inside the window, none under another.
+        foreach (var tab in new[] { "TabPalette", "TabLevel" })
+        {
+            Press(h, tab);
+            var shown = UIAssistant.main!.transform.Find(WorkshopPage.Workshop)!.gameObject.GetComponentsInChildren<UIButton>()
+                .Where(b => b.gameObject.activeInHierarchy).Select(b => (b.gameObject.name, rect: UIFactory.RectOf(b).GetScreenRect())).ToList();
+            foreach (var (name, r) in shown)
+            {
+                Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= width && r.yMax <= height, name + " is outside the window: " + r);
+                Assert.True(r.height >= height / 40f, name + " is only " + r.height + " pixels high");
+            }
+            for (int i = 0; i < shown.Count; i++)
+                for (int j = i + 1; j < shown.Count; j++)
+                    Assert.False(Overlap(shown[i].rect, shown[j].rect) && !Nested(shown[i].name, shown[j].name), shown[i].name + " overlaps " + shown[j].name);
+        }
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    // The window's close button sits over its corner on purpose.
+    static bool Nested(string a, string b) => a == "Close" || b == "Close";
+
+    static UIRect Control(string name) => UIAssistant.main!.transform.Find(WorkshopPage.Workshop + "/Frame/Window/" + name)!.gameObject.GetComponent<UIRect>()!;
 
     [Fact]
     public void In_another_language_the_cells_problem_and_a_refused_name_are_told_in_it()

@@ -26,6 +26,7 @@ public sealed class WorkshopView : Component, INeedLocalization
     public LevelVocabulary? vocabulary;
 
     public WorkshopBoard board = null!;
+    public WorkshopLayout layout = null!;
     public UIText status = null!, goal = null!, limitKind = null!, limit = null!, colors = null!, colour = null!, width = null!, height = null!;
     public UIText gravityMark = null!, chipMark = null!, powerupMark = null!;
     public readonly List<UIButton> brushButtons = new();
@@ -206,6 +207,9 @@ public sealed class WorkshopView : Component, INeedLocalization
     }
 
     void Changed() => shownVersion = -1;
+
+    /// <summary>Draws the board and the texts again (the layout turned).</summary>
+    public void Redraw() => Changed();
 
     void CloseRatingIfBuilt()
     {
@@ -458,19 +462,7 @@ public sealed class WorkshopView : Component, INeedLocalization
         // The figures are written again only when a run has ended, and once when they are all in.
         if (running is not null && rating.activeSelf && (running.done != shownDone || !heatShown)) ShowRating();
         if (Runtime.Current?.input is { } input) Keys(input);
-        CoverPalette();
         if (shownVersion != workshop.version || shownLanguage != Phrases.version) Show();
-    }
-
-    bool paletteCovered;
-
-    // The rating, the list and the typed fields lie over the palette: its buttons step aside meanwhile.
-    void CoverPalette()
-    {
-        bool covered = rating.activeSelf || levelList.activeSelf || (fieldList is not null && fieldList.activeSelf);
-        if (covered == paletteCovered) return;
-        paletteCovered = covered;
-        foreach (var b in brushButtons) b.gameObject.SetActive(!covered);
     }
 
     // Ctrl+Z and Ctrl+Y undo and redo; the arrows move the keyboard's cell and Space paints it.
@@ -503,7 +495,7 @@ public sealed class WorkshopView : Component, INeedLocalization
         var p = workshop.level;
         // The heat map stands on the board it was measured on.
         bool heat = running is { stats: not null } && rating.activeSelf && ratedVersion == workshop.version;
-        board.Draw(workshop, cursor, heat ? running!.heat : null, heat ? running!.hottest : 0);
+        board.Draw(workshop, layout.boardSize, cursor, heat ? running!.heat : null, heat ? running!.hottest : 0);
         if (takeStars.activeSelf && ratedVersion != workshop.version) takeStars.SetActive(false);
         goal.text = Phrases.Get("targetmodename_" + p.target);
         limitKind.text = Phrases.Get(p.limitation == Limitation.Time ? "workshop.time" : "workshop.moves");
