@@ -157,6 +157,38 @@ public sealed class WorkshopPageTests : IDisposable
     }
 
     [Fact]
+    public void What_a_trial_spends_or_wins_changes_nothing_in_the_profile_in_memory_or_on_disk()
+    {
+        var h = Open(Path.Combine(GameHarness.ContentDir, "levels", "003.level"));
+        var assistant = Tarvo.Profile.ProfileAssistant.main!;
+        assistant.local_profile!["hand"] = 2;
+        assistant.local_profile[Tarvo.Profile.TarvoStoreAssistant.seed] = 30;
+        assistant.SaveNow();
+        string before = Describe(assistant.local_profile!), stored = h.store.GetString(Tarvo.Profile.UserProfileUtils.inventoryKey);
+
+        Press(h, "Play");
+        Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == "Field", 10));
+        // A booster used on the board, seeds paid at the out-of-moves offer, a score and a level won: all on the copy.
+        Assert.True(Tarvo.Boosters.BoosterInventory.Take("hand"));
+        Assert.True(Tarvo.Profile.TarvoStoreAssistant.main!.PayFor(new Tarvo.Profile.StorePack("moves", "", 0, 10)));
+        assistant.local_profile!.SetScore(3, 5000);
+        assistant.local_profile.current_level = 40;
+        h.RunFrames(5);
+        Assert.Equal(stored, h.store.GetString(Tarvo.Profile.UserProfileUtils.inventoryKey));
+
+        Tarvo.Session.SessionAssistant.main!.Quit();
+        Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == WorkshopPage.Workshop, 30), "the page is " + UIAssistant.main!.currentPage);
+        h.RunFrames(5);
+        Assert.Equal(before, Describe(assistant.local_profile!));
+        Assert.Equal(stored, h.store.GetString(Tarvo.Profile.UserProfileUtils.inventoryKey));
+        Assert.False(GameContext.current.trialPlay);
+        Assert.Empty(h.Errors);
+    }
+
+    static string Describe(Tarvo.Profile.UserProfile p) =>
+        p.current_level + " | " + Tarvo.Profile.ProfileEntries.Format(p.inventory) + " | " + Tarvo.Profile.ProfileEntries.Format(p.score);
+
+    [Fact]
     public void The_players_levels_are_listed_and_one_pressed_opens_in_the_workshop()
     {
         var h = Open();

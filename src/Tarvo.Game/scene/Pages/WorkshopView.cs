@@ -386,7 +386,7 @@ public sealed class WorkshopView : Component, INeedLocalization
         // No number of the map's: nothing of the map's progress can be touched by it.
         level.level = 0;
         level.levelID = 0;
-        GameContext.current.trialPlay = true;
+        Profile.ProfileAssistant.BeginTrial();
         LevelProfile.main = level;
         tried = true;
         Runtime.Current?.log.Info("Workshop: the level is played in the window");
