@@ -29,42 +29,80 @@ internal sealed class CanvasDrawer(SpriteAtlas atlas, Font font)
     /// <summary>Draws the interface from item <paramref name="from"/> of its draw list on (those before it are hidden).</summary>
     public void Draw(UISystem ui, IReadOnlyList<UIDrawItem> items, int from, int screenWidth, int screenHeight, bool padInUse = false)
     {
-        var measure = ui.textMeasure;
-        bool scissor = false;
-        Rect current = default;
+        for (int i = Math.Max(0, from); i < items.Count; i++) DrawItem(items[i], ui.textMeasure, screenWidth, screenHeight);
+        EndItems();
+        DrawFocus(ui, padInUse);
+    }
+
+    bool scissor;
+    Rect scissorRect;
+
+    /// <summary>
+    /// Draws one item of the draw list; items drawn one after another share a scissor until one needs another.
+    /// <see cref="EndItems"/> ends the run.
+    /// </summary>
+    public void DrawItem(in UIDrawItem item, ITextMeasure measure, int screenWidth, int screenHeight)
+    {
         var screen = new Rect(0, 0, screenWidth, screenHeight);
-        for (int i = Math.Max(0, from); i < items.Count; i++)
+        var visible = item.clipped ? item.clip.Intersect(screen) : screen;
+        if (visible.width <= 0 || visible.height <= 0) return;
+        // Images stay inside their rect; texts may run past theirs.
+        var bounds = item.graphic is UIText label ? texts.Bounds(item, label, measure) : item.rect;
+        if (!Overlaps(bounds, visible)) return;
+
+        if (item.clipped && !Inside(bounds, visible))
         {
-            var item = items[i];
-            var visible = item.clipped ? item.clip.Intersect(screen) : screen;
-            if (visible.width <= 0 || visible.height <= 0) continue;
-            // Images stay inside their rect; texts may run past theirs.
-            var bounds = item.graphic is UIText label ? texts.Bounds(item, label, measure) : item.rect;
-            if (!Overlaps(bounds, visible)) continue;
-
-            if (item.clipped && !Inside(bounds, visible))
+            if (!scissor || scissorRect != visible)
             {
-                if (!scissor || current != visible)
-                {
-                    if (scissor) GlBatch.EndScissor();
-                    BeginScissor(visible);
-                    scissor = true;
-                    current = visible;
-                }
-            }
-            else if (scissor)
-            {
-                GlBatch.EndScissor();
-                scissor = false;
-            }
-
-            switch (item.graphic)
-            {
-                case UIImage image: images.Draw(item, image); break;
-                case UIText text: texts.Draw(item, text, measure); break;
+                if (scissor) GlBatch.EndScissor();
+                BeginScissor(visible);
+                scissor = true;
+                scissorRect = visible;
             }
         }
-        if (scissor) GlBatch.EndScissor();
+        else EndItems();
+
+        switch (item.graphic)
+        {
+            case UIImage image: images.Draw(item, image); break;
+            case UIText text: texts.Draw(item, text, measure); break;
+        }
+    }
+
+    /// <summary>Ends a run of items (drops its scissor).</summary>
+    public void EndItems()
+    {
+        if (!scissor) return;
+        GlBatch.EndScissor();
+        scissor = false;
+    }
+
+    /// <summary>The screen box an item's pixels can reach: its rect, or a text's lines, cut to its clip and the screen.</summary>
+    public Rect Reach(in UIDrawItem item, ITextMeasure measure, int screenWidth, int screenHeight)
+    {
+        var screen = new Rect(0, 0, screenWidth, screenHeight);
+        var visible = item.clipped ? item.clip.Intersect(screen) : screen;
+        if (visible.width <= 0 || visible.height <= 0) return default;
+        var bounds = item.graphic switch
+        {
+            UIText label => texts.Bounds(item, label, measure),
+            // A turned picture reaches as far as its corners turn.
+            UIImage image when image.transform.localRotation != 0f => Turned(item.rect),
+            _ => item.rect,
+        };
+        return bounds.Intersect(visible);
+    }
+
+    static Rect Turned(Rect r)
+    {
+        float radius = 0.5f * MathF.Sqrt(r.width * r.width + r.height * r.height);
+        var c = r.center;
+        return Rect.FromMinMax(c.X - radius, c.Y - radius, c.X + radius, c.Y + radius);
+    }
+
+    /// <summary>The ring round the button the keyboard has picked, over everything.</summary>
+    public void DrawFocus(UISystem ui, bool padInUse)
+    {
         if (ui.focused is null) return;
         DrawFocusRing(ui.focusedRect);
         if (padInUse) DrawPadButton(ui.focusedRect);

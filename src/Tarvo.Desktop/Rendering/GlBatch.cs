@@ -14,14 +14,21 @@ internal static class GlBatch
     static long ticks;
     static double area;
 
-    /// <summary>Counts the screen area of a quad about to be drawn: a measure of the rasteriser's work that does not depend on the machine.</summary>
-    public static void CountArea(float width, float height) => area += width * height;
-
-    /// <summary>Counts the part of a screen rect inside the screen (the rasteriser skips what lies off it).</summary>
+    /// <summary>
+    /// Counts the part of a quad about to be drawn that lies inside the screen and the scissor (the rasteriser
+    /// skips the rest): a measure of the rasteriser's work that does not depend on the machine.
+    /// </summary>
     public static void CountArea(float x, float y, float width, float height)
     {
         float x0 = Math.Max(0, x), y0 = Math.Max(0, y);
         float x1 = Math.Min(Raylib.GetScreenWidth(), x + width), y1 = Math.Min(Raylib.GetScreenHeight(), y + height);
+        if (scissor)
+        {
+            x0 = Math.Max(x0, scissorX);
+            y0 = Math.Max(y0, scissorY);
+            x1 = Math.Min(x1, scissorX + scissorWidth);
+            y1 = Math.Min(y1, scissorY + scissorHeight);
+        }
         if (x1 > x0 && y1 > y0) area += (x1 - x0) * (y1 - y0);
     }
 
@@ -51,15 +58,57 @@ internal static class GlBatch
         ticks += Stopwatch.GetTimestamp() - start;
     }
 
+    // An area every scissor is cut to (the part of the kept frame painted again), or none.
+    static bool outer;
+    static int outerX, outerY, outerWidth, outerHeight;
+
     public static void BeginScissor(int x, int y, int width, int height)
     {
         Flush();
-        Raylib.BeginScissorMode(x, y, width, height);
+        if (outer)
+        {
+            int x1 = Math.Min(x + width, outerX + outerWidth), y1 = Math.Min(y + height, outerY + outerHeight);
+            x = Math.Max(x, outerX);
+            y = Math.Max(y, outerY);
+            width = Math.Max(0, x1 - x);
+            height = Math.Max(0, y1 - y);
+        }
+        Scissor(x, y, width, height);
     }
 
     public static void EndScissor()
     {
         Flush();
+        if (outer) Scissor(outerX, outerY, outerWidth, outerHeight);
+        else
+        {
+            scissor = false;
+            Raylib.EndScissorMode();
+        }
+    }
+
+    static bool scissor;
+    static int scissorX, scissorY, scissorWidth, scissorHeight;
+
+    static void Scissor(int x, int y, int width, int height)
+    {
+        (scissor, scissorX, scissorY, scissorWidth, scissorHeight) = (true, x, y, width, height);
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+
+    /// <summary>Draws, clears and scissors from now on stay inside this area, until <see cref="EndArea"/>.</summary>
+    public static void BeginArea(int x, int y, int width, int height)
+    {
+        Flush();
+        (outer, outerX, outerY, outerWidth, outerHeight) = (true, x, y, width, height);
+        Scissor(x, y, width, height);
+    }
+
+    public static void EndArea()
+    {
+        Flush();
+        outer = false;
+        scissor = false;
         Raylib.EndScissorMode();
     }
 

@@ -38,7 +38,7 @@ internal sealed class ImageDrawer(SpriteAtlas atlas)
         {
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
             var centre = new Vector2(rect.x + rect.width * 0.5f, rect.y + rect.height * 0.5f);
-            GlBatch.CountArea(rect.width, rect.height);
+            GlBatch.CountArea(rect.x, rect.y, rect.width, rect.height);
             Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, rect.width, rect.height),
                 new Vector2(rect.width * 0.5f, rect.height * 0.5f), -turn, tint);
             return;

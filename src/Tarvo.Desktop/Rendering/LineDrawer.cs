@@ -14,6 +14,24 @@ internal sealed class LineDrawer
     Vector2[] normals = new Vector2[16];
     float[] along = new float[16];
 
+    /// <summary>The screen box the line can cover: its points, widened by its width (mitred joints reach further).</summary>
+    public KeptFrame.Box Reach(LineRenderer line, in CameraView view)
+    {
+        int n = line.positionCount;
+        if (n < 2) return default;
+        float pad = 2f * MathF.Max(MathF.Abs(line.startWidth), MathF.Abs(line.endWidth)) * view.pixelsPerUnit + 1f;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            var p = view.ToScreen(line.WorldPoint(i));
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        return new KeptFrame.Box(x0 - pad, y0 - pad, x1 + pad, y1 + pad);
+    }
+
     public void Draw(LineRenderer line, in CameraView view, SpriteAtlas atlas)
     {
         int n = line.positionCount;

@@ -36,10 +36,32 @@ internal sealed class ParticleDrawer(SpriteAtlas atlas)
             if (w < 0.5f) continue;
             var at = view.ToScreen(system.ToWorld(p.position));
             // World turns are anticlockwise with y up; on screen, with y down, the other way round.
-            GlBatch.CountArea(w, h);
+            GlBatch.CountArea(at.X - w * 0.5f, at.Y - h * 0.5f, w, h);
             Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -p.rotation, Colors.ToRaylib(color));
         }
         if (additive) GlBatch.EndBlend();
+    }
+
+    /// <summary>The screen box the live particles cover.</summary>
+    public KeptFrame.Box Reach(ParticleSystem system, in CameraView view)
+    {
+        var particles = system.particles;
+        if (particles.Length == 0 || system.color.a <= 0) return default;
+        var texture = atlas.Get(string.IsNullOrEmpty(system.sprite) ? Sprites.Glow : system.sprite).texture;
+        float aspect = texture.Width > 0 ? Math.Max(1f, texture.Height / (float)texture.Width) : 1f;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            // Turned any way, a particle stays within its diagonal.
+            float half = MathF.Abs(p.size) * view.pixelsPerUnit * aspect * 0.71f;
+            var at = view.ToScreen(system.ToWorld(p.position));
+            x0 = MathF.Min(x0, at.X - half);
+            y0 = MathF.Min(y0, at.Y - half);
+            x1 = MathF.Max(x1, at.X + half);
+            y1 = MathF.Max(y1, at.Y + half);
+        }
+        return new KeptFrame.Box(x0, y0, x1, y1);
     }
 
     static bool IsLight(string sprite) =>

@@ -21,7 +21,9 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     readonly CanvasDrawer canvases = new(atlas, font);
     readonly TextLayouts texts = new(bytes => Measure(font, bytes));
     readonly Font font = font;
-    readonly StillLayers still = new();
+    readonly KeptFrame frame = new();
+    // Particles and lines count as changed every frame; this tells their looks apart.
+    int frameNumber;
 
     /// <summary>The font's metrics for interface layout; the window gives it to the runtime's interface.</summary>
     public ITextMeasure textMeasure { get; } = new RaylibTextMeasure(font);
@@ -40,6 +42,12 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         int first = 0;
         for (int c = 0; c < queue.cameraCount; c++)
             if (queue.Camera(c).clearBackground) first = c;
+        if (queue.cameraCount - first == 1 && (cover >= 0 || queue.Camera(first).clearBackground))
+        {
+            DrawKeeping(scene, queue.Camera(first), ui, interfaceItems, cover, screenWidth, screenHeight, padInUse);
+            return;
+        }
+        frame.Drop();
         bool overInterface = false;
         for (int c = first; c < queue.cameraCount; c++)
         {
@@ -51,10 +59,8 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
                 overInterface |= HasInterfaceItems();
                 continue;
             }
-            int from = 0;
-            if (c == first && camera.clearBackground) from = ClearAndDrawStill(scene, view, camera, screenWidth, screenHeight);
-            else if (camera.clearBackground) GlBatch.Clear(Colors.ToRaylib(camera.backgroundColor));
-            overInterface |= DrawItems(scene, view, under: true, from);
+            if (camera.clearBackground) GlBatch.Clear(Colors.ToRaylib(camera.backgroundColor));
+            overInterface |= DrawItems(scene, view, under: true);
         }
         if (ui is not null && interfaceItems is not null) canvases.Draw(ui, interfaceItems, cover, screenWidth, screenHeight, padInUse);
         // World things on the "UI" layer (a chip flying to its goal counter) go over the interface.
@@ -67,36 +73,142 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     }
 
     /// <summary>
-    /// Clears for the first camera and draws its leading sprites that have stayed still, from the kept texture
-    /// when it holds them; returns how many of the collected items are drawn so.
+    /// One camera's frame, with the interface and the world over it, drawn through the kept frame: only where
+    /// something came, went or changed is it painted again, and the whole is copied to the screen.
     /// </summary>
-    int ClearAndDrawStill(Engine.Scene scene, in CameraView view, Camera camera, int screenWidth, int screenHeight)
+    void DrawKeeping(Engine.Scene scene, Camera camera, UISystem? ui, IReadOnlyList<UIDrawItem>? items, int cover,
+        int screenWidth, int screenHeight, bool padInUse)
     {
+        var view = new CameraView(camera, screenWidth, screenHeight);
         var options = scene.renderOptions;
-        still.Begin();
+        queue.Collect(scene, camera);
+        frame.Begin();
+        frameNumber++;
+        if (cover < 0)
+            for (int i = 0; i < queue.itemCount; i++)
+                if (queue[i].sortingLayerIndex < interfaceLayer) AddWorld(KeptFrame.Kind.World, i, view, options);
+        var measure = ui?.textMeasure;
+        if (items is not null && measure is not null)
+            for (int i = Math.Max(0, cover); i < items.Count; i++) AddInterface(i, items[i], measure, screenWidth, screenHeight);
         for (int i = 0; i < queue.itemCount; i++)
+            if (queue[i].sortingLayerIndex >= interfaceLayer) AddWorld(KeptFrame.Kind.WorldOver, i, view, options);
+
+        var clear = camera.backgroundColor;
+        var plan = frame.Decide(screenWidth, screenHeight, clear);
+        if (plan == KeptFrame.Plan.Direct)
         {
-            if (queue[i] is not SpriteRenderer sprite || sprite.sortingLayerIndex >= interfaceLayer) break;
-            // Under a mask the sprite's pixels hang on the mask's areas too.
-            var mask = queue.MaskOf(i);
-            var look = LookOf(sprite, view, options);
-            still.Add(mask is null ? look : look with { mask = MaskKey(mask, view) });
+            if (cover < 0) GlBatch.Clear(Colors.ToRaylib(clear));
+            DrawEntries(view, options, items, measure, default, screenWidth, screenHeight);
         }
-        int reused = still.Reuse(screenWidth, screenHeight, camera.backgroundColor, out int toKeep);
-        if (reused == 0 && toKeep > 0)
+        else
         {
-            still.BeginKeep(screenWidth, screenHeight, camera.backgroundColor, toKeep);
-            for (int i = 0; i < toKeep; i++) DrawSprite((SpriteRenderer)queue[i], view, options, queue.MaskOf(i));
-            still.EndKeep();
-            reused = toKeep;
+            frame.BeginPaint();
+            if (plan == KeptFrame.Plan.Repaint)
+            {
+                GlBatch.Clear(Colors.ToRaylib(clear));
+                DrawEntries(view, options, items, measure, default, screenWidth, screenHeight);
+            }
+            for (int a = 0; a < frame.areaCountThisFrame; a++)
+            {
+                var area = frame.Area(a);
+                GlBatch.BeginArea((int)area.x0, (int)area.y0, (int)(area.x1 - area.x0), (int)(area.y1 - area.y0));
+                GlBatch.Clear(Colors.ToRaylib(clear));
+                DrawEntries(view, options, items, measure, area, screenWidth, screenHeight);
+                GlBatch.EndArea();
+            }
+            frame.EndPaint();
+            frame.Copy();
         }
-        if (reused > 0)
+        frame.End();
+        if (ui is not null) canvases.DrawFocus(ui, padInUse);
+    }
+
+    /// <summary>The frame's things in draw order: all of them, or those that reach into an area.</summary>
+    void DrawEntries(in CameraView view, RenderOptions options, IReadOnlyList<UIDrawItem>? items, ITextMeasure? measure, KeptFrame.Box area,
+        int screenWidth, int screenHeight)
+    {
+        bool all = area.isEmpty;
+        for (int i = 0; i < frame.count; i++)
         {
-            still.Paint();
-            return reused;
+            ref readonly var e = ref frame[i];
+            if (!all && !e.box.Meets(area)) continue;
+            if (e.kind == KeptFrame.Kind.Interface)
+            {
+                canvases.DrawItem(items![e.index], measure!, screenWidth, screenHeight);
+                continue;
+            }
+            canvases.EndItems();
+            DrawItem(queue[e.index], view, options, queue.MaskOf(e.index));
         }
-        GlBatch.Clear(Colors.ToRaylib(camera.backgroundColor));
-        return 0;
+        canvases.EndItems();
+    }
+
+    void AddWorld(KeptFrame.Kind kind, int index, in CameraView view, RenderOptions options)
+    {
+        var item = queue[index];
+        switch (item)
+        {
+            case SpriteRenderer sprite:
+            {
+                var look = SpriteLook(sprite, view, options, out var box);
+                var mask = queue.MaskOf(index);
+                // Under a mask the sprite's pixels hang on the mask's areas too.
+                frame.Add(kind, index, mask is null ? look : look with { flags = look.flags | MaskKey(mask, view) << 2 }, box);
+                break;
+            }
+            case TextRenderer text:
+            {
+                var look = TextLook(text, view, out var box);
+                frame.Add(kind, index, look, box);
+                break;
+            }
+            case LineRenderer line:
+                frame.Add(kind, index, new KeptFrame.Look { owner = line, flags = frameNumber }, lines.Reach(line, view));
+                break;
+            case ParticleSystem system:
+                frame.Add(kind, index, new KeptFrame.Look { owner = system, flags = frameNumber }, particles.Reach(system, view));
+                break;
+            default:
+                frame.Add(kind, index, new KeptFrame.Look { owner = item }, default);
+                break;
+        }
+    }
+
+    void AddInterface(int index, in UIDrawItem item, ITextMeasure measure, int screenWidth, int screenHeight)
+    {
+        var reach = canvases.Reach(item, measure, screenWidth, screenHeight);
+        // Glyphs may stand a little past the measured line.
+        float slack = item.graphic is UIText && reach.width > 0 ? 2f : 0f;
+        var box = new KeptFrame.Box(reach.x - slack, reach.y - slack, reach.xMax + slack, reach.yMax + slack);
+        var place = new Vector4(item.rect.x, item.rect.y, item.rect.width, item.rect.height);
+        var clip = item.clipped ? new Vector4(item.clip.x, item.clip.y, item.clip.width, item.clip.height) : default;
+        int clipped = item.clipped ? 1 : 0;
+        switch (item.graphic)
+        {
+            case UIImage image:
+            {
+                bool hasPicture = !string.IsNullOrEmpty(image.sprite);
+                var b = image.border;
+                int flags = clipped | (int)image.type << 1 | (int)image.fillMethod << 4 | image.fillOrigin << 8
+                    | (image.fillClockwise ? 1 << 12 : 0) | (image.preserveAspect ? 1 << 13 : 0);
+                frame.Add(KeptFrame.Kind.Interface, index, new KeptFrame.Look(image, image.sprite, place,
+                    new Vector4(image.fillAmount, image.borderScale, image.transform.localRotation, item.scale), clip,
+                    new Vector4(b.left, b.top, b.right, b.bottom), item.color, default, flags,
+                    hasPicture ? atlas.Get(image.sprite).texture.Id : 0), box);
+                break;
+            }
+            case UIText text:
+            {
+                int flags = clipped | (int)text.alignment << 1 | (text.bold ? 1 << 5 : 0) | (text.wrap ? 1 << 6 : 0) | (text.bestFit ? 1 << 7 : 0);
+                frame.Add(KeptFrame.Kind.Interface, index, new KeptFrame.Look(text, text.text, place,
+                    new Vector4(text.fontSize, text.outlineWidth, text.lineSpacing, item.scale), clip,
+                    new Vector4(text.minSize, text.maxSize, item.alphaScale, 0), item.color, text.outlineColor, flags, 0), box);
+                break;
+            }
+            default:
+                frame.Add(KeptFrame.Kind.Interface, index, new KeptFrame.Look { owner = item.graphic }, default);
+                break;
+        }
     }
 
     /// <summary>The mask's areas on screen, in one number.</summary>
@@ -113,13 +225,43 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         return key.ToHashCode() | 1;
     }
 
-    StillLayers.Look LookOf(SpriteRenderer r, in CameraView view, RenderOptions options)
+    KeptFrame.Look SpriteLook(SpriteRenderer r, in CameraView view, RenderOptions options, out KeptFrame.Box box)
     {
+        box = default;
         bool shown = Place(r, view, out var at, out float w, out float h, out bool flipX, out bool flipY);
-        if (!shown) return default;
+        if (!shown) return new KeptFrame.Look { owner = r };
         bool outlined = options.outlineLayer is not null && string.Equals(r.sortingLayerName, options.outlineLayer, StringComparison.Ordinal);
-        return new StillLayers.Look(r.sprite, atlas.Get(r.sprite).texture.Id, at, w, h, r.transform.rotation, r.color, flipX, flipY,
-            outlined ? options.outlineColor : default, outlined ? options.outlineWidth : 0f);
+        float rotation = r.transform.rotation;
+        MaskClip.Bounds(at, w, h, rotation, out var low, out var high);
+        float reach = outlined ? options.outlineWidth * MathF.Max(w, h) * 0.5f : 0f;
+        box = new KeptFrame.Box(low.X - reach, low.Y - reach, high.X + reach, high.Y + reach);
+        return new KeptFrame.Look(r, r.sprite, new Vector4(at.X, at.Y, w, h), new Vector4(rotation, outlined ? options.outlineWidth : 0f, 0, 0),
+            default, default, r.color, outlined ? options.outlineColor : default, (flipX ? 1 : 0) | (flipY ? 2 : 0), atlas.Get(r.sprite).texture.Id);
+    }
+
+    KeptFrame.Look TextLook(TextRenderer r, in CameraView view, out KeptFrame.Box box)
+    {
+        box = default;
+        if (!TextPlace(r, view, out var at, out float px)) return new KeptFrame.Look { owner = r };
+        var layout = texts.For(r);
+        float width = layout.widest * px / Math.Max(1, font.BaseSize);
+        float height = px * LineHeight * (layout.lines.Length - 1) + px;
+        // Whatever the anchor and the turn, the text stays within its diagonal of the anchor (and the outline beyond it).
+        float radius = MathF.Sqrt(width * width + height * height) + Math.Max(1f, px * 0.06f) + 1f;
+        box = new KeptFrame.Box(at.X - radius, at.Y - radius, at.X + radius, at.Y + radius);
+        return new KeptFrame.Look(r, r.text, new Vector4(at.X, at.Y, px, r.transform.rotation), default, default, default,
+            r.color, r.outlineColor, (int)r.alignment, 0);
+    }
+
+    static bool TextPlace(TextRenderer r, in CameraView view, out Vector2 at, out float px)
+    {
+        at = default;
+        px = 0;
+        if (r.color.a <= 0 || string.IsNullOrEmpty(r.text)) return false;
+        px = r.fontSize * MathF.Abs(r.transform.lossyScale.Y) * view.pixelsPerUnit;
+        if (px < 1f) return false;
+        at = view.ToScreen(r.transform.position);
+        return true;
     }
 
     /// <summary>Some collected item lies on the "UI" layer.</summary>
@@ -133,10 +275,10 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     static readonly int interfaceLayer = SortingLayers.IndexOf(SortingLayers.UI);
 
     /// <summary>The collected items below the "UI" layer, or those on it; true when some lie on it.</summary>
-    bool DrawItems(Engine.Scene scene, in CameraView view, bool under, int from = 0)
+    bool DrawItems(Engine.Scene scene, in CameraView view, bool under)
     {
         bool rest = false;
-        for (int i = from; i < queue.itemCount; i++)
+        for (int i = 0; i < queue.itemCount; i++)
         {
             var item = queue[i];
             if ((item.sortingLayerIndex >= interfaceLayer) == under)
@@ -144,15 +286,20 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
                 rest = true;
                 continue;
             }
-            switch (item)
-            {
-                case SpriteRenderer sprite: DrawSprite(sprite, view, scene.renderOptions, queue.MaskOf(i)); break;
-                case TextRenderer text: DrawText(text, view); break;
-                case LineRenderer line: lines.Draw(line, view, atlas); break;
-                case var other: DrawParticles(other, view); break;
-            }
+            DrawItem(item, view, scene.renderOptions, queue.MaskOf(i));
         }
         return rest;
+    }
+
+    void DrawItem(Renderer item, in CameraView view, RenderOptions options, RenderMask? mask)
+    {
+        switch (item)
+        {
+            case SpriteRenderer sprite: DrawSprite(sprite, view, options, mask); break;
+            case TextRenderer text: DrawText(text, view); break;
+            case LineRenderer line: lines.Draw(line, view, atlas); break;
+            case var other: DrawParticles(other, view); break;
+        }
     }
 
     /// <summary>Particle systems sort with the sprites; renderers of a kind this host does not know are skipped.</summary>
@@ -246,10 +393,8 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
 
     unsafe void DrawText(TextRenderer r, in CameraView view)
     {
-        if (r.color.a <= 0 || string.IsNullOrEmpty(r.text)) return;
+        if (!TextPlace(r, view, out var at, out float px)) return;
         var t = r.transform;
-        float px = r.fontSize * MathF.Abs(t.lossyScale.Y) * view.pixelsPerUnit;
-        if (px < 1f) return;
         var layout = texts.For(r);
         float k = px / Math.Max(1, font.BaseSize);
         float spacing = px * Spacing;
@@ -267,7 +412,6 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1,
             _ => 0.5f,
         };
-        var at = view.ToScreen(t.position);
         float rotation = -t.rotation;
         var color = Colors.ToRaylib(r.color);
         bool outline = r.outlineColor.a > 0;
@@ -287,11 +431,12 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
                     for (int d = 0; d < 8; d++)
                     {
                         float a = d * MathF.PI / 4;
-                        GlBatch.CountArea(width, px);
-                        Raylib.DrawTextPro(font, text, at, origin + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), rotation, px, spacing, outlineColor);
+                        var shifted = origin + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o);
+                        GlBatch.CountArea(at.X - shifted.X, at.Y - shifted.Y, width, px);
+                        Raylib.DrawTextPro(font, text, at, shifted, rotation, px, spacing, outlineColor);
                     }
                 }
-                GlBatch.CountArea(width, px);
+                GlBatch.CountArea(at.X - origin.X, at.Y - origin.Y, width, px);
                 Raylib.DrawTextPro(font, text, at, origin, rotation, px, spacing, color);
             }
         }

@@ -10,6 +10,9 @@ public sealed class GameOptions
     public string contentDir { get; set; } = "content";
     /// <summary>Levels past the designed ones, made by the game itself: their texts by number.</summary>
     public IReadOnlyDictionary<int, string>? grownLevels { get; set; }
+    /// <summary>The level folder as already read in this process, for many games built from one content folder (the lab's
+    /// workers); null reads it anew. What was read is never changed by a game, so games on several threads share it.</summary>
+    public Board.LevelLoader.ReadingAhead? levelsRead { get; set; }
     /// <summary>Grow levels past the designed ones as the player comes near the end (the desktop game; tests and the lab leave it out).</summary>
     public bool growLevels { get; set; }
     /// <summary>Where grown levels are kept, and whether this game may write there (it holds the data folder).</summary>

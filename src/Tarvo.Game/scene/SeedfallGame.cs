@@ -50,7 +50,7 @@ public sealed class SeedfallGame
     void Assemble()
     {
         // The level files are read and checked on another thread while the rest is put together.
-        var levelsAhead = LevelLoader.ReadAhead(options.contentDir, options.dataFolder);
+        var levelsAhead = options.levelsRead ?? LevelLoader.ReadAhead(options.contentDir, options.dataFolder);
         // Each subsystem adds its managers here, in the order they must wake.
         // The debug panel comes first, so the managers after it can write their lines and register their actions.
         new GameObject("DebugPanelToggle").AddComponent<DebugPanelToggle>();
