@@ -389,6 +389,45 @@ public sealed class WorkshopPageTests : IDisposable
     }
 
     [Fact]
+    public void A_saved_field_is_taken_out_of_the_file_by_its_clear_button_or_an_emptied_value_and_stars_stay()
+    {
+        var h = Open();
+        Press(h, "Fields");
+        Type(h, "LevelFields/Field_bot_wins", "30 60");
+        Enter(h);
+        Type(h, "LevelFields/Field_collect", "3 0 5");
+        Enter(h);
+        Type(h, "Name", "cleared");
+        Press(h, "Save");
+        string file = Path.Combine(PlayerLevels.Folder(data), "cleared.level");
+        Assert.Contains("bot wins: 30 60", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.Contains("collect: 3 0 5", File.ReadAllText(file), StringComparison.Ordinal);
+
+        Press(h, "Fields");
+        Press(h, "LevelFields/Clear_bot_wins");
+        Type(h, "LevelFields/Field_collect", "");
+        Enter(h);
+        Assert.Equal("", UIAssistant.main!.transform.Find("Workshop/Frame/Window/LevelFields/Field_bot_wins")!.gameObject.GetComponent<UITextField>()!.text);
+        Type(h, "LevelFields/Field_stars", "");
+        Enter(h);
+        Assert.StartsWith("stars: " + LevelWorkshop.FieldNeeded.english, View.status.text, StringComparison.Ordinal);
+        Press(h, "Save");
+        string text = File.ReadAllText(file);
+        Assert.DoesNotContain("bot wins", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("collect", text, StringComparison.Ordinal);
+        Assert.Contains("stars: 500 1000 1500", text, StringComparison.Ordinal);
+        var again = PlayerLevels.Open(file, null, new List<LevelIssue>(), out _)!;
+        Assert.Null(again.botWins);
+        Assert.All(again.countOfEachTargetCount, n => Assert.Equal(0, n));
+
+        // Taking a field out is one undo step.
+        Press(h, "Undo");
+        Assert.Equal("3 0 5", View.FieldText("collect"));
+        Press(h, "Undo");
+        Assert.Equal("30 60", View.FieldText("bot wins"));
+    }
+
+    [Fact]
     public void More_levels_than_a_page_are_reached_with_the_lists_arrows()
     {
         var h = Open();

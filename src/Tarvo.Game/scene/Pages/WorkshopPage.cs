@@ -166,7 +166,14 @@ public static class WorkshopPage
             layout.AddChild(Label(list.transform, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true),
                 new(16, -56 - i * 50, 180, 44), new(16, -56 - i * 50, 150, 44));
             var input = TextField(list.transform, name, "", 60);
-            layout.AddChild(input, new(200, -56 - i * 50, 290, 44), new(170, -56 - i * 50, 270, 44));
+            // Stars are in every file; the others can be taken out of it again.
+            bool optional = field != "stars";
+            layout.AddChild(input, new(200, -56 - i * 50, optional ? 240 : 290, 44), new(170, -56 - i * 50, optional ? 222 : 270, 44));
+            if (optional)
+            {
+                var clear = PageButtons.RoundText(list.transform, "Clear_" + field.Replace(' ', '_'), "x", () => view.ClearTyped(field), 40, ButtonLook.Orange);
+                layout.AddChild(clear, new(448, -58 - i * 50, 40, 40), new(400, -58 - i * 50, 40, 40));
+            }
             input.onEndEdit.AddListener(text => view.SetTyped(field, text));
             view.valueFields.Add(input);
         }

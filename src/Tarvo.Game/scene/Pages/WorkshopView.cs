@@ -165,7 +165,18 @@ public sealed class WorkshopView : Component, INeedLocalization
     /// <summary>A typed field let go: the loader's reader takes the value or says why not, and the field shows what the level holds.</summary>
     public void SetTyped(string field, string value)
     {
-        if (value.Trim() != FieldText(field)) SetField(field, value.Trim());
+        // An emptied field takes its line out of the file.
+        if (value.Trim().Length == 0 && FieldText(field).Length > 0) ClearTyped(field);
+        else if (value.Trim() != FieldText(field)) SetField(field, value.Trim());
+        ShowTyped();
+    }
+
+    /// <summary>A field's clear button: the field back to what a file without it means; its line leaves the file.</summary>
+    public void ClearTyped(string field)
+    {
+        saved = workshop.ClearField(field, out var problem) ? null : () => Say(problem);
+        savedAt = workshop.version;
+        Changed();
         ShowTyped();
     }
 
@@ -537,7 +548,7 @@ public sealed class WorkshopView : Component, INeedLocalization
 
     /// <summary>Everything the loader and the name checks can say, shown here in the player's language.</summary>
     public static readonly System.Collections.Immutable.ImmutableArray<LevelSaying> sayings =
-        System.Collections.Immutable.ImmutableArray.CreateRange(LevelSaying.DeclaredIn(typeof(LevelMessages), typeof(PlayerLevels)));
+        System.Collections.Immutable.ImmutableArray.CreateRange(LevelSaying.DeclaredIn(typeof(LevelMessages), typeof(PlayerLevels), typeof(LevelWorkshop)));
 
     public List<string> RequriedLocalizationKeys()
     {
