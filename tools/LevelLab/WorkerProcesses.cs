@@ -19,9 +19,10 @@ public static class WorkerProcesses
     /// <summary>The option that makes this program a worker: run numbers in on standard input, results out.</summary>
     public const string WorkerFlag = "--worker";
 
-    /// <summary>Workers sharing one process by default. With 15 workers on a busy machine, 3 processes of 5 played
-    /// the same runs in 0.75 of the wall time of 15 processes of 1 and in 0.6 of one process of 15.</summary>
-    public const int DefaultPerProcess = 5;
+    /// <summary>Workers sharing one process by default. Measured with 15 workers on 15 cores, 3000 runs, two rounds in
+    /// turn: per worker 1224 and 1959 x real time with 1 worker per process, 1464 and 2040 with 3, 1413 and 1542 with 5,
+    /// 1217 and 1325 with 8 (and about 650 with all 15 in one process).</summary>
+    public const int DefaultPerProcess = 3;
 
     /// <param name="perProcess">Workers in each process: 1 gives every worker its own, the number of workers or more plays all in one.</param>
     /// <param name="workerCpu">The processor time of the worker processes (none when all played in this one).</param>
