@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tarvo.Board;
 using Tarvo.Chips;
@@ -86,8 +87,15 @@ internal sealed class MatchGrid
             reading = 1;
         }
 
-        kindCount = 0;
-        Array.Clear(kindMixes);
+        var table = SessionAssistant.main?.mixes;
+        if (!ReferenceEquals(table, kindsFor) || (table?.Count ?? -1) != kindsForCount)
+        {
+            kindCount = 0;
+            Array.Clear(kindMixes);
+            (kindsFor, kindsForCount) = (table, table?.Count ?? -1);
+        }
+        bool masks = rowMasks;
+        if (masks) ClearRows();
         int lastKind = -1;
         for (int i = 0; i < count; i++)
         {
@@ -98,8 +106,12 @@ internal sealed class MatchGrid
             chips[at] = chip;
             byte colour = None;
             int bit = 0;
+            int row = rowOf[i];
+            ulong column = 1UL << columnOf[i];
+            if (masks && (f & Blocked) != 0) blockRow[row] |= column;
             if (chip is not null)
             {
+                if (masks) chipRow[row] |= column;
                 f |= HasChip;
                 int id = chip.id;
                 ids[at] = id;
@@ -109,27 +121,149 @@ internal sealed class MatchGrid
                     {
                         colour = Any;
                         bit = AnyBits;
+                        if (masks) anyRow[row] |= column;
                     }
                     else if ((uint)id < MaxColour)
                     {
                         colour = (byte)id;
                         bit = 1 << id;
+                        if (id >= RowColours) masks = false;
+                        else if (masks)
+                        {
+                            colourRows[id * rows + row] |= column;
+                            coloursSeen |= 1 << id;
+                        }
                     }
                     else return false;
                 }
                 if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind]))
                 {
                     lastKind = KindOf(chip.chipType);
-                    if (lastKind < 0) return false;
+                    if (lastKind < 0)
+                    {
+                        kindsFor = null;
+                        return false;
+                    }
                 }
                 kinds[at] = (byte)lastKind;
-                if (kindInTable[lastKind]) f |= Mixes;
+                if (kindInTable[lastKind])
+                {
+                    f |= Mixes;
+                    if (masks)
+                    {
+                        kindRows[lastKind * rows + row] |= column;
+                        kindsSeen |= 1 << lastKind;
+                    }
+                }
             }
             colours[at] = colour;
             bits[at] = bit;
             flags[at] = (byte)f;
         }
+        if (masks) Sift();
+        else Array.Fill(tried, (byte)(TryRight | TryTop), 0, tried.Length);
         return true;
+    }
+
+    // --- Row masks: which pairs are worth trying at all -----------------------------------------------------
+    // Each grid row as bits, bit x for column x, per colour (and any colour), per mixing kind, for chips and for
+    // blockers; a few word-wide operations per row then tell for all cells at once which swaps could make a line
+    // or a square, which trade a universal chip or two of one colour, and which could be a mix. Only those pairs are
+    // tried one by one: never fewer than the exact test would take.
+    const int RowColours = 8;
+    public const byte TryRight = 1, TryTop = 2;
+    /// <summary>Per cell, whether the pair with the cell to the right (or above) is worth trying.</summary>
+    public byte[] tried = [];
+    bool rowMasks;
+    int rows, firstRow, lastRow;
+    int[] rowOf = [], columnOf = [];
+    ulong[] colourRows = [], anyRow = [], chipRow = [], blockRow = [], rightRow = [], topRow = [], kindRows = [];
+    // The pairs that can be swapped at all, and those of them that may be worth it.
+    ulong[] worthRight = [], worthTop = [];
+    int kindsSeen, coloursSeen;
+    List<Mix>? kindsFor;
+    int kindsForCount = -1;
+
+    void ClearRows()
+    {
+        Array.Clear(colourRows);
+        Array.Clear(anyRow);
+        Array.Clear(chipRow);
+        Array.Clear(blockRow);
+        if (kindsSeen != 0) Array.Clear(kindRows);
+        kindsSeen = coloursSeen = 0;
+    }
+
+    void Sift()
+    {
+        var any = anyRow;
+        for (int r = firstRow; r <= lastRow; r++)
+        {
+            // A universal chip at either cell: tried as each colour by the exact test.
+            worthRight[r] = any[r] | any[r] >> 1;
+            worthTop[r] = any[r] | any[r + 1];
+        }
+        for (int seen = coloursSeen; seen != 0; seen &= seen - 1)
+        {
+            int c = BitOperations.TrailingZeroCount(seen);
+            var exactRows = colourRows.AsSpan(c * rows, rows);
+            // A sliding window of five rows of cells that match the colour, two below and two above.
+            ulong d2 = exactRows[firstRow - 2] | any[firstRow - 2], d1 = exactRows[firstRow - 1] | any[firstRow - 1];
+            ulong m = exactRows[firstRow] | any[firstRow], u1 = exactRows[firstRow + 1] | any[firstRow + 1];
+            ulong prevFromUp = 0, prevExact = 0;
+            for (int r = firstRow; r <= lastRow; r++)
+            {
+                ulong u2 = exactRows[r + 2] | any[r + 2];
+                ulong l1 = m << 1, l2 = m << 2, r1 = m >> 1, r2 = m >> 2;
+                ulong vertical = u1 & (d1 | u2) | d1 & d2, across = r1 & (l1 | r2) | l1 & l2;
+                ulong inRight = vertical | l1 & l2, inLeft = vertical | r1 & r2;
+                ulong inUp = across | d1 & d2, inDown = across | u1 & u2;
+                if (squares)
+                {
+                    ulong qUR = u1 & r1 & u1 >> 1, qRD = r1 & d1 & d1 >> 1, qDL = d1 & l1 & d1 << 1, qLU = l1 & u1 & u1 << 1;
+                    inRight |= qDL | qLU;
+                    inLeft |= qUR | qRD;
+                    inUp |= qRD | qDL;
+                    inDown |= qUR | qLU;
+                }
+                ulong exact = exactRows[r];
+                // This cell takes the colour from the right, or the right cell takes it from this one (two of one
+                // colour trade nothing unless they mix, which the kinds tell below).
+                worthRight[r] |= inRight & exact >> 1 | (inLeft & exact << 1) >> 1;
+                // The cell below takes the colour from this row, or this cell takes it from below.
+                if (r > firstRow) worthTop[r - 1] |= prevFromUp & exact | inDown & prevExact;
+                prevFromUp = inUp;
+                prevExact = exact;
+                (d2, d1, m, u1) = (d1, m, u1, u2);
+            }
+        }
+        // Pairs of kinds that mix.
+        for (int ka = kindsSeen; ka != 0; ka &= ka - 1)
+        {
+            int a = BitOperations.TrailingZeroCount(ka);
+            for (int kb = kindsSeen; kb != 0; kb &= kb - 1)
+            {
+                int b = BitOperations.TrailingZeroCount(kb);
+                if (!KindsMix(a, b)) continue;
+                for (int r = firstRow; r <= lastRow; r++)
+                {
+                    ulong inA = kindRows[a * rows + r];
+                    worthRight[r] |= inA & kindRows[b * rows + r] >> 1;
+                    worthTop[r] |= inA & kindRows[b * rows + r + 1];
+                }
+            }
+        }
+        Array.Clear(tried);
+        for (int r = firstRow; r <= lastRow; r++)
+        {
+            ulong chip = chipRow[r], block = blockRow[r];
+            // Linked, no blocker at either cell, a chip at both.
+            ulong right = worthRight[r] & rightRow[r] & chip & chip >> 1 & ~block & ~(block >> 1);
+            ulong top = worthTop[r] & topRow[r] & chip & chipRow[r + 1] & ~block & ~blockRow[r + 1];
+            int rowStart = r * up;
+            for (; right != 0; right &= right - 1) tried[rowStart + BitOperations.TrailingZeroCount(right)] |= TryRight;
+            for (; top != 0; top &= top - 1) tried[rowStart + BitOperations.TrailingZeroCount(top)] |= TryTop;
+        }
     }
 
     // Where each cell of the registry goes in the grid and which links it has; the rest of the grid stays empty.
@@ -167,12 +301,38 @@ internal sealed class MatchGrid
                 squareCorner[d * 3 + turn] = (step.y + 1) * 3 + step.x + 1;
             }
 
+        rows = height + 2 * Border;
+        (firstRow, lastRow) = (Border, Border + height - 1);
+        rowMasks = stride <= 64;
+        if (tried.Length < size) tried = new byte[size];
+        if (rowOf.Length < count)
+        {
+            rowOf = new int[count];
+            columnOf = new int[count];
+        }
+        if (rightRow.Length < rows)
+        {
+            colourRows = new ulong[RowColours * rows];
+            kindRows = new ulong[MaxKinds * rows];
+            anyRow = new ulong[rows];
+            chipRow = new ulong[rows];
+            blockRow = new ulong[rows];
+            rightRow = new ulong[rows];
+            topRow = new ulong[rows];
+            worthRight = new ulong[rows];
+            worthTop = new ulong[rows];
+        }
+        Array.Clear(rightRow);
+        Array.Clear(topRow);
+        Array.Clear(kindRows);
         for (int i = 0; i < count; i++)
         {
             var (c, cell) = cells.GetAt(i);
             int at = (c.y - corner.y + Border) * stride + (c.x - corner.x + Border);
             order[i] = at;
             slots[at] = cell;
+            rowOf[i] = at / stride;
+            columnOf[i] = at % stride;
         }
         // The pairs are walked by index, so a link must lead to the cell beside by coordinate.
         for (int i = 0; i < count; i++)
@@ -184,12 +344,14 @@ internal sealed class MatchGrid
             {
                 if (!ReferenceEquals(r, slots[at + Right])) return false;
                 links[at] |= LinksRight;
+                rightRow[rowOf[i]] |= 1UL << columnOf[i];
             }
             var t = cell[Side.Top];
             if (t is not null)
             {
                 if (!ReferenceEquals(t, slots[at + up])) return false;
                 links[at] |= LinksTop;
+                topRow[rowOf[i]] |= 1UL << columnOf[i];
             }
         }
         return true;
@@ -206,10 +368,12 @@ internal sealed class MatchGrid
     }
 
     /// <summary>Whether the chips of the two cells (both of kinds the mix table names) form a mix pair.</summary>
-    public bool Mix(int a, int b)
+    public bool Mix(int a, int b) => KindsMix(kinds[a], kinds[b]);
+
+    bool KindsMix(int a, int b)
     {
-        int pair = kinds[a] * MaxKinds + kinds[b];
-        if (kindMixes[pair] == 0) kindMixes[pair] = Session.Mix.ContainsThisMix(kindNames[kinds[a]], kindNames[kinds[b]]) ? (byte)2 : (byte)1;
+        int pair = a * MaxKinds + b;
+        if (kindMixes[pair] == 0) kindMixes[pair] = Session.Mix.ContainsThisMix(kindNames[a], kindNames[b]) ? (byte)2 : (byte)1;
         return kindMixes[pair] == 2;
     }
 
