@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Tarvo.Board;
 using Tarvo.Chips;
 using Tarvo.Utils;
@@ -88,8 +89,7 @@ internal sealed class MatchGrid
             (kindsFor, kindsForCount) = (table, table?.Count ?? -1);
         }
         bool masks = rowMasks;
-        if (masks) ClearRows();
-        int lastKind = -1;
+        int lastKind = -1, kindsMet = 0, coloursMet = 0;
         for (int i = 0; i < count; i++)
         {
             int at = order[i];
@@ -98,12 +98,8 @@ internal sealed class MatchGrid
             var chip = cell.chip;
             byte colour = None;
             int bit = 0;
-            int row = rowOf[i];
-            ulong column = 1UL << columnOf[i];
-            if (masks && (f & Blocked) != 0) blockRow[row] |= column;
             if (chip is not null)
             {
-                if (masks) chipRow[row] |= column;
                 f |= HasChip;
                 int id = chip.id;
                 ids[at] = id;
@@ -121,11 +117,7 @@ internal sealed class MatchGrid
                 if (kindInTable[lastKind])
                 {
                     f |= Mixes;
-                    if (masks)
-                    {
-                        kindRows[lastKind * rows + row] |= column;
-                        kindsSeen |= 1 << lastKind;
-                    }
+                    kindsMet |= 1 << lastKind;
                 }
                 if (chip.IsMatchebleAtRest(kindMatches[lastKind]))
                 {
@@ -133,18 +125,12 @@ internal sealed class MatchGrid
                     {
                         colour = Any;
                         bit = AnyBits;
-                        if (masks) anyRow[row] |= column;
                     }
                     else if ((uint)id < MaxColour)
                     {
                         colour = (byte)id;
                         bit = 1 << id;
-                        if (id >= RowColours) masks = false;
-                        else if (masks)
-                        {
-                            colourRows[id * rows + row] |= column;
-                            coloursSeen |= 1 << id;
-                        }
+                        coloursMet |= bit;
                     }
                     else return false;
                 }
@@ -153,7 +139,13 @@ internal sealed class MatchGrid
             bits[at] = bit;
             flags[at] = (byte)f;
         }
-        if (masks) Sift();
+        // Colours past the row masks' few: every pair is tried.
+        if (masks && coloursMet < 1 << RowColours)
+        {
+            (kindsSeen, coloursSeen) = (kindsMet, coloursMet);
+            MaskRows();
+            Sift();
+        }
         else Array.Fill(tried, (byte)(TryRight | TryTop), 0, tried.Length);
         return true;
     }
@@ -177,14 +169,54 @@ internal sealed class MatchGrid
     List<Mix>? kindsFor;
     int kindsForCount = -1;
 
-    void ClearRows()
+    // The row masks from the grid's bytes, sixteen cells at a time; the border rows stay empty. Only the colours
+    // and kinds met in this reading are made (and looked at).
+    void MaskRows()
     {
-        Array.Clear(colourRows);
-        Array.Clear(anyRow);
-        Array.Clear(chipRow);
-        Array.Clear(blockRow);
-        if (kindsSeen != 0) Array.Clear(kindRows);
-        kindsSeen = coloursSeen = 0;
+        var hasChip = Vector128.Create(HasChip);
+        var blocked = Vector128.Create(Blocked);
+        var mixes = Vector128.Create(Mixes);
+        var any = Vector128.Create(Any);
+        ulong inRow = up >= 64 ? ulong.MaxValue : (1UL << up) - 1;
+        for (int r = firstRow; r <= lastRow; r++)
+        {
+            ulong chip = 0, block = 0, anyColour = 0;
+            for (int k = 0; k < up; k += 16)
+            {
+                int start = r * up + k;
+                var f = Vector128.LoadUnsafe(ref flags[start]);
+                var c = Vector128.LoadUnsafe(ref colours[start]);
+                chip |= (ulong)(~Vector128.Equals(f & hasChip, Vector128<byte>.Zero)).ExtractMostSignificantBits() << k;
+                block |= (ulong)(~Vector128.Equals(f & blocked, Vector128<byte>.Zero)).ExtractMostSignificantBits() << k;
+                anyColour |= (ulong)Vector128.Equals(c, any).ExtractMostSignificantBits() << k;
+            }
+            chipRow[r] = chip & inRow;
+            blockRow[r] = block & inRow;
+            anyRow[r] = anyColour & inRow;
+            for (int seen = coloursSeen; seen != 0; seen &= seen - 1)
+            {
+                int colour = BitOperations.TrailingZeroCount(seen);
+                var wanted = Vector128.Create((byte)colour);
+                ulong mask = 0;
+                for (int k = 0; k < up; k += 16)
+                    mask |= (ulong)Vector128.Equals(Vector128.LoadUnsafe(ref colours[r * up + k]), wanted).ExtractMostSignificantBits() << k;
+                colourRows[colour * rows + r] = mask & inRow;
+            }
+            for (int seen = kindsSeen; seen != 0; seen &= seen - 1)
+            {
+                int kind = BitOperations.TrailingZeroCount(seen);
+                var wanted = Vector128.Create((byte)kind);
+                ulong mask = 0;
+                for (int k = 0; k < up; k += 16)
+                {
+                    int start = r * up + k;
+                    // A cell's kind counts only where its chip is of a kind the table names.
+                    var named = ~Vector128.Equals(Vector128.LoadUnsafe(ref flags[start]) & mixes, Vector128<byte>.Zero);
+                    mask |= (ulong)(Vector128.Equals(Vector128.LoadUnsafe(ref kinds[start]), wanted) & named).ExtractMostSignificantBits() << k;
+                }
+                kindRows[kind * rows + r] = mask & inRow;
+            }
+        }
     }
 
     void Sift()
@@ -264,14 +296,15 @@ internal sealed class MatchGrid
     {
         if (!cells.GridBounds(out var corner, out int width, out int height)) return false;
         int stride = width + 2 * Border, size = stride * (height + 2 * Border);
-        if (colours.Length < size)
+        // Room past the end for the row masks' sixteen-cell reads.
+        if (colours.Length < size + 16)
         {
-            colours = new byte[size];
+            colours = new byte[size + 16];
             bits = new int[size];
-            flags = new byte[size];
+            flags = new byte[size + 16];
             links = new byte[size];
             ids = new int[size];
-            kinds = new byte[size];
+            kinds = new byte[size + 16];
             slots = new Slot?[size];
         }
         Array.Fill(colours, None);
@@ -312,6 +345,10 @@ internal sealed class MatchGrid
             worthTop = new ulong[rows];
         }
         Array.Clear(rightRow);
+        Array.Clear(colourRows);
+        Array.Clear(anyRow);
+        Array.Clear(chipRow);
+        Array.Clear(blockRow);
         Array.Clear(topRow);
         Array.Clear(kindRows);
         for (int i = 0; i < count; i++)
