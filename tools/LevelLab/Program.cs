@@ -103,9 +103,11 @@ namespace Tarvo.Tools.LevelLab
                 done++;
                 if (done % 50 == 0 || done == work.Count) Console.Error.Write("\rlevellab: " + done + "/" + work.Count + " runs");
             }
-            var results = WorkerProcesses.Play(work, jobs, perProcess, content, openStars, Progress);
+            var results = WorkerProcesses.Play(work, jobs, perProcess, content, openStars, Progress, out var workerCpu);
             Console.Error.WriteLine();
             var seconds = clock.Elapsed.TotalSeconds;
+            // On a shared machine the wall time says as much of the others' load as of the lab's: the processor time does not.
+            double cpu = (Process.GetCurrentProcess().TotalProcessorTime + workerCpu).TotalSeconds;
 
             int workers = Math.Min(jobs, work.Count);
             double gameSeconds = results.Sum(r => (double)r.gameTime);
@@ -114,7 +116,8 @@ namespace Tarvo.Tools.LevelLab
             Console.Write(table);
             string summary = string.Create(CultureInfo.InvariantCulture,
                 $"{levels.Count} levels x {seeds.Count} seeds ({seeds.First()}-{seeds.Last()}) = {work.Count} runs in {seconds:0.0} s on {workers} workers ({Environment.ProcessorCount} cores); "
-                + $"{gameSeconds / 3600:0.0} h of play, {gameSeconds / (seconds * workers):0} x real time per worker, starts included");
+                + $"{gameSeconds / 3600:0.0} h of play, {gameSeconds / (seconds * workers):0} x real time per worker, starts included; "
+                + $"{cpu:0.0} s of processor time, {gameSeconds / cpu:0} x real time per processor second");
             Console.WriteLine(summary);
 
             if (runsFile.Length > 0) File.WriteAllLines(runsFile, results.Select(r => r.ToLine()));

@@ -19,14 +19,17 @@ public static class WorkerProcesses
     /// <summary>The option that makes this program a worker: run numbers in on standard input, results out.</summary>
     public const string WorkerFlag = "--worker";
 
-    /// <summary>Workers sharing one process by default. With 15 workers on a busy machine, 3 processes of 5 played
-    /// the same runs in 0.75 of the wall time of 15 processes of 1 and in 0.6 of one process of 15.</summary>
-    public const int DefaultPerProcess = 5;
+    /// <summary>Workers sharing one process by default. Measured with 15 workers on 15 cores, 3000 runs, two rounds in
+    /// turn: per worker 1224 and 1959 x real time with 1 worker per process, 1464 and 2040 with 3, 1413 and 1542 with 5,
+    /// 1217 and 1325 with 8 (and about 650 with all 15 in one process).</summary>
+    public const int DefaultPerProcess = 3;
 
     /// <param name="perProcess">Workers in each process: 1 gives every worker its own, the number of workers or more plays all in one.</param>
+    /// <param name="workerCpu">The processor time of the worker processes (none when all played in this one).</param>
     public static List<RunResult> Play(IReadOnlyList<(int level, int seed)> jobs, int workers, int perProcess, string contentDir, bool openStars,
-        Action<RunResult> progress)
+        Action<RunResult> progress, out TimeSpan workerCpu)
     {
+        workerCpu = TimeSpan.Zero;
         workers = Math.Max(1, Math.Min(workers, jobs.Count));
         perProcess = Math.Max(1, perProcess);
         int processes = (workers + perProcess - 1) / perProcess;
@@ -35,22 +38,24 @@ public static class WorkerProcesses
         var queue = new ConcurrentQueue<(int level, int seed)>(jobs);
         var results = new ConcurrentBag<RunResult>();
         var feeders = new List<Thread>();
+        var cpuTicks = new long[1];
         for (int p = 0; p < processes; p++)
         {
             // The workers spread evenly: 15 in 4 processes as 4, 4, 4 and 3.
             int threads = workers / processes + (p < workers % processes ? 1 : 0);
-            var t = new Thread(() => Feed(queue, results, threads, contentDir, openStars, progress)) { IsBackground = true, Name = "lab feeder " + p };
+            var t = new Thread(() => Feed(queue, results, threads, contentDir, openStars, progress, cpuTicks)) { IsBackground = true, Name = "lab feeder " + p };
             t.Start();
             feeders.Add(t);
         }
         foreach (var t in feeders) t.Join();
+        workerCpu = TimeSpan.FromTicks(cpuTicks[0]);
         return results.OrderBy(r => r.level).ThenBy(r => r.seed).ToList();
     }
 
     // Keeps one process's workers busy: a run for each at first, then a new one for every result, so the
     // processes that finish early take more.
     static void Feed(ConcurrentQueue<(int level, int seed)> queue, ConcurrentBag<RunResult> results, int threads, string contentDir, bool openStars,
-        Action<RunResult> progress)
+        Action<RunResult> progress, long[] cpuTicks)
     {
         var inFlight = new HashSet<(int level, int seed)>();
         void Done(RunResult result)
@@ -84,6 +89,8 @@ public static class WorkerProcesses
                 }
                 if (inFlight.Count == 0)
                 {
+                    // Read while it still runs: an ended process has no times left to read.
+                    Interlocked.Add(ref cpuTicks[0], worker.TotalProcessorTime.Ticks);
                     worker.StandardInput.Close();
                     worker.WaitForExit();
                     worker.Dispose();
@@ -96,7 +103,7 @@ public static class WorkerProcesses
             // The worker itself ended during its runs: those runs are findings, and a new worker takes the rest.
             // One that could not even start fails a run of its own, so that the lab still comes to an end.
             if (worker is null && queue.TryDequeue(out var next)) inFlight.Add(next);
-            string why = Ended(worker);
+            string why = Ended(worker, cpuTicks);
             foreach (var (level, seed) in inFlight) Done(LabRun.Failed(level, seed, "crash: the worker process " + why));
             inFlight.Clear();
         }
@@ -125,12 +132,16 @@ public static class WorkerProcesses
         return Process.Start(start) ?? throw new InvalidOperationException("a worker process could not be started");
     }
 
-    static string Ended(Process? worker)
+    static string Ended(Process? worker, long[] cpuTicks)
     {
         if (worker is null) return "could not be started";
         try
         {
-            if (!worker.HasExited) worker.Kill();
+            if (!worker.HasExited)
+            {
+                Interlocked.Add(ref cpuTicks[0], worker.TotalProcessorTime.Ticks);
+                worker.Kill();
+            }
             worker.WaitForExit();
             return "ended (exit code " + worker.ExitCode.ToString(CultureInfo.InvariantCulture) + ")";
         }

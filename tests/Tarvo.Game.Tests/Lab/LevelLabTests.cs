@@ -75,7 +75,7 @@ public sealed class LevelLabTests : IDisposable
 
         var here = new[] { LabRun.Play(GameHarness.ContentDir, 2, 1, true), LabRun.Play(GameHarness.ContentDir, 2, 2, true) };
         // Two workers in two processes.
-        var there = WorkerProcesses.Play([(2, 1), (2, 2)], 2, 1, GameHarness.ContentDir, true, _ => { });
+        var there = WorkerProcesses.Play([(2, 1), (2, 2)], 2, 1, GameHarness.ContentDir, true, _ => { }, out _);
         Assert.Equal(here.Select(WorkerProcesses.Encode), there.Select(WorkerProcesses.Encode));
     }
 

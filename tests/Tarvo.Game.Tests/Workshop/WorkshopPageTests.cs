@@ -389,6 +389,24 @@ public sealed class WorkshopPageTests : IDisposable
     }
 
     [Fact]
+    public void A_scripted_run_types_the_name_into_the_field_it_pressed_and_saves_under_it()
+    {
+        Directory.CreateDirectory(data);
+        var h = GameHarness.Start(configure: o =>
+        {
+            o.workshop = "";
+            o.dataFolder = data;
+            // Due as the press lets go: the text waits for the field to take the keyboard.
+            o.presses.Add(new ScriptedPress("Name", 1));
+            o.typings.Add(new ScriptedTyping("garden 2", 1));
+            o.presses.Add(new ScriptedPress("Save", 2));
+        });
+        h.runtime.input.FeedScreenSize(1280, 720);
+        Assert.True(h.RunUntil(() => File.Exists(Path.Combine(PlayerLevels.Folder(data), "garden 2.level")), 5));
+        Assert.Equal("garden 2", View.nameField.text);
+    }
+
+    [Fact]
     public void A_saved_field_is_taken_out_of_the_file_by_its_clear_button_or_an_emptied_value_and_stars_stay()
     {
         var h = Open();
