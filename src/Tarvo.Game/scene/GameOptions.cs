@@ -39,6 +39,7 @@ public sealed class GameOptions
     public List<ScriptedTap> taps { get; } = new();
     /// <summary>Presses of controls by their action name (see <see cref="UI.ScreenControls"/>).</summary>
     public List<ScriptedPress> presses { get; } = new();
+    public List<ScriptedTyping> typings { get; } = new();
     /// <summary>Shown to the player once when progress will not be saved (the host's data folder says why); null when all is well.</summary>
     public string? storageNotice { get; set; }
     /// <summary>The device's language by its English name ("German"); chosen at first start when it is offered.</summary>
@@ -53,3 +54,6 @@ public readonly record struct ScriptedTap(float x, float y, float seconds);
 
 /// <summary>A press of the control named "ACTION" or "ACTION#N" (the Nth of that name), at a given time since the start.</summary>
 public readonly record struct ScriptedPress(string name, float seconds);
+
+/// <summary>Text typed into the field that has the keyboard (a click on it gives it), at a given time since the start.</summary>
+public readonly record struct ScriptedTyping(string text, float seconds);

@@ -143,7 +143,8 @@ public sealed class SeedfallGame
         if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
         // The first moves are shown on the board with the tutorials; a scripted run plays its own swaps.
         else if (options.tutorials) GuidedMoves.Create();
-        if (options.taps.Count > 0 || options.presses.Count > 0) pointerScript = ScriptedPointer.Create(options.taps, options.presses);
+        if (options.taps.Count > 0 || options.presses.Count > 0 || options.typings.Count > 0)
+            pointerScript = ScriptedPointer.Create(options.taps, options.presses, options.typings);
 
         if (LevelProfile.main is not null)
         {

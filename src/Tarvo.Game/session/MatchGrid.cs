@@ -43,15 +43,12 @@ internal sealed class MatchGrid
     // 1 no, 2 yes): the table is asked once per pair of kinds, not once per pair of cells.
     public byte[] kinds = [];
     readonly string[] kindNames = new string[MaxKinds];
-    readonly bool[] kindInTable = new bool[MaxKinds];
+    readonly bool[] kindInTable = new bool[MaxKinds], kindMatches = new bool[MaxKinds], kindPlain = new bool[MaxKinds];
     readonly byte[] kindMixes = new byte[MaxKinds * MaxKinds];
     int kindCount;
     public Slot?[] slots = [];
-    public Chip?[] chips = [];
-    // What each chip is worth where it stands, kept for this reading when it depends on nothing but the chip and
-    // its own cell (so not on the two cells a trial swap trades); good where worthRead is this reading's number.
-    int[] worth = [], worthRead = [];
-    int reading;
+    // The level's goal, which decides what a chip is worth.
+    FieldTarget target;
     /// <summary>The grid index of each cell of the registry, in its enumeration order.</summary>
     public int[] order = [];
     public int count;
@@ -81,11 +78,7 @@ internal sealed class MatchGrid
             if (!Lay(cells)) return false;
             (laidCells, laidVersion, laidLinks) = (cells, cells.version, linksNow);
         }
-        if (++reading == 0)
-        {
-            Array.Clear(worthRead);
-            reading = 1;
-        }
+        target = GameContext.current.level?.target ?? FieldTarget.None;
 
         var table = SessionAssistant.main?.mixes;
         if (!ReferenceEquals(table, kindsFor) || (table?.Count ?? -1) != kindsForCount)
@@ -103,7 +96,6 @@ internal sealed class MatchGrid
             var cell = slots[at]!;
             int f = links[at] | (cell.block is not null ? Blocked : 0);
             var chip = cell.chip;
-            chips[at] = chip;
             byte colour = None;
             int bit = 0;
             int row = rowOf[i];
@@ -115,7 +107,27 @@ internal sealed class MatchGrid
                 f |= HasChip;
                 int id = chip.id;
                 ids[at] = id;
-                if (chip.IsMatchebleAtRest())
+                if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind]))
+                {
+                    lastKind = KindOf(chip);
+                    if (lastKind < 0)
+                    {
+                        // Full: the table starts again at the next reading.
+                        (kindsFor, kindsForCount) = (null, -2);
+                        return false;
+                    }
+                }
+                kinds[at] = (byte)lastKind;
+                if (kindInTable[lastKind])
+                {
+                    f |= Mixes;
+                    if (masks)
+                    {
+                        kindRows[lastKind * rows + row] |= column;
+                        kindsSeen |= 1 << lastKind;
+                    }
+                }
+                if (chip.IsMatchebleAtRest(kindMatches[lastKind]))
                 {
                     if (id == Chip.universalColorId)
                     {
@@ -135,25 +147,6 @@ internal sealed class MatchGrid
                         }
                     }
                     else return false;
-                }
-                if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind]))
-                {
-                    lastKind = KindOf(chip.chipType);
-                    if (lastKind < 0)
-                    {
-                        kindsFor = null;
-                        return false;
-                    }
-                }
-                kinds[at] = (byte)lastKind;
-                if (kindInTable[lastKind])
-                {
-                    f |= Mixes;
-                    if (masks)
-                    {
-                        kindRows[lastKind * rows + row] |= column;
-                        kindsSeen |= 1 << lastKind;
-                    }
                 }
             }
             colours[at] = colour;
@@ -280,16 +273,12 @@ internal sealed class MatchGrid
             ids = new int[size];
             kinds = new byte[size];
             slots = new Slot?[size];
-            chips = new Chip?[size];
-            worth = new int[size];
-            worthRead = new int[size];
         }
         Array.Fill(colours, None);
         Array.Clear(bits);
         Array.Clear(flags);
         Array.Clear(links);
         Array.Clear(slots);
-        Array.Clear(chips);
         if (order.Length < cells.Count) order = new int[cells.Count];
         count = cells.Count;
         up = stride;
@@ -357,13 +346,18 @@ internal sealed class MatchGrid
         return true;
     }
 
-    int KindOf(string name)
+    // A kind is its chips' type name, set from their logic: whether they match at all is asked of the first one met.
+    int KindOf(Chip chip)
     {
+        var name = chip.chipType;
         for (int k = 0; k < kindCount; k++)
             if (ReferenceEquals(kindNames[k], name)) return k;
         if (kindCount == MaxKinds) return -1;
         kindNames[kindCount] = name;
         kindInTable[kindCount] = Session.Mix.IsInTable(name);
+        kindMatches[kindCount] = chip.logic is { } logic && logic.IsMatchable();
+        // A plain chip endangers only itself.
+        kindPlain[kindCount] = chip.logic is SimpleChip;
         return kindCount++;
     }
 
@@ -449,7 +443,7 @@ internal sealed class MatchGrid
         int sum = 0;
         for (int k = 1, at = cell + step; k <= length; k++, at += step)
         {
-            into.Add(chips[at]!);
+            into.Add(slots[at]!.chip!);
             sum += WorthAt(at);
         }
         return sum;
@@ -476,25 +470,32 @@ internal sealed class MatchGrid
                 if ((taken & bit) != 0) continue;
                 taken |= bit;
                 int at = cell + squareSteps[d + turn];
-                into.Add(chips[at]!);
+                into.Add(slots[at]!.chip!);
                 sum += WorthAt(at);
             }
         }
         return any;
     }
 
-    // What the chip standing in the cell is worth; kept when nothing but the chip and its cell decides it.
+    /// <summary>
+    /// What the chip standing in the cell is worth: a plain chip's from the blockers the grid holds beside the
+    /// cell, any other's (which may look at the cells round it) asked of the chip with the trial swap made.
+    /// </summary>
+    public int WorthAt(int at, Chip chip, int kind)
+    {
+        if (kindPlain[kind])
+        {
+            int blocked = (flags[at + Right] & Blocked) + (flags[at - Right] & Blocked) + (flags[at + up] & Blocked)
+                + (flags[at - up] & Blocked);
+            if (Chip.PlainPotential(chip, target, blocked) is { } plain) return plain;
+        }
+        return chip.GetPotencial();
+    }
+
     int WorthAt(int at)
     {
-        if (worthRead[at] == reading) return worth[at];
-        var chip = chips[at]!;
-        int value = chip.GetPotencial();
-        if (chip.WorthIsItsOwn())
-        {
-            worth[at] = value;
-            worthRead[at] = reading;
-        }
-        return value;
+        var chip = slots[at]!.chip!;
+        return WorthAt(at, chip, kinds[at]);
     }
 
     /// <summary>Whether the cell, given the chip of its neighbour by a swap, could be in a line or square.</summary>

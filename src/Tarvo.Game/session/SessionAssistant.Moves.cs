@@ -186,11 +186,12 @@ public sealed partial class SessionAssistant
     /// </summary>
     Solution? GridMatchAt(int cell, int from, int makes, out int potential)
     {
-        var centre = grid.chips[from]!;
-        int colour = grid.colours[from];
+        // The swap is made: the cell holds the arriving chip.
         var slot = grid.slots[cell]!;
+        var centre = slot.chip!;
+        int colour = grid.colours[from];
         potential = 0;
-        int own = centre.GetPotencial();
+        int own = grid.WorthAt(cell, centre, grid.kinds[from]);
         Solution? line = null;
         if ((makes & MatchGrid.Line) != 0)
         {

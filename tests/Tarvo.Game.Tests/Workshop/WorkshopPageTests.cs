@@ -176,6 +176,10 @@ public sealed class WorkshopPageTests : IDisposable
         h.RunFrames(5);
         Assert.Equal(stored, h.store.GetString(Tarvo.Profile.UserProfileUtils.inventoryKey));
 
+        // Leaving costs no life here, so the pause does not say it does.
+        UIAssistant.main!.ShowPage("Pause");
+        h.RunFrames(30);
+        Assert.False(UIAssistant.main.transform.Find("Pause/Frame/Window/Note")!.gameObject.activeInHierarchy);
         Tarvo.Session.SessionAssistant.main!.Quit();
         Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == WorkshopPage.Workshop, 30), "the page is " + UIAssistant.main!.currentPage);
         h.RunFrames(5);
@@ -386,6 +390,24 @@ public sealed class WorkshopPageTests : IDisposable
         // Each set value is one undo step.
         Press(h, "Undo");
         Assert.Equal("", View.FieldText("bot wins"));
+    }
+
+    [Fact]
+    public void A_scripted_run_types_the_name_into_the_field_it_pressed_and_saves_under_it()
+    {
+        Directory.CreateDirectory(data);
+        var h = GameHarness.Start(configure: o =>
+        {
+            o.workshop = "";
+            o.dataFolder = data;
+            // Due as the press lets go: the text waits for the field to take the keyboard.
+            o.presses.Add(new ScriptedPress("Name", 1));
+            o.typings.Add(new ScriptedTyping("garden 2", 1));
+            o.presses.Add(new ScriptedPress("Save", 2));
+        });
+        h.runtime.input.FeedScreenSize(1280, 720);
+        Assert.True(h.RunUntil(() => File.Exists(Path.Combine(PlayerLevels.Folder(data), "garden 2.level")), 5));
+        Assert.Equal("garden 2", View.nameField.text);
     }
 
     [Fact]
