@@ -163,6 +163,14 @@ public static class LabRun
         readonly List<Chip> gone = new();
         readonly HashSet<Chip> counted = new(ReferenceEqualityComparer.Instance);
         public readonly int[] cleared = new int[LevelProfile.maxSize * LevelProfile.maxSize];
+        Look[] looked = [];
+
+        readonly record struct Look(Slot? cell, Chip? chip, string? kind, bool destroying)
+        {
+            // By reference: the objects' own equality asks whether they are still alive.
+            public bool Same(Look other) => ReferenceEquals(cell, other.cell) && ReferenceEquals(chip, other.chip)
+                && ReferenceEquals(kind, other.kind) && destroying == other.destroying;
+        }
 
         public void Frame()
         {
@@ -183,11 +191,16 @@ public static class LabRun
             // Powerups made and fired while the player plays (the bonus phase after the goal is not counted).
             // A powerup stays in its cell for a while after it has gone off: each counts once either way.
             var cells = Slot.all;
+            if (looked.Length < cells.Count) Array.Resize(ref looked, cells.Count);
             for (int i = 0; i < cells.Count; i++)
             {
                 var cell = cells.GetAt(i).Value;
                 var chip = cell.chip;
                 if (chip is null || !chip) continue;
+                // A cell whose chip, its kind and whether it is going are as the frame before has nothing new to tell.
+                var look = new Look(cell, chip, chip.chipType, chip.destroying);
+                if (looked[i].Same(look)) continue;
+                looked[i] = look;
                 if (chip.destroying)
                 {
                     // Where the chips go: the cells a level's play clears most.

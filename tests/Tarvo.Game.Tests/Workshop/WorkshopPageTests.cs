@@ -176,6 +176,10 @@ public sealed class WorkshopPageTests : IDisposable
         h.RunFrames(5);
         Assert.Equal(stored, h.store.GetString(Tarvo.Profile.UserProfileUtils.inventoryKey));
 
+        // Leaving costs no life here, so the pause does not say it does.
+        UIAssistant.main!.ShowPage("Pause");
+        h.RunFrames(30);
+        Assert.False(UIAssistant.main.transform.Find("Pause/Frame/Window/Note")!.gameObject.activeInHierarchy);
         Tarvo.Session.SessionAssistant.main!.Quit();
         Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == WorkshopPage.Workshop, 30), "the page is " + UIAssistant.main!.currentPage);
         h.RunFrames(5);
