@@ -11,10 +11,10 @@ namespace Tarvo.Desktop.Rendering;
 /// came, went or changed its look makes its old and new boxes busy areas. A frame is the texture copied to
 /// the screen in one unblended draw, then inside each busy area the screen cleared and everything that reaches
 /// into it drawn again, in order, under a scissor: every pixel is made of the same draws as in a full frame.
-/// Outside the busy areas nothing has changed since the texture was painted, so the texture is not painted
-/// each frame (painting it and reading it back in one frame makes the rasteriser wait); an area that has
-/// been calm for a while is painted into the texture once and stops being busy. When most of the screen is
-/// busy, the frame is drawn straight to the screen.
+/// Outside the busy areas nothing has changed since the texture was painted. An area that has been calm for a
+/// few frames is painted into the texture once, after the copy (painting a texture and reading it in the same
+/// frame makes the rasteriser finish it first), and stops being busy. When most of the screen is busy, the
+/// frame is drawn straight to the screen.
 /// </summary>
 internal sealed class KeptFrame : IDisposable
 {
@@ -47,7 +47,7 @@ internal sealed class KeptFrame : IDisposable
     /// <summary>Busy screens above which drawing straight to the screen is cheaper than the copy and the areas.</summary>
     const float DirectScreens = 0.6f;
     /// <summary>Frames an area stays busy after its last change (a thing that moves now and then keeps its area).</summary>
-    const int CalmFrames = 30;
+    const int CalmFrames = 4;
     /// <summary>Busy areas kept apart; past this they are merged.</summary>
     const int MaxAreas = 32;
     /// <summary>How far ahead in the last frame's list an owner is looked for (things come and go between frames).</summary>
@@ -98,8 +98,9 @@ internal sealed class KeptFrame : IDisposable
         for (int i = 0; i < areaCount; i++) busy += areas[i].area;
         if (width <= 0 || height <= 0 || busy > DirectScreens * width * height)
         {
-            // The texture still shows what lies outside the busy areas, if it did.
-            textureCurrent = fits;
+            // The texture is painted whole again once things calm down.
+            textureCurrent = false;
+            areaCount = 0;
             return Plan.Direct;
         }
         keptClear = clear;

@@ -102,21 +102,24 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         }
         else
         {
-            if (plan == KeptFrame.Plan.Repaint || frame.repairCountThisFrame > 0)
+            if (plan == KeptFrame.Plan.Repaint)
             {
                 frame.BeginPaint();
-                if (plan == KeptFrame.Plan.Repaint)
-                {
-                    GlBatch.Clear(Colors.ToRaylib(clear));
-                    DrawEntries(view, options, items, measure, default, screenWidth, screenHeight);
-                }
-                for (int a = 0; a < frame.repairCountThisFrame; a++)
-                    DrawArea(frame.Repair(a), clear, view, options, items, measure, screenWidth, screenHeight);
+                GlBatch.Clear(Colors.ToRaylib(clear));
+                DrawEntries(view, options, items, measure, default, screenWidth, screenHeight);
                 frame.EndPaint();
             }
             frame.Copy();
             for (int a = 0; a < frame.areaCountThisFrame; a++)
                 DrawArea(frame.Area(a), clear, view, options, items, measure, screenWidth, screenHeight);
+            // Calm areas go into the texture after the copy has read it, so the rasteriser need not finish them first.
+            if (frame.repairCountThisFrame > 0)
+            {
+                frame.BeginPaint();
+                for (int a = 0; a < frame.repairCountThisFrame; a++)
+                    DrawArea(frame.Repair(a), clear, view, options, items, measure, screenWidth, screenHeight);
+                frame.EndPaint();
+            }
         }
         frame.End();
         if (ui is not null) canvases.DrawFocus(ui, padInUse);
