@@ -62,6 +62,8 @@ public sealed class GameContext
     public LevelProfile? level;
     /// <summary>The level in play came from the workshop: no life is taken, nothing is kept, and its end goes back there.</summary>
     public bool trialPlay;
+    /// <summary>The player's own profile while a trial plays on a copy of it; null otherwise.</summary>
+    public Tarvo.Profile.UserProfile? profileOutsideTrial;
     public FieldAssistant? field;
     public ContentAssistant? content;
     public RestKeeper? restKeeper;

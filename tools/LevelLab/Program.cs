@@ -14,7 +14,7 @@ namespace Tarvo.Tools.LevelLab
     public static class Lab
     {
         const string Usage = "usage: levellab [--levels 1-150|1,5,9-12] [--seeds N|A-B] [--jobs N] [--content DIR] [--check] "
-            + "[--as-shipped] [--guide FILE] [--apply-stars] [--runs FILE]\n"
+            + "[--as-shipped] [--guide FILE] [--apply-stars] [--runs FILE] [--per-process N]\n"
             + "       levellab --generate 151-250 --out DIR [--seeds N] [--jobs N] [--content DIR]";
 
         public static int Run(string[] args)
@@ -22,7 +22,8 @@ namespace Tarvo.Tools.LevelLab
             string content = FindContent();
             string levelsAsked = "", seedsAsked = "", guide = "", runsFile = "", generate = "", outDir = "";
             int jobs = Environment.ProcessorCount;
-            bool check = false, openStars = true, applyStars = false;
+            bool check = false, openStars = true, applyStars = false, worker = false;
+            int perProcess = WorkerProcesses.DefaultPerProcess;
             for (int i = 0; i < args.Length; i++)
             {
                 string a = args[i];
@@ -42,6 +43,8 @@ namespace Tarvo.Tools.LevelLab
                         case "--runs": runsFile = Next(); break;
                         case "--generate": generate = Next(); break;
                         case "--out": outDir = Next(); break;
+                        case "--per-process": perProcess = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
+                        case WorkerProcesses.WorkerFlag: worker = true; break;
                         case "--help": Console.WriteLine(Usage); return 0;
                         default: throw new ArgumentException("unknown option " + a);
                     }
@@ -53,6 +56,7 @@ namespace Tarvo.Tools.LevelLab
                     return 2;
                 }
             }
+            if (worker) return WorkerProcesses.Serve(content, openStars, jobs);
             if (generate.Length > 0) return Generate(content, generate, outDir, seedsAsked, jobs);
             if (seedsAsked.Length == 0) seedsAsked = "20";
             var log = new Log();
@@ -94,13 +98,16 @@ namespace Tarvo.Tools.LevelLab
             work = work.OrderBy(j => j.Item2).ThenBy(j => j.Item1).ToList();
             var clock = Stopwatch.StartNew();
             int done = 0;
-            var results = WorkerPool.Play(work, jobs, content, openStars, _ =>
+            void Progress(RunResult _)
             {
                 done++;
                 if (done % 50 == 0 || done == work.Count) Console.Error.Write("\rlevellab: " + done + "/" + work.Count + " runs");
-            });
+            }
+            var results = WorkerProcesses.Play(work, jobs, perProcess, content, openStars, Progress, out var workerCpu);
             Console.Error.WriteLine();
             var seconds = clock.Elapsed.TotalSeconds;
+            // On a shared machine the wall time says as much of the others' load as of the lab's: the processor time does not.
+            double cpu = (Process.GetCurrentProcess().TotalProcessorTime + workerCpu).TotalSeconds;
 
             int workers = Math.Min(jobs, work.Count);
             double gameSeconds = results.Sum(r => (double)r.gameTime);
@@ -109,7 +116,8 @@ namespace Tarvo.Tools.LevelLab
             Console.Write(table);
             string summary = string.Create(CultureInfo.InvariantCulture,
                 $"{levels.Count} levels x {seeds.Count} seeds ({seeds.First()}-{seeds.Last()}) = {work.Count} runs in {seconds:0.0} s on {workers} workers ({Environment.ProcessorCount} cores); "
-                + $"{gameSeconds / 3600:0.0} h of play, {gameSeconds / (seconds * workers):0} x real time per worker, starts included");
+                + $"{gameSeconds / 3600:0.0} h of play, {gameSeconds / (seconds * workers):0} x real time per worker, starts included; "
+                + $"{cpu:0.0} s of processor time, {gameSeconds / cpu:0} x real time per processor second");
             Console.WriteLine(summary);
 
             if (runsFile.Length > 0) File.WriteAllLines(runsFile, results.Select(r => r.ToLine()));

@@ -9,7 +9,7 @@ internal static class CommandLine
     public const string UsageLine =
         "usage: seedfall [--level N] [--workshop [FILE]] [--page NAME[,NAME]] [--seed N] [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--mute] " +
         "[--no-ads] [--no-map-popups] [--debug] [--font FILE] [--screenshot FILE --frames N] [--art-sheet FILE] [--icon FILE [--icon-size N]] [--headless] [--frames N] " +
-        "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--tap X,Y@SECONDS]... [--press NAME@SECONDS]... [--state FILE|-] [--autoplay] [--help] [--version]";
+        "[--seconds S] [--swipe X,Y,SIDE@SECONDS]... [--tap X,Y@SECONDS]... [--press NAME@SECONDS]... [--type TEXT@SECONDS]... [--state FILE|-] [--autoplay] [--help] [--version]";
 
     public static string HelpText => string.Join('\n',
         "Seedfall, a match-three game in a sunny garden.",
@@ -40,6 +40,8 @@ internal static class CommandLine
         "  --press NAME@S          press the control whose action is NAME (NAME#2: the second of that name, in",
         "                          focus order) at its centre, at S seconds since start; waits up to 10 s for it;",
         "                          one that never comes is logged and the run exits with code 3; repeatable",
+        "  --type TEXT@S           type TEXT into the field that has the keyboard (press it first), a character a",
+        "                          frame, at S seconds since start; waits up to 10 s for a field; repeatable",
         "  --state FILE            write a JSON snapshot on exit ('-' for standard output), with the controls",
         "                          a player can press (page, action, text, rect, enabled)",
         "  --autoplay              let the built-in bot play",
@@ -198,6 +200,14 @@ internal static class CommandLine
                         else error = $"--press needs NAME@SECONDS or NAME#N@SECONDS, NAME a control's action as --state lists them; not '{v}'";
                     }
                     break;
+                case "--type":
+                    v = Value(out error);
+                    if (v is not null)
+                    {
+                        if (TryParseTyping(v, out var typing)) o.typings.Add(typing);
+                        else error = $"--type needs TEXT@SECONDS, TEXT one line of at most 200 characters; not '{v.ReplaceLineEndings("\\n")}'";
+                    }
+                    break;
                 case "--swipe":
                     v = Value(out error);
                     if (v is not null)
@@ -283,6 +293,21 @@ internal static class CommandLine
         if (!float.TryParse(text[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
             || !float.IsFinite(seconds) || seconds < 0) return false;
         swipe = new ScriptedSwipe(x, y, side, seconds);
+        return true;
+    }
+
+    /// <summary>"TEXT@SECONDS": one line of text (the last '@' parts it from the time) and a non-negative time.</summary>
+    public static bool TryParseTyping(string text, out ScriptedTyping typing)
+    {
+        typing = default;
+        int at = text.LastIndexOf('@');
+        if (at <= 0 || at > 200) return false;
+        string typed = text[..at];
+        foreach (char c in typed)
+            if (char.IsControl(c)) return false;
+        if (!float.TryParse(text[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+            || !float.IsFinite(seconds) || seconds < 0) return false;
+        typing = new ScriptedTyping(typed, seconds);
         return true;
     }
 

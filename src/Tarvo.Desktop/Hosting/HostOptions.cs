@@ -37,6 +37,7 @@ internal sealed class HostOptions
     public List<ScriptedSwipe> swipes { get; } = new();
     public List<ScriptedTap> taps { get; } = new();
     public List<ScriptedPress> presses { get; } = new();
+    public List<ScriptedTyping> typings { get; } = new();
 
     /// <summary>The part of the options that belongs to the game, with the seed the host settled on.</summary>
     public GameOptions ToGameOptions(int chosenSeed)
@@ -59,6 +60,7 @@ internal sealed class HostOptions
         game.swipes.AddRange(swipes);
         game.taps.AddRange(taps);
         game.presses.AddRange(presses);
+        game.typings.AddRange(typings);
         return game;
     }
 }

@@ -54,8 +54,10 @@ public abstract class Component : EngineObject
     }
 
     bool sleepFlag;
-    /// <summary>When it last became live: the update list is kept in this order.</summary>
+    /// <summary>When it first became live (0: never): the update list is kept in this order.</summary>
     internal long liveOrder;
+    /// <summary>Enabled again, waiting to rejoin the update list at its place.</summary>
+    internal bool rejoining;
     /// <summary>Asleep and out of the update list, which it rejoins at its place when it wakes.</summary>
     internal bool parkedOut;
     /// <summary>Woken, waiting to rejoin the update list.</summary>

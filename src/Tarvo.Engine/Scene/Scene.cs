@@ -18,6 +18,7 @@ public sealed class Scene
     int liveHoles;
     // Sleeping components leave the update list after the pass, so a board of sleepers costs nothing a frame.
     readonly List<Component> waking = new(256);
+    readonly List<Component> rejoining = new(64);
     long nextLiveOrder;
     bool sleepersNoted;
     // The update pass in progress: the index being updated and where the pass ends; -1 between passes.
@@ -109,7 +110,14 @@ public sealed class Scene
     internal void RegisterLive(Component c)
     {
         if (!c.wantsUpdate) return;
-        c.liveOrder = nextLiveOrder++;
+        if (c.liveOrder > 0)
+        {
+            // Enabled again: back at its place, from the next pass on.
+            c.rejoining = true;
+            rejoining.Add(c);
+            return;
+        }
+        c.liveOrder = ++nextLiveOrder;
         c.liveIndex = liveComponents.Count;
         liveComponents.Add(c);
         if (c.sleeping) sleepersNoted = true;
@@ -117,6 +125,12 @@ public sealed class Scene
 
     internal void UnregisterLive(Component c)
     {
+        if (c.rejoining)
+        {
+            c.rejoining = false;
+            rejoining.Remove(c);
+            return;
+        }
         if (c.parkedOut)
         {
             c.parkedOut = false;
@@ -171,19 +185,19 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Puts the woken components back at their places in one sweep. During a pass, one back behind the component
-    /// being updated is updated in this pass, one ahead of it in the next.
+    /// Puts woken or re-enabled components back at their places in one sweep. During a pass, one back behind the
+    /// component being updated is updated in this pass, one ahead of it in the next.
     /// </summary>
-    void MergeWaking()
+    void MergeBack(List<Component> back)
     {
-        for (int i = 1; i < waking.Count; i++)
+        for (int i = 1; i < back.Count; i++)
         {
-            var x = waking[i];
+            var x = back[i];
             int j = i - 1;
-            for (; j >= 0 && waking[j].liveOrder > x.liveOrder; j--) waking[j + 1] = waking[j];
-            waking[j + 1] = x;
+            for (; j >= 0 && back[j].liveOrder > x.liveOrder; j--) back[j + 1] = back[j];
+            back[j + 1] = x;
         }
-        int k = waking.Count;
+        int k = back.Count;
         int r = liveComponents.Count - 1;
         for (int i = 0; i < k; i++) liveComponents.Add(null);
         int w = liveComponents.Count - 1;
@@ -191,21 +205,23 @@ public sealed class Scene
         for (int q = k - 1; q >= 0; w--)
         {
             var e = r >= 0 ? liveComponents[r] : null;
-            if (r >= 0 && (e is null || e.liveOrder > waking[q].liveOrder))
+            if (r >= 0 && (e is null || e.liveOrder > back[q].liveOrder))
             {
                 liveComponents[w] = e;
                 if (e is not null) e.liveIndex = w;
                 r--;
                 continue;
             }
-            var x = waking[q--];
+            var x = back[q--];
             liveComponents[w] = x;
             x.liveIndex = w;
             x.parkedOut = false;
             x.waking = false;
+            x.rejoining = false;
+            if (x.sleeping) sleepersNoted = true;
             if (r + 1 <= cursor) aheadOfCursor++;
         }
-        waking.Clear();
+        back.Clear();
         if (cursor < 0) return;
         cursor += aheadOfCursor;
         // Every woken one had been live before the pass began, so its place is inside the pass.
@@ -234,14 +250,15 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Update of every live component, in the order they were last enabled: a component joins the end of the
-    /// list when it (and its object) becomes enabled and leaves when disabled, so one enabled again updates after
-    /// every one that stayed live. One enabled during this pass first updates next frame. Where the game needs an
-    /// order it creates its managers in that order, when it assembles itself.
+    /// Update of every live component, in the order they first became enabled (with their objects): each takes
+    /// an order number then and keeps it, so one disabled and enabled again, or asleep and woken, updates at its
+    /// old place. One enabled for the first time updates after all; one enabled during this pass first updates
+    /// next frame. Where the game needs an order it creates its managers in that order, when it assembles itself.
     /// </summary>
     internal void RunUpdates()
     {
-        if (waking.Count > 0) MergeWaking();
+        if (rejoining.Count > 0) MergeBack(rejoining);
+        if (waking.Count > 0) MergeBack(waking);
         limit = liveComponents.Count;
         for (cursor = 0; cursor < limit; cursor++)
         {
@@ -255,7 +272,7 @@ public sealed class Scene
             {
                 log.Error($"{c.GetType().Name}.Update on '{c.gameObjectRef?.name}' failed: {e}");
             }
-            if (waking.Count > 0) MergeWaking();
+            if (waking.Count > 0) MergeBack(waking);
         }
         cursor = -1;
         if (sleepersNoted) ParkSleepers();

@@ -29,7 +29,10 @@ public sealed partial class Chip
     }
 
     /// <summary>Whether the chip may take part in a match while nothing on the board moves.</summary>
-    internal bool IsMatchebleAtRest() => logic is not null && logic.IsMatchable() && !IsUncolored() && !destroying;
+    internal bool IsMatchebleAtRest() => IsMatchebleAtRest(logic is not null && logic.IsMatchable());
+
+    /// <summary>The same, told whether chips of its kind match at all (the move finder asks once per kind).</summary>
+    internal bool IsMatchebleAtRest(bool kindMatches) => kindMatches && logic is not null && !IsUncolored() && !destroying;
 
     /// <summary>Adds every chip that destroying this one would take along; stops at chips already listed.</summary>
     public List<Chip> GetDangeredChips(List<Chip> stack)
@@ -74,28 +77,30 @@ public sealed partial class Chip
     }
 
     /// <summary>
-    /// Whether the chip's worth depends on nothing but the chip and its own cell (a plain chip, or a goal that counts
-    /// every chip alike), so a search may keep it while other chips trade places in trial swaps.
+    /// What a plain chip is worth for the goal when the caller already knows how many of its cell's straight
+    /// neighbours hold a blocker; null when its worth looks further (sugar up and down its fall).
     /// </summary>
-    internal bool WorthIsItsOwn()
+    internal static int? PlainPotential(Chip c, FieldTarget target, int blockedNeighbours)
     {
-        var target = GameContext.current.level?.target ?? FieldTarget.None;
         if (target is not (FieldTarget.None or FieldTarget.Jelly or FieldTarget.Block or FieldTarget.Color or FieldTarget.SugarDrop))
-            return true;
-        // Sugar's worth looks at the chips up and down its fall.
-        return target != FieldTarget.SugarDrop && logic is SimpleChip;
+            return 1;
+        if (target == FieldTarget.SugarDrop) return null;
+        return 1 + Worth(c, target, target == FieldTarget.None ? c.GetPotencial(0) : 0, blockedNeighbours);
     }
 
-    static int Worth(Chip c, FieldTarget target, int kind, CellRegistry<Slot> cells)
+    static int Worth(Chip c, FieldTarget target, int kind, CellRegistry<Slot> cells) =>
+        Worth(c, target, kind, target is FieldTarget.None or FieldTarget.Jelly or FieldTarget.Block ? BlockedNeighbours(c, cells) : 0);
+
+    static int Worth(Chip c, FieldTarget target, int kind, int blockedNeighbours)
     {
         switch (target)
         {
             case FieldTarget.None:
-                return kind + 10 * BlockedNeighbours(c, cells);
+                return kind + 10 * blockedNeighbours;
             case FieldTarget.Jelly:
-                return (c.slot?.jelly is not null ? 100 : 0) + 5 * BlockedNeighbours(c, cells);
+                return (c.slot?.jelly is not null ? 100 : 0) + 5 * blockedNeighbours;
             case FieldTarget.Block:
-                return 10 * BlockedNeighbours(c, cells);
+                return 10 * blockedNeighbours;
             case FieldTarget.Color:
                 var counts = SessionAssistant.main?.countOfEachTargetCount;
                 return c.IsColored() && counts is not null && c.id < counts.Length && counts[c.id] >= 1 ? 10 : 0;

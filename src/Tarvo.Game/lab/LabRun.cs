@@ -68,8 +68,9 @@ public static class LabRun
     /// <param name="openStars">Play with the first star at 1 and the others out of reach, so a score-only level
     /// runs its whole limit and a goal level ends when its goal is met: the scores the star method needs.</param>
     /// <param name="grown">Level texts past the designed ones, by number (a level being made and rated).</param>
+    /// <param name="levels">The content folder's levels as already read for other runs (<see cref="LevelLoader.ReadAhead"/>); null reads them.</param>
     public static RunResult Play(string contentDir, int level, int seed, bool openStars, IReadOnlyDictionary<int, string>? grown = null,
-        CancellationToken cancel = default)
+        CancellationToken cancel = default, LevelLoader.ReadingAhead? levels = null)
     {
         var store = new MemoryKeyValueStore();
         var log = new Log();
@@ -79,7 +80,7 @@ public static class LabRun
             if (lvl == LogLevel.Error && firstError.Length == 0) firstError = message;
         };
         var runtime = new Runtime(seed, store, new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)), log);
-        var options = new GameOptions { level = level, seed = seed, contentDir = contentDir, autoplay = true, headless = true, noAds = true, mute = true, grownLevels = grown };
+        var options = new GameOptions { level = level, seed = seed, contentDir = contentDir, autoplay = true, headless = true, noAds = true, mute = true, grownLevels = grown, levelsRead = levels };
         SeedfallGame.Build(runtime, options);
 
         var profile = LevelProfile.main;
@@ -111,7 +112,21 @@ public static class LabRun
         { cleared = watch.cleared };
     }
 
-    static RunResult Failed(int level, int seed, string error) =>
+    /// <summary>Plays one run; a crash of the game is a finding, not the end of the lab: it comes back as the run's error.</summary>
+    public static RunResult PlayOrCrash(string contentDir, int level, int seed, bool openStars, IReadOnlyDictionary<int, string>? grown = null,
+        CancellationToken cancel = default, LevelLoader.ReadingAhead? levels = null)
+    {
+        try
+        {
+            return Play(contentDir, level, seed, openStars, grown, cancel, levels);
+        }
+        catch (Exception e)
+        {
+            return Failed(level, seed, "crash: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    public static RunResult Failed(int level, int seed, string error) =>
         new(level, seed, "error", 0, -1, 0, 0, 0, 0, false, 0, 0, 0, false, 0, error);
 
     /// <summary>Every generator has a blocker on it while some cell stands empty.</summary>
@@ -148,6 +163,14 @@ public static class LabRun
         readonly List<Chip> gone = new();
         readonly HashSet<Chip> counted = new(ReferenceEqualityComparer.Instance);
         public readonly int[] cleared = new int[LevelProfile.maxSize * LevelProfile.maxSize];
+        Look[] looked = [];
+
+        readonly record struct Look(Slot? cell, Chip? chip, string? kind, bool destroying)
+        {
+            // By reference: the objects' own equality asks whether they are still alive.
+            public bool Same(Look other) => ReferenceEquals(cell, other.cell) && ReferenceEquals(chip, other.chip)
+                && ReferenceEquals(kind, other.kind) && destroying == other.destroying;
+        }
 
         public void Frame()
         {
@@ -168,11 +191,16 @@ public static class LabRun
             // Powerups made and fired while the player plays (the bonus phase after the goal is not counted).
             // A powerup stays in its cell for a while after it has gone off: each counts once either way.
             var cells = Slot.all;
+            if (looked.Length < cells.Count) Array.Resize(ref looked, cells.Count);
             for (int i = 0; i < cells.Count; i++)
             {
                 var cell = cells.GetAt(i).Value;
                 var chip = cell.chip;
                 if (chip is null || !chip) continue;
+                // A cell whose chip, its kind and whether it is going are as the frame before has nothing new to tell.
+                var look = new Look(cell, chip, chip.chipType, chip.destroying);
+                if (looked[i].Same(look)) continue;
+                looked[i] = look;
                 if (chip.destroying)
                 {
                     // Where the chips go: the cells a level's play clears most.

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tarvo.Board;
 
 namespace Tarvo.Lab;
 
@@ -8,16 +9,20 @@ namespace Tarvo.Lab;
 /// </summary>
 public static class WorkerPool
 {
+    /// <summary>A worker's stack: roomy, since the game's routines nest deeply in a long bonus phase.</summary>
+    public const int StackSize = 16 * 1024 * 1024;
+
     public static List<RunResult> Play(IReadOnlyList<(int level, int seed)> jobs, int workers, string contentDir, bool openStars, Action<RunResult> progress,
         IReadOnlyDictionary<int, string>? grown = null, CancellationToken cancel = default)
     {
         var queue = new ConcurrentQueue<(int level, int seed)>(jobs);
         var results = new ConcurrentBag<RunResult>();
+        // The level folder is read once for all the runs.
+        var levels = LevelLoader.ReadAhead(contentDir);
         var threads = new List<Thread>();
         for (int w = 0; w < Math.Min(workers, jobs.Count); w++)
         {
-            // A roomy stack: the game's routines nest deeply in a long bonus phase.
-            var t = new Thread(() => Work(queue, results, contentDir, openStars, progress, grown, cancel), 16 * 1024 * 1024) { IsBackground = true, Name = "lab worker " + w };
+            var t = new Thread(() => Work(queue, results, contentDir, levels, openStars, progress, grown, cancel), StackSize) { IsBackground = true, Name = "lab worker " + w };
             t.Start();
             threads.Add(t);
         }
@@ -25,21 +30,13 @@ public static class WorkerPool
         return results.OrderBy(r => r.level).ThenBy(r => r.seed).ToList();
     }
 
-    static void Work(ConcurrentQueue<(int level, int seed)> queue, ConcurrentBag<RunResult> results, string contentDir, bool openStars, Action<RunResult> progress,
+    static void Work(ConcurrentQueue<(int level, int seed)> queue, ConcurrentBag<RunResult> results, string contentDir, LevelLoader.ReadingAhead levels,
+        bool openStars, Action<RunResult> progress,
         IReadOnlyDictionary<int, string>? grown, CancellationToken cancel)
     {
         while (!cancel.IsCancellationRequested && queue.TryDequeue(out var job))
         {
-            RunResult result;
-            try
-            {
-                result = LabRun.Play(contentDir, job.level, job.seed, openStars, grown, cancel);
-            }
-            catch (Exception e)
-            {
-                // A crash of the game is a finding, not the end of the lab.
-                result = new RunResult(job.level, job.seed, "error", 0, -1, 0, 0, 0, 0, false, 0, 0, 0, false, 0, "crash: " + e.GetType().Name + ": " + e.Message);
-            }
+            var result = LabRun.PlayOrCrash(contentDir, job.level, job.seed, openStars, grown, cancel, levels);
             results.Add(result);
             lock (queue) progress(result);
         }

@@ -78,9 +78,35 @@ public sealed class ProfileAssistant : Component
         return assistant;
     }
 
+    /// <summary>
+    /// A level tried from the workshop plays on a copy of the profile: the boosters, seeds and lives it spends
+    /// and whatever it wins go with the copy, and nothing is written meanwhile.
+    /// </summary>
+    public static void BeginTrial()
+    {
+        var context = GameContext.current;
+        if (!context.trialPlay && main?.local_profile is { } own)
+        {
+            context.profileOutsideTrial = own;
+            main.local_profile = own.Copy();
+        }
+        context.trialPlay = true;
+    }
+
+    /// <summary>The trial is over: the player's own profile is back, as it was before it.</summary>
+    public static void EndTrial()
+    {
+        var context = GameContext.current;
+        if (context.profileOutsideTrial is { } own && main is { } assistant) assistant.local_profile = own;
+        context.profileOutsideTrial = null;
+        context.trialPlay = false;
+        ItemCounter.RefreshAll();
+    }
+
     /// <summary>Writes the profile now; called on every page shown, the page name does not matter.</summary>
     public void TryToSaveProfile(string page)
     {
+        if (GameContext.current.trialPlay) return;
         // Pages shown before the profile was read (the default page at start) have nothing to save yet,
         // and writing an empty profile then would wipe the stored one.
         if (main != this || local_profile is null) return;
@@ -96,7 +122,7 @@ public sealed class ProfileAssistant : Component
     IEnumerator SaveUserInventoryRoutine()
     {
         yield return null;
-        if (local_profile is not null)
+        if (local_profile is not null && !GameContext.current.trialPlay)
             UserProfileUtils.WriteProfileOnDevice(local_profile, runtime.store, runtime.deviceClock);
     }
 

@@ -28,6 +28,19 @@ public sealed class UserProfile
         set => inventory[item] = value;
     }
 
+    /// <summary>A copy that shares nothing with this one.</summary>
+    public UserProfile Copy() => new()
+    {
+        lastSave = lastSave,
+        name = name,
+        current_level = current_level,
+        next_life_time = next_life_time,
+        daily_raward = daily_raward,
+        inventory = new Dictionary<string, int>(inventory, StringComparer.Ordinal),
+        score = new Dictionary<int, int>(score),
+        facebookID = facebookID,
+    };
+
     public int GetScore(int level) => score.TryGetValue(level, out var best) ? best : 0;
 
     /// <summary>Keeps the better of the stored and the new score.</summary>

@@ -10,6 +10,9 @@ public sealed class GameOptions
     public string contentDir { get; set; } = "content";
     /// <summary>Levels past the designed ones, made by the game itself: their texts by number.</summary>
     public IReadOnlyDictionary<int, string>? grownLevels { get; set; }
+    /// <summary>The level folder as already read in this process, for many games built from one content folder (the lab's
+    /// workers); null reads it anew. What was read is never changed by a game, so games on several threads share it.</summary>
+    public Board.LevelLoader.ReadingAhead? levelsRead { get; set; }
     /// <summary>Grow levels past the designed ones as the player comes near the end (the desktop game; tests and the lab leave it out).</summary>
     public bool growLevels { get; set; }
     /// <summary>Where grown levels are kept, and whether this game may write there (it holds the data folder).</summary>
@@ -36,6 +39,7 @@ public sealed class GameOptions
     public List<ScriptedTap> taps { get; } = new();
     /// <summary>Presses of controls by their action name (see <see cref="UI.ScreenControls"/>).</summary>
     public List<ScriptedPress> presses { get; } = new();
+    public List<ScriptedTyping> typings { get; } = new();
     /// <summary>Shown to the player once when progress will not be saved (the host's data folder says why); null when all is well.</summary>
     public string? storageNotice { get; set; }
     /// <summary>The device's language by its English name ("German"); chosen at first start when it is offered.</summary>
@@ -50,3 +54,6 @@ public readonly record struct ScriptedTap(float x, float y, float seconds);
 
 /// <summary>A press of the control named "ACTION" or "ACTION#N" (the Nth of that name), at a given time since the start.</summary>
 public readonly record struct ScriptedPress(string name, float seconds);
+
+/// <summary>Text typed into the field that has the keyboard (a click on it gives it), at a given time since the start.</summary>
+public readonly record struct ScriptedTyping(string text, float seconds);

@@ -50,7 +50,7 @@ public sealed class SeedfallGame
     void Assemble()
     {
         // The level files are read and checked on another thread while the rest is put together.
-        var levelsAhead = LevelLoader.ReadAhead(options.contentDir, options.dataFolder);
+        var levelsAhead = options.levelsRead ?? LevelLoader.ReadAhead(options.contentDir, options.dataFolder);
         // Each subsystem adds its managers here, in the order they must wake.
         // The debug panel comes first, so the managers after it can write their lines and register their actions.
         new GameObject("DebugPanelToggle").AddComponent<DebugPanelToggle>();
@@ -143,7 +143,8 @@ public sealed class SeedfallGame
         if (options.swipes.Count > 0) ScriptedSwipes.Create(options.swipes);
         // The first moves are shown on the board with the tutorials; a scripted run plays its own swaps.
         else if (options.tutorials) GuidedMoves.Create();
-        if (options.taps.Count > 0 || options.presses.Count > 0) pointerScript = ScriptedPointer.Create(options.taps, options.presses);
+        if (options.taps.Count > 0 || options.presses.Count > 0 || options.typings.Count > 0)
+            pointerScript = ScriptedPointer.Create(options.taps, options.presses, options.typings);
 
         if (LevelProfile.main is not null)
         {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Tarvo.Board;
 using Tarvo.Chips;
 using Tarvo.Utils;
@@ -42,15 +44,12 @@ internal sealed class MatchGrid
     // 1 no, 2 yes): the table is asked once per pair of kinds, not once per pair of cells.
     public byte[] kinds = [];
     readonly string[] kindNames = new string[MaxKinds];
-    readonly bool[] kindInTable = new bool[MaxKinds];
+    readonly bool[] kindInTable = new bool[MaxKinds], kindMatches = new bool[MaxKinds], kindPlain = new bool[MaxKinds];
     readonly byte[] kindMixes = new byte[MaxKinds * MaxKinds];
     int kindCount;
     public Slot?[] slots = [];
-    public Chip?[] chips = [];
-    // What each chip is worth where it stands, kept for this reading when it depends on nothing but the chip and
-    // its own cell (so not on the two cells a trial swap trades); good where worthRead is this reading's number.
-    int[] worth = [], worthRead = [];
-    int reading;
+    // The level's goal, which decides what a chip is worth.
+    FieldTarget target;
     /// <summary>The grid index of each cell of the registry, in its enumeration order.</summary>
     public int[] order = [];
     public int count;
@@ -80,22 +79,23 @@ internal sealed class MatchGrid
             if (!Lay(cells)) return false;
             (laidCells, laidVersion, laidLinks) = (cells, cells.version, linksNow);
         }
-        if (++reading == 0)
-        {
-            Array.Clear(worthRead);
-            reading = 1;
-        }
+        target = GameContext.current.level?.target ?? FieldTarget.None;
 
-        kindCount = 0;
-        Array.Clear(kindMixes);
-        int lastKind = -1;
+        var table = SessionAssistant.main?.mixes;
+        if (!ReferenceEquals(table, kindsFor) || (table?.Count ?? -1) != kindsForCount)
+        {
+            kindCount = 0;
+            Array.Clear(kindMixes);
+            (kindsFor, kindsForCount) = (table, table?.Count ?? -1);
+        }
+        bool masks = rowMasks;
+        int lastKind = -1, kindsMet = 0, coloursMet = 0;
         for (int i = 0; i < count; i++)
         {
             int at = order[i];
             var cell = slots[at]!;
             int f = links[at] | (cell.block is not null ? Blocked : 0);
             var chip = cell.chip;
-            chips[at] = chip;
             byte colour = None;
             int bit = 0;
             if (chip is not null)
@@ -103,7 +103,23 @@ internal sealed class MatchGrid
                 f |= HasChip;
                 int id = chip.id;
                 ids[at] = id;
-                if (chip.IsMatchebleAtRest())
+                if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind]))
+                {
+                    lastKind = KindOf(chip);
+                    if (lastKind < 0)
+                    {
+                        // Full: the table starts again at the next reading.
+                        (kindsFor, kindsForCount) = (null, -2);
+                        return false;
+                    }
+                }
+                kinds[at] = (byte)lastKind;
+                if (kindInTable[lastKind])
+                {
+                    f |= Mixes;
+                    kindsMet |= 1 << lastKind;
+                }
+                if (chip.IsMatchebleAtRest(kindMatches[lastKind]))
                 {
                     if (id == Chip.universalColorId)
                     {
@@ -114,22 +130,165 @@ internal sealed class MatchGrid
                     {
                         colour = (byte)id;
                         bit = 1 << id;
+                        coloursMet |= bit;
                     }
                     else return false;
                 }
-                if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind]))
-                {
-                    lastKind = KindOf(chip.chipType);
-                    if (lastKind < 0) return false;
-                }
-                kinds[at] = (byte)lastKind;
-                if (kindInTable[lastKind]) f |= Mixes;
             }
             colours[at] = colour;
             bits[at] = bit;
             flags[at] = (byte)f;
         }
+        // Colours past the row masks' few: every pair is tried.
+        if (masks && coloursMet < 1 << RowColours)
+        {
+            (kindsSeen, coloursSeen) = (kindsMet, coloursMet);
+            MaskRows();
+            Sift();
+        }
+        else Array.Fill(tried, (byte)(TryRight | TryTop), 0, tried.Length);
         return true;
+    }
+
+    // --- Row masks: which pairs are worth trying at all -----------------------------------------------------
+    // Each grid row as bits, bit x for column x, per colour (and any colour), per mixing kind, for chips and for
+    // blockers; a few word-wide operations per row then tell for all cells at once which swaps could make a line
+    // or a square, which trade a universal chip or two of one colour, and which could be a mix. Only those pairs are
+    // tried one by one: never fewer than the exact test would take.
+    const int RowColours = 8;
+    public const byte TryRight = 1, TryTop = 2;
+    /// <summary>Per cell, whether the pair with the cell to the right (or above) is worth trying.</summary>
+    public byte[] tried = [];
+    bool rowMasks;
+    int rows, firstRow, lastRow;
+    int[] rowOf = [], columnOf = [];
+    ulong[] colourRows = [], anyRow = [], chipRow = [], blockRow = [], rightRow = [], topRow = [], kindRows = [];
+    // The pairs that can be swapped at all, and those of them that may be worth it.
+    ulong[] worthRight = [], worthTop = [];
+    int kindsSeen, coloursSeen;
+    List<Mix>? kindsFor;
+    int kindsForCount = -1;
+
+    // The row masks from the grid's bytes, sixteen cells at a time; the border rows stay empty. Only the colours
+    // and kinds met in this reading are made (and looked at).
+    void MaskRows()
+    {
+        var hasChip = Vector128.Create(HasChip);
+        var blocked = Vector128.Create(Blocked);
+        var mixes = Vector128.Create(Mixes);
+        var any = Vector128.Create(Any);
+        ulong inRow = up >= 64 ? ulong.MaxValue : (1UL << up) - 1;
+        for (int r = firstRow; r <= lastRow; r++)
+        {
+            ulong chip = 0, block = 0, anyColour = 0;
+            for (int k = 0; k < up; k += 16)
+            {
+                int start = r * up + k;
+                var f = Vector128.LoadUnsafe(ref flags[start]);
+                var c = Vector128.LoadUnsafe(ref colours[start]);
+                chip |= (ulong)(~Vector128.Equals(f & hasChip, Vector128<byte>.Zero)).ExtractMostSignificantBits() << k;
+                block |= (ulong)(~Vector128.Equals(f & blocked, Vector128<byte>.Zero)).ExtractMostSignificantBits() << k;
+                anyColour |= (ulong)Vector128.Equals(c, any).ExtractMostSignificantBits() << k;
+            }
+            chipRow[r] = chip & inRow;
+            blockRow[r] = block & inRow;
+            anyRow[r] = anyColour & inRow;
+            for (int seen = coloursSeen; seen != 0; seen &= seen - 1)
+            {
+                int colour = BitOperations.TrailingZeroCount(seen);
+                var wanted = Vector128.Create((byte)colour);
+                ulong mask = 0;
+                for (int k = 0; k < up; k += 16)
+                    mask |= (ulong)Vector128.Equals(Vector128.LoadUnsafe(ref colours[r * up + k]), wanted).ExtractMostSignificantBits() << k;
+                colourRows[colour * rows + r] = mask & inRow;
+            }
+            for (int seen = kindsSeen; seen != 0; seen &= seen - 1)
+            {
+                int kind = BitOperations.TrailingZeroCount(seen);
+                var wanted = Vector128.Create((byte)kind);
+                ulong mask = 0;
+                for (int k = 0; k < up; k += 16)
+                {
+                    int start = r * up + k;
+                    // A cell's kind counts only where its chip is of a kind the table names.
+                    var named = ~Vector128.Equals(Vector128.LoadUnsafe(ref flags[start]) & mixes, Vector128<byte>.Zero);
+                    mask |= (ulong)(Vector128.Equals(Vector128.LoadUnsafe(ref kinds[start]), wanted) & named).ExtractMostSignificantBits() << k;
+                }
+                kindRows[kind * rows + r] = mask & inRow;
+            }
+        }
+    }
+
+    void Sift()
+    {
+        var any = anyRow;
+        for (int r = firstRow; r <= lastRow; r++)
+        {
+            // A universal chip at either cell: tried as each colour by the exact test.
+            worthRight[r] = any[r] | any[r] >> 1;
+            worthTop[r] = any[r] | any[r + 1];
+        }
+        for (int seen = coloursSeen; seen != 0; seen &= seen - 1)
+        {
+            int c = BitOperations.TrailingZeroCount(seen);
+            var exactRows = colourRows.AsSpan(c * rows, rows);
+            // A sliding window of five rows of cells that match the colour, two below and two above.
+            ulong d2 = exactRows[firstRow - 2] | any[firstRow - 2], d1 = exactRows[firstRow - 1] | any[firstRow - 1];
+            ulong m = exactRows[firstRow] | any[firstRow], u1 = exactRows[firstRow + 1] | any[firstRow + 1];
+            ulong prevFromUp = 0, prevExact = 0;
+            for (int r = firstRow; r <= lastRow; r++)
+            {
+                ulong u2 = exactRows[r + 2] | any[r + 2];
+                ulong l1 = m << 1, l2 = m << 2, r1 = m >> 1, r2 = m >> 2;
+                ulong vertical = u1 & (d1 | u2) | d1 & d2, across = r1 & (l1 | r2) | l1 & l2;
+                ulong inRight = vertical | l1 & l2, inLeft = vertical | r1 & r2;
+                ulong inUp = across | d1 & d2, inDown = across | u1 & u2;
+                if (squares)
+                {
+                    ulong qUR = u1 & r1 & u1 >> 1, qRD = r1 & d1 & d1 >> 1, qDL = d1 & l1 & d1 << 1, qLU = l1 & u1 & u1 << 1;
+                    inRight |= qDL | qLU;
+                    inLeft |= qUR | qRD;
+                    inUp |= qRD | qDL;
+                    inDown |= qUR | qLU;
+                }
+                ulong exact = exactRows[r];
+                // This cell takes the colour from the right, or the right cell takes it from this one (two of one
+                // colour trade nothing unless they mix, which the kinds tell below).
+                worthRight[r] |= inRight & exact >> 1 | (inLeft & exact << 1) >> 1;
+                // The cell below takes the colour from this row, or this cell takes it from below.
+                if (r > firstRow) worthTop[r - 1] |= prevFromUp & exact | inDown & prevExact;
+                prevFromUp = inUp;
+                prevExact = exact;
+                (d2, d1, m, u1) = (d1, m, u1, u2);
+            }
+        }
+        // Pairs of kinds that mix.
+        for (int ka = kindsSeen; ka != 0; ka &= ka - 1)
+        {
+            int a = BitOperations.TrailingZeroCount(ka);
+            for (int kb = kindsSeen; kb != 0; kb &= kb - 1)
+            {
+                int b = BitOperations.TrailingZeroCount(kb);
+                if (!KindsMix(a, b)) continue;
+                for (int r = firstRow; r <= lastRow; r++)
+                {
+                    ulong inA = kindRows[a * rows + r];
+                    worthRight[r] |= inA & kindRows[b * rows + r] >> 1;
+                    worthTop[r] |= inA & kindRows[b * rows + r + 1];
+                }
+            }
+        }
+        Array.Clear(tried);
+        for (int r = firstRow; r <= lastRow; r++)
+        {
+            ulong chip = chipRow[r], block = blockRow[r];
+            // Linked, no blocker at either cell, a chip at both.
+            ulong right = worthRight[r] & rightRow[r] & chip & chip >> 1 & ~block & ~(block >> 1);
+            ulong top = worthTop[r] & topRow[r] & chip & chipRow[r + 1] & ~block & ~blockRow[r + 1];
+            int rowStart = r * up;
+            for (; right != 0; right &= right - 1) tried[rowStart + BitOperations.TrailingZeroCount(right)] |= TryRight;
+            for (; top != 0; top &= top - 1) tried[rowStart + BitOperations.TrailingZeroCount(top)] |= TryTop;
+        }
     }
 
     // Where each cell of the registry goes in the grid and which links it has; the rest of the grid stays empty.
@@ -137,25 +296,22 @@ internal sealed class MatchGrid
     {
         if (!cells.GridBounds(out var corner, out int width, out int height)) return false;
         int stride = width + 2 * Border, size = stride * (height + 2 * Border);
-        if (colours.Length < size)
+        // Room past the end for the row masks' sixteen-cell reads.
+        if (colours.Length < size + 16)
         {
-            colours = new byte[size];
+            colours = new byte[size + 16];
             bits = new int[size];
-            flags = new byte[size];
+            flags = new byte[size + 16];
             links = new byte[size];
             ids = new int[size];
-            kinds = new byte[size];
+            kinds = new byte[size + 16];
             slots = new Slot?[size];
-            chips = new Chip?[size];
-            worth = new int[size];
-            worthRead = new int[size];
         }
         Array.Fill(colours, None);
         Array.Clear(bits);
         Array.Clear(flags);
         Array.Clear(links);
         Array.Clear(slots);
-        Array.Clear(chips);
         if (order.Length < cells.Count) order = new int[cells.Count];
         count = cells.Count;
         up = stride;
@@ -167,12 +323,42 @@ internal sealed class MatchGrid
                 squareCorner[d * 3 + turn] = (step.y + 1) * 3 + step.x + 1;
             }
 
+        rows = height + 2 * Border;
+        (firstRow, lastRow) = (Border, Border + height - 1);
+        rowMasks = stride <= 64;
+        if (tried.Length < size) tried = new byte[size];
+        if (rowOf.Length < count)
+        {
+            rowOf = new int[count];
+            columnOf = new int[count];
+        }
+        if (rightRow.Length < rows)
+        {
+            colourRows = new ulong[RowColours * rows];
+            kindRows = new ulong[MaxKinds * rows];
+            anyRow = new ulong[rows];
+            chipRow = new ulong[rows];
+            blockRow = new ulong[rows];
+            rightRow = new ulong[rows];
+            topRow = new ulong[rows];
+            worthRight = new ulong[rows];
+            worthTop = new ulong[rows];
+        }
+        Array.Clear(rightRow);
+        Array.Clear(colourRows);
+        Array.Clear(anyRow);
+        Array.Clear(chipRow);
+        Array.Clear(blockRow);
+        Array.Clear(topRow);
+        Array.Clear(kindRows);
         for (int i = 0; i < count; i++)
         {
             var (c, cell) = cells.GetAt(i);
             int at = (c.y - corner.y + Border) * stride + (c.x - corner.x + Border);
             order[i] = at;
             slots[at] = cell;
+            rowOf[i] = at / stride;
+            columnOf[i] = at % stride;
         }
         // The pairs are walked by index, so a link must lead to the cell beside by coordinate.
         for (int i = 0; i < count; i++)
@@ -184,32 +370,41 @@ internal sealed class MatchGrid
             {
                 if (!ReferenceEquals(r, slots[at + Right])) return false;
                 links[at] |= LinksRight;
+                rightRow[rowOf[i]] |= 1UL << columnOf[i];
             }
             var t = cell[Side.Top];
             if (t is not null)
             {
                 if (!ReferenceEquals(t, slots[at + up])) return false;
                 links[at] |= LinksTop;
+                topRow[rowOf[i]] |= 1UL << columnOf[i];
             }
         }
         return true;
     }
 
-    int KindOf(string name)
+    // A kind is its chips' type name, set from their logic: whether they match at all is asked of the first one met.
+    int KindOf(Chip chip)
     {
+        var name = chip.chipType;
         for (int k = 0; k < kindCount; k++)
             if (ReferenceEquals(kindNames[k], name)) return k;
         if (kindCount == MaxKinds) return -1;
         kindNames[kindCount] = name;
         kindInTable[kindCount] = Session.Mix.IsInTable(name);
+        kindMatches[kindCount] = chip.logic is { } logic && logic.IsMatchable();
+        // A plain chip endangers only itself.
+        kindPlain[kindCount] = chip.logic is SimpleChip;
         return kindCount++;
     }
 
     /// <summary>Whether the chips of the two cells (both of kinds the mix table names) form a mix pair.</summary>
-    public bool Mix(int a, int b)
+    public bool Mix(int a, int b) => KindsMix(kinds[a], kinds[b]);
+
+    bool KindsMix(int a, int b)
     {
-        int pair = kinds[a] * MaxKinds + kinds[b];
-        if (kindMixes[pair] == 0) kindMixes[pair] = Session.Mix.ContainsThisMix(kindNames[kinds[a]], kindNames[kinds[b]]) ? (byte)2 : (byte)1;
+        int pair = a * MaxKinds + b;
+        if (kindMixes[pair] == 0) kindMixes[pair] = Session.Mix.ContainsThisMix(kindNames[a], kindNames[b]) ? (byte)2 : (byte)1;
         return kindMixes[pair] == 2;
     }
 
@@ -285,7 +480,7 @@ internal sealed class MatchGrid
         int sum = 0;
         for (int k = 1, at = cell + step; k <= length; k++, at += step)
         {
-            into.Add(chips[at]!);
+            into.Add(slots[at]!.chip!);
             sum += WorthAt(at);
         }
         return sum;
@@ -312,25 +507,32 @@ internal sealed class MatchGrid
                 if ((taken & bit) != 0) continue;
                 taken |= bit;
                 int at = cell + squareSteps[d + turn];
-                into.Add(chips[at]!);
+                into.Add(slots[at]!.chip!);
                 sum += WorthAt(at);
             }
         }
         return any;
     }
 
-    // What the chip standing in the cell is worth; kept when nothing but the chip and its cell decides it.
+    /// <summary>
+    /// What the chip standing in the cell is worth: a plain chip's from the blockers the grid holds beside the
+    /// cell, any other's (which may look at the cells round it) asked of the chip with the trial swap made.
+    /// </summary>
+    public int WorthAt(int at, Chip chip, int kind)
+    {
+        if (kindPlain[kind])
+        {
+            int blocked = (flags[at + Right] & Blocked) + (flags[at - Right] & Blocked) + (flags[at + up] & Blocked)
+                + (flags[at - up] & Blocked);
+            if (Chip.PlainPotential(chip, target, blocked) is { } plain) return plain;
+        }
+        return chip.GetPotencial();
+    }
+
     int WorthAt(int at)
     {
-        if (worthRead[at] == reading) return worth[at];
-        var chip = chips[at]!;
-        int value = chip.GetPotencial();
-        if (chip.WorthIsItsOwn())
-        {
-            worth[at] = value;
-            worthRead[at] = reading;
-        }
-        return value;
+        var chip = slots[at]!.chip!;
+        return WorthAt(at, chip, kinds[at]);
     }
 
     /// <summary>Whether the cell, given the chip of its neighbour by a swap, could be in a line or square.</summary>

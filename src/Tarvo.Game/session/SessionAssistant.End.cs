@@ -225,7 +225,7 @@ public sealed partial class SessionAssistant
     IEnumerator BackToWorkshop()
     {
         yield return LeaveRoutine(toMap: false);
-        GameContext.current.trialPlay = false;
+        Profile.ProfileAssistant.EndTrial();
         ShowPage(Scene.Pages.WorkshopPage.Workshop);
     }
 

@@ -64,13 +64,17 @@ public sealed partial class SessionAssistant
         var slots = grid.slots;
         var order = grid.order;
         var ids = grid.ids;
+        var tried = grid.tried;
         for (int d = 0; d < moveSides.Length; d++)
         {
             int link = d == 0 ? MatchGrid.LinksRight : MatchGrid.LinksTop;
             int step = d == 0 ? MatchGrid.Right : grid.up;
+            int worth = d == 0 ? MatchGrid.TryRight : MatchGrid.TryTop;
             for (int i = 0; i < grid.count; i++)
             {
                 int at = order[i], next = at + step;
+                // Most pairs are told at once by the grid's row masks to be worth nothing.
+                if ((tried[at] & worth) == 0) continue;
                 int fs = flags[at], fn = flags[next];
                 // Linked, no blocker at either cell, a chip at both.
                 if ((fs & link) == 0 || ((fs | fn) & MatchGrid.Blocked) != 0 || (fs & fn & MatchGrid.HasChip) == 0) continue;
@@ -182,11 +186,12 @@ public sealed partial class SessionAssistant
     /// </summary>
     Solution? GridMatchAt(int cell, int from, int makes, out int potential)
     {
-        var centre = grid.chips[from]!;
-        int colour = grid.colours[from];
+        // The swap is made: the cell holds the arriving chip.
         var slot = grid.slots[cell]!;
+        var centre = slot.chip!;
+        int colour = grid.colours[from];
         potential = 0;
-        int own = centre.GetPotencial();
+        int own = grid.WorthAt(cell, centre, grid.kinds[from]);
         Solution? line = null;
         if ((makes & MatchGrid.Line) != 0)
         {

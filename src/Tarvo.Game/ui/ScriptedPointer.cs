@@ -12,6 +12,7 @@ namespace Tarvo.UI;
 /// through the same pointer input as the mouse and let go a few frames later.
 /// A press whose control is not there yet (a page still coming in) waits for it, for a while, and holds the
 /// steps after it; one that never comes is told in one line and counted, and the run goes on.
+/// Typed text goes, a character a frame, to the field that has the keyboard; it waits for one as a press waits.
 /// </summary>
 public sealed class ScriptedPointer : Component
 {
@@ -20,9 +21,9 @@ public sealed class ScriptedPointer : Component
     /// <summary>Seconds a due press waits for its control before it is given up.</summary>
     public const float pressWaitSeconds = 10f;
 
-    readonly record struct Step(ScriptedTap tap, ScriptedPress? press, int order)
+    readonly record struct Step(ScriptedTap tap, ScriptedPress? press, ScriptedTyping? typing, int order)
     {
-        public float seconds => press?.seconds ?? tap.seconds;
+        public float seconds => press?.seconds ?? typing?.seconds ?? tap.seconds;
     }
 
     readonly List<Step> script = new();
@@ -32,6 +33,8 @@ public sealed class ScriptedPointer : Component
     bool waited;
     // Where the awaited control was at the last look; null when it was not there to be pressed.
     Vector2? seenAt;
+    // How much of the text being typed is in.
+    int typed;
 
     /// <summary>Every step has been made or given up, and the last press let go.</summary>
     public bool done => next >= script.Count && held < 0;
@@ -39,17 +42,20 @@ public sealed class ScriptedPointer : Component
     /// <summary>Presses that could not be made (their control never came, or the run ended first).</summary>
     public int missed { get; private set; }
 
-    public static ScriptedPointer Create(IEnumerable<ScriptedTap> taps, IEnumerable<ScriptedPress> presses)
+    public static ScriptedPointer Create(IEnumerable<ScriptedTap> taps, IEnumerable<ScriptedPress> presses, IEnumerable<ScriptedTyping>? typings = null)
     {
         var component = new GameObject("ScriptedPointer").AddComponent<ScriptedPointer>();
         foreach (var tap in taps) component.Add(tap);
         foreach (var press in presses) component.Add(press);
+        if (typings is not null) foreach (var typing in typings) component.Add(typing);
         return component;
     }
 
-    public void Add(ScriptedTap tap) => Insert(new Step(tap, null, script.Count));
+    public void Add(ScriptedTap tap) => Insert(new Step(tap, null, null, script.Count));
 
-    public void Add(ScriptedPress press) => Insert(new Step(default, press, script.Count));
+    public void Add(ScriptedPress press) => Insert(new Step(default, press, null, script.Count));
+
+    public void Add(ScriptedTyping typing) => Insert(new Step(default, null, typing, script.Count));
 
     // By time; steps of the same time keep the order they were given in.
     void Insert(Step step)
@@ -74,6 +80,11 @@ public sealed class ScriptedPointer : Component
         if (step.press is { } press)
         {
             TryPress(press);
+            return;
+        }
+        if (step.typing is { } typing)
+        {
+            TryType(typing, input);
             return;
         }
         next++;
@@ -118,13 +129,37 @@ public sealed class ScriptedPointer : Component
         next++;
     }
 
+    void TryType(ScriptedTyping typing, InputState input)
+    {
+        var log = Runtime.Current!.log;
+        if (input.typing)
+        {
+            if (typed == 0) log.Info("Type \"" + typing.text + "\" at " + Seconds(Time.unscaledTime) + " s.");
+            input.FeedText(typing.text[typed++]);
+            if (typed < typing.text.Length) return;
+            typed = 0;
+            next++;
+            return;
+        }
+        // The field let go in the middle of the text (or never had the keyboard): what is left has nowhere to go.
+        if (typed == 0 && Time.unscaledTime - typing.seconds < pressWaitSeconds) return;
+        log.Warning("Type \"" + typing.text + "\"@" + Seconds(typing.seconds) + ": " + (typed == 0 ? "no field had the keyboard within " + Seconds(pressWaitSeconds) + " s" : "the field let go after " + typed + " characters")
+            + "; skipped. Page " + (UIAssistant.main?.currentPage ?? "") + ".");
+        typed = 0;
+        missed++;
+        next++;
+    }
+
     /// <summary>The run is over: presses still waiting or not yet due are told and counted; the presses missed.</summary>
     public int EndRun()
     {
         for (; next < script.Count; next++)
         {
-            if (script[next].press is not { } press) continue;
-            Runtime.Current?.log.Warning("Press " + press.name + "@" + Seconds(press.seconds) + ": the run ended before it was made.");
+            if (script[next].press is { } press)
+                Runtime.Current?.log.Warning("Press " + press.name + "@" + Seconds(press.seconds) + ": the run ended before it was made.");
+            else if (script[next].typing is { } typing)
+                Runtime.Current?.log.Warning("Type \"" + typing.text + "\"@" + Seconds(typing.seconds) + ": the run ended before it was typed.");
+            else continue;
             missed++;
         }
         return missed;

@@ -330,13 +330,45 @@ public sealed partial class LevelWorkshop
     {
         var read = LevelFileParser.ReadField(level, field, value, out problem);
         if (read is null) return false;
-        // A value that comes to the same file (an empty collect, a number written otherwise) is no change to undo.
-        if (LevelWriter.Write(read, number, comment) == Text()) return true;
+        Take(read);
+        return true;
+    }
+
+    /// <summary>Every level file gives these; the others may be left out.</summary>
+    public static readonly LevelSaying FieldNeeded = new("workshop.field_needed", "every level file gives this field; type a new value instead");
+
+    /// <summary>
+    /// Puts a field that a file may leave out (collect, sugar drops, stone portion, bot wins) back to what a file
+    /// without it means, so that its line leaves the file; false, with the reason, for a field every file gives.
+    /// </summary>
+    public bool ClearField(string field, out LevelMessage problem)
+    {
+        problem = default;
+        var blank = new LevelProfile();
+        var copy = level.DeepCopy();
+        switch (field)
+        {
+            case "collect": copy.countOfEachTargetCount = (int[])blank.countOfEachTargetCount.Clone(); break;
+            case "sugar drops": copy.targetSugarDropsCount = blank.targetSugarDropsCount; break;
+            case "stone portion": copy.stonePortion = blank.stonePortion; break;
+            case "bot wins": copy.botWins = blank.botWins; break;
+            default:
+                problem = FieldNeeded.With().About(field);
+                return false;
+        }
+        Take(copy);
+        return true;
+    }
+
+    // A new record for the level as one undo step; one that comes to the same file (an empty collect, a number
+    // written otherwise) is no change to undo.
+    void Take(LevelProfile read)
+    {
+        if (LevelWriter.Write(read, number, comment) == Text()) return;
         var before = level;
         level = read;
         version++;
         Committed(before);
-        return true;
     }
 
     /// <summary>Makes the board that size (1 to 12 each way): cells beyond it go, new ones are open cells.</summary>

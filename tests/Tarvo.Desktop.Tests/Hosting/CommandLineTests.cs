@@ -115,6 +115,10 @@ public class CommandLineTests
     [InlineData("--press", "Close@-1")]
     [InlineData("--press", "Close#0@1")]
     [InlineData("--press", "Close#two@1")]
+    [InlineData("--type", "garden")]
+    [InlineData("--type", "@1")]
+    [InlineData("--type", "garden@-1")]
+    [InlineData("--type", "two\nlines@1")]
     [InlineData("--content", "/no/such/folder/anywhere")]
     [InlineData("--font", "/no/such/font.ttf")]
     [InlineData("--state")]
@@ -154,6 +158,17 @@ public class CommandLineTests
         Assert.Equal([new ScriptedTap(270, 700.5f, 3), new ScriptedTap(10, 20, 0.5f)], parsed.options!.taps);
         Assert.Equal(parsed.options.taps, parsed.options.ToGameOptions(1).taps);
         Assert.Contains("--tap", CommandLine.UsageLine);
+    }
+
+    [Fact]
+    public void Typings_are_a_line_of_text_at_a_time()
+    {
+        var parsed = Parse(["--type", "Rüben 7@2.5", "--type=a@b@1"]);
+        Assert.Null(parsed.error);
+        Assert.Equal([new ScriptedTyping("Rüben 7", 2.5f), new ScriptedTyping("a@b", 1)], parsed.options!.typings);
+        Assert.Equal(parsed.options.typings, parsed.options.ToGameOptions(1).typings);
+        Assert.Contains("--type TEXT@SECONDS", CommandLine.UsageLine);
+        Assert.Contains("--type TEXT@S", CommandLine.HelpText);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public class SleepTests
     }
 
     [Fact]
-    public void A_sleeper_woken_from_behind_runs_next_frame_at_its_place_and_one_switched_off_asleep_comes_back_last()
+    public void A_sleeper_woken_from_behind_runs_next_frame_at_its_place_and_one_switched_off_asleep_keeps_it()
     {
         var (rt, log, a, b, c) = ThreeLoggers();
         a.sleeping = b.sleeping = true;
@@ -66,13 +66,14 @@ public class SleepTests
         rt.Step(Step);
         Assert.Equal(["c", "a", "c"], log);
 
-        // Switched off and on while asleep it joins the end of the order, as any component switched on again.
+        // Switched off and on while asleep it keeps its place, as any component switched on again.
         b.enabled = false;
         b.enabled = true;
-        b.sleeping = false;
         log.Clear();
         rt.Step(Step);
-        Assert.Equal(["a", "c", "b"], log);
+        b.sleeping = false;
+        rt.Step(Step);
+        Assert.Equal(["a", "c", "a", "b", "c"], log);
     }
 
     sealed class Sleeper : Component

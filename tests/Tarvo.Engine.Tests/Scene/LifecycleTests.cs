@@ -49,26 +49,43 @@ public class LifecycleTests
     sealed class Named : Component
     {
         public List<string>? log;
-        protected override void Update() => log!.Add(gameObject.name);
+        public Action? then;
+        protected override void Update()
+        {
+            log!.Add(gameObject.name);
+            then?.Invoke();
+        }
     }
 
     [Fact]
-    public void Updates_run_in_the_order_components_were_last_enabled()
+    public void Updates_run_in_the_order_components_first_joined_and_one_enabled_again_keeps_its_place()
     {
         var rt = new Runtime();
         var log = new List<string>();
         var a = new GameObject("a").AddComponent(new Named { log = log });
-        new GameObject("b").AddComponent(new Named { log = log });
-        new GameObject("c").AddComponent(new Named { log = log });
+        var b = new GameObject("b").AddComponent(new Named { log = log });
+        var c = new GameObject("c").AddComponent(new Named { log = log });
         rt.Step(1 / 60f);
         Assert.Equal(["a", "b", "c"], log);
 
-        // Enabled again, a component updates after every one that stayed live.
+        // Switched off and on, by itself or with its object, a component keeps its place.
         a.enabled = false;
         a.enabled = true;
+        b.gameObject.SetActive(false);
+        b.gameObject.SetActive(true);
         log.Clear();
         rt.Step(1 / 60f);
-        Assert.Equal(["b", "c", "a"], log);
+        Assert.Equal(["a", "b", "c"], log);
+
+        // One joining for the first time comes after all; one switched on again during a pass, even by one ahead
+        // of its place, waits for the next frame and then runs at its place.
+        new GameObject("d").AddComponent(new Named { log = log });
+        b.enabled = false;
+        a.then = () => { b.enabled = true; a.then = null; };
+        log.Clear();
+        rt.Step(1 / 60f);
+        rt.Step(1 / 60f);
+        Assert.Equal(["a", "c", "d", "a", "b", "c", "d"], log);
     }
 
     [Fact]

@@ -67,6 +67,18 @@ public sealed class LevelLabTests : IDisposable
         Assert.StartsWith("bot wins 0 % outside 50-100 %", stats.Problems(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Runs_played_in_worker_processes_come_back_exactly_as_played_here()
+    {
+        var odd = new RunResult(7, 3, "error", 5, -1, 2, 0.1f + 0.2f, 4, 1, true, 3, 2, 9, true, 1f / 3f, "crash: a\tb\nc");
+        Assert.Equal(odd, WorkerProcesses.Decode(WorkerProcesses.Encode(odd)));
+
+        var here = new[] { LabRun.Play(GameHarness.ContentDir, 2, 1, true), LabRun.Play(GameHarness.ContentDir, 2, 2, true) };
+        // Two workers in two processes.
+        var there = WorkerProcesses.Play([(2, 1), (2, 2)], 2, 1, GameHarness.ContentDir, true, _ => { }, out _);
+        Assert.Equal(here.Select(WorkerProcesses.Encode), there.Select(WorkerProcesses.Encode));
+    }
+
     static RunResult Run(int score, bool won = true, int goalScore = -1, string outcome = "", bool dead = false) =>
         new(1, 1, outcome.Length > 0 ? outcome : won ? "won" : "lost", score, goalScore, 5, 3, 10, 0, dead, 0, 0, 12, false, 60, "");
 

@@ -44,11 +44,19 @@ public class PooledMoveFinderTests
         }
     }
 
-    [Fact]
-    public void Boards_of_holes_gaps_powerups_and_universal_or_colourless_chips_find_what_the_first_search_found()
+    static string[] RandomBoard(int board) => board == 0
+        ? ["1 2 3 - 4 5 6", "2 A 3 4 _ 6 1", "3 4 S 5 6 1 2", "- 5 6 B 1 2 -", "5 6 1 2 R 4 5", "6 1 2 3 4 5 6", "1 2 3 4 5 6 1"]
+        // As wide as a board gets, low, with a hole and a gap near its right edge.
+        : ["1 2 3 4 5 6 1 2 3 4 5 6", "2 A 3 4 5 6 1 2 3 4 _ 6", "3 4 S 5 6 1 2 3 4 5 B -", "4 5 6 1 2 3 4 5 6 R 2 3"];
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 3)]
+    // Colour numbers up to nine.
+    [InlineData(0, 10)]
+    public void Boards_of_holes_gaps_powerups_and_universal_or_colourless_chips_find_what_the_first_search_found(int board, int colours)
     {
-        var rig = Tarvo.Game.Tests.Match.BoardRig.Build(
-            ["1 2 3 - 4 5 6", "2 A 3 4 _ 6 1", "3 4 S 5 6 1 2", "- 5 6 B 1 2 -", "5 6 1 2 R 4 5", "6 1 2 3 4 5 6", "1 2 3 4 5 6 1"],
+        var rig = Tarvo.Game.Tests.Match.BoardRig.Build(RandomBoard(board),
             extraGrids: "\nchip A: SimpleBomb 1\nchip S: Stone\nchip B: Ladybird 2\nchip R: RainbowHeart\n");
         rig.h.StopBoardWatchers();
         var session = rig.session;
@@ -61,7 +69,7 @@ public class PooledMoveFinderTests
             foreach (var chip in chips)
             {
                 int roll = random.Next(20);
-                chip.id = roll == 0 ? Tarvo.Chips.Chip.universalColorId : roll == 1 ? Tarvo.Chips.Chip.uncoloredId : random.Next(3);
+                chip.id = roll == 0 ? Tarvo.Chips.Chip.universalColorId : roll == 1 ? Tarvo.Chips.Chip.uncoloredId : random.Next(colours);
             }
             session.squareCombination = round % 5 != 4;
             var expected = Describe(ReferenceMoveFinder.Find(session));

@@ -20,7 +20,7 @@ public sealed class WorkshopPageTests : IDisposable
         if (Directory.Exists(data)) Directory.Delete(data, true);
     }
 
-    GameHarness Open(string file = "", bool bot = false)
+    GameHarness Open(string file = "", bool bot = false, int width = 1280, int height = 720)
     {
         Directory.CreateDirectory(data);
         var h = GameHarness.Start(configure: o =>
@@ -29,7 +29,7 @@ public sealed class WorkshopPageTests : IDisposable
             o.dataFolder = data;
             o.autoplay = bot;
         });
-        h.runtime.input.FeedScreenSize(1280, 720);
+        h.runtime.input.FeedScreenSize(width, height);
         h.RunFrames(60);
         Assert.Equal(WorkshopPage.Workshop, UIAssistant.main!.currentPage);
         return h;
@@ -157,6 +157,42 @@ public sealed class WorkshopPageTests : IDisposable
     }
 
     [Fact]
+    public void What_a_trial_spends_or_wins_changes_nothing_in_the_profile_in_memory_or_on_disk()
+    {
+        var h = Open(Path.Combine(GameHarness.ContentDir, "levels", "003.level"));
+        var assistant = Tarvo.Profile.ProfileAssistant.main!;
+        assistant.local_profile!["hand"] = 2;
+        assistant.local_profile[Tarvo.Profile.TarvoStoreAssistant.seed] = 30;
+        assistant.SaveNow();
+        string before = Describe(assistant.local_profile!), stored = h.store.GetString(Tarvo.Profile.UserProfileUtils.inventoryKey);
+
+        Press(h, "Play");
+        Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == "Field", 10));
+        // A booster used on the board, seeds paid at the out-of-moves offer, a score and a level won: all on the copy.
+        Assert.True(Tarvo.Boosters.BoosterInventory.Take("hand"));
+        Assert.True(Tarvo.Profile.TarvoStoreAssistant.main!.PayFor(new Tarvo.Profile.StorePack("moves", "", 0, 10)));
+        assistant.local_profile!.SetScore(3, 5000);
+        assistant.local_profile.current_level = 40;
+        h.RunFrames(5);
+        Assert.Equal(stored, h.store.GetString(Tarvo.Profile.UserProfileUtils.inventoryKey));
+
+        // Leaving costs no life here, so the pause does not say it does.
+        UIAssistant.main!.ShowPage("Pause");
+        h.RunFrames(30);
+        Assert.False(UIAssistant.main.transform.Find("Pause/Frame/Window/Note")!.gameObject.activeInHierarchy);
+        Tarvo.Session.SessionAssistant.main!.Quit();
+        Assert.True(h.RunUntil(() => UIAssistant.main!.currentPage == WorkshopPage.Workshop, 30), "the page is " + UIAssistant.main!.currentPage);
+        h.RunFrames(5);
+        Assert.Equal(before, Describe(assistant.local_profile!));
+        Assert.Equal(stored, h.store.GetString(Tarvo.Profile.UserProfileUtils.inventoryKey));
+        Assert.False(GameContext.current.trialPlay);
+        Assert.Empty(h.Errors);
+    }
+
+    static string Describe(Tarvo.Profile.UserProfile p) =>
+        p.current_level + " | " + Tarvo.Profile.ProfileEntries.Format(p.inventory) + " | " + Tarvo.Profile.ProfileEntries.Format(p.score);
+
+    [Fact]
     public void The_players_levels_are_listed_and_one_pressed_opens_in_the_workshop()
     {
         var h = Open();
@@ -239,6 +275,55 @@ public sealed class WorkshopPageTests : IDisposable
         Assert.Equal(["my first"], PlayerLevels.List(data));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    public void On_a_tall_window_the_board_is_on_top_and_the_tabs_reach_every_control(int width, int height)
+    {
+        var h = Open(width: width, height: height);
+        var layout = View.layout;
+        Assert.True(layout.tall);
+        var board = UIFactory.RectOf(View.board).GetScreenRect();
+        // Scaled down whole, the wide layout gave the board under half the width.
+        Assert.True(board.width >= width * 0.65f, "the board is " + board.width + " wide");
+
+        // Palette tab: a brush is picked and painted; the level's fields are put away.
+        Press(h, "Brush_hole");
+        Click(h, new int2(4, 4));
+        Assert.Null(View.workshop.CellAt(new int2(4, 4)));
+        Assert.False(Control("WidthMore").gameObject.activeInHierarchy);
+
+        Press(h, "TabLevel");
+        Assert.False(View.brushButtons[0].gameObject.activeInHierarchy);
+        Press(h, "WidthMore");
+        Assert.Equal(10, View.workshop.level.width);
+        Press(h, "TabPalette");
+        Assert.True(View.brushButtons[0].gameObject.activeInHierarchy);
+
+        // Every control of both tabs lies inside the window, none under another.
+        foreach (var tab in new[] { "TabPalette", "TabLevel" })
+        {
+            Press(h, tab);
+            var shown = UIAssistant.main!.transform.Find(WorkshopPage.Workshop)!.gameObject.GetComponentsInChildren<UIButton>()
+                .Where(b => b.gameObject.activeInHierarchy).Select(b => (b.gameObject.name, rect: UIFactory.RectOf(b).GetScreenRect())).ToList();
+            foreach (var (name, r) in shown)
+            {
+                Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= width && r.yMax <= height, name + " is outside the window: " + r);
+                Assert.True(r.height >= height / 40f, name + " is only " + r.height + " pixels high");
+            }
+            for (int i = 0; i < shown.Count; i++)
+                for (int j = i + 1; j < shown.Count; j++)
+                    Assert.False(Overlap(shown[i].rect, shown[j].rect) && !Nested(shown[i].name, shown[j].name), shown[i].name + " overlaps " + shown[j].name);
+        }
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    // The window's close button sits over its corner on purpose.
+    static bool Nested(string a, string b) => a == "Close" || b == "Close";
+
+    static UIRect Control(string name) => UIAssistant.main!.transform.Find(WorkshopPage.Workshop + "/Frame/Window/" + name)!.gameObject.GetComponent<UIRect>()!;
+
     [Fact]
     public void In_another_language_the_cells_problem_and_a_refused_name_are_told_in_it()
     {
@@ -305,6 +390,63 @@ public sealed class WorkshopPageTests : IDisposable
         // Each set value is one undo step.
         Press(h, "Undo");
         Assert.Equal("", View.FieldText("bot wins"));
+    }
+
+    [Fact]
+    public void A_scripted_run_types_the_name_into_the_field_it_pressed_and_saves_under_it()
+    {
+        Directory.CreateDirectory(data);
+        var h = GameHarness.Start(configure: o =>
+        {
+            o.workshop = "";
+            o.dataFolder = data;
+            // Due as the press lets go: the text waits for the field to take the keyboard.
+            o.presses.Add(new ScriptedPress("Name", 1));
+            o.typings.Add(new ScriptedTyping("garden 2", 1));
+            o.presses.Add(new ScriptedPress("Save", 2));
+        });
+        h.runtime.input.FeedScreenSize(1280, 720);
+        Assert.True(h.RunUntil(() => File.Exists(Path.Combine(PlayerLevels.Folder(data), "garden 2.level")), 5));
+        Assert.Equal("garden 2", View.nameField.text);
+    }
+
+    [Fact]
+    public void A_saved_field_is_taken_out_of_the_file_by_its_clear_button_or_an_emptied_value_and_stars_stay()
+    {
+        var h = Open();
+        Press(h, "Fields");
+        Type(h, "LevelFields/Field_bot_wins", "30 60");
+        Enter(h);
+        Type(h, "LevelFields/Field_collect", "3 0 5");
+        Enter(h);
+        Type(h, "Name", "cleared");
+        Press(h, "Save");
+        string file = Path.Combine(PlayerLevels.Folder(data), "cleared.level");
+        Assert.Contains("bot wins: 30 60", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.Contains("collect: 3 0 5", File.ReadAllText(file), StringComparison.Ordinal);
+
+        Press(h, "Fields");
+        Press(h, "LevelFields/Clear_bot_wins");
+        Type(h, "LevelFields/Field_collect", "");
+        Enter(h);
+        Assert.Equal("", UIAssistant.main!.transform.Find("Workshop/Frame/Window/LevelFields/Field_bot_wins")!.gameObject.GetComponent<UITextField>()!.text);
+        Type(h, "LevelFields/Field_stars", "");
+        Enter(h);
+        Assert.StartsWith("stars: " + LevelWorkshop.FieldNeeded.english, View.status.text, StringComparison.Ordinal);
+        Press(h, "Save");
+        string text = File.ReadAllText(file);
+        Assert.DoesNotContain("bot wins", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("collect", text, StringComparison.Ordinal);
+        Assert.Contains("stars: 500 1000 1500", text, StringComparison.Ordinal);
+        var again = PlayerLevels.Open(file, null, new List<LevelIssue>(), out _)!;
+        Assert.Null(again.botWins);
+        Assert.All(again.countOfEachTargetCount, n => Assert.Equal(0, n));
+
+        // Taking a field out is one undo step.
+        Press(h, "Undo");
+        Assert.Equal("3 0 5", View.FieldText("collect"));
+        Press(h, "Undo");
+        Assert.Equal("30 60", View.FieldText("bot wins"));
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public static class LevelLoader
         var scan = ahead is not null && ahead.contentDir == contentDir && vocabulary is not null
             ? ahead.scan.GetAwaiter().GetResult()
             : ScanFolder(contentDir, vocabulary is not null, summariesOnly: false);
-        AddGrown(scan, grown, vocabulary is not null);
+        scan = AddGrown(scan, grown, vocabulary is not null);
         var later = new List<(int number, PendingLevel level)>();
         var entries = Finish(scan, log, vocabulary, copies: false, later);
         // Level objects only up to the last level read whole: those known by their summary register themselves.
@@ -82,6 +82,14 @@ public static class LevelLoader
     {
         public readonly List<(bool error, string message)> told = new();
         public readonly SortedDictionary<int, FileOutcome> files = new();
+
+        public Scan Copy()
+        {
+            var copy = new Scan();
+            copy.told.AddRange(told);
+            foreach (var (n, file) in files) copy.files.Add(n, file);
+            return copy;
+        }
     }
 
     internal sealed class FileOutcome(string label)
@@ -171,9 +179,11 @@ public static class LevelLoader
     /// <summary>The label a grown level's problems are told under.</summary>
     public static string GrownLabel(int number) => GrownFolderName + "/" + number.ToString("000", CultureInfo.InvariantCulture) + Extension;
 
-    static void AddGrown(Scan scan, IReadOnlyDictionary<int, string>? grown, bool forGame)
+    // Into a copy: the scan may be read by other games at the same time.
+    static Scan AddGrown(Scan scan, IReadOnlyDictionary<int, string>? grown, bool forGame)
     {
-        if (grown is null) return;
+        if (grown is null) return scan;
+        scan = scan.Copy();
         foreach (var (n, text) in grown)
         {
             if (n < 1 || n > MaxNumber || scan.files.ContainsKey(n)) continue;
@@ -181,6 +191,7 @@ public static class LevelLoader
             file.prepared = PrepareRemembered(file.label, text, n, forGame);
             scan.files.Add(n, file);
         }
+        return scan;
     }
 
     /// <summary>Reads one level text as the game would, without the game's names: its record, or null on errors (all told in issues).</summary>

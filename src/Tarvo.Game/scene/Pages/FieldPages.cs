@@ -83,8 +83,9 @@ public static class FieldPages
             .Place(AnchorPreset.TopCenter, 0, -194, 300, 88);
         PageButtons.Action(w, "Quit", "pause.quit", ButtonLook.Red, PageActionNames.Quit, 300, 88)
             .Place(AnchorPreset.TopCenter, 0, -302, 300, 88);
-        Label(w, "Note", "pause.note", PageStyle.smallSize, color: PageStyle.inkSoft)
-            .Place(AnchorPreset.BottomCenter, 0, 22, 360, 32);
+        var note = Label(w, "Note", "pause.note", PageStyle.smallSize, color: PageStyle.inkSoft);
+        note.Place(AnchorPreset.BottomCenter, 0, 22, 360, 32);
+        panel.gameObject.AddComponent(new TrialHides { target = note.gameObject });
         return panel;
     }
 }

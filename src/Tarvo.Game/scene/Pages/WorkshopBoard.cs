@@ -55,13 +55,14 @@ public sealed class WorkshopBoard : Component, IPointerPressHandler, IDragHandle
     static readonly Color hot = new(0.95f, 0.35f, 0.15f);
 
     /// <param name="heat">Chips cleared per cell in the bot's runs, shading each cell by its share of the most; null for none.</param>
-    public void Draw(LevelWorkshop w, int2 cursor, int[]? heat = null, int hottest = 0)
+    /// <param name="size">The board's side in the layout in use.</param>
+    public void Draw(LevelWorkshop w, float size, int2 cursor, int[]? heat = null, int hottest = 0)
     {
         var p = w.level;
         width = p.width;
         height = p.height;
-        float cell = WorkshopPage.boardSize / Math.Max(width, height);
-        float left = (WorkshopPage.boardSize - cell * width) / 2, top = (WorkshopPage.boardSize - cell * height) / 2;
+        float cell = size / Math.Max(width, height);
+        float left = (size - cell * width) / 2, top = (size - cell * height) / 2;
         for (int i = 0; i < max * max; i++)
         {
             int x = i % max, y = i / max;

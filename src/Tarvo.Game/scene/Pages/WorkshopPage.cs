@@ -38,10 +38,17 @@ public static class WorkshopPage
     {
         var panel = Popup(root, Workshop, "workshop.title", windowWidth, windowHeight, out var w);
         var view = panel.gameObject.AddComponent<WorkshopView>();
+        var layout = panel.gameObject.AddComponent<WorkshopLayout>();
+        layout.view = view;
+        view.layout = layout;
+        layout.paper = w.gameObject.GetComponent<UIRect>()!;
+        layout.plank = w.Find("Plank")!.gameObject.GetComponent<UIRect>()!;
+        layout.fit = w.parent!.gameObject.GetComponent<FitToCanvas>()!;
         CloseButton(w, static () => UIAssistant.main?.ShowPreviousPage());
 
         var board = Box(w, "Board");
-        board.Place(AnchorPreset.TopLeft, 30, -60, boardSize, boardSize);
+        layout.Add(board, new(30, -60, boardSize, boardSize), new(30, -56, WorkshopLayout.tallBoard, WorkshopLayout.tallBoard));
+        layout.boardArea = UIFactory.RectOf(board);
         view.board = board.gameObject.AddComponent<WorkshopBoard>();
         view.board.view = view;
         view.board.Build(board.transform);
@@ -49,8 +56,14 @@ public static class WorkshopPage
         var status = UIFactory.Text(w, "Status", "", PageStyle.smallSize, TextAnchor.MiddleLeft, PageStyle.ink);
         status.bestFit = true;
         status.minSize = 11;
-        status.Place(AnchorPreset.TopLeft, 30, -664, boardSize, 40);
+        layout.Add(status, new(30, -664, boardSize, 40), new(30, -500, 440, 40));
         view.status = status;
+
+        // Tall: two tabs below the board pick the palette or the level's fields.
+        layout.paletteTab = Narrow(PageButtons.Text(w, "TabPalette", "workshop.tab_palette", ButtonLook.Orange, () => layout.ShowPalette(true), 107, 40, PageStyle.smallSize));
+        layout.Add(layout.paletteTab, new(0, 0, 107, 40), new(30, -546, 107, 40), WorkshopLayout.Group.Tabs);
+        layout.levelTab = Narrow(PageButtons.Text(w, "TabLevel", "workshop.tab_level", ButtonLook.Orange, () => layout.ShowPalette(false), 107, 40, PageStyle.smallSize));
+        layout.Add(layout.levelTab, new(0, 0, 107, 40), new(141, -546, 107, 40), WorkshopLayout.Group.Tabs);
 
         for (int i = 0; i < palette.Length; i++)
         {
@@ -59,7 +72,8 @@ public static class WorkshopPage
             var button = PageButtons.Text(w, "Brush_" + name, "workshop.brush_" + name, ButtonLook.Orange, () => view.Pick(index),
                 buttonWidth, buttonHeight, PageStyle.smallSize);
             Narrow(button);
-            button.Place(AnchorPreset.TopLeft, paletteLeft + (i % columns) * (buttonWidth + 6), -60 - (i / columns) * buttonStep, buttonWidth, buttonHeight);
+            layout.Add(button, new(paletteLeft + (i % columns) * (buttonWidth + 6), -60 - (i / columns) * buttonStep, buttonWidth, buttonHeight),
+                new(30 + (i % columns) * 111, TallRow(i / columns), 107, 39), WorkshopLayout.Group.Palette);
             view.brushButtons.Add(button);
         }
         // What the gravity, chip and power-up brushes carry, on their buttons' corners.
@@ -68,59 +82,67 @@ public static class WorkshopPage
         view.powerupMark = CornerMark(view.brushButtons[19]);
 
         float fieldsTop = -60 - (palette.Length + columns - 1) / columns * buttonStep - 10;
-        view.goal = FieldRow(w, 0, fieldsTop, "Goal", "workshop.goal", view.StepGoal);
-        view.limitKind = FieldRow(w, 1, fieldsTop, "LimitKind", "workshop.moves", view.ToggleLimitKind, () => view.StepLimit(-1), () => view.StepLimit(1), out view.limit);
-        view.colors = FieldStepper(w, 2, fieldsTop, "Colors", "workshop.colors", () => view.StepColors(-1), () => view.StepColors(1));
-        view.colour = FieldStepper(w, 3, fieldsTop, "ChipColour", "workshop.colour", () => view.StepChipColour(-1), () => view.StepChipColour(1));
-        view.width = FieldStepper(w, 4, fieldsTop, "Width", "workshop.width", () => view.Resize(-1, 0), () => view.Resize(1, 0));
-        view.height = FieldStepper(w, 5, fieldsTop, "Height", "workshop.height", () => view.Resize(0, -1), () => view.Resize(0, 1));
+        view.goal = FieldRow(w, layout, 0, fieldsTop, "Goal", "workshop.goal", view.StepGoal);
+        view.limitKind = FieldRow(w, layout, 1, fieldsTop, "LimitKind", "workshop.moves", view.ToggleLimitKind, () => view.StepLimit(-1), () => view.StepLimit(1), out view.limit);
+        view.colors = FieldStepper(w, layout, 2, fieldsTop, "Colors", "workshop.colors", () => view.StepColors(-1), () => view.StepColors(1));
+        view.colour = FieldStepper(w, layout, 3, fieldsTop, "ChipColour", "workshop.colour", () => view.StepChipColour(-1), () => view.StepChipColour(1));
+        view.width = FieldStepper(w, layout, 4, fieldsTop, "Width", "workshop.width", () => view.Resize(-1, 0), () => view.Resize(1, 0));
+        view.height = FieldStepper(w, layout, 5, fieldsTop, "Height", "workshop.height", () => view.Resize(0, -1), () => view.Resize(0, 1));
 
-        Narrow(PageButtons.Text(w, "Levels", "workshop.levels", ButtonLook.Orange, view.ShowLevels, 100, 40, PageStyle.smallSize))
-            .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 0), 100, 40);
-        BuildLevelList(w, view);
-        Narrow(PageButtons.Text(w, "Play", "workshop.play", ButtonLook.Green, view.Play, 100, 40, PageStyle.smallSize))
-            .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 1), 100, 40);
+        var tabGroup = WorkshopLayout.Group.LevelTab;
+        layout.Add(Narrow(PageButtons.Text(w, "Levels", "workshop.levels", ButtonLook.Orange, view.ShowLevels, 100, 40, PageStyle.smallSize)),
+            new(paletteLeft + 392, RowY(fieldsTop, 0), 100, 40), new(362, TallRow(0), 108, 39), tabGroup);
+        BuildLevelList(w, view, layout);
+        layout.Add(Narrow(PageButtons.Text(w, "Play", "workshop.play", ButtonLook.Green, view.Play, 100, 40, PageStyle.smallSize)),
+            new(paletteLeft + 392, RowY(fieldsTop, 1), 100, 40), new(362, TallRow(1), 108, 39), tabGroup);
         // Rating: Test and, once the bot has suggested stars, taking them; the figures cover the palette meanwhile.
-        Narrow(PageButtons.Text(w, "Test", "workshop.test", ButtonLook.Green, view.Test, 100, 84, PageStyle.smallSize))
-            .Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 2), 100, 84);
-        var take = Narrow(PageButtons.Text(w, "TakeStars", "workshop.take_stars", ButtonLook.Orange, view.TakeStars, 100, 84, PageStyle.smallSize));
-        take.Place(AnchorPreset.TopLeft, paletteLeft + 392, RowY(fieldsTop, 4), 100, 84);
-        view.takeStars = take.gameObject;
-        take.gameObject.SetActive(false);
+        layout.Add(Narrow(PageButtons.Text(w, "Test", "workshop.test", ButtonLook.Green, view.Test, 100, 84, PageStyle.smallSize)),
+            new(paletteLeft + 392, RowY(fieldsTop, 2), 100, 84), new(362, TallRow(2), 108, 39), tabGroup);
         var results = Box(w, "Rating");
-        results.Place(AnchorPreset.TopLeft, paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 16);
+        layout.Add(results, new(paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 16), new(22, -584, 456, 264));
         view.rating = results.gameObject;
         var bar = Sliced(results.transform, "Progress", Sprites.Bar, Color.white);
-        bar.Place(AnchorPreset.TopLeft, 16, -14, 380, 30);
+        layout.AddChild(bar, new(16, -14, 380, 30), new(16, -14, 370, 30));
         var fill = Image(results.transform, "ProgressFill", Sprites.BarFill, Color.white, catchesPointer: false);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
-        fill.Place(AnchorPreset.TopLeft, 16, -14, 380, 30);
+        layout.AddChild(fill, new(16, -14, 380, 30), new(16, -14, 370, 30));
         view.progress = fill;
         var figures = UIFactory.Text(results.transform, "Figures", "", 18, TextAnchor.UpperLeft, PageStyle.ink);
         figures.bestFit = true;
         figures.minSize = 10;
         figures.Stretch(16, 52, 16, 10);
+        layout.figures = UIFactory.RectOf(figures);
         view.figures = figures;
         PageButtons.RoundText(results.transform, "CloseRating", "x", view.CloseRating, 40, ButtonLook.Red).Place(AnchorPreset.TopRight, -12, -10, 40, 40);
         results.gameObject.SetActive(false);
+        // After the rating, so that it lies over the figures when the window is tall.
+        var take = Narrow(PageButtons.Text(w, "TakeStars", "workshop.take_stars", ButtonLook.Orange, view.TakeStars, 100, 84, PageStyle.smallSize));
+        layout.Add(take, new(paletteLeft + 392, RowY(fieldsTop, 4), 100, 84), new(362, TallRow(4), 108, 82));
+        view.takeStars = take.gameObject;
+        take.gameObject.SetActive(false);
 
         // The name Save writes under, and the fields that take typed values.
-        Label(w, "NameCaption", "workshop.name", PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true)
-            .Place(AnchorPreset.TopLeft, 30, -708, 110, 40);
+        layout.Add(Label(w, "NameCaption", "workshop.name", PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true),
+            new(30, -708, 110, 40), new(30, -858, 80, 44));
         view.nameField = TextField(w, "Name", "workshop.name_hint", WorkshopView.nameLimit);
-        UIFactory.RectOf(view.nameField).Place(AnchorPreset.TopLeft, 140, -708, 300, 40);
+        layout.Add(view.nameField, new(140, -708, 300, 40), new(112, -858, 226, 44));
         view.nameField.onSubmit.AddListener(_ => view.Save());
-        Narrow(PageButtons.Text(w, "Fields", "workshop.fields", ButtonLook.Orange, view.ShowFields, 170, 40, PageStyle.smallSize))
-            .Place(AnchorPreset.TopLeft, 452, -708, 170, 40);
-        BuildFieldList(w, view);
+        layout.Add(Narrow(PageButtons.Text(w, "Fields", "workshop.fields", ButtonLook.Orange, view.ShowFields, 170, 40, PageStyle.smallSize)),
+            new(452, -708, 170, 40), new(362, TallRow(3), 108, 39), tabGroup);
+        BuildFieldList(w, view, layout);
 
-        float bottom = 24;
-        PageButtons.Text(w, "Undo", "workshop.undo", ButtonLook.Orange, view.Undo, 160, 64).Place(AnchorPreset.BottomRight, -376, bottom, 160, 64);
-        PageButtons.Text(w, "Redo", "workshop.redo", ButtonLook.Orange, view.Redo, 160, 64).Place(AnchorPreset.BottomRight, -206, bottom, 160, 64);
-        PageButtons.Text(w, "Save", "workshop.save", ButtonLook.Green, view.Save, 170, 64).Place(AnchorPreset.BottomRight, -28, bottom, 170, 64);
+        layout.Add(PageButtons.Text(w, "Undo", "workshop.undo", ButtonLook.Orange, view.Undo, 160, 64),
+            new(windowWidth - 376 - 160, -(windowHeight - 24 - 64), 160, 64), new(252, -546, 107, 40));
+        layout.Add(PageButtons.Text(w, "Redo", "workshop.redo", ButtonLook.Orange, view.Redo, 160, 64),
+            new(windowWidth - 206 - 160, -(windowHeight - 24 - 64), 160, 64), new(363, -546, 107, 40));
+        layout.Add(PageButtons.Text(w, "Save", "workshop.save", ButtonLook.Green, view.Save, 170, 64),
+            new(windowWidth - 28 - 170, -(windowHeight - 24 - 64), 170, 64), new(346, -858, 124, 44));
         return panel;
     }
+
+    // Tall: the rows of the palette and of the level's fields, below the tabs.
+    static float TallRow(int row) => -592 - row * 43;
 
     public const int listedLevels = 12;
 
@@ -130,28 +152,35 @@ public static class WorkshopPage
         ("stars", "workshop.stars"), ("collect", "workshop.collect"), ("sugar drops", "workshop.sugar_drops"), ("bot wins", "workshop.bot_wins"),
     ];
 
-    // Over the palette: a typed value for each field, set by the loader's own reader when the field lets go.
-    static void BuildFieldList(Transform w, WorkshopView view)
+    // Over the palette (over the board when tall): a typed value for each field, set by the loader's own reader when the field lets go.
+    static void BuildFieldList(Transform w, WorkshopView view, WorkshopLayout layout)
     {
         var list = Box(w, "LevelFields");
-        list.Place(AnchorPreset.TopLeft, paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 16);
+        layout.Add(list, new(paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 16), new(22, -48, 456, 456));
         view.fieldList = list.gameObject;
         PageButtons.RoundText(list.transform, "CloseFields", "x", view.HideFields, 40, ButtonLook.Red).Place(AnchorPreset.TopRight, -12, -10, 40, 40);
         for (int i = 0; i < typedFields.Length; i++)
         {
             var (field, caption) = typedFields[i];
             string name = "Field_" + field.Replace(' ', '_');
-            Label(list.transform, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true)
-                .Place(AnchorPreset.TopLeft, 16, -56 - i * 50, 180, 44);
+            layout.AddChild(Label(list.transform, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true),
+                new(16, -56 - i * 50, 180, 44), new(16, -56 - i * 50, 150, 44));
             var input = TextField(list.transform, name, "", 60);
-            UIFactory.RectOf(input).Place(AnchorPreset.TopLeft, 200, -56 - i * 50, 290, 44);
+            // Stars are in every file; the others can be taken out of it again.
+            bool optional = field != "stars";
+            layout.AddChild(input, new(200, -56 - i * 50, optional ? 240 : 290, 44), new(170, -56 - i * 50, optional ? 222 : 270, 44));
+            if (optional)
+            {
+                var clear = PageButtons.RoundText(list.transform, "Clear_" + field.Replace(' ', '_'), "x", () => view.ClearTyped(field), 40, ButtonLook.Orange);
+                layout.AddChild(clear, new(448, -58 - i * 50, 40, 40), new(400, -58 - i * 50, 40, 40));
+            }
             input.onEndEdit.AddListener(text => view.SetTyped(field, text));
             view.valueFields.Add(input);
         }
         var hint = Label(list.transform, "FieldsHint", "workshop.fields_hint", PageStyle.smallSize, TextAnchor.MiddleLeft);
         hint.bestFit = true;
         hint.minSize = 10;
-        hint.Place(AnchorPreset.TopLeft, 16, -56 - typedFields.Length * 50, 474, 40);
+        layout.AddChild(hint, new(16, -56 - typedFields.Length * 50, 474, 40), new(16, -56 - typedFields.Length * 50, 424, 40));
         list.gameObject.SetActive(false);
     }
 
@@ -179,10 +208,10 @@ public static class WorkshopPage
     }
 
     // The player's own levels, over the palette: each opens in the workshop, to change, test or play; New starts afresh.
-    static void BuildLevelList(Transform w, WorkshopView view)
+    static void BuildLevelList(Transform w, WorkshopView view, WorkshopLayout layout)
     {
         var list = Box(w, "PlayerLevels");
-        list.Place(AnchorPreset.TopLeft, paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 16);
+        layout.Add(list, new(paletteLeft - 8, -52, 506, (palette.Length + columns - 1) / columns * buttonStep + 16), new(22, -48, 456, 456));
         view.levelList = list.gameObject;
         PageButtons.Text(list.transform, "NewLevel", "workshop.new", ButtonLook.Green, view.New, 150, 40, PageStyle.smallSize)
             .Place(AnchorPreset.TopLeft, 16, -12, 150, 40);
@@ -199,7 +228,7 @@ public static class WorkshopPage
         {
             int index = i;
             var b = PageButtons.Text(list.transform, "PlayerLevel" + (i + 1), "", ButtonLook.Orange, () => view.OpenListed(index), 230, 38, 20);
-            b.Place(AnchorPreset.TopLeft, 16 + (i % 2) * 240, -62 - (i / 2) * 42, 230, 38);
+            layout.AddChild(b, new(16 + (i % 2) * 240, -62 - (i / 2) * 42, 230, 38), new(16 + (i % 2) * 215, -62 - (i / 2) * 42, 205, 38));
             view.levelButtons.Add(b);
         }
         list.gameObject.SetActive(false);
@@ -229,38 +258,39 @@ public static class WorkshopPage
     static float RowY(float top, int row) => top - row * 44;
 
     // A caption and a button that steps the field; its text is the field's value.
-    static UIText FieldRow(Transform w, int row, float top, string name, string caption, Action step)
+    static UIText FieldRow(Transform w, WorkshopLayout layout, int row, float top, string name, string caption, Action step)
     {
-        Label(w, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true)
-            .Place(AnchorPreset.TopLeft, paletteLeft, RowY(top, row), 180, 40);
+        layout.Add(Label(w, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true),
+            new(paletteLeft, RowY(top, row), 180, 40), new(30, TallRow(row), 138, 39), WorkshopLayout.Group.LevelTab);
         var button = Narrow(PageButtons.Text(w, name, "", ButtonLook.Orange, step, 192, 40, PageStyle.smallSize));
-        button.Place(AnchorPreset.TopLeft, paletteLeft + 190, RowY(top, row), 192, 40);
+        layout.Add(button, new(paletteLeft + 190, RowY(top, row), 192, 40), new(170, TallRow(row), 182, 39), WorkshopLayout.Group.LevelTab);
         return button.transform.Find("Label")!.gameObject.GetComponent<UIText>()!;
     }
 
     // The limit: a button that switches moves and seconds, and a stepper for the number.
-    static UIText FieldRow(Transform w, int row, float top, string name, string caption, Action toggle, Action less, Action more, out UIText value)
+    static UIText FieldRow(Transform w, WorkshopLayout layout, int row, float top, string name, string caption, Action toggle, Action less, Action more, out UIText value)
     {
         var kind = Narrow(PageButtons.Text(w, name, caption, ButtonLook.Orange, toggle, 180, 40, PageStyle.smallSize));
-        kind.Place(AnchorPreset.TopLeft, paletteLeft, RowY(top, row), 180, 40);
-        value = Stepper(w, name + "Value", RowY(top, row), less, more);
+        layout.Add(kind, new(paletteLeft, RowY(top, row), 180, 40), new(30, TallRow(row), 138, 39), WorkshopLayout.Group.LevelTab);
+        value = Stepper(w, layout, name + "Value", RowY(top, row), row, less, more);
         return kind.transform.Find("Label")!.gameObject.GetComponent<UIText>()!;
     }
 
-    static UIText FieldStepper(Transform w, int row, float top, string name, string caption, Action less, Action more)
+    static UIText FieldStepper(Transform w, WorkshopLayout layout, int row, float top, string name, string caption, Action less, Action more)
     {
-        Label(w, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true)
-            .Place(AnchorPreset.TopLeft, paletteLeft, RowY(top, row), 180, 40);
-        return Stepper(w, name, RowY(top, row), less, more);
+        layout.Add(Label(w, name + "Caption", caption, PageStyle.smallSize, TextAnchor.MiddleLeft, bold: true),
+            new(paletteLeft, RowY(top, row), 180, 40), new(30, TallRow(row), 138, 39), WorkshopLayout.Group.LevelTab);
+        return Stepper(w, layout, name, RowY(top, row), row, less, more);
     }
 
-    static UIText Stepper(Transform w, string name, float y, Action less, Action more)
+    static UIText Stepper(Transform w, WorkshopLayout layout, string name, float y, int row, Action less, Action more)
     {
-        PageButtons.RoundText(w, name + "Less", "-", less, 40, ButtonLook.Orange).Place(AnchorPreset.TopLeft, paletteLeft + 190, y, 40, 40);
+        var tab = WorkshopLayout.Group.LevelTab;
+        layout.Add(PageButtons.RoundText(w, name + "Less", "-", less, 40, ButtonLook.Orange), new(paletteLeft + 190, y, 40, 40), new(170, TallRow(row), 39, 39), tab);
         var value = UIFactory.Text(w, name, "", PageStyle.smallSize, TextAnchor.MiddleCenter, PageStyle.ink);
         value.bold = true;
-        value.Place(AnchorPreset.TopLeft, paletteLeft + 236, y, 100, 40);
-        PageButtons.RoundText(w, name + "More", "+", more, 40, ButtonLook.Green).Place(AnchorPreset.TopLeft, paletteLeft + 342, y, 40, 40);
+        layout.Add(value, new(paletteLeft + 236, y, 100, 40), new(211, TallRow(row), 98, 39), tab);
+        layout.Add(PageButtons.RoundText(w, name + "More", "+", more, 40, ButtonLook.Green), new(paletteLeft + 342, y, 40, 40), new(313, TallRow(row), 39, 39), tab);
         return value;
     }
 }

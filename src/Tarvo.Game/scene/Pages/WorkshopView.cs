@@ -26,6 +26,7 @@ public sealed class WorkshopView : Component, INeedLocalization
     public LevelVocabulary? vocabulary;
 
     public WorkshopBoard board = null!;
+    public WorkshopLayout layout = null!;
     public UIText status = null!, goal = null!, limitKind = null!, limit = null!, colors = null!, colour = null!, width = null!, height = null!;
     public UIText gravityMark = null!, chipMark = null!, powerupMark = null!;
     public readonly List<UIButton> brushButtons = new();
@@ -164,7 +165,18 @@ public sealed class WorkshopView : Component, INeedLocalization
     /// <summary>A typed field let go: the loader's reader takes the value or says why not, and the field shows what the level holds.</summary>
     public void SetTyped(string field, string value)
     {
-        if (value.Trim() != FieldText(field)) SetField(field, value.Trim());
+        // An emptied field takes its line out of the file.
+        if (value.Trim().Length == 0 && FieldText(field).Length > 0) ClearTyped(field);
+        else if (value.Trim() != FieldText(field)) SetField(field, value.Trim());
+        ShowTyped();
+    }
+
+    /// <summary>A field's clear button: the field back to what a file without it means; its line leaves the file.</summary>
+    public void ClearTyped(string field)
+    {
+        saved = workshop.ClearField(field, out var problem) ? null : () => Say(problem);
+        savedAt = workshop.version;
+        Changed();
         ShowTyped();
     }
 
@@ -206,6 +218,9 @@ public sealed class WorkshopView : Component, INeedLocalization
     }
 
     void Changed() => shownVersion = -1;
+
+    /// <summary>Draws the board and the texts again (the layout turned).</summary>
+    public void Redraw() => Changed();
 
     void CloseRatingIfBuilt()
     {
@@ -382,7 +397,7 @@ public sealed class WorkshopView : Component, INeedLocalization
         // No number of the map's: nothing of the map's progress can be touched by it.
         level.level = 0;
         level.levelID = 0;
-        GameContext.current.trialPlay = true;
+        Profile.ProfileAssistant.BeginTrial();
         LevelProfile.main = level;
         tried = true;
         Runtime.Current?.log.Info("Workshop: the level is played in the window");
@@ -458,19 +473,7 @@ public sealed class WorkshopView : Component, INeedLocalization
         // The figures are written again only when a run has ended, and once when they are all in.
         if (running is not null && rating.activeSelf && (running.done != shownDone || !heatShown)) ShowRating();
         if (Runtime.Current?.input is { } input) Keys(input);
-        CoverPalette();
         if (shownVersion != workshop.version || shownLanguage != Phrases.version) Show();
-    }
-
-    bool paletteCovered;
-
-    // The rating, the list and the typed fields lie over the palette: its buttons step aside meanwhile.
-    void CoverPalette()
-    {
-        bool covered = rating.activeSelf || levelList.activeSelf || (fieldList is not null && fieldList.activeSelf);
-        if (covered == paletteCovered) return;
-        paletteCovered = covered;
-        foreach (var b in brushButtons) b.gameObject.SetActive(!covered);
     }
 
     // Ctrl+Z and Ctrl+Y undo and redo; the arrows move the keyboard's cell and Space paints it.
@@ -503,7 +506,7 @@ public sealed class WorkshopView : Component, INeedLocalization
         var p = workshop.level;
         // The heat map stands on the board it was measured on.
         bool heat = running is { stats: not null } && rating.activeSelf && ratedVersion == workshop.version;
-        board.Draw(workshop, cursor, heat ? running!.heat : null, heat ? running!.hottest : 0);
+        board.Draw(workshop, layout.boardSize, cursor, heat ? running!.heat : null, heat ? running!.hottest : 0);
         if (takeStars.activeSelf && ratedVersion != workshop.version) takeStars.SetActive(false);
         goal.text = Phrases.Get("targetmodename_" + p.target);
         limitKind.text = Phrases.Get(p.limitation == Limitation.Time ? "workshop.time" : "workshop.moves");
@@ -545,7 +548,7 @@ public sealed class WorkshopView : Component, INeedLocalization
 
     /// <summary>Everything the loader and the name checks can say, shown here in the player's language.</summary>
     public static readonly System.Collections.Immutable.ImmutableArray<LevelSaying> sayings =
-        System.Collections.Immutable.ImmutableArray.CreateRange(LevelSaying.DeclaredIn(typeof(LevelMessages), typeof(PlayerLevels)));
+        System.Collections.Immutable.ImmutableArray.CreateRange(LevelSaying.DeclaredIn(typeof(LevelMessages), typeof(PlayerLevels), typeof(LevelWorkshop)));
 
     public List<string> RequriedLocalizationKeys()
     {
