@@ -4,21 +4,23 @@ using Raylib_cs;
 namespace Tarvo.Desktop.Rendering;
 
 /// <summary>
-/// Keeps the last frame in a texture the size of the window and paints again only where something changed,
-/// so the software rasteriser does not paint what stays the same every frame. Each frame lists everything it
+/// Keeps a frame in a texture the size of the window and paints every frame only where things change, so the
+/// software rasteriser does not paint what stays the same again and again. Each frame lists everything it
 /// draws, in draw order (world, interface, world over the interface), with its look (all that decides its
 /// pixels) and the screen box its pixels can reach. Matched with the last frame's list by owner, a thing that
-/// came, went or changed its look marks its old and new boxes as changed. Inside each changed area the
-/// texture is cleared and everything that reaches into the area is drawn again, in order, under a scissor;
-/// then the texture is copied to the screen in one unblended draw. Every pixel is so made of the same draws
-/// as a full frame makes it of. When most of the screen changes, the frame is drawn straight to the screen
-/// and the texture is painted whole the next calm frame.
+/// came, went or changed its look makes its old and new boxes busy areas. A frame is the texture copied to
+/// the screen in one unblended draw, then inside each busy area the screen cleared and everything that reaches
+/// into it drawn again, in order, under a scissor: every pixel is made of the same draws as in a full frame.
+/// Outside the busy areas nothing has changed since the texture was painted. An area that has been calm for a
+/// few frames is painted into the texture once, after the copy (painting a texture and reading it in the same
+/// frame makes the rasteriser finish it first), and stops being busy. When most of the screen is busy, the
+/// frame is drawn straight to the screen.
 /// </summary>
 internal sealed class KeptFrame : IDisposable
 {
     public enum Kind : byte { World, Interface, WorldOver }
 
-    /// <summary>How a frame is drawn: straight to the screen, into the whole texture, or into its changed areas only (then copied).</summary>
+    /// <summary>How a frame is drawn: straight to the screen, by painting the whole texture, or as the texture with the busy areas drawn over it.</summary>
     public enum Plan { Direct, Repaint, Patch }
 
     /// <summary>What decides a thing's pixels: its owner (renderer or graphic) and the values it is drawn from.</summary>
@@ -42,17 +44,21 @@ internal sealed class KeptFrame : IDisposable
         public Box box;
     }
 
-    /// <summary>Changed screens above which drawing straight to the screen is cheaper than painting the areas and copying.</summary>
+    /// <summary>Busy screens above which drawing straight to the screen is cheaper than the copy and the areas.</summary>
     const float DirectScreens = 0.6f;
-    /// <summary>Changed areas kept apart; past this they are merged.</summary>
+    /// <summary>Frames an area stays busy after its last change (a thing that moves now and then keeps its area).</summary>
+    const int CalmFrames = 4;
+    /// <summary>Busy areas kept apart; past this they are merged.</summary>
     const int MaxAreas = 32;
     /// <summary>How far ahead in the last frame's list an owner is looked for (things come and go between frames).</summary>
     const int LookAhead = 64;
 
     Entry[] current = new Entry[256], previous = new Entry[256];
     bool[] matched = new bool[256];
-    readonly Box[] areas = new Box[MaxAreas];
-    int currentCount, previousCount, areaCount;
+    readonly Box[] areas = new Box[MaxAreas], repairs = new Box[MaxAreas];
+    // The frame each busy area last changed in.
+    readonly int[] changedAt = new int[MaxAreas];
+    int currentCount, previousCount, areaCount, repairCount, frameNumber;
     RenderTexture2D target;
     bool hasTarget, textureCurrent;
     Tarvo.Engine.Rendering.Color keptClear;
@@ -60,8 +66,12 @@ internal sealed class KeptFrame : IDisposable
 
     public int count => currentCount;
     public ref readonly Entry this[int i] => ref current[i];
+    /// <summary>The busy areas, drawn over the copy.</summary>
     public int areaCountThisFrame => areaCount;
     public Box Area(int i) => areas[i];
+    /// <summary>Areas that have calmed down, painted into the texture before it is copied.</summary>
+    public int repairCountThisFrame => repairCount;
+    public Box Repair(int i) => repairs[i];
 
     /// <summary>Starts a frame's list.</summary>
     public void Begin() => currentCount = 0;
@@ -77,22 +87,37 @@ internal sealed class KeptFrame : IDisposable
     /// <summary>Ends the frame's list and decides how the frame is drawn.</summary>
     public Plan Decide(int width, int height, Tarvo.Engine.Rendering.Color clear)
     {
+        frameNumber++;
         screenWidth = width;
         screenHeight = height;
         bool fits = textureCurrent && hasTarget && target.Texture.Width == width && target.Texture.Height == height && keptClear == clear;
-        areaCount = 0;
+        if (!fits) areaCount = 0;
+        repairCount = 0;
         MarkChanges();
-        float changed = 0;
-        for (int i = 0; i < areaCount; i++) changed += areas[i].area;
-        // Each area costs a pass over the list and a few batch flushes.
-        Plan plan;
-        if (width <= 0 || height <= 0 || changed > DirectScreens * width * height) plan = Plan.Direct;
-        else if (!fits) plan = Plan.Repaint;
-        else plan = Plan.Patch;
-        textureCurrent = plan != Plan.Direct;
+        float busy = 0;
+        for (int i = 0; i < areaCount; i++) busy += areas[i].area;
+        if (width <= 0 || height <= 0 || busy > DirectScreens * width * height)
+        {
+            // The texture is painted whole again once things calm down.
+            textureCurrent = false;
+            areaCount = 0;
+            return Plan.Direct;
+        }
         keptClear = clear;
-        if (plan != Plan.Patch) areaCount = 0;
-        return plan;
+        textureCurrent = true;
+        if (!fits)
+        {
+            areaCount = 0;
+            return Plan.Repaint;
+        }
+        for (int i = areaCount - 1; i >= 0; i--)
+        {
+            if (frameNumber - changedAt[i] < CalmFrames) continue;
+            repairs[repairCount++] = areas[i];
+            areas[i] = areas[--areaCount];
+            changedAt[i] = changedAt[areaCount];
+        }
+        return Plan.Patch;
     }
 
     /// <summary>The boxes of what came, went or changed since the last frame, matched by owner in order.</summary>
@@ -129,27 +154,33 @@ internal sealed class KeptFrame : IDisposable
     }
 
     /// <summary>
-    /// Adds a changed box, on whole pixels inside the screen. Areas may overlap: each is painted whole, so a
-    /// pixel in two is only painted twice the same way.
+    /// Makes a changed box (on whole pixels, inside the screen) busy. Areas may overlap: each is drawn whole,
+    /// so a pixel in two is only drawn twice the same way.
     /// </summary>
     void AddArea(in Box box)
     {
         var b = new Box(MathF.Max(0, MathF.Floor(box.x0)), MathF.Max(0, MathF.Floor(box.y0)),
             MathF.Min(screenWidth, MathF.Ceiling(box.x1)), MathF.Min(screenHeight, MathF.Ceiling(box.y1)));
-        if (b.isEmpty) return;
+        if (!b.isEmpty) Merge(b, frameNumber);
+    }
+
+    void Merge(Box b, int stamp)
+    {
         for (int i = 0; i < areaCount; i++)
         {
-            // Two areas become one when that paints no more pixels than painting both (their overlap twice).
+            // Two areas become one when that draws no more pixels than drawing both (their overlap twice).
             if (!areas[i].Meets(b) || areas[i].Union(b).area > areas[i].area + b.area) continue;
-            // Take the area out and add the union again: it may now merge with others.
             var union = areas[i].Union(b);
-            areas[i] = areas[--areaCount];
-            AddArea(union);
+            int latest = Math.Max(stamp, changedAt[i]);
+            RemoveArea(i);
+            // The union may now merge with others.
+            Merge(union, latest);
             return;
         }
         if (areaCount < MaxAreas)
         {
-            areas[areaCount++] = b;
+            areas[areaCount] = b;
+            changedAt[areaCount++] = stamp;
             return;
         }
         // Full: merge with the area that grows least.
@@ -165,8 +196,15 @@ internal sealed class KeptFrame : IDisposable
             }
         }
         var merged = areas[best].Union(b);
-        areas[best] = areas[--areaCount];
-        AddArea(merged);
+        int last = Math.Max(stamp, changedAt[best]);
+        RemoveArea(best);
+        Merge(merged, last);
+    }
+
+    void RemoveArea(int i)
+    {
+        areas[i] = areas[--areaCount];
+        changedAt[i] = changedAt[areaCount];
     }
 
     /// <summary>Ends the frame: its list is the one the next frame is matched against.</summary>
@@ -214,6 +252,7 @@ internal sealed class KeptFrame : IDisposable
     public void Drop()
     {
         textureCurrent = false;
+        areaCount = 0;
         previousCount = 0;
         currentCount = 0;
     }

@@ -73,8 +73,8 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     }
 
     /// <summary>
-    /// One camera's frame, with the interface and the world over it, drawn through the kept frame: only where
-    /// something came, went or changed is it painted again, and the whole is copied to the screen.
+    /// One camera's frame, with the interface and the world over it, drawn through the kept frame: the texture
+    /// copied to the screen, and only where things change drawn again over it.
     /// </summary>
     void DrawKeeping(Engine.Scene scene, Camera camera, UISystem? ui, IReadOnlyList<UIDrawItem>? items, int cover,
         int screenWidth, int screenHeight, bool padInUse)
@@ -102,25 +102,37 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         }
         else
         {
-            frame.BeginPaint();
             if (plan == KeptFrame.Plan.Repaint)
             {
+                frame.BeginPaint();
                 GlBatch.Clear(Colors.ToRaylib(clear));
                 DrawEntries(view, options, items, measure, default, screenWidth, screenHeight);
+                frame.EndPaint();
             }
-            for (int a = 0; a < frame.areaCountThisFrame; a++)
-            {
-                var area = frame.Area(a);
-                GlBatch.BeginArea((int)area.x0, (int)area.y0, (int)(area.x1 - area.x0), (int)(area.y1 - area.y0));
-                GlBatch.Clear(Colors.ToRaylib(clear));
-                DrawEntries(view, options, items, measure, area, screenWidth, screenHeight);
-                GlBatch.EndArea();
-            }
-            frame.EndPaint();
             frame.Copy();
+            for (int a = 0; a < frame.areaCountThisFrame; a++)
+                DrawArea(frame.Area(a), clear, view, options, items, measure, screenWidth, screenHeight);
+            // Calm areas go into the texture after the copy has read it, so the rasteriser need not finish them first.
+            if (frame.repairCountThisFrame > 0)
+            {
+                frame.BeginPaint();
+                for (int a = 0; a < frame.repairCountThisFrame; a++)
+                    DrawArea(frame.Repair(a), clear, view, options, items, measure, screenWidth, screenHeight);
+                frame.EndPaint();
+            }
         }
         frame.End();
         if (ui is not null) canvases.DrawFocus(ui, padInUse);
+    }
+
+    /// <summary>Clears an area and draws into it, cut to it, everything that reaches into it.</summary>
+    void DrawArea(KeptFrame.Box area, Engine.Rendering.Color clear, in CameraView view, RenderOptions options,
+        IReadOnlyList<UIDrawItem>? items, ITextMeasure? measure, int screenWidth, int screenHeight)
+    {
+        GlBatch.BeginArea((int)area.x0, (int)area.y0, (int)(area.x1 - area.x0), (int)(area.y1 - area.y0));
+        GlBatch.Clear(Colors.ToRaylib(clear));
+        DrawEntries(view, options, items, measure, area, screenWidth, screenHeight);
+        GlBatch.EndArea();
     }
 
     /// <summary>The frame's things in draw order: all of them, or those that reach into an area.</summary>
