@@ -9,8 +9,8 @@ using static Tarvo.Utils.Utils;
 namespace Tarvo.Session;
 
 /// <summary>
-/// The board as the move finder sees it, read once per search into a flat grid with a border of empty cells
-/// all round: for each cell the colour its chip matches as (any colour for a universal chip, none for a hole,
+/// The board as the move finder sees it, read on every search into a flat grid with a border of empty cells
+/// all round (where the cells lie and their links are kept from search to search): for each cell the colour its chip matches as (any colour for a universal chip, none for a hole,
 /// an empty cell or a chip that never matches), whether a blocker sits there, whether its chip is of a kind the
 /// mix table names, and whether the neighbour links to the right and above are there (a wall cuts them).
 /// It answers whether a swap could make a line or square at a cell without making the swap; it may say yes
@@ -40,8 +40,8 @@ internal sealed class MatchGrid
     public byte[] flags = [];
     /// <summary>The chip's colour id as it is (a universal or colourless chip's too), for the same-colour test.</summary>
     public int[] ids = [];
-    // The chip kinds met in this reading, each cell's as an index, and which two kinds mix (0 not asked yet,
-    // 1 no, 2 yes): the table is asked once per pair of kinds, not once per pair of cells.
+    // The chip kinds met so far (while the mix table stays the one they were asked of), each cell's as an index,
+    // and which two kinds mix (0 not asked yet, 1 no, 2 yes): the table is asked once per pair of kinds.
     public byte[] kinds = [];
     readonly string[] kindNames = new string[MaxKinds];
     readonly bool[] kindInTable = new bool[MaxKinds], kindMatches = new bool[MaxKinds], kindPlain = new bool[MaxKinds];
@@ -153,8 +153,8 @@ internal sealed class MatchGrid
     // --- Row masks: which pairs are worth trying at all -----------------------------------------------------
     // Each grid row as bits, bit x for column x, per colour (and any colour), per mixing kind, for chips and for
     // blockers; a few word-wide operations per row then tell for all cells at once which swaps could make a line
-    // or a square, which trade a universal chip or two of one colour, and which could be a mix. Only those pairs are
-    // tried one by one: never fewer than the exact test would take.
+    // or a square, which trade a universal chip, and which could be a mix. Only those pairs are tried one by one:
+    // never fewer than the exact test would take.
     const int RowColours = 8;
     public const byte TryRight = 1, TryTop = 2;
     /// <summary>Per cell, whether the pair with the cell to the right (or above) is worth trying.</summary>
