@@ -9,8 +9,8 @@ using static Tarvo.Utils.Utils;
 namespace Tarvo.Session;
 
 /// <summary>
-/// The board as the move finder sees it, read once per search into a flat grid with a border of empty cells
-/// all round: for each cell the colour its chip matches as (any colour for a universal chip, none for a hole,
+/// The board as the move finder sees it, read on every search into a flat grid with a border of empty cells
+/// all round (where the cells lie and their links are kept from search to search): for each cell the colour its chip matches as (any colour for a universal chip, none for a hole,
 /// an empty cell or a chip that never matches), whether a blocker sits there, whether its chip is of a kind the
 /// mix table names, and whether the neighbour links to the right and above are there (a wall cuts them).
 /// It answers whether a swap could make a line or square at a cell without making the swap; it may say yes
@@ -40,8 +40,8 @@ internal sealed class MatchGrid
     public byte[] flags = [];
     /// <summary>The chip's colour id as it is (a universal or colourless chip's too), for the same-colour test.</summary>
     public int[] ids = [];
-    // The chip kinds met in this reading, each cell's as an index, and which two kinds mix (0 not asked yet,
-    // 1 no, 2 yes): the table is asked once per pair of kinds, not once per pair of cells.
+    // The chip kinds met so far (while the mix table stays the one they were asked of), each cell's as an index,
+    // and which two kinds mix (0 not asked yet, 1 no, 2 yes): the table is asked once per pair of kinds.
     public byte[] kinds = [];
     readonly string[] kindNames = new string[MaxKinds];
     readonly bool[] kindInTable = new bool[MaxKinds], kindMatches = new bool[MaxKinds], kindPlain = new bool[MaxKinds];
@@ -153,8 +153,8 @@ internal sealed class MatchGrid
     // --- Row masks: which pairs are worth trying at all -----------------------------------------------------
     // Each grid row as bits, bit x for column x, per colour (and any colour), per mixing kind, for chips and for
     // blockers; a few word-wide operations per row then tell for all cells at once which swaps could make a line
-    // or a square, which trade a universal chip or two of one colour, and which could be a mix. Only those pairs are
-    // tried one by one: never fewer than the exact test would take.
+    // or a square, which trade a universal chip, and which could be a mix. Only those pairs are tried one by one:
+    // never fewer than the exact test would take.
     const int RowColours = 8;
     public const byte TryRight = 1, TryTop = 2;
     /// <summary>Per cell, whether the pair with the cell to the right (or above) is worth trying.</summary>
@@ -193,14 +193,17 @@ internal sealed class MatchGrid
             chipRow[r] = chip & inRow;
             blockRow[r] = block & inRow;
             anyRow[r] = anyColour & inRow;
-            for (int seen = coloursSeen; seen != 0; seen &= seen - 1)
+            for (int colour = 0; colour < RowColours; colour++)
             {
-                int colour = BitOperations.TrailingZeroCount(seen);
-                var wanted = Vector128.Create((byte)colour);
                 ulong mask = 0;
-                for (int k = 0; k < up; k += 16)
-                    mask |= (ulong)Vector128.Equals(Vector128.LoadUnsafe(ref colours[r * up + k]), wanted).ExtractMostSignificantBits() << k;
-                colourRows[colour * rows + r] = mask & inRow;
+                if ((coloursSeen >> colour & 1) != 0)
+                {
+                    var wanted = Vector128.Create((byte)colour);
+                    for (int k = 0; k < up; k += 16)
+                        mask |= (ulong)Vector128.Equals(Vector128.LoadUnsafe(ref colours[r * up + k]), wanted).ExtractMostSignificantBits() << k;
+                }
+                // Every lane is read by the sifting, so a colour not met is emptied.
+                colourRows[r * RowColours + colour] = mask & inRow;
             }
             for (int seen = kindsSeen; seen != 0; seen &= seen - 1)
             {
@@ -219,6 +222,18 @@ internal sealed class MatchGrid
         }
     }
 
+    // The cells of a row that match each of four colours, a universal chip matching them all.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    Vector256<ulong> Matching(int row, int firstColour) =>
+        Vector256.LoadUnsafe(ref colourRows[row * RowColours + firstColour]) | Vector256.Create(anyRow[row]);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static ulong Lanes(Vector256<ulong> v)
+    {
+        var pair = v.GetLower() | v.GetUpper();
+        return pair.GetElement(0) | pair.GetElement(1);
+    }
+
     void Sift()
     {
         var any = anyRow;
@@ -228,35 +243,35 @@ internal sealed class MatchGrid
             worthRight[r] = any[r] | any[r] >> 1;
             worthTop[r] = any[r] | any[r + 1];
         }
-        for (int seen = coloursSeen; seen != 0; seen &= seen - 1)
+        // Four colours at a time, one to a lane.
+        for (int half = 0; half < RowColours; half += 4)
         {
-            int c = BitOperations.TrailingZeroCount(seen);
-            var exactRows = colourRows.AsSpan(c * rows, rows);
+            if ((coloursSeen >> half & 15) == 0) continue;
             // A sliding window of five rows of cells that match the colour, two below and two above.
-            ulong d2 = exactRows[firstRow - 2] | any[firstRow - 2], d1 = exactRows[firstRow - 1] | any[firstRow - 1];
-            ulong m = exactRows[firstRow] | any[firstRow], u1 = exactRows[firstRow + 1] | any[firstRow + 1];
-            ulong prevFromUp = 0, prevExact = 0;
+            Vector256<ulong> d2 = Matching(firstRow - 2, half), d1 = Matching(firstRow - 1, half);
+            Vector256<ulong> m = Matching(firstRow, half), u1 = Matching(firstRow + 1, half);
+            Vector256<ulong> prevFromUp = Vector256<ulong>.Zero, prevExact = Vector256<ulong>.Zero;
             for (int r = firstRow; r <= lastRow; r++)
             {
-                ulong u2 = exactRows[r + 2] | any[r + 2];
-                ulong l1 = m << 1, l2 = m << 2, r1 = m >> 1, r2 = m >> 2;
-                ulong vertical = u1 & (d1 | u2) | d1 & d2, across = r1 & (l1 | r2) | l1 & l2;
-                ulong inRight = vertical | l1 & l2, inLeft = vertical | r1 & r2;
-                ulong inUp = across | d1 & d2, inDown = across | u1 & u2;
+                var u2 = Matching(r + 2, half);
+                Vector256<ulong> l1 = m << 1, l2 = m << 2, r1 = m >>> 1, r2 = m >>> 2;
+                Vector256<ulong> vertical = u1 & (d1 | u2) | d1 & d2, across = r1 & (l1 | r2) | l1 & l2;
+                Vector256<ulong> inRight = vertical | l1 & l2, inLeft = vertical | r1 & r2;
+                Vector256<ulong> inUp = across | d1 & d2, inDown = across | u1 & u2;
                 if (squares)
                 {
-                    ulong qUR = u1 & r1 & u1 >> 1, qRD = r1 & d1 & d1 >> 1, qDL = d1 & l1 & d1 << 1, qLU = l1 & u1 & u1 << 1;
+                    Vector256<ulong> qUR = u1 & r1 & u1 >>> 1, qRD = r1 & d1 & d1 >>> 1, qDL = d1 & l1 & d1 << 1, qLU = l1 & u1 & u1 << 1;
                     inRight |= qDL | qLU;
                     inLeft |= qUR | qRD;
                     inUp |= qRD | qDL;
                     inDown |= qUR | qLU;
                 }
-                ulong exact = exactRows[r];
+                var exact = Vector256.LoadUnsafe(ref colourRows[r * RowColours + half]);
                 // This cell takes the colour from the right, or the right cell takes it from this one (two of one
                 // colour trade nothing unless they mix, which the kinds tell below).
-                worthRight[r] |= inRight & exact >> 1 | (inLeft & exact << 1) >> 1;
+                worthRight[r] |= Lanes(inRight & exact >>> 1 | (inLeft & exact << 1) >>> 1);
                 // The cell below takes the colour from this row, or this cell takes it from below.
-                if (r > firstRow) worthTop[r - 1] |= prevFromUp & exact | inDown & prevExact;
+                if (r > firstRow) worthTop[r - 1] |= Lanes(prevFromUp & exact | inDown & prevExact);
                 prevFromUp = inUp;
                 prevExact = exact;
                 (d2, d1, m, u1) = (d1, m, u1, u2);
