@@ -78,6 +78,7 @@ internal sealed class FontGlyphs
         var r = g.source;
         var target = new Rectangle(p.X + g.offsetX * scale - padding * scale, p.Y + g.offsetY * scale - padding * scale,
             (r.Width + 2.0f * padding) * scale, (r.Height + 2.0f * padding) * scale);
+        if (GlBatch.Culled(target.X, target.Y, target.Width, target.Height)) return;
         var source = new Rectangle(r.X - padding, r.Y - padding, r.Width + 2.0f * padding, r.Height + 2.0f * padding);
         GlBatch.CountArea(target.X, target.Y, target.Width, target.Height);
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);

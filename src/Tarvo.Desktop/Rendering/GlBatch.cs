@@ -32,6 +32,13 @@ internal static class GlBatch
         if (x1 > x0 && y1 > y0) area += (x1 - x0) * (y1 - y0);
     }
 
+    /// <summary>
+    /// True when a scissor is on and the rect lies wholly outside it: the quad would paint nothing, so it need
+    /// not be sent (with many small quads, such as the glyphs of outlined text, their setup is what costs).
+    /// </summary>
+    public static bool Culled(float x, float y, float width, float height) =>
+        scissor && (x >= scissorX + scissorWidth || y >= scissorY + scissorHeight || x + width <= scissorX || y + height <= scissorY);
+
     /// <summary>Pixels counted by <see cref="CountArea"/> since the last call (clears, a cheap fill, are not counted).</summary>
     public static double TakeArea()
     {

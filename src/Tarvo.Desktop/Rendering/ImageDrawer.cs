@@ -117,7 +117,7 @@ internal sealed class ImageDrawer(SpriteAtlas atlas)
     {
         if (source.Width <= 0 || source.Height <= 0 || dest.width <= 0 || dest.height <= 0) return;
         var cut = dest.Intersect(limit);
-        if (cut.width <= 0 || cut.height <= 0) return;
+        if (cut.width <= 0 || cut.height <= 0 || GlBatch.Culled(cut.x, cut.y, cut.width, cut.height)) return;
         float u = source.Width / dest.width, v = source.Height / dest.height;
         GlBatch.CountArea(cut.x, cut.y, cut.width, cut.height);
         var part = new Rectangle(source.X + (cut.x - dest.x) * u, source.Y + (cut.y - dest.y) * v, cut.width * u, cut.height * v);

@@ -13,8 +13,8 @@ namespace Tarvo.Desktop.Rendering;
 /// into it drawn again, in order, under a scissor: every pixel is made of the same draws as in a full frame.
 /// Outside the busy areas nothing has changed since the texture was painted. An area that has been calm for a
 /// few frames is painted into the texture once, after the copy (painting a texture and reading it in the same
-/// frame makes the rasteriser finish it first), and stops being busy. When most of the screen is busy, the
-/// frame is drawn straight to the screen.
+/// frame makes the rasteriser finish it first), and stops being busy. When the busy areas would cost more
+/// pixels than drawing everything once, the frame is drawn straight to the screen.
 /// </summary>
 internal sealed class KeptFrame : IDisposable
 {
@@ -44,8 +44,8 @@ internal sealed class KeptFrame : IDisposable
         public Box box;
     }
 
-    /// <summary>Busy screens above which drawing straight to the screen is cheaper than the copy and the areas.</summary>
-    const float DirectScreens = 0.6f;
+    /// <summary>Busy screens below which the areas are surely cheaper than a full frame (no need to weigh them).</summary>
+    const float SurelyCheaperScreens = 0.2f;
     /// <summary>Frames an area stays busy after its last change (a thing that moves now and then keeps its area).</summary>
     const int CalmFrames = 4;
     /// <summary>Busy areas kept apart; past this they are merged.</summary>
@@ -96,7 +96,7 @@ internal sealed class KeptFrame : IDisposable
         MarkChanges();
         float busy = 0;
         for (int i = 0; i < areaCount; i++) busy += areas[i].area;
-        if (width <= 0 || height <= 0 || busy > DirectScreens * width * height)
+        if (width <= 0 || height <= 0 || busy > SurelyCheaperScreens * width * height && !AreasCheaper())
         {
             // The texture is painted whole again once things calm down.
             textureCurrent = false;
@@ -118,6 +118,31 @@ internal sealed class KeptFrame : IDisposable
             changedAt[i] = changedAt[areaCount];
         }
         return Plan.Patch;
+    }
+
+    /// <summary>
+    /// Whether the copy, the clears and what is drawn again inside the busy areas cover fewer pixels than
+    /// drawing everything once (pixels painted are what the software rasteriser's time goes by).
+    /// </summary>
+    bool AreasCheaper()
+    {
+        var screen = new Box(0, 0, screenWidth, screenHeight);
+        float full = 0, areasCost = (float)screenWidth * screenHeight;
+        for (int a = 0; a < areaCount; a++) areasCost += areas[a].area;
+        for (int i = 0; i < currentCount; i++)
+        {
+            ref readonly var box = ref current[i].box;
+            if (box.isEmpty) continue;
+            full += Overlap(box, screen);
+            for (int a = 0; a < areaCount; a++) areasCost += Overlap(box, areas[a]);
+        }
+        return areasCost < full;
+    }
+
+    static float Overlap(in Box a, in Box b)
+    {
+        float w = MathF.Min(a.x1, b.x1) - MathF.Max(a.x0, b.x0), h = MathF.Min(a.y1, b.y1) - MathF.Max(a.y0, b.y0);
+        return w > 0 && h > 0 ? w * h : 0;
     }
 
     /// <summary>The boxes of what came, went or changed since the last frame, matched by owner in order.</summary>

@@ -377,6 +377,10 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
     void PaintSprite(SpriteRenderer r, RenderOptions options, Vector2 at, float w, float h, bool flipX, bool flipY)
     {
         var t = r.transform;
+        MaskClip.Bounds(at, w, h, t.rotation, out var low, out var high);
+        // The outline reaches out by its width all round.
+        float reach = options.outlineLayer is not null ? options.outlineWidth * MathF.Max(w, h) * 0.5f : 0f;
+        if (GlBatch.Culled(low.X - reach, low.Y - reach, high.X - low.X + 2 * reach, high.Y - low.Y + 2 * reach)) return;
         var sprite = atlas.Get(r.sprite);
         var tex = sprite.texture;
         var source = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
