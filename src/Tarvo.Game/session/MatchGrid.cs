@@ -104,9 +104,8 @@ internal sealed class MatchGrid
                 f |= HasChip;
                 int id = chip.id;
                 ids[at] = id;
-                var logic = chip.logic;
                 if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind])
-                    || !ReferenceEquals(logic?.GetType(), kindLogics[lastKind]))
+                    || !ReferenceEquals(chip.logicType, kindLogics[lastKind]))
                 {
                     lastKind = KindOf(chip);
                     if (lastKind < 0)
@@ -406,7 +405,7 @@ internal sealed class MatchGrid
     int KindOf(Chip chip)
     {
         var name = chip.chipType;
-        var logicType = chip.logic?.GetType();
+        var logicType = chip.logicType;
         for (int k = 0; k < kindCount; k++)
             if (ReferenceEquals(kindNames[k], name) && ReferenceEquals(kindLogics[k], logicType)) return k;
         if (kindCount == MaxKinds) return -1;
