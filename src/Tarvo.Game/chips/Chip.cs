@@ -93,6 +93,8 @@ public sealed partial class Chip : Component, IAnimateChip
 
     public Vector3 lastPosition;
     public IChipLogic? logic;
+    /// <summary>The logic's own type, set with it: the move finder tells kinds apart by it without going to the logic.</summary>
+    internal Type? logicType { get; private set; }
     /// <summary>The chip's named clips, filled on the template.</summary>
     public List<Clip> clips_serialized = new();
     public Animation? anim;
@@ -152,6 +154,7 @@ public sealed partial class Chip : Component, IAnimateChip
     {
         AnimationInitialize();
         logic = GetComponent<IChipLogic>();
+        logicType = logic?.GetType();
         if (logic is not null) chipType = logic.GetChipType();
         Play("Awake");
         StartCoroutine(ChipPhysics.Run(this));

@@ -44,6 +44,7 @@ internal sealed class MatchGrid
     // and which two kinds mix (0 not asked yet, 1 no, 2 yes): the table is asked once per pair of kinds.
     public byte[] kinds = [];
     readonly string[] kindNames = new string[MaxKinds];
+    readonly Type?[] kindLogics = new Type?[MaxKinds];
     readonly bool[] kindInTable = new bool[MaxKinds], kindMatches = new bool[MaxKinds], kindPlain = new bool[MaxKinds];
     readonly byte[] kindMixes = new byte[MaxKinds * MaxKinds];
     int kindCount;
@@ -103,7 +104,8 @@ internal sealed class MatchGrid
                 f |= HasChip;
                 int id = chip.id;
                 ids[at] = id;
-                if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind]))
+                if (lastKind < 0 || !ReferenceEquals(chip.chipType, kindNames[lastKind])
+                    || !ReferenceEquals(chip.logicType, kindLogics[lastKind]))
                 {
                     lastKind = KindOf(chip);
                     if (lastKind < 0)
@@ -398,14 +400,17 @@ internal sealed class MatchGrid
         return true;
     }
 
-    // A kind is its chips' type name, set from their logic: whether they match at all is asked of the first one met.
+    // A kind is a type name (what the mix table pairs) with a logic (whether the chips match at all, whether they
+    // are plain): a chip's name is mostly its logic's, but a powerup may take another name on its way out.
     int KindOf(Chip chip)
     {
         var name = chip.chipType;
+        var logicType = chip.logicType;
         for (int k = 0; k < kindCount; k++)
-            if (ReferenceEquals(kindNames[k], name)) return k;
+            if (ReferenceEquals(kindNames[k], name) && ReferenceEquals(kindLogics[k], logicType)) return k;
         if (kindCount == MaxKinds) return -1;
         kindNames[kindCount] = name;
+        kindLogics[kindCount] = logicType;
         kindInTable[kindCount] = Session.Mix.IsInTable(name);
         kindMatches[kindCount] = chip.logic is { } logic && logic.IsMatchable();
         // A plain chip endangers only itself.

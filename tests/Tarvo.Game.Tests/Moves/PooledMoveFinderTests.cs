@@ -79,6 +79,21 @@ public class PooledMoveFinderTests
     }
 
     [Fact]
+    public void A_powerup_that_took_the_plain_chips_name_still_matches_as_what_it_is()
+    {
+        // The ultra colour bomb takes the plain chips' name (and a colour) on its way out; it never matches.
+        var rig = Tarvo.Game.Tests.Match.BoardRig.Build(["1 U 2 1 3", "2 3 4 5 6", "3 4 5 6 2"], extraGrids: "\nchip U: UltraColorBomb\n");
+        rig.h.StopBoardWatchers();
+        var ultra = Slot.all.Values.Select(c => c.chip).First(c => c?.logic is Tarvo.Chips.UltraColorBomb)!;
+        ultra.chipType = "SimpleChip";
+        // The colour of the chip beside it: swapping the two to its right would make a line if it matched.
+        ultra.id = Slot.GetSlot(ultra.slot!.coord + Tarvo.Utils.Side.Left)!.chip!.id;
+        var pooled = new List<Move>();
+        rig.session.FindMoves(pooled);
+        Assert.Equal(Describe(ReferenceMoveFinder.Find(rig.session)), Describe(pooled));
+    }
+
+    [Fact]
     public void A_kept_copy_is_not_changed_by_later_searches()
     {
         var h = GameHarness.Start(2, 3);
