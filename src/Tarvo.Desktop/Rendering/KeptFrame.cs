@@ -42,6 +42,8 @@ internal sealed class KeptFrame : IDisposable
         public int index;
         public Look look;
         public Box box;
+        // Frames its look has held.
+        public int stable;
     }
 
     /// <summary>Busy screens below which the areas are surely cheaper than a full frame (no need to weigh them).</summary>
@@ -59,13 +61,25 @@ internal sealed class KeptFrame : IDisposable
     // The frame each busy area last changed in.
     readonly int[] changedAt = new int[MaxAreas];
     int currentCount, previousCount, areaCount, repairCount, frameNumber;
-    RenderTexture2D target;
-    bool hasTarget, textureCurrent;
+    RenderTexture2D target, headTarget;
+    bool hasTarget, textureCurrent, hasHead;
+    // The leading things that have held still, painted alone into a second texture: copied into a busy area
+    // without blending, in place of the clear and of drawing them again.
+    Look[] head = new Look[64];
+    int headCount;
+    Tarvo.Engine.Rendering.Color headClear;
+    /// <summary>Fewer leading still things than this are not worth a texture of their own.</summary>
+    const int MinHead = 4;
     Tarvo.Engine.Rendering.Color keptClear;
     int screenWidth, screenHeight;
 
     public int count => currentCount;
     public ref readonly Entry this[int i] => ref current[i];
+    /// <summary>How many leading things the head texture holds this frame (0: none); those are not drawn again.</summary>
+    public int headCountThisFrame => headCount;
+    /// <summary>The head texture must be painted this frame, before it is used.</summary>
+    public bool paintHead { get; private set; }
+
     /// <summary>The busy areas, drawn over the copy.</summary>
     public int areaCountThisFrame => areaCount;
     public Box Area(int i) => areas[i];
@@ -94,6 +108,7 @@ internal sealed class KeptFrame : IDisposable
         if (!fits) areaCount = 0;
         repairCount = 0;
         MarkChanges();
+        ChooseHead(width, height, clear);
         float busy = 0;
         for (int i = 0; i < areaCount; i++) busy += areas[i].area;
         if (width <= 0 || height <= 0 || busy > SurelyCheaperScreens * width * height && !AreasCheaper())
@@ -119,6 +134,44 @@ internal sealed class KeptFrame : IDisposable
         }
         return Plan.Patch;
     }
+
+    void ChooseHead(int width, int height, Tarvo.Engine.Rendering.Color clear)
+    {
+        paintHead = false;
+        bool fits = hasHead && headTarget.Texture.Width == width && headTarget.Texture.Height == height && headClear == clear;
+        if (fits && headCount > 0 && headCount <= currentCount)
+        {
+            int same = 0;
+            while (same < headCount && current[same].look == head[same]) same++;
+            if (same == headCount) return;
+        }
+        headCount = 0;
+        int still = 0;
+        while (still < currentCount && current[still].stable >= CalmFrames) still++;
+        if (still < MinHead || width <= 0 || height <= 0) return;
+        if (head.Length < still) Array.Resize(ref head, current.Length);
+        for (int i = 0; i < still; i++) head[i] = current[i].look;
+        headCount = still;
+        headClear = clear;
+        paintHead = true;
+    }
+
+    /// <summary>Starts painting the head texture, cleared to the camera's colour.</summary>
+    public void BeginHeadPaint(Tarvo.Engine.Rendering.Color clear)
+    {
+        GlBatch.Flush();
+        if (!hasHead || headTarget.Texture.Width != screenWidth || headTarget.Texture.Height != screenHeight)
+        {
+            if (hasHead) Raylib.UnloadRenderTexture(headTarget);
+            headTarget = Raylib.LoadRenderTexture(screenWidth, screenHeight);
+            hasHead = true;
+        }
+        Raylib.BeginTextureMode(headTarget);
+        GlBatch.Clear(Colors.ToRaylib(clear));
+    }
+
+    /// <summary>Copies the head texture, unblended, inside the current scissor (or over the whole target).</summary>
+    public void CopyHead() => CopyUnblended(headTarget.Texture);
 
     /// <summary>
     /// Whether the copy, the clears and what is drawn again inside the busy areas cover fewer pixels than
@@ -153,7 +206,8 @@ internal sealed class KeptFrame : IDisposable
         int j = 0;
         for (int i = 0; i < currentCount; i++)
         {
-            ref readonly var e = ref current[i];
+            ref var e = ref current[i];
+            e.stable = 0;
             int end = Math.Min(previousCount, j + LookAhead);
             int found = -1;
             for (int k = j; k < end; k++)
@@ -170,7 +224,11 @@ internal sealed class KeptFrame : IDisposable
             matched[found] = true;
             j = found + 1;
             ref readonly var p = ref previous[found];
-            if (p.look == e.look && p.box == e.box) continue;
+            if (p.look == e.look && p.box == e.box)
+            {
+                e.stable = p.stable + 1;
+                continue;
+            }
             AddArea(p.box);
             AddArea(e.box);
         }
@@ -260,11 +318,12 @@ internal sealed class KeptFrame : IDisposable
     }
 
     /// <summary>Copies the texture over the whole screen, replacing what is there.</summary>
-    public void Copy()
+    public void Copy() => CopyUnblended(target.Texture);
+
+    static void CopyUnblended(Texture2D texture)
     {
         GlBatch.Flush();
         Rlgl.DisableColorBlend();
-        var texture = target.Texture;
         GlBatch.CountArea(0, 0, texture.Width, texture.Height);
         // A render texture is stored bottom row first.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
@@ -285,6 +344,7 @@ internal sealed class KeptFrame : IDisposable
     public void Dispose()
     {
         if (hasTarget) Raylib.UnloadRenderTexture(target);
-        hasTarget = false;
+        if (hasHead) Raylib.UnloadRenderTexture(headTarget);
+        hasTarget = hasHead = false;
     }
 }

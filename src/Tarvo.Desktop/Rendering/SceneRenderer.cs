@@ -95,18 +95,27 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
 
         var clear = camera.backgroundColor;
         var plan = frame.Decide(screenWidth, screenHeight, clear);
+        int head = frame.headCountThisFrame;
+        if (frame.paintHead)
+        {
+            frame.BeginHeadPaint(clear);
+            DrawEntries(view, options, items, measure, default, 0, head, screenWidth, screenHeight);
+            frame.EndPaint();
+        }
         if (plan == KeptFrame.Plan.Direct)
         {
-            if (cover < 0) GlBatch.Clear(Colors.ToRaylib(clear));
-            DrawEntries(view, options, items, measure, default, screenWidth, screenHeight);
+            if (head > 0) frame.CopyHead();
+            else if (cover < 0) GlBatch.Clear(Colors.ToRaylib(clear));
+            DrawEntries(view, options, items, measure, default, head, frame.count, screenWidth, screenHeight);
         }
         else
         {
             if (plan == KeptFrame.Plan.Repaint)
             {
                 frame.BeginPaint();
-                GlBatch.Clear(Colors.ToRaylib(clear));
-                DrawEntries(view, options, items, measure, default, screenWidth, screenHeight);
+                if (head > 0) frame.CopyHead();
+                else GlBatch.Clear(Colors.ToRaylib(clear));
+                DrawEntries(view, options, items, measure, default, head, frame.count, screenWidth, screenHeight);
                 frame.EndPaint();
             }
             frame.Copy();
@@ -125,22 +134,24 @@ internal sealed class SceneRenderer(SpriteAtlas atlas, Font font)
         if (ui is not null) canvases.DrawFocus(ui, padInUse);
     }
 
-    /// <summary>Clears an area and draws into it, cut to it, everything that reaches into it.</summary>
+    /// <summary>Clears an area (or copies the still head into it) and draws into it, cut to it, everything else that reaches into it.</summary>
     void DrawArea(KeptFrame.Box area, Engine.Rendering.Color clear, in CameraView view, RenderOptions options,
         IReadOnlyList<UIDrawItem>? items, ITextMeasure? measure, int screenWidth, int screenHeight)
     {
         GlBatch.BeginArea((int)area.x0, (int)area.y0, (int)(area.x1 - area.x0), (int)(area.y1 - area.y0));
-        GlBatch.Clear(Colors.ToRaylib(clear));
-        DrawEntries(view, options, items, measure, area, screenWidth, screenHeight);
+        int head = frame.headCountThisFrame;
+        if (head > 0) frame.CopyHead();
+        else GlBatch.Clear(Colors.ToRaylib(clear));
+        DrawEntries(view, options, items, measure, area, head, frame.count, screenWidth, screenHeight);
         GlBatch.EndArea();
     }
 
-    /// <summary>The frame's things in draw order: all of them, or those that reach into an area.</summary>
+    /// <summary>The frame's things from <paramref name="from"/> up to <paramref name="to"/>, in draw order: all of them, or those that reach into an area.</summary>
     void DrawEntries(in CameraView view, RenderOptions options, IReadOnlyList<UIDrawItem>? items, ITextMeasure? measure, KeptFrame.Box area,
-        int screenWidth, int screenHeight)
+        int from, int to, int screenWidth, int screenHeight)
     {
         bool all = area.isEmpty;
-        for (int i = 0; i < frame.count; i++)
+        for (int i = from; i < to; i++)
         {
             ref readonly var e = ref frame[i];
             if (!all && !e.box.Meets(area)) continue;
