@@ -150,9 +150,12 @@ public static class ChipPhysics
 
     static void MakeUpSleptFrames(Chip chip, int fellAsleep)
     {
-        int now = Time.frameCount;
-        for (int frame = fellAsleep + 1; frame < now && chip.velocity > NegligibleVelocity; frame++)
-            chip.velocity -= chip.velocity * Math.Min(3f * Time.DeltaTimeOf(frame), 1f);
+        var clock = Runtime.Current!.clock;
+        int now = clock.frameCount;
+        float velocity = chip.velocity;
+        for (int frame = fellAsleep + 1; frame < now && velocity > NegligibleVelocity; frame++)
+            velocity -= velocity * Math.Min(3f * clock.DeltaTimeOf(frame), 1f);
+        chip.velocity = velocity;
     }
 
     /// <summary>True when the chip sits exactly on its cell's centre.</summary>

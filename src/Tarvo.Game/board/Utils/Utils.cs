@@ -47,8 +47,8 @@ public static class Utils
     /// <summary>Turns a side by 45 degree steps; positive steps go clockwise. Null turns as if it sat just before Top.</summary>
     public static Side RotateSide(Side side, int steps)
     {
-        long turned = ((long)RingIndex(side) + steps) % 8;
-        return allSides[turned < 0 ? turned + 8 : turned];
+        // The low three bits are the turn modulo 8, negative turns included.
+        return allSides[(int)(((long)RingIndex(side) + steps) & 7)];
     }
 
     // A side's place in allSides, by the enum value; Null and anything unknown sit just before Top.
