@@ -17,6 +17,8 @@ public sealed class ParticleSystem : Renderer
     int count;
     float cycleTime, emitDebt;
     bool playing, emitting;
+    // Size and colour serve only drawing: they are worked out when the particles are read, not every step.
+    bool looksStale;
 
     public string sprite = "";
 
@@ -81,7 +83,14 @@ public sealed class ParticleSystem : Renderer
     public float time => cycleTime;
 
     /// <summary>The live particles, oldest first; valid until the next simulation step.</summary>
-    public ReadOnlySpan<Particle> particles => new(pool, 0, count);
+    public ReadOnlySpan<Particle> particles
+    {
+        get
+        {
+            if (looksStale) UpdateLooks();
+            return new(pool, 0, count);
+        }
+    }
 
     public bool IsAlive() => playing || count > 0;
 
@@ -140,13 +149,25 @@ public sealed class ParticleSystem : Renderer
             p.velocity = (p.velocity + g) * keep;
             p.position += p.velocity * dt;
             p.rotation += p.angularVelocity * dt;
-            float life = p.age / p.lifetime;
-            p.size = p.startSize * (sizeOverLifetimeStart + (sizeOverLifetimeEnd - sizeOverLifetimeStart) * life);
-            p.color = p.startColor * Color.Lerp(colorOverLifetimeStart, colorOverLifetimeEnd, life);
             if (w != i) pool[w] = p;
             w++;
         }
         count = w;
+        looksStale = true;
+    }
+
+    // The size and colour of each live particle at its age; a particle born since the last step gets its birth
+    // looks from the same sums.
+    void UpdateLooks()
+    {
+        looksStale = false;
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref pool[i];
+            float life = p.age / p.lifetime;
+            p.size = p.startSize * (sizeOverLifetimeStart + (sizeOverLifetimeEnd - sizeOverLifetimeStart) * life);
+            p.color = p.startColor * Color.Lerp(colorOverLifetimeStart, colorOverLifetimeEnd, life);
+        }
     }
 
     void RunEmission(float dt)

@@ -38,11 +38,13 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
+        owner.unfinishedRoutines++;
         stack.Add(body);
     }
 
     internal void Finish()
     {
+        if (!isDone) owner.unfinishedRoutines--;
         isDone = true;
         parkedOut?.Forget(this);
         stack.Clear();

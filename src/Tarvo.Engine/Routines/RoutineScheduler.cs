@@ -39,6 +39,8 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
+        // Most components that go away never started a routine, or saw them all end: nothing to look for.
+        if (owner.unfinishedRoutines == 0) return;
         for (int i = 0; i < running.Count; i++)
             if (running[i].owner == (object)owner) running[i].Finish();
         if (parkedOut.Count == 0) return;

@@ -148,6 +148,9 @@ public abstract class Component : EngineObject
 
     // --- routines -------------------------------------------------------------------------------------
 
+    /// <summary>Routines started by this component that have not finished yet.</summary>
+    internal int unfinishedRoutines;
+
     /// <summary>Starts a routine that runs at once up to its first wait, then with the frame loop.</summary>
     public Routine StartCoroutine(IEnumerator body)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvo.Engine;
 
 /// <summary>
@@ -48,7 +50,19 @@ public sealed class FrameClock
 /// <summary>The frame clock of the runtime that is stepping now.</summary>
 public static class Time
 {
-    static FrameClock clock => Runtime.Current?.clock ?? throw new InvalidOperationException("No runtime is running.");
+    // Read several times in every frame by many components: kept small enough to be inlined, the throw out of line.
+    static FrameClock clock
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            var runtime = Runtime.Current;
+            return runtime is not null ? runtime.clock : NoRuntime();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static FrameClock NoRuntime() => throw new InvalidOperationException("No runtime is running.");
 
     public static float deltaTime => clock.deltaTime;
     public static float unscaledDeltaTime => clock.unscaledDeltaTime;

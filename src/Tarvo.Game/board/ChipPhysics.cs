@@ -156,6 +156,11 @@ public static class ChipPhysics
     }
 
     /// <summary>True when the chip sits exactly on its cell's centre.</summary>
-    public static bool AtCentre(Chip chip, Slot slot) =>
-        Vector3.DistanceSquared(chip.transform.position, slot.transform.position) < CentreEpsilon;
+    public static bool AtCentre(Chip chip, Slot slot)
+    {
+        var t = chip.transform;
+        // A chip held by the cell with no offset is where the cell is: the walk up both trees would give the same point.
+        if (t.localPosition == Vector3.Zero && t.parent == slot.transform) return true;
+        return Vector3.DistanceSquared(t.position, slot.transform.position) < CentreEpsilon;
+    }
 }
