@@ -70,6 +70,9 @@ internal sealed class KeptFrame : IDisposable
     Tarvo.Engine.Rendering.Color headClear;
     /// <summary>Fewer leading still things than this are not worth a texture of their own.</summary>
     const int MinHead = 4;
+    /// <summary>Frames to wait, once the head stops holding, before painting another.</summary>
+    const int HeadWait = 30;
+    int headRetryAt;
     Tarvo.Engine.Rendering.Color keptClear;
     int screenWidth, screenHeight;
 
@@ -145,7 +148,10 @@ internal sealed class KeptFrame : IDisposable
             while (same < headCount && current[same].look == head[same]) same++;
             if (same == headCount) return;
         }
+        // A head that stopped holding waits before another is painted: painting one costs a full frame.
+        if (headCount > 0) headRetryAt = frameNumber + HeadWait;
         headCount = 0;
+        if (frameNumber < headRetryAt) return;
         int still = 0;
         while (still < currentCount && current[still].stable >= CalmFrames) still++;
         if (still < MinHead || width <= 0 || height <= 0) return;

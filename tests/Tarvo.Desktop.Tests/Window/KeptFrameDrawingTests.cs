@@ -35,8 +35,11 @@ public class KeptFrameDrawingTests
             camera.orthographicSize = 5; // 48 pixels a unit
             camera.backgroundColor = new EngineColor(0, 0, 0);
             Square("back", 20f, Vector3.Zero, new EngineColor(0, 0.4f, 0), 0);
+            Square("still", 1f, new Vector3(0, -3, 0), new EngineColor(1, 1, 1), 0);
             var mover = Square("mover", 1f, new Vector3(-2, 2, 0), new EngineColor(1, 0, 0), 1);
             Square("over", 1.5f, new Vector3(0, 2, 0), new EngineColor(0, 0, 1, 0.5f), 2);
+            // Turns every frame from the changes on: always busy, after the still things.
+            var spinner = Square("spinner", 1f, new Vector3(2, -3, 0), new EngineColor(1, 0.5f, 0), 3);
             var canvas = UIFactory.Canvas("Canvas").transform;
             UIFactory.Panel(canvas, "Veil", "ui.white", new EngineColor(1, 1, 1, 0.1f)); // a full-screen see-through page: twice the pixels to paint
             var button = UIFactory.Image(canvas, "Box", "ui.white", new EngineColor(1, 1, 0)).Place(AnchorPreset.TopLeft, 20, -380, 60, 60);
@@ -55,6 +58,13 @@ public class KeptFrameDrawingTests
             ];
             foreach (var change in changes)
             {
+                // Settled first, so the still things ahead of the spinner are kept in a texture of their own too.
+                for (int frame = 0; frame < 40; frame++)
+                {
+                    spinner.transform.localRotation += 5;
+                    Draw(kept, runtime, out _).Dispose();
+                }
+                spinner.transform.localRotation += 5;
                 change();
                 using var patched = Draw(kept, runtime, out double screens);
                 Assert.True(screens < 1.3, $"a small change paints a small part again: {screens:0.00} screens drawn");
