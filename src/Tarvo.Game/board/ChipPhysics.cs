@@ -22,10 +22,12 @@ public static class ChipPhysics
         // The creator puts the new chip into its cell in the same frame; look at it from the next one.
         yield return null;
         var t = chip.transform;
+        // The clock of the game this chip plays in, looked up once for the chip's whole life.
+        var clock = Runtime.Current!.clock;
         while (true)
         {
             // Resting frame.
-            float dt = Time.deltaTime;
+            float dt = clock.deltaTime;
             if (chip.velocity > 0f) chip.velocity -= chip.velocity * Math.Min(3f * dt, 1f);
             if (!IsPlaying() || chip.busy || chip.destroying)
             {
@@ -46,7 +48,7 @@ public static class ChipPhysics
                 {
                     if (BoardRest.sleepAllowed)
                     {
-                        int fellAsleep = Time.frameCount;
+                        int fellAsleep = clock.frameCount;
                         yield return chip.wake;
                         MakeUpSleptFrames(chip, fellAsleep);
                     }

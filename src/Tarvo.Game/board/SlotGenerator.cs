@@ -27,11 +27,13 @@ public sealed class SlotGenerator : Component
 
     protected override void Update()
     {
+        // A full cell, the usual case, is told first: it needs none of the game's managers.
+        if (slot is null || slot.chip is not null || slot.block is not null) return;
         var session = SessionAssistant.main;
         var profile = LevelProfile.main;
         var field = FieldAssistant.main;
-        if (slot is null || session is null || !session.isActiveAndEnabled || profile is null || field is null) return;
-        if (slot.chip is not null || slot.block is not null || Chip.gravityBlockers.Count > 0) return;
+        if (session is null || !session.isActiveAndEnabled || profile is null || field is null) return;
+        if (Chip.gravityBlockers.Count > 0) return;
         if (Time.time < lastTime + delay) return;
         lastTime = Time.time;
 

@@ -49,10 +49,11 @@ public sealed class SlotGravity : Component
         // Switched off (a branch holds the cell's chip): nothing moves on from here, whoever asks.
         if (!enabled) return;
         var session = SessionAssistant.main;
+        var blockers = Chip.gravityBlockers;
         while (slot is not null && session is not null && session.isPlaying)
         {
             var chip = slot.chip;
-            if (chip is null || Chip.gravityBlockers.Count > 0) return;
+            if (chip is null || blockers.Count > 0) return;
             var next = slot[gravityDirection];
             if (next is null || next.block is not null) return;
             var below = next.chip;
