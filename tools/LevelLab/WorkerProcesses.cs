@@ -11,18 +11,19 @@ namespace Tarvo.Tools.LevelLab;
 /// Plays runs in worker processes, copies of this program that each play one run after another on a few threads
 /// until the work is done. A process has a collector of its own: on threads of one process every collection stops
 /// every worker, and with 15 workers they stood still for about a third of the lab's wall time (each collection
-/// copies the live games of all of them). A process per worker instead compiles the game once per worker; a few
-/// workers per process costs least of the two (measured on 15 cores, see <see cref="DefaultPerProcess"/>).
+/// copies the live games of all of them). A process per worker instead compiles the game once per worker, which
+/// costs less (measured on 15 cores, see <see cref="DefaultPerProcess"/>).
 /// </summary>
 public static class WorkerProcesses
 {
     /// <summary>The option that makes this program a worker: run numbers in on standard input, results out.</summary>
     public const string WorkerFlag = "--worker";
 
-    /// <summary>Workers sharing one process by default. Measured with 15 workers on 15 cores, 3000 runs, two rounds in
-    /// turn: per worker 1224 and 1959 x real time with 1 worker per process, 1464 and 2040 with 3, 1413 and 1542 with 5,
-    /// 1217 and 1325 with 8 (and about 650 with all 15 in one process).</summary>
-    public const int DefaultPerProcess = 3;
+    /// <summary>Workers sharing one process by default. Measured with 15 workers on 15 otherwise idle cores, 3000 runs,
+    /// three rounds in turn: per worker 2537, 2484 and 2429 x real time with 1 worker per process, 2325, 2375 and 2148
+    /// with 3, 2133 with 5, 1040 with all 15 in one process. (On a machine busy with other work 3 came out ahead, by
+    /// less than that work's own noise.)</summary>
+    public const int DefaultPerProcess = 1;
 
     /// <param name="perProcess">Workers in each process: 1 gives every worker its own, the number of workers or more plays all in one.</param>
     /// <param name="workerCpu">The processor time of the worker processes (none when all played in this one).</param>
