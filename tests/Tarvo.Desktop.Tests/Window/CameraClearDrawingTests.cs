@@ -20,12 +20,8 @@ public class CameraClearDrawingTests
     [DisplayFact]
     public void A_clearing_camera_hides_what_the_cameras_under_it_drew_and_a_non_clearing_one_keeps_it()
     {
-        var white = new byte[4 * 4 * 4];
-        Array.Fill(white, (byte)255);
-        var pictures = new List<Picture> { new("ui.white", 4, 4, white), new(ArtCatalog.Fallback, 4, 4, white) };
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "camera clear test");
-        Assert.True(Raylib.IsWindowReady());
+        var pictures = DrawingKit.WhitePictures();
+        DrawingKit.OpenWindow(Width, Height, "camera clear test");
         try
         {
             using var atlas = SpriteAtlas.Upload(pictures, new Log());
@@ -78,10 +74,6 @@ public class CameraClearDrawingTests
 
     static void Sprite(string name, int layer, float size, EngineColor tint)
     {
-        var r = new GameObject(name).AddComponent<SpriteRenderer>();
-        r.gameObject.layer = layer;
-        r.sprite = "ui.white";
-        r.size = new Vector2(size, size);
-        r.color = tint;
+        DrawingKit.WhiteSquare(name, size, tint).gameObject.layer = layer;
     }
 }

@@ -19,12 +19,8 @@ public class KeptFrameDrawingTests
     [DisplayFact]
     public void Only_what_changed_is_painted_again_and_the_frame_matches_a_full_draw()
     {
-        var white = new byte[4 * 4 * 4];
-        Array.Fill(white, (byte)255);
-        var pictures = new List<Picture> { new("ui.white", 4, 4, white), new(ArtCatalog.Fallback, 4, 4, white) };
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "kept frame test");
-        Assert.True(Raylib.IsWindowReady());
+        var pictures = DrawingKit.WhitePictures();
+        DrawingKit.OpenWindow(Width, Height, "kept frame test");
         try
         {
             using var atlas = SpriteAtlas.Upload(pictures, new Log());
@@ -119,10 +115,7 @@ public class KeptFrameDrawingTests
 
     static SpriteRenderer Square(string name, float size, Vector3 at, EngineColor tint, int order)
     {
-        var r = new GameObject(name).AddComponent<SpriteRenderer>();
-        r.sprite = "ui.white";
-        r.size = new Vector2(size, size);
-        r.color = tint;
+        var r = DrawingKit.WhiteSquare(name, size, tint);
         r.sortingOrder = order;
         r.transform.localPosition = at;
         return r;

@@ -40,9 +40,7 @@ public class MaskAndOverlayDrawingTests
         runtime.Step(1 / 60f);
 
         var log = new Log();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "mask test");
-        Assert.True(Raylib.IsWindowReady());
+        DrawingKit.OpenWindow(Width, Height, "mask test");
         try
         {
             using var atlas = SpriteAtlas.Upload(ArtCatalog.PaintAll(), log);
@@ -76,12 +74,8 @@ public class MaskAndOverlayDrawingTests
 
     static void Sprite(string name, string layer, Vector3 at, EngineColor tint, Tarvo.Engine.Transform? parent)
     {
-        var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = "ui.white";
-        r.size = new Vector2(1, 1);
-        r.color = tint;
+        var r = DrawingKit.WhiteSquare(name, 1, tint, parent);
         r.sortingLayerName = layer;
-        go.transform.localPosition = at;
+        r.transform.localPosition = at;
     }
 }

@@ -21,17 +21,10 @@ public class OpaqueCoverDrawingTests
     [DisplayFact]
     public void A_full_screen_opaque_page_leaves_out_what_it_hides_and_a_see_through_one_does_not()
     {
-        var white = new byte[4 * 4 * 4];
-        Array.Fill(white, (byte)255);
-        var seeThrough = (byte[])white.Clone();
+        var seeThrough = DrawingKit.WhitePixels();
         seeThrough[3] = 128; // one pixel lets the world show
-        var pictures = new List<Picture>
-        {
-            new("ui.white", 4, 4, white), new(ArtCatalog.Fallback, 4, 4, white), new("page.glass", 4, 4, seeThrough),
-        };
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "opaque cover test");
-        Assert.True(Raylib.IsWindowReady());
+        var pictures = DrawingKit.WhitePictures(new Picture("page.glass", 4, 4, seeThrough));
+        DrawingKit.OpenWindow(Width, Height, "opaque cover test");
         try
         {
             using var atlas = SpriteAtlas.Upload(pictures, new Log());
@@ -43,10 +36,7 @@ public class OpaqueCoverDrawingTests
                 var runtime = new Runtime(seed: 1);
                 runtime.input.FeedScreenSize(Width, Height);
                 new GameObject("Camera").AddComponent<Camera>().backgroundColor = new EngineColor(0, 0, 0);
-                var world = new GameObject("fill").AddComponent<SpriteRenderer>();
-                world.sprite = "ui.white";
-                world.size = new Vector2(20, 20);
-                world.color = new EngineColor(1, 0, 0);
+                DrawingKit.WhiteSquare("fill", 20, new EngineColor(1, 0, 0));
                 var canvas = UIFactory.Canvas("Canvas").transform;
                 UIFactory.Panel(canvas, "Under", "ui.white", new EngineColor(0, 1, 0));          // a page under
                 UIFactory.Panel(canvas, "Page", sprite, new EngineColor(0, 0, 1, alpha));        // the page
