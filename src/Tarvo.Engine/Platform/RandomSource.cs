@@ -1,7 +1,8 @@
 namespace Tarvo.Engine.Platform;
 
 /// <summary>
-/// The one random source of a runtime. Seeded, so a run can be repeated exactly.
+/// A seeded random source, so a run can be repeated exactly. The runtime has one; a game may make more, seeded
+/// from the run's seed, for choices that must not shift the runtime's sequence.
 /// Integer ranges are half-open, float ranges closed.
 /// </summary>
 public sealed class RandomSource
