@@ -221,11 +221,14 @@ public sealed partial class SessionAssistant
 
     IEnumerator QuitRoutine() => GameContext.current.trialPlay ? BackToWorkshop() : LeaveRoutine(toMap: true);
 
-    // A level tried from the workshop ends back there, with nothing of it kept in the profile.
+    // A level tried from the workshop ends back there, with nothing of it kept in the profile. The workshop comes
+    // back over the map, so that closing it lands where the player goes on, not on the loading screen.
     IEnumerator BackToWorkshop()
     {
         yield return LeaveRoutine(toMap: false);
         Profile.ProfileAssistant.EndTrial();
+        // At once, so the map stays still under the workshop coming in (and opens none of its own popups).
+        UIAssistant.main?.ShowPage(Scene.Pages.MapPages.LevelList, immediate: true);
         ShowPage(Scene.Pages.WorkshopPage.Workshop);
     }
 

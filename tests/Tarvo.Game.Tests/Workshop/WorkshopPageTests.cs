@@ -153,6 +153,11 @@ public sealed class WorkshopPageTests : IDisposable
         Assert.Equal((lives, current, 0), (profile["life"], profile.current_level, profile.GetScore(0)));
         Assert.Equal(board, View.workshop.Text());
         Assert.StartsWith("Played: won with ", View.status.text, StringComparison.Ordinal);
+        // Closed, it lands on the map, not on the loading screen the level was left through.
+        Assert.True(h.RunUntil(() => CPanel.uiAnimation == 0, 5));
+        Press(h, "Close");
+        Assert.True(h.RunUntil(() => CPanel.uiAnimation == 0 && UIAssistant.main!.currentPage == MapPages.LevelList, 10),
+            "the page is " + UIAssistant.main!.currentPage);
         Assert.Empty(h.Errors);
     }
 
