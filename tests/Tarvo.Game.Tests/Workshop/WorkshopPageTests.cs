@@ -494,4 +494,16 @@ public sealed class WorkshopPageTests : IDisposable
         Assert.Equal((9, 9), (View.workshop.level.width, View.workshop.level.height));
         Assert.True(View.workshop.loads);
     }
+
+    [Fact]
+    public void The_settings_page_opened_from_a_level_has_no_workshop_button()
+    {
+        var h = GameHarness.Start(3, 1);
+        Assert.True(h.RunUntilBoardBuilt());
+        Assert.True(h.RunUntil(() => CPanel.uiAnimation == 0 && UIAssistant.main!.currentPage == "Field", 10));
+        UIAssistant.main!.ShowPage("Settings");
+        Assert.True(h.RunUntil(() => CPanel.uiAnimation == 0 && UIAssistant.main.currentPage == "Settings", 5));
+        h.RunFrames(2);
+        Assert.False(UIAssistant.main.transform.Find("Settings/Frame/Window/LevelWorkshop")!.gameObject.activeSelf);
+    }
 }

@@ -85,7 +85,8 @@ public static class FieldPages
             .Place(AnchorPreset.TopCenter, 0, -302, 300, 88);
         var note = Label(w, "Note", "pause.note", PageStyle.smallSize, color: PageStyle.inkSoft);
         note.Place(AnchorPreset.BottomCenter, 0, 22, 360, 32);
-        panel.gameObject.AddComponent(new TrialHides { target = note.gameObject });
+        // A level tried from the workshop takes no life.
+        panel.gameObject.AddComponent(new ShownWhile { target = note.gameObject, condition = static () => !GameContext.current.trialPlay });
         return panel;
     }
 }

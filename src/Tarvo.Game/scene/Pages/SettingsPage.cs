@@ -23,7 +23,10 @@ public static class SettingsPage
         // Beside Done, clear of the title plank: the page with the review, the promoted games and Quit.
         PageButtons.Round(w, "More", Sprites.MoreIcon, static () => UIAssistant.main?.ShowPage(MorePage.More), 64).Place(AnchorPreset.BottomLeft, 22, 40, 64, 64);
         // On the other side of Done: the level workshop.
-        PageButtons.Round(w, "LevelWorkshop", Sprites.WorkshopIcon, static () => UIAssistant.main?.ShowPage(WorkshopPage.Workshop), 64).Place(AnchorPreset.BottomRight, -22, 40, 64, 64);
+        var workshop = PageButtons.Round(w, "LevelWorkshop", Sprites.WorkshopIcon, static () => UIAssistant.main?.ShowPage(WorkshopPage.Workshop), 64);
+        workshop.Place(AnchorPreset.BottomRight, -22, 40, 64, 64);
+        // Not from the pause page: trying a level there would drop the one being played.
+        panel.gameObject.AddComponent(new ShownWhile { target = workshop.gameObject, condition = static () => !Session.SessionLinks.boardOnScreen() });
 
         Label(w, "MusicCaption", "settings.music", PageStyle.headingSize, TextAnchor.MiddleLeft, bold: true).Place(AnchorPreset.TopLeft, 44, -70, 150, 44);
         Volume(w, "MusicVolume", AudioAssistant.musicVolumeKey, -122, static v => AudioAssistant.main?.ChangeMusicVolume(v));

@@ -2,16 +2,17 @@ using Tarvo.Engine;
 
 namespace Tarvo.Scene.Pages;
 
-/// <summary>Hides a part of a page while a level from the workshop is tried: what it says (a life to lose) does not hold then.</summary>
-public sealed class TrialHides : Component
+/// <summary>Shows a part of a page only while its condition holds: what it says or opens does not always apply.</summary>
+public sealed class ShownWhile : Component
 {
     public GameObject? target;
+    public Func<bool> condition = static () => true;
 
     protected override void OnEnable() => Update();
 
     protected override void Update()
     {
-        bool shown = !GameContext.current.trialPlay;
+        bool shown = condition();
         if (target is not null && target.activeSelf != shown) target.SetActive(shown);
     }
 }
